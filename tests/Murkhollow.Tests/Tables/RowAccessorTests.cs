@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class RowAccessorTests
 {
@@ -30,10 +30,10 @@ public class RowAccessorTests
     [Fact]
     public void Accessors_read_by_position_not_by_id()
     {
-        Assert.Same(Murkhollow.Tables.tipsData[6], Murkhollow.Tables.tipsData.tip_501);
-        Assert.Equal("tip_5", Murkhollow.Tables.tipsData.tip_501.id);
-        Assert.Equal("Strenght", Murkhollow.Tables.scrollData.strenght.id);
-        Assert.Equal("L_0", Murkhollow.Tables.layoutData.l_0.id);
-        Assert.Equal("tips_9", Murkhollow.Tables.tipsData.tips_9.id);
+        Assert.Same(Tables.tipsData[6], Tables.tipsData.tip_501);
+        Assert.Equal("tip_5", Tables.tipsData.tip_501.id);
+        Assert.Equal("Strenght", Tables.scrollData.strenght.id);
+        Assert.Equal("L_0", Tables.layoutData.l_0.id);
+        Assert.Equal("tips_9", Tables.tipsData.tips_9.id);
     }
 }

@@ -1,6 +1,6 @@
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class SheetEnumeratorTests
 {
@@ -16,7 +16,7 @@ public class SheetEnumeratorTests
     [Fact]
     public void Advancing_past_the_last_row_keeps_failing_without_moving()
     {
-        SheetDungeonData dungeons = Murkhollow.Tables.dungeonData;
+        SheetDungeonData dungeons = Tables.dungeonData;
         SheetDungeonData.SheetEnumerator e = dungeons.GetEnumerator();
         Assert.Equal(-1, e.idx);
         Assert.Same(dungeons, e.t);
@@ -36,7 +36,7 @@ public class SheetEnumeratorTests
     [Fact]
     public void Reset_starts_again_from_the_first_row()
     {
-        SheetDungeonData.SheetEnumerator e = Murkhollow.Tables.dungeonData.GetEnumerator();
+        SheetDungeonData.SheetEnumerator e = Tables.dungeonData.GetEnumerator();
         while (e.MoveNext())
         {
         }
@@ -45,13 +45,13 @@ public class SheetEnumeratorTests
 
         Assert.Equal(-1, e.idx);
         Assert.True(e.MoveNext());
-        Assert.Same(Murkhollow.Tables.dungeonData.theHauntedHouse, e.Current);
+        Assert.Same(Tables.dungeonData.theHauntedHouse, e.Current);
     }
 
     [Fact]
     public void Each_enumerator_is_new_and_independent()
     {
-        SheetTipsData tips = Murkhollow.Tables.tipsData;
+        SheetTipsData tips = Tables.tipsData;
         SheetTipsData.SheetEnumerator first = tips.GetEnumerator();
         first.MoveNext();
         first.MoveNext();
@@ -66,7 +66,7 @@ public class SheetEnumeratorTests
     [Fact]
     public void Reading_the_current_row_before_advancing_is_a_caller_error()
     {
-        SheetDungeonData.SheetEnumerator e = Murkhollow.Tables.dungeonData.GetEnumerator();
+        SheetDungeonData.SheetEnumerator e = Tables.dungeonData.GetEnumerator();
 
         Assert.Throws<IndexOutOfRangeException>(() => e.Current);
     }
@@ -75,7 +75,7 @@ public class SheetEnumeratorTests
     public void Enemies_of_a_dungeon_up_to_a_depth_come_in_table_order()
     {
         var ids = new List<string>();
-        foreach (EnemyData enemy in Murkhollow.Tables.enemyData)
+        foreach (EnemyData enemy in Tables.enemyData)
         {
             if (enemy.dungeon == "TheCaves" && enemy.populateFromDepth <= 4)
             {

@@ -1,13 +1,13 @@
 using System.Text.RegularExpressions;
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class TableContentTests
 {
-    private static SheetDungeonData Dungeons => Murkhollow.Tables.dungeonData;
-    private static SheetEnemyData Enemies => Murkhollow.Tables.enemyData;
-    private static SheetLayoutData Layouts => Murkhollow.Tables.layoutData;
+    private static SheetDungeonData Dungeons => Tables.dungeonData;
+    private static SheetEnemyData Enemies => Tables.enemyData;
+    private static SheetLayoutData Layouts => Tables.layoutData;
 
     // How floors read a layout: every run of digits is one cell number.
     private static int[] Numbers(string layout) =>
@@ -35,7 +35,7 @@ public class TableContentTests
     [Fact]
     public void The_no_break_space_is_not_an_ordinary_space()
     {
-        string tip = Murkhollow.Tables.tipsData[8].tipEn;
+        string tip = Tables.tipsData[8].tipEn;
 
         Assert.Equal('\u00A0', tip[tip.IndexOf("your", StringComparison.Ordinal) - 1]);
         Assert.DoesNotContain("use your", tip, StringComparison.Ordinal);
@@ -44,7 +44,7 @@ public class TableContentTests
     [Fact]
     public void Duplicate_tip_id_and_the_four_fold_tip()
     {
-        SheetTipsData tips = Murkhollow.Tables.tipsData;
+        SheetTipsData tips = Tables.tipsData;
 
         Assert.Equal(22, tips.Length);
         Assert.Equal("Keep delving deeper for better treasures", tips["tip_5"]!.tipEn);
@@ -122,7 +122,7 @@ public class TableContentTests
         foreach (EnemyData e in Enemies)
         {
             Assert.True(Dungeons.ContainsKey(e.dungeon), e.id);
-            Assert.True(Murkhollow.Tables.enemySkillsData.ContainsKey(e.skill), e.id);
+            Assert.True(Tables.enemySkillsData.ContainsKey(e.skill), e.id);
             Assert.Contains(e.type, new[] { "Animal", "Undead", "Magical", "Humanoid" });
             int[] steps = [e.countToReach1, e.countToReach2, e.countToReach3, e.countToReach4, e.countToReach5];
             Assert.Equal(e.isBoss ? [1, 3, 5, 7, 10] : [5, 15, 30, 45, 60], steps);
@@ -136,13 +136,13 @@ public class TableContentTests
         Assert.Equal((90f, 110f, 15f, 22f, 5f, 6f), (king.minHealth, king.maxHealth, king.minAttack, king.maxAttack, king.minDefense, king.maxDefense));
         Assert.Equal((22, 16, 3, 6, 1000, 300), (king.chanceToDamageDefense, king.chanceToCrit, king.damageToDefense, king.skillStack, king.baseReward, king.baseLoot));
         Assert.Equal(0, Enemies.imp.skillStack);
-        Assert.Equal("Sticky Fluid", Murkhollow.Tables.enemySkillsData["Trapper"]!.nameEn);
+        Assert.Equal("Sticky Fluid", Tables.enemySkillsData["Trapper"]!.nameEn);
     }
 
     [Fact]
     public void Depth_events_of_boss_floors_are_exactly_the_boss_ids()
     {
-        SheetDepthEventData events = Murkhollow.Tables.depthEventData;
+        SheetDepthEventData events = Tables.depthEventData;
         string[] bossIds = Dungeons.ToArray().Select(d => d.bossId).ToArray();
 
         Assert.Equal(bossIds, events.ToArray().Skip(12).Select(e => e.id));
@@ -153,14 +153,14 @@ public class TableContentTests
     [Fact]
     public void Every_trivia_question_has_exactly_one_right_answer_among_six_distinct_options()
     {
-        foreach (TriviaData q in Murkhollow.Tables.triviaData)
+        foreach (TriviaData q in Tables.triviaData)
         {
             string[] options = [q.option0, q.option1, q.option2, q.option3, q.option4, q.option5];
             Assert.Equal(6, options.Distinct(StringComparer.Ordinal).Count());
             Assert.Single(options, o => o == q.correctOption);
         }
 
-        TriviaData palindrome = Murkhollow.Tables.triviaData["trivia_1"]!;
+        TriviaData palindrome = Tables.triviaData["trivia_1"]!;
         Assert.Equal(palindrome.correctOption, palindrome.option3);
         Assert.NotEqual(palindrome.correctOption, palindrome.option0);
     }
@@ -173,7 +173,7 @@ public class TableContentTests
     [InlineData("Sierum4", 1000, 4, 300, 25, 175)]
     public void Town_item_spot_values(string id, int price, int level, int discount, int power, int maxCarry)
     {
-        TownItemsData item = Murkhollow.Tables.townItemsData[id]!;
+        TownItemsData item = Tables.townItemsData[id]!;
 
         Assert.Equal((price, level, discount, power, maxCarry),
             (item.basePrice, item.buildingLevel, item.discount, item.power, item.maxCarry));
@@ -182,7 +182,7 @@ public class TableContentTests
     [Fact]
     public void Town_items_of_a_root_share_building_description_and_level_from_the_id()
     {
-        foreach (IGrouping<string, TownItemsData> root in Murkhollow.Tables.townItemsData.GroupBy(i => i.id[..^1]))
+        foreach (IGrouping<string, TownItemsData> root in Tables.townItemsData.GroupBy(i => i.id[..^1]))
         {
             Assert.Equal([1, 2, 3, 4, 5], root.Select(i => i.buildingLevel));
             Assert.All(root, i => Assert.Equal(root.Key + i.buildingLevel, i.id));
@@ -194,7 +194,7 @@ public class TableContentTests
     [Fact]
     public void Treasure_values()
     {
-        SheetTreasureData treasures = Murkhollow.Tables.treasureData;
+        SheetTreasureData treasures = Tables.treasureData;
 
         Assert.Equal([8, 16, 25], treasures.ToArray().Where(t => t.convertsInCoins).Select(t => t.valueInCoins));
         Assert.All(treasures.ToArray().Where(t => !t.convertsInCoins), t => Assert.Equal(-1, t.valueInCoins));
@@ -204,7 +204,7 @@ public class TableContentTests
     [Fact]
     public void Talents_come_three_per_wizard_level()
     {
-        TalentsData[] talents = Murkhollow.Tables.talentsData.ToArray();
+        TalentsData[] talents = Tables.talentsData.ToArray();
 
         Assert.Equal(Enumerable.Range(0, 15).Select(i => "Talent" + i), talents.Select(t => t.id));
         Assert.Equal(Enumerable.Range(0, 15).Select(i => i / 3 + 1), talents.Select(t => t.level));

@@ -1,7 +1,7 @@
 using Murkhollow.Engine;
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class TableLookupTests
 {
@@ -43,8 +43,8 @@ public class TableLookupTests
     [Fact]
     public void Lookup_by_null_id_returns_none()
     {
-        Assert.Null(Murkhollow.Tables.dungeonData[(string)null!]);
-        Assert.False(Murkhollow.Tables.dungeonData.ContainsKey(null!));
+        Assert.Null(Tables.dungeonData[(string)null!]);
+        Assert.False(Tables.dungeonData.ContainsKey(null!));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class TableLookupTests
     [InlineData("The Abyss", false)]
     public void ContainsKey_uses_the_same_exact_comparison(string key, bool expected)
     {
-        Assert.Equal(expected, Murkhollow.Tables.dungeonData.ContainsKey(key));
+        Assert.Equal(expected, Tables.dungeonData.ContainsKey(key));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class TableLookupTests
     [InlineData(4, "TheAbyss")]
     public void Lookup_by_position_is_zero_based(int index, string id)
     {
-        Assert.Equal(id, Murkhollow.Tables.dungeonData[index].id);
+        Assert.Equal(id, Tables.dungeonData[index].id);
     }
 
     [Theory]
@@ -69,13 +69,13 @@ public class TableLookupTests
     [InlineData(5)]
     public void Lookup_by_position_outside_the_table_fails_loudly(int index)
     {
-        Assert.Throws<IndexOutOfRangeException>(() => Murkhollow.Tables.dungeonData[index]);
+        Assert.Throws<IndexOutOfRangeException>(() => Tables.dungeonData[index]);
     }
 
     [Fact]
     public void ToArray_is_the_table_own_array()
     {
-        SheetLayoutData layouts = Murkhollow.Tables.layoutData;
+        SheetLayoutData layouts = Tables.layoutData;
 
         Assert.Same(layouts.ToArray(), layouts.ToArray());
         Assert.Equal(layouts.Length, layouts.ToArray().Length);
@@ -86,7 +86,7 @@ public class TableLookupTests
     public void Random_draws_every_row_and_only_rows_of_the_table()
     {
         GameRandom.InitState(1234);
-        SheetDungeonData dungeons = Murkhollow.Tables.dungeonData;
+        SheetDungeonData dungeons = Tables.dungeonData;
         var counts = new int[dungeons.Length];
 
         for (int i = 0; i < 5000; i++)

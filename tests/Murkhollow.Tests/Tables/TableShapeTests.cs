@@ -1,7 +1,7 @@
 using System.Reflection;
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class TableShapeTests
 {
@@ -52,8 +52,8 @@ public class TableShapeTests
     [Fact]
     public void Enemy_defense_label_keeps_its_two_spaces()
     {
-        Assert.Equal("float  maxDefense", Murkhollow.Tables.enemyData.labels[6]);
-        Assert.Equal("float minDefense", Murkhollow.Tables.enemyData.labels[5]);
+        Assert.Equal("float  maxDefense", Tables.enemyData.labels[6]);
+        Assert.Equal("float minDefense", Tables.enemyData.labels[5]);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Reflection;
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 /// <summary>One table seen without its row type, so a single case list can cover all eleven.</summary>
 internal sealed record TableView(
@@ -17,7 +17,7 @@ internal sealed record TableView(
     Func<IEnumerable<object>> Enumerate)
 {
     public static object Sheet(string registryField) =>
-        typeof(Murkhollow.Tables).GetField(registryField, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        typeof(Tables).GetField(registryField, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     public static TableView Of(string registryField)
     {
@@ -52,5 +52,5 @@ internal sealed record TableView(
     }
 
     public static IEnumerable<object[]> AllFields() =>
-        typeof(Murkhollow.Tables).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => new object[] { f.Name });
+        typeof(Tables).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => new object[] { f.Name });
 }

@@ -1,6 +1,6 @@
 using TablesTypes;
 
-namespace Murkhollow.Tests.Tables;
+namespace Murkhollow.Tests.TablesTests;
 
 public class TablesRegistryTests
 {
@@ -8,7 +8,7 @@ public class TablesRegistryTests
     public void Reading_one_field_finds_all_eleven_tables_complete()
     {
         // Whichever field is read first, the whole registry is built before the read returns.
-        _ = Murkhollow.Tables.layoutData;
+        _ = Tables.layoutData;
 
         Assert.All(TableView.AllFields(), f =>
         {
@@ -21,8 +21,8 @@ public class TablesRegistryTests
     [Fact]
     public void Every_read_returns_the_same_table_and_rows()
     {
-        Assert.Same(Murkhollow.Tables.enemyData, Murkhollow.Tables.enemyData);
-        Assert.Same(Murkhollow.Tables.enemyData.voidKing, Murkhollow.Tables.enemyData["VoidKing"]);
+        Assert.Same(Tables.enemyData, Tables.enemyData);
+        Assert.Same(Tables.enemyData.voidKing, Tables.enemyData["VoidKing"]);
     }
 
     [Fact]
