@@ -239,6 +239,24 @@ public class PersistentTests
     }
 
     [Fact]
+    public void A_second_instance_destroys_itself_and_leaves_the_first_in_charge()
+    {
+        using var game = new StateHost();
+        var first = game.P;
+        game.Data.D_Player.D_PlayerCoins = 5;
+        var second = game.Host.Engine.Root.CreateChild("Another").AddBehaviour<Persistent>();
+        game.Host.Frame();
+        Assert.Same(first, Persistent.Instance);
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(5, game.Data.D_Player.D_PlayerCoins);
+        int verified = 0;
+        Persistent.OnDataVerified += () => verified++;
+        game.P.SavePlayerData();
+        Assert.Equal(1, verified);
+        Assert.Same(first, Persistent.EnsureCreated());
+    }
+
+    [Fact]
     public void Reset_deletes_the_progress_and_writes_a_new_game()
     {
         using var game = new StateHost();
