@@ -85,7 +85,7 @@ public class TableLookupTests
     [Fact]
     public void Random_draws_every_row_and_only_rows_of_the_table()
     {
-        GameRandom.InitState(1234);
+        using GameEngine engine = GameEngine.Start(new EngineOptions { Seed = 1234 });
         SheetDungeonData dungeons = Tables.dungeonData;
         var counts = new int[dungeons.Length];
 
