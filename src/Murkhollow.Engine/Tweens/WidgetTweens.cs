@@ -20,4 +20,8 @@ public static class WidgetTweens
 
     public static Tweener<float> DOFillAmount(this Image image, float to, float duration) =>
         Tweens.To(() => image.FillAmount, v => image.FillAmount = v, to, duration, image.Node);
+
+    /// <summary>Fades a source's own volume (its mixer group is left alone).</summary>
+    public static Tweener<float> DOFade(this AudioSource source, float to, float duration) =>
+        Tweens.To(() => source.Volume, v => source.Volume = v, to, duration, source.Node);
 }
