@@ -20,7 +20,7 @@ public sealed class Inventory : Behaviour
         Stone = 5,
     }
 
-    static Inventory() => Engine.Engine.RegisterStaticReset(() => Instance = null);
+    static Inventory() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static Inventory? Instance { get; private set; }
 

@@ -93,6 +93,6 @@ public sealed partial class Persistent
             fader.FadeOut(target, FadeOutSeconds);
             yield return new WaitForSeconds(WaitBeforeLoadSeconds);
         }
-        Engine.Engine.Current.Scenes.Load(target.ToString());
+        GameEngine.Current.Scenes.Load(target.ToString());
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class Persistent : Behaviour
     /// <summary>Verification attempts left; at most this many verifications nest.</summary>
     public int attampts = 3;
 
-    static Persistent() => Engine.Engine.RegisterStaticReset(ResetStatics);
+    static Persistent() => GameEngine.RegisterStaticReset(ResetStatics);
 
     public static Persistent? Instance { get; private set; }
 
@@ -78,7 +78,7 @@ public sealed partial class Persistent : Behaviour
 
     public int PlayerBonusedDefense => MagicBonusDefense + _gameData.D_Player.D_PlayerDefense;
 
-    public Scenes CurrentScene => Engine.Engine.Current.Scenes.ActiveSceneName switch
+    public Scenes CurrentScene => GameEngine.Current.Scenes.ActiveSceneName switch
     {
         nameof(Scenes.MainMenuDungeon) => Scenes.MainMenuDungeon,
         nameof(Scenes.Dungeon) => Scenes.Dungeon,
@@ -90,7 +90,7 @@ public sealed partial class Persistent : Behaviour
     {
         if (Instance != null) return Instance;
         var node = new Node(nameof(Persistent)) { Persistent = true };
-        Engine.Engine.Current.Root.AddChild(node);
+        GameEngine.Current.Root.AddChild(node);
         return node.AddBehaviour<Persistent>();
     }
 
@@ -117,12 +117,12 @@ public sealed partial class Persistent : Behaviour
 
     protected override void OnEnable()
     {
-        if (!_duplicate) Engine.Engine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        if (!_duplicate) GameEngine.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDisable()
     {
-        if (!_duplicate) Engine.Engine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+        if (!_duplicate) GameEngine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
     protected override void OnDestroy()
@@ -142,7 +142,7 @@ public sealed partial class Persistent : Behaviour
     public void ChangeCoinsAmount(int amount, bool saveData)
     {
         if (amount > 0 && IsTalentActive(10)) amount += StaticUtility.RoundedPercentageOf(10, amount);
-        PersistentLinks.Sounds?.PlaySound(CoinPickupClip);
+        GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
         player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
         if (saveData) SavePlayerData();
@@ -274,7 +274,7 @@ public sealed partial class Persistent : Behaviour
     {
         var name = SwordTextureName(playerAtkValue);
         if (_imagesManager != null) return _imagesManager.GetTexture(name, SwordsFolder);
-        return Engine.Engine.Current.Pictures.Get("Textures/" + SwordsFolder + "/" + name);
+        return GameEngine.Current.Pictures.Get("Textures/" + SwordsFolder + "/" + name);
     }
 
     /// <summary>"Sword_0" up to "Sword_14": one picture for every five points of attack.</summary>

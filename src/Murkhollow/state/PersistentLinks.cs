@@ -10,7 +10,7 @@ namespace Murkhollow;
 /// </summary>
 public static class PersistentLinks
 {
-    static PersistentLinks() => Engine.Engine.RegisterStaticReset(Clear);
+    static PersistentLinks() => GameEngine.RegisterStaticReset(Clear);
 
     public static IFader? Fader { get; set; }
 
@@ -19,8 +19,6 @@ public static class PersistentLinks
     public static ITitleScreen? TitleScreen { get; set; }
 
     public static ITalents? Talents { get; set; }
-
-    public static ISoundPlayer? Sounds { get; set; }
 
     /// <summary>Builds the depth-event manager that Persistent owns; none means floors carry no events.</summary>
     public static Func<IDepthEvents>? CreateDepthEventsManager { get; set; }
@@ -34,6 +32,5 @@ public static class PersistentLinks
         FloorBuilder = null;
         TitleScreen = null;
         Talents = null;
-        Sounds = null;
     }
 }

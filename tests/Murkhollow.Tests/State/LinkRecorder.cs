@@ -3,7 +3,7 @@ using Murkhollow.Engine;
 namespace Murkhollow.Tests.State;
 
 /// <summary>Stands in for every screen and subsystem Persistent reaches, and writes down each call it gets.</summary>
-internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalents, ISoundPlayer, IDepthEvents, IImages
+internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalents, IDepthEvents, IImages
 {
     public List<string> Calls { get; } = new();
 
@@ -21,7 +21,7 @@ internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalen
 
     public bool IsTalentActive(int talentIndex) => ActiveTalents.Contains(talentIndex);
 
-    public void PlaySound(string clipName) => Calls.Add("Sound " + clipName);
+    private void PlaySound(string clipName) => Calls.Add("Sound " + clipName);
 
     public void PickDepthEvent(string? overrideId)
     {
@@ -48,7 +48,7 @@ internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalen
         PersistentLinks.FloorBuilder = this;
         PersistentLinks.TitleScreen = this;
         PersistentLinks.Talents = this;
-        PersistentLinks.Sounds = this;
+        GameSounds.Player = PlaySound;
         PersistentLinks.CreateDepthEventsManager = () => this;
         PersistentLinks.CreateImagesManager = () => this;
     }
