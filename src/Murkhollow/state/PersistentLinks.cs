@@ -6,7 +6,7 @@ namespace Murkhollow;
 /// Where <see cref="Persistent"/> finds the screens and subsystems that come and go with scenes. Each one sets its
 /// slot when it is created and clears it when it is destroyed; an empty slot means "not in this scene", and the
 /// progress code then skips that step. The two factories build the helpers that live as long as Persistent.
-/// Every slot is cleared whenever an engine starts, so tests never inherit one.
+/// Every slot is cleared whenever an engine starts (the game's start-up sets the factories again), so tests never inherit one.
 /// </summary>
 public static class PersistentLinks
 {
@@ -32,5 +32,7 @@ public static class PersistentLinks
         FloorBuilder = null;
         TitleScreen = null;
         Talents = null;
+        CreateDepthEventsManager = null;
+        CreateImagesManager = null;
     }
 }
