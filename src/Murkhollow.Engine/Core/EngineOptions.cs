@@ -1,0 +1,25 @@
+namespace Murkhollow.Engine;
+
+public sealed class EngineOptions
+{
+    /// <summary>The data folder; null keeps saves, preferences and the log in memory only.</summary>
+    public string? DataPath { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public bool Verbose { get; init; }
+
+    public IWallClock Clock { get; init; } = new SystemWallClock();
+
+    /// <summary>Folder that holds Textures/, Fonts/ and CREDITS.md.</summary>
+    public string AssetsPath { get; init; } = AssetsFolder.Locate();
+
+    public ITextMeasurer TextMeasurer { get; init; } = new FixedWidthTextMeasurer();
+
+    public IPictureSource? Pictures { get; init; }
+
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+
+    /// <summary>The desktop opens links in a browser; headless runs only record them.</summary>
+    public bool OpenUrlsForReal { get; init; }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Murkhollow.Engine;
+
+/// <summary>
+/// The running engine: the scene tree, the frame loop and the services. One is current at a time;
+/// starting a new one resets every static the game registered, so each test starts clean.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    public const float DesignWidth = 720f;
+    public const float DesignHeight = 1280f;
+
+    private static GameEngine? _current;
+    private static readonly List<Action> StaticResets = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _starting = new();
+    private readonly List<Node> _destroyQueue = new();
+    private readonly List<Behaviour> _updateList = new();
+
+    private GameEngine(EngineOptions options)
+    {
+        Options = options;
+        DataPath = options.DataPath ?? "";
+        if (options.DataPath != null) Directory.CreateDirectory(options.DataPath);
+        Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, "murkhollow.log"), options.Verbose);
+        Random = new RandomState(options.Seed);
+        Clock = options.Clock;
+        Preferences = new PreferencesStore(options.DataPath, Logger);
+        Time = new GameTimeState();
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Tweens = new TweenRunner();
+        Coroutines = new CoroutineRunner();
+        Pictures = new PictureCache(options.Pictures ?? new FilePictureSource(options.AssetsPath), Logger);
+        Audio = new AudioSystem(options.Audio);
+        Root = new Node("Root", DesignWidth, DesignHeight) { LocalPosition = new Vector2(DesignWidth / 2, DesignHeight / 2) };
+        Root.MarkLive(true);
+    }
+
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Starts a fresh engine, disposing the previous one and resetting registered statics.</summary>
+    public static GameEngine Start(EngineOptions? options = null)
+    {
+        _current?.Dispose();
+        _current = null;
+        foreach (var reset in StaticResets.ToArray()) reset();
+        _current = new GameEngine(options ?? new EngineOptions());
+        return _current;
+    }
+
+    /// <summary>Registers a reset of game statics (instances, static events) run whenever an engine starts.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets)
+        {
+            if (!StaticResets.Contains(reset)) StaticResets.Add(reset);
+        }
+    }
+
+    public EngineOptions Options { get; }
+
+    public string DataPath { get; }
+
+    public Logger Logger { get; }
+
+    public RandomState Random { get; }
+
+    public IWallClock Clock { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public GameTimeState Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public CoroutineRunner Coroutines { get; }
+
+    public PictureCache Pictures { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>The design-sized root; scenes and persistent nodes are its children.</summary>
+    public Node Root { get; }
+
+    public bool QuitRequested { get; set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Brings every node's matrix up to date (for hit tests right after building a layout).</summary>
+    public void RefreshTransforms() => Transforms.Update(Root);
+
+    internal void QueueStart(Behaviour b) => _startQueue.Add(b);
+
+    internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
+
+    /// <summary>One frame: input, Start, Update, timed sequences, tweens, then the end-of-frame destroys.</summary>
+    public void Step(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+        Scenes.RunPendingLoad();
+        Transforms.Update(Root);
+        Input.Route(Root);
+        RunStarts();
+        RunUpdates();
+        Coroutines.Step(deltaTime);
+        Tweens.Step(deltaTime);
+        Audio.Update(deltaTime);
+        FlushDestroys();
+        Input.EndFrame();
+        Transforms.Update(Root);
+    }
+
+    private void RunStarts()
+    {
+        // Start may enable more behaviours; they start in the same pass.
+        while (_startQueue.Count > 0)
+        {
+            _starting.Clear();
+            _starting.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var b in _starting)
+            {
+                b.StartQueued = false;
+                if (b.Started || b.Destroyed) continue;
+                if (!b.EnabledCalled)
+                {
+                    continue; // switched off before its first frame: starts when enabled again
+                }
+                b.Started = true;
+                b.CallStart();
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        _updateList.Clear();
+        CollectUpdates(Root);
+        for (int i = 0; i < _updateList.Count; i++)
+        {
+            var b = _updateList[i];
+            if (b.EnabledCalled && !b.Destroyed && b.Started) b.CallUpdate();
+        }
+    }
+
+    private void CollectUpdates(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var list = node.BehaviourList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].EnabledCalled && list[i].Started) _updateList.Add(list[i]);
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectUpdates(children[i]);
+    }
+
+    internal void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var node = _destroyQueue[0];
+            _destroyQueue.RemoveAt(0);
+            node.DestroyImmediate();
+        }
+    }
+
+    /// <summary>Counts live nodes below the root (for soak checks).</summary>
+    public int CountNodes() => Count(Root) - 1;
+
+    private static int Count(Node n)
+    {
+        int total = 1;
+        foreach (var c in n.ChildList) total += Count(c);
+        return total;
+    }
+
+    public void Dispose()
+    {
+        foreach (var child in Root.ChildList.ToArray()) child.DestroyImmediate();
+        Audio.Dispose();
+        Logger.Dispose();
+        if (_current == this) _current = null;
+    }
+}

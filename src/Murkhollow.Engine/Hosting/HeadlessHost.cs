@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Murkhollow.Engine;
+
+/// <summary>
+/// Runs the engine without a window: fixed time steps on a manual clock, taps by node path, and the draw
+/// list of the last frame. Every host starts a fresh engine, so statics never leak between tests.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null)
+    {
+        Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
+        Audio = new SilentAudioBackend();
+        Engine = GameEngine.Start(new EngineOptions
+        {
+            Seed = seed,
+            DataPath = dataPath,
+            Clock = Clock,
+            Audio = Audio,
+            AssetsPath = assetsPath ?? AssetsFolder.Locate(),
+        });
+    }
+
+    public GameEngine Engine { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public SilentAudioBackend Audio { get; }
+
+    public DrawList DrawList { get; } = new();
+
+    public float Step { get; set; } = DefaultStep;
+
+    /// <summary>Runs one frame and builds its draw list.</summary>
+    public void Frame(float? deltaTime = null)
+    {
+        float dt = deltaTime ?? Step;
+        Clock.Advance(TimeSpan.FromSeconds(dt));
+        Engine.Step(dt);
+        DrawListBuilder.Build(Engine.Root, DrawList);
+    }
+
+    /// <summary>Runs fixed frames until the given seconds of game time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Step - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Finds a node by path from the root ("Dungeon/HUD/ExitButton"); the scene name may be left out.</summary>
+    public Node? Find(string path)
+    {
+        var root = Engine.Root;
+        var found = root.Find(path);
+        if (found != null) return found;
+        var scene = Engine.Scenes.ActiveSceneRoot;
+        return scene?.Find(path);
+    }
+
+    public Node Require(string path) => Find(path) ?? throw new InvalidOperationException("No node at '" + path + "'.");
+
+    /// <summary>Taps a node as a finger would: down on its centre for a frame, then up. Whatever is on top gets it.</summary>
+    public void Tap(string path) => TapAt(Center(Require(path)));
+
+    public void TapAt(Vector2 point)
+    {
+        Engine.RefreshTransforms();
+        Engine.Input.SetPointer(point, true);
+        Frame();
+        Engine.Input.SetPointer(point, false);
+        Frame();
+    }
+
+    public static Vector2 Center(Node node) => Vector2.Transform(node.LocalRect.Center, node.WorldMatrix);
+
+    /// <summary>Texts drawn in the last frame, tags removed.</summary>
+    public IEnumerable<string> VisibleTexts() => DrawList.Texts();
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Murkhollow.Engine;
+
+/// <summary>Pointer queries for game code.</summary>
+public static class PointerInput
+{
+    public static bool WentDownThisFrame => GameEngine.Current.Input.PointerWentDown;
+
+    public static Vector2 Position => GameEngine.Current.Input.PointerPosition;
+}

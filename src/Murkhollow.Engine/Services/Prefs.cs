@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Murkhollow.Engine;
+
+/// <summary>Small key-value store of integers by text key, kept in one file in the data folder.</summary>
+public static class Prefs
+{
+    public static int GetInt(string key, int defaultValue = 0) => GameEngine.Current.Preferences.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => GameEngine.Current.Preferences.SetInt(key, value);
+
+    public static bool HasKey(string key) => GameEngine.Current.Preferences.HasKey(key);
+
+    public static void DeleteKey(string key) => GameEngine.Current.Preferences.DeleteKey(key);
+
+    public static void DeleteAll() => GameEngine.Current.Preferences.DeleteAll();
+}
+
+/// <summary>
+/// The preferences file. Every change is written at once, atomically; a file that cannot be read
+/// is moved aside and the game goes on with empty preferences.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FileName = "prefs.json";
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    /// <param name="folder">The data folder, or null to keep preferences in memory only.</param>
+    public PreferencesStore(string? folder, Logger log)
+    {
+        if (folder == null) return;
+        _path = Path.Combine(folder, FileName);
+        Load(log);
+    }
+
+    private void Load(Logger log)
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var text = File.ReadAllText(_path);
+            var read = JsonSerializer.Deserialize(text, PrefsJsonContext.Default.DictionaryStringInt32)
+                ?? throw new JsonException("empty preferences");
+            foreach (var pair in read) _values[pair.Key] = pair.Value;
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            string? aside = null;
+            try { aside = AtomicFile.KeepAside(_path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            log.Write(LogLevel.Warning, "Preferences file could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", starting with default settings.");
+        }
+    }
+
+    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        Flush();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Flush();
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Flush();
+    }
+
+    private void Flush()
+    {
+        if (_path == null) return;
+        var text = JsonSerializer.Serialize(_values, PrefsJsonContext.Default.DictionaryStringInt32);
+        try
+        {
+            AtomicFile.WriteAllText(_path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameEngine.Current.Logger.Write(LogLevel.Error, "Preferences could not be written: " + e.Message);
+        }
+    }
+}

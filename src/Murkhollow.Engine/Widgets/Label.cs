@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Murkhollow.Engine;
+
+/// <summary>
+/// Rich text in its node's rectangle: size and colour tags, a base colour and alpha, alignment and wrapping.
+/// The layout is worked out when the text, size or width changes, never per frame.
+/// </summary>
+public sealed class Label : Behaviour, IDrawable
+{
+    private readonly List<TextSpan> _spans = new();
+    private readonly List<LaidRun> _runs = new();
+    private string _text = "";
+    private float _fontSize = 32f;
+    private FontFace _font = FontFace.Body;
+    private bool _wrap = true;
+    private HorizontalAlign _align = HorizontalAlign.Center;
+    private VerticalAlign _valign = VerticalAlign.Middle;
+    private bool _dirty = true;
+    private Vector2 _laidSize;
+    private float _textHeight;
+    private int _lineStart;
+
+    private readonly record struct LaidRun(int Start, int Length, float X, float Y, float Size, Color? Color, float Width);
+
+    public string Text
+    {
+        get => _text;
+        set { value ??= ""; if (_text == value) return; _text = value; _dirty = true; }
+    }
+
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = value; _dirty = true; } } }
+
+    public FontFace Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
+
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _dirty = true; } } }
+
+    public HorizontalAlign Alignment { get => _align; set { if (_align != value) { _align = value; _dirty = true; } } }
+
+    public VerticalAlign VerticalAlignment { get => _valign; set { if (_valign != value) { _valign = value; _dirty = true; } } }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Shrinks the font until the text fits the rectangle's height.</summary>
+    public bool AutoShrink { get; set; }
+
+    /// <summary>What a player reads: the text without its tags.</summary>
+    public string PlainText => RichText.Strip(_text);
+
+    public float TextHeight
+    {
+        get { EnsureLayout(); return _textHeight; }
+    }
+
+    public void Draw(DrawList list, float alpha)
+    {
+        if (_text.Length == 0) return;
+        EnsureLayout();
+        var baseColor = Color;
+        var rect = Node.LocalRect;
+        float top = _valign switch
+        {
+            VerticalAlign.Top => rect.Y,
+            VerticalAlign.Bottom => rect.Bottom - _textHeight,
+            _ => rect.Y + (rect.Height - _textHeight) / 2,
+        };
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            // A tagged colour keeps its own alpha, still faded with the label.
+            var c = run.Color is { } tagged ? tagged with { A = tagged.A * baseColor.A * alpha } : baseColor with { A = baseColor.A * alpha };
+            if (c.A <= 0.001f) continue;
+            list.AddText(Node.WorldMatrix, new RectF(rect.X + run.X, top + run.Y, run.Width, run.Size * 1.2f), _text, run.Start, run.Length, _font, run.Size, c);
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        if (!_dirty && _laidSize == Node.Size) return;
+        _dirty = false;
+        _laidSize = Node.Size;
+        RichText.Parse(_text, _spans);
+        float size = _fontSize;
+        Layout(size);
+        if (AutoShrink)
+        {
+            while (_textHeight > Node.Height && size > 8f)
+            {
+                size *= 0.9f;
+                Layout(size);
+            }
+        }
+    }
+
+    private void Layout(float baseSize)
+    {
+        _runs.Clear();
+        var measurer = GameEngine.Current.Options.TextMeasurer;
+        float maxWidth = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
+        float x = 0, y = 0, lineHeight = 0;
+        _lineStart = 0;
+        int lineStart = 0;
+
+        void EndLine(float defaultHeight)
+        {
+            float h = lineHeight > 0 ? lineHeight : defaultHeight;
+            float lineWidth = x;
+            float shift = _align switch
+            {
+                HorizontalAlign.Center => ((Node.Width > 0 ? Node.Width : lineWidth) - lineWidth) / 2,
+                HorizontalAlign.Right => (Node.Width > 0 ? Node.Width : lineWidth) - lineWidth,
+                _ => 0,
+            };
+            for (int r = lineStart; r < _runs.Count; r++)
+            {
+                var run = _runs[r];
+                // Runs sit on a shared baseline: smaller text drops to the line's bottom.
+                float drop = h - measurer.LineHeight(_font, run.Size);
+                _runs[r] = run with { X = run.X + shift, Y = y + drop };
+            }
+            y += h;
+            x = 0;
+            lineHeight = 0;
+            lineStart = _runs.Count;
+            _lineStart = lineStart;
+        }
+
+        foreach (var span in _spans)
+        {
+            float size = baseSize * span.SizeFactor;
+            float lh = measurer.LineHeight(_font, size);
+            if (span.LineBreak)
+            {
+                EndLine(lh);
+                continue;
+            }
+            int pos = span.Start, end = span.Start + span.Length;
+            while (pos < end)
+            {
+                // Take the next word (with its trailing spaces) and wrap before it when it does not fit.
+                int wordEnd = pos;
+                while (wordEnd < end && _text[wordEnd] != ' ') wordEnd++;
+                while (wordEnd < end && _text[wordEnd] == ' ') wordEnd++;
+                float w = measurer.Measure(_text, pos, wordEnd - pos, _font, size);
+                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > maxWidth) EndLine(lh);
+                AppendRun(pos, wordEnd - pos, x, size, span.Color, w);
+                x += w;
+                lineHeight = MathF.Max(lineHeight, lh);
+                pos = wordEnd;
+            }
+        }
+        EndLine(measurer.LineHeight(_font, baseSize));
+        _textHeight = y;
+    }
+
+    private float TrimmedWidth(ITextMeasurer measurer, int start, int end, float size)
+    {
+        int e = end;
+        while (e > start && _text[e - 1] == ' ') e--;
+        return measurer.Measure(_text, start, e - start, _font, size);
+    }
+
+    private void AppendRun(int start, int length, float x, float size, Color? color, float width)
+    {
+        // Words of one style on one line merge into one run, so the backend draws few, long runs.
+        if (_runs.Count > _lineStart)
+        {
+            var last = _runs[^1];
+            if (last.Start + last.Length == start && last.Size == size && last.Color == color && MathF.Abs(last.X + last.Width - x) < 0.01f)
+            {
+                _runs[^1] = last with { Length = last.Length + length, Width = last.Width + width };
+                return;
+            }
+        }
+        _runs.Add(new LaidRun(start, length, x, 0, size, color, width));
+    }
+}

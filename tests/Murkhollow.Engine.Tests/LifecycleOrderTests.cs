@@ -1,0 +1,53 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow.Engine.Tests;
+
+public sealed class LifecycleOrderTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private static readonly List<string> Calls = new();
+
+    private sealed class Recorder : Behaviour
+    {
+        public string Tag = "";
+        protected override void Awake() => Calls.Add(Tag + ".Awake");
+        protected override void OnEnable() => Calls.Add(Tag + ".OnEnable");
+        protected override void Start() => Calls.Add(Tag + ".Start");
+        protected override void Update() { if (!Calls.Contains(Tag + ".Update")) Calls.Add(Tag + ".Update"); }
+        protected override void OnDisable() => Calls.Add(Tag + ".OnDisable");
+        protected override void OnDestroy() => Calls.Add(Tag + ".OnDestroy");
+    }
+
+    public LifecycleOrderTests() => Calls.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Scene_load_wakes_every_node_then_raises_loaded_then_starts_then_updates()
+    {
+        _host.Engine.Scenes.Register("A", root =>
+        {
+            root.CreateChild("One").AddBehaviour(new Recorder { Tag = "one" });
+            root.CreateChild("Two").AddBehaviour(new Recorder { Tag = "two" });
+        });
+        _host.Engine.Scenes.SceneLoaded += name => Calls.Add("loaded:" + name);
+        _host.Engine.Scenes.Load("A");
+        _host.Frame();
+        Assert.Equal(new[] { "one.Awake", "two.Awake", "one.OnEnable", "two.OnEnable", "loaded:A", "one.Start", "two.Start", "one.Update", "two.Update" }, Calls);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
+    {
+        var node = _host.Engine.Root.CreateChild("Doomed");
+        node.AddBehaviour(new Recorder { Tag = "d" });
+        _host.Frame();
+        node.Destroy();
+        Assert.False(node.IsDestroyed);
+        Assert.Same(node, _host.Find("Doomed"));
+        _host.Frame();
+        Assert.True(node.IsDestroyed);
+        Assert.Null(_host.Find("Doomed"));
+        Assert.Equal(new[] { "d.OnDisable", "d.OnDestroy" }, Calls.TakeLast(2));
+    }
+}
