@@ -3,6 +3,7 @@ using SkiaSharp;
 
 // bake                      paint every picture of the catalogue into assets/Textures (the default)
 // contact-sheet OUT.png [PREFIX]  one sheet of every baked picture (or those whose name starts with PREFIX) at 96 x 96 with its name
+// sounds DIR               time the game's sound generation and write every clip to DIR as WAV
 // extract-icons ICONS.json  cut the silhouettes the catalogue uses out of a full game-icons iconify JSON
 // preview ICONS.json OUT.png ID...  raw silhouettes from a full set, to choose among candidates
 var command = args.Length > 0 ? args[0] : "bake";
@@ -14,6 +15,8 @@ switch (command)
         return Baker.WriteContactSheet(args[1]);
     case "contact-sheet" when args.Length == 3:
         return Baker.WriteContactSheet(args[1], args[2], 6);
+    case "sounds" when args.Length == 2:
+        return SoundExport.Run(args[1]);
     case "extract-icons" when args.Length == 2:
         IconSet.ExtractSubset(args[1], PictureCatalog.IconIds(), IconSet.DefaultPath);
         Console.WriteLine($"wrote {IconSet.DefaultPath}");
@@ -29,6 +32,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: AssetBaker [bake | contact-sheet OUT.png | extract-icons ICONS.json | preview ICONS.json OUT.png ID...]");
+        Console.Error.WriteLine("usage: AssetBaker [bake | contact-sheet OUT.png [PREFIX] | sounds DIR | extract-icons ICONS.json | preview ICONS.json OUT.png ID...]");
         return 2;
 }
