@@ -1,0 +1,6 @@
+namespace Murkhollow.Desktop.Bench;
+
+internal static class RaylibBench
+{
+    public static int Run(DesktopHost host, int frames) => 0;
+}
