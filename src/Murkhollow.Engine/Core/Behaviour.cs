@@ -73,11 +73,11 @@ public abstract class Behaviour
     internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Starts a timed sequence; it runs to its first yield at once.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Current.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
-    public void StopAllCoroutines() => Engine.Current.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => GameEngine.Current.Coroutines.StopAll(this);
 
     public T? GetBehaviour<T>() where T : class => Node.GetBehaviour<T>();
 

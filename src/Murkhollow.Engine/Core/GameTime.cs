@@ -3,11 +3,11 @@ namespace Murkhollow.Engine;
 /// <summary>Game time: seconds since the engine started and the duration of the last frame.</summary>
 public static class GameTime
 {
-    public static float DeltaTime => Engine.Current.Time.DeltaTime;
+    public static float DeltaTime => GameEngine.Current.Time.DeltaTime;
 
-    public static float Time => Engine.Current.Time.Time;
+    public static float Time => GameEngine.Current.Time.Time;
 
-    public static long FrameCount => Engine.Current.Time.FrameCount;
+    public static long FrameCount => GameEngine.Current.Time.FrameCount;
 }
 
 public sealed class GameTimeState

@@ -79,17 +79,17 @@ internal static class Lifecycle
         }
         b.EnabledCalled = true;
         b.CallOnEnable();
-        if (!b.Started && !b.StartQueued && Engine.HasCurrent)
+        if (!b.Started && !b.StartQueued && GameEngine.HasCurrent)
         {
             b.StartQueued = true;
-            Engine.Current.QueueStart(b);
+            GameEngine.Current.QueueStart(b);
         }
     }
 
     public static void DisableBehaviour(Behaviour b)
     {
         b.EnabledCalled = false;
-        if (Engine.HasCurrent) Engine.Current.Coroutines.StopAll(b);
+        if (GameEngine.HasCurrent) GameEngine.Current.Coroutines.StopAll(b);
         b.CallOnDisable();
     }
 
@@ -103,10 +103,10 @@ internal static class Lifecycle
             var b = list[i];
             if (b.Destroyed) continue;
             b.Destroyed = true;
-            if (Engine.HasCurrent) Engine.Current.Coroutines.StopAll(b);
+            if (GameEngine.HasCurrent) GameEngine.Current.Coroutines.StopAll(b);
             if (b.Awoken) b.CallOnDestroy();
         }
-        if (Engine.HasCurrent) Engine.Current.Tweens.KillOwnedBy(node);
+        if (GameEngine.HasCurrent) GameEngine.Current.Tweens.KillOwnedBy(node);
         node.MarkDestroyed();
         node.MarkLive(false);
     }

@@ -257,7 +257,7 @@ public sealed class Node
     {
         if (IsDestroyed || IsDestroying) return;
         IsDestroying = true;
-        if (IsLive && Engine.HasCurrent) Engine.Current.QueueDestroy(this);
+        if (IsLive && GameEngine.HasCurrent) GameEngine.Current.QueueDestroy(this);
         else DestroyImmediate();
     }
 

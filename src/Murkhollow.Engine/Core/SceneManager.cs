@@ -7,11 +7,11 @@ namespace Murkhollow.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly Dictionary<string, Action<Node>> _factories = new(StringComparer.Ordinal);
     private string? _pending;
 
-    internal SceneManager(Engine engine) => _engine = engine;
+    internal SceneManager(GameEngine engine) => _engine = engine;
 
     /// <summary>Raised with the scene's name once its behaviours are awake and enabled.</summary>
     public event Action<string>? SceneLoaded;
@@ -57,7 +57,7 @@ public sealed class SceneManager
         foreach (var child in root.ChildList.ToArray())
             if (!child.Persistent) child.DestroyImmediate();
         _engine.FlushDestroys();
-        var sceneRoot = new Node(name, Engine.DesignWidth, Engine.DesignHeight);
+        var sceneRoot = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
         _factories[name](sceneRoot);
         ActiveSceneName = name;
         ActiveSceneRoot = sceneRoot;

@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
-        Engine = Engine.Start(new EngineOptions
+        Engine = GameEngine.Start(new EngineOptions
         {
             Seed = seed,
             DataPath = dataPath,
@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public ManualWallClock Clock { get; }
 

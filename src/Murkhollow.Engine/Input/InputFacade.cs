@@ -5,7 +5,7 @@ namespace Murkhollow.Engine;
 /// <summary>Pointer queries for game code.</summary>
 public static class PointerInput
 {
-    public static bool WentDownThisFrame => Engine.Current.Input.PointerWentDown;
+    public static bool WentDownThisFrame => GameEngine.Current.Input.PointerWentDown;
 
-    public static Vector2 Position => Engine.Current.Input.PointerPosition;
+    public static Vector2 Position => GameEngine.Current.Input.PointerPosition;
 }

@@ -10,14 +10,14 @@ public static class App
         typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0.0";
 
     /// <summary>Asks the host to close after this frame; the desktop saves before the window closes.</summary>
-    public static void Quit() => Engine.Current.QuitRequested = true;
+    public static void Quit() => GameEngine.Current.QuitRequested = true;
 
-    public static bool QuitRequested => Engine.Current.QuitRequested;
+    public static bool QuitRequested => GameEngine.Current.QuitRequested;
 
     public static int TargetFrameRate
     {
-        get => Engine.Current.TargetFrameRate;
-        set => Engine.Current.TargetFrameRate = value;
+        get => GameEngine.Current.TargetFrameRate;
+        set => GameEngine.Current.TargetFrameRate = value;
     }
 
     /// <summary>Opens an http(s) link in the user's browser, never through a shell; anything else is refused.</summary>
@@ -28,8 +28,8 @@ public static class App
             Log.Warning("Refused to open a link that is not http(s): " + url);
             return false;
         }
-        Engine.Current.OpenedUrls.Add(uri.AbsoluteUri);
-        if (!Engine.Current.Options.OpenUrlsForReal) return true;
+        GameEngine.Current.OpenedUrls.Add(uri.AbsoluteUri);
+        if (!GameEngine.Current.Options.OpenUrlsForReal) return true;
         try
         {
             var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

@@ -5,7 +5,7 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "MURKHOLLOW_DATA_DIR";
 
-    public static string Path => Engine.Current.DataPath;
+    public static string Path => GameEngine.Current.DataPath;
 
     /// <summary>
     /// An explicit folder (the command line's --data-dir) wins, then the environment variable,

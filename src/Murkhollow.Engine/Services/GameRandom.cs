@@ -6,7 +6,7 @@ namespace Murkhollow.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static RandomState State => Engine.Current.Random;
+    private static RandomState State => GameEngine.Current.Random;
 
     public static void InitState(int seed) => State.Seed(seed);
 

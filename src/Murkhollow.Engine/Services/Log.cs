@@ -5,14 +5,14 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>The diagnostic log: a file in the data folder, the console with --verbose, and a recent-lines list.</summary>
 public static class Log
 {
-    public static void Info(string message) => Engine.Current.Logger.Write(LogLevel.Info, message);
+    public static void Info(string message) => GameEngine.Current.Logger.Write(LogLevel.Info, message);
 
-    public static void Warning(string message) => Engine.Current.Logger.Write(LogLevel.Warning, message);
+    public static void Warning(string message) => GameEngine.Current.Logger.Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => Engine.Current.Logger.Write(LogLevel.Error, message);
+    public static void Error(string message) => GameEngine.Current.Logger.Write(LogLevel.Error, message);
 
     /// <summary>Lines written since the engine started, oldest first (capped so a long run stays small).</summary>
-    public static IReadOnlyList<string> Lines => Engine.Current.Logger.Lines;
+    public static IReadOnlyList<string> Lines => GameEngine.Current.Logger.Lines;
 }
 
 public sealed class Logger : IDisposable

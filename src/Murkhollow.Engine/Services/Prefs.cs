@@ -5,15 +5,15 @@ namespace Murkhollow.Engine;
 /// <summary>Small key-value store of integers by text key, kept in one file in the data folder.</summary>
 public static class Prefs
 {
-    public static int GetInt(string key, int defaultValue = 0) => Engine.Current.Preferences.GetInt(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => GameEngine.Current.Preferences.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value) => Engine.Current.Preferences.SetInt(key, value);
+    public static void SetInt(string key, int value) => GameEngine.Current.Preferences.SetInt(key, value);
 
-    public static bool HasKey(string key) => Engine.Current.Preferences.HasKey(key);
+    public static bool HasKey(string key) => GameEngine.Current.Preferences.HasKey(key);
 
-    public static void DeleteKey(string key) => Engine.Current.Preferences.DeleteKey(key);
+    public static void DeleteKey(string key) => GameEngine.Current.Preferences.DeleteKey(key);
 
-    public static void DeleteAll() => Engine.Current.Preferences.DeleteAll();
+    public static void DeleteAll() => GameEngine.Current.Preferences.DeleteAll();
 }
 
 /// <summary>
@@ -85,7 +85,7 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Current.Logger.Write(LogLevel.Error, "Preferences could not be written: " + e.Message);
+            GameEngine.Current.Logger.Write(LogLevel.Error, "Preferences could not be written: " + e.Message);
         }
     }
 }

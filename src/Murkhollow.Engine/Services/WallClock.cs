@@ -3,7 +3,7 @@ namespace Murkhollow.Engine;
 /// <summary>The wall clock's current time; tests swap in a manual clock.</summary>
 public static class WallClock
 {
-    public static DateTime Now => Engine.Current.Clock.Now;
+    public static DateTime Now => GameEngine.Current.Clock.Now;
 }
 
 public interface IWallClock

@@ -15,7 +15,7 @@ public class Tween : ITweenHandle
         Owner = owner;
         Duration = duration;
         _apply = apply;
-        Engine.Current.Tweens.Add(this);
+        GameEngine.Current.Tweens.Add(this);
     }
 
     public Node Owner { get; }

@@ -101,7 +101,7 @@ public sealed class Label : Behaviour, IDrawable
     private void Layout(float baseSize)
     {
         _runs.Clear();
-        var measurer = Engine.Current.Options.TextMeasurer;
+        var measurer = GameEngine.Current.Options.TextMeasurer;
         float maxWidth = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
         float x = 0, y = 0, lineHeight = 0;
         _lineStart = 0;

@@ -6,19 +6,19 @@ namespace Murkhollow.Engine;
 /// The running engine: the scene tree, the frame loop and the services. One is current at a time;
 /// starting a new one resets every static the game registered, so each test starts clean.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class GameEngine : IDisposable
 {
     public const float DesignWidth = 720f;
     public const float DesignHeight = 1280f;
 
-    private static Engine? _current;
+    private static GameEngine? _current;
     private static readonly List<Action> StaticResets = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _starting = new();
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Behaviour> _updateList = new();
 
-    private Engine(EngineOptions options)
+    private GameEngine(EngineOptions options)
     {
         Options = options;
         DataPath = options.DataPath ?? "";
@@ -38,17 +38,17 @@ public sealed class Engine : IDisposable
         Root.MarkLive(true);
     }
 
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
 
     public static bool HasCurrent => _current != null;
 
     /// <summary>Starts a fresh engine, disposing the previous one and resetting registered statics.</summary>
-    public static Engine Start(EngineOptions? options = null)
+    public static GameEngine Start(EngineOptions? options = null)
     {
         _current?.Dispose();
         _current = null;
         foreach (var reset in StaticResets.ToArray()) reset();
-        _current = new Engine(options ?? new EngineOptions());
+        _current = new GameEngine(options ?? new EngineOptions());
         return _current;
     }
 

@@ -1,0 +1,15 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The dungeon scene: one floor. Its content is built by the floor and the dungeon display.</summary>
+public static class DungeonScene
+{
+    public const string Name = "Dungeon";
+
+    public static void Build(Node root)
+    {
+        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        PopupTemplates.AddManager(root);
+    }
+}

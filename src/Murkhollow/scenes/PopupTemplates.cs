@@ -1,0 +1,77 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The popup templates of both scenes. Screens that have no layout of their own yet open an empty frame.</summary>
+public static class PopupTemplates
+{
+    public static Template Message() => new("MessagePopup", () =>
+    {
+        var root = new Node("MessagePopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", 620, 560, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        var title = UiKit.Text(frame, "Title", "", 48, GameColorsBase.Title, 560, 80, 0, -210, FontFace.Display);
+        var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 260, 0, -20);
+        var confirm = UiKit.TextButton(frame, "ConfirmButton", "", 250, 84, -140, 200);
+        var cancel = UiKit.TextButton(frame, "CancelButton", "OK", 250, 84, 140, 200);
+        var popup = root.AddBehaviour(new MessagePopup
+        {
+            _titleLabel = title,
+            _bodyLabel = body,
+            _confirmButton = confirm,
+            _confirmButtonLabel = confirm.Node.Child("Label")!.GetBehaviour<Label>(),
+            _cancelButton = cancel,
+            _cancelButtonLabel = cancel.Node.Child("Label")!.GetBehaviour<Label>(),
+        });
+        return root;
+    });
+
+    /// <summary>A titled frame with a close button, for screens whose content comes later.</summary>
+    public static Template Frame(string name) => new(name, () =>
+    {
+        var root = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", 640, 900, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        UiKit.Text(frame, "Title", name, 44, GameColorsBase.Title, 560, 80, 0, -390, FontFace.Display);
+        var close = CloseButton(frame, 280, -410);
+        root.AddBehaviour(new BasePopup { X_Button = close });
+        return root;
+    });
+
+    public static Button CloseButton(Node parent, float x, float y)
+    {
+        var button = UiKit.TextButton(parent, "CloseButton", "X", 72, 72, x, y, 40);
+        return button;
+    }
+
+    /// <summary>Gives a manager every template; the scenes replace entries as real screens arrive.</summary>
+    public static void Fill(PopupsManager manager)
+    {
+        manager.enemyPopup = Frame("EnemyPopup");
+        manager.exitPopup = Frame("ExitPopup");
+        manager.portalPopup = Frame("PortalPopup");
+        manager.settingsPopup = Frame("SettingsPopup");
+        manager.messagePopup = Message();
+        manager.creditsPopup = Frame("CreditsPopup");
+        manager.scrollsPopup = Frame("ScrollsPopup");
+        manager.triviaPopup = Frame("TriviaPopup");
+        manager.deathPopup = Frame("DeathPopup");
+        manager.cardsMatchPopup = Frame("CardsMatchPopup");
+        manager.tutorialPopup = Frame("TutorialPopup");
+        manager.depthEventPopup = Frame("DepthEventPopup");
+        manager.bossKillPopup = Frame("BossKillPopup");
+        manager.townPopup = Frame("TownPopup");
+        manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
+        manager.tapTapPopup = Frame("TapTapPopup");
+        manager.storyPopup = Frame("StoryPopup");
+    }
+
+    /// <summary>The node every popup of a scene is created under, drawn above the scene's content.</summary>
+    public static PopupsManager AddManager(Node sceneRoot)
+    {
+        var node = sceneRoot.CreateChild("Popups", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var manager = new PopupsManager();
+        Fill(manager);
+        return node.AddBehaviour(manager);
+    }
+}

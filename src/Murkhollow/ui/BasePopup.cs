@@ -1,0 +1,64 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The base of every popup: the same opening and closing animation, an optional close button and the
+/// close announcement. A popup is built from its template when opened and destroyed when closed.
+/// </summary>
+public class BasePopup : Behaviour
+{
+    /// <summary>The close button, if the template has one.</summary>
+    public Button? X_Button;
+
+    private CanvasGroup? _canvasGroup;
+
+    public bool IsOpen { get; private set; }
+
+    public Button? Xbutton => X_Button;
+
+    /// <summary>The group whose alpha fades the whole popup (added when the template has none).</summary>
+    public CanvasGroup Group => _canvasGroup ??= Node.GetBehaviour<CanvasGroup>() ?? Node.AddBehaviour<CanvasGroup>();
+
+    protected override void Awake()
+    {
+        Group.Alpha = 0f;
+        if (X_Button != null) X_Button.Clicked += CloseAndDestroy;
+        Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (X_Button != null) X_Button.Clicked -= CloseAndDestroy;
+    }
+
+    /// <summary>Set-up hook of derived popups, run when the popup is created.</summary>
+    public virtual void Init() { }
+
+    protected override void Start()
+    {
+        // Nothing shows before the opening animation brings it in.
+        Group.Alpha = 0f;
+        Node.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+    }
+
+    public virtual void Open(object? extraData)
+    {
+        IsOpen = true;
+        Node.SetActive(true);
+        Node.Scale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+        PopupAnimation.ScaleTo(Node, 1f, 0.3f, PopupAnimation.OutCirc);
+        PopupAnimation.FadeTo(Group, 1f, 0.2f);
+    }
+
+    public virtual void CloseAndDestroy()
+    {
+        GameSounds.Play(GameSounds.Button);
+        IsOpen = false;
+        PopupAnimation.ScaleTo(Node, 0.7f, 0.2f, PopupAnimation.Linear);
+        PopupAnimation.FadeTo(Group, 0f, 0.2f);
+        PopupsManager.Instance?.PopupCloseEvent.Invoke(this);
+        PopupAnimation.After(Node, 0.25f, () => Node.Scale = new System.Numerics.Vector3(0f, 0f, 1f));
+        PopupAnimation.After(Node, 0.3f, () => Node.Destroy());
+    }
+}

@@ -1,0 +1,9 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>Hides the panel it sits on without closing it as a popup.</summary>
+public sealed class Btn_X : Behaviour
+{
+    public void CloseParent() => Node.Parent?.SetActive(false);
+}

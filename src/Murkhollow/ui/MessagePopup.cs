@@ -1,0 +1,61 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The general message dialog: a title, a body, an optional confirm button and a cancel button.</summary>
+public sealed class MessagePopup : BasePopup
+{
+    public Label? _titleLabel;
+    public Label? _bodyLabel;
+    public Label? _confirmButtonLabel;
+    public Label? _cancelButtonLabel;
+    public Button? _confirmButton;
+    public Button? _cancelButton;
+
+    private Message? _message;
+
+    public Message? CurrentMessage => _message;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_confirmButton != null) _confirmButton.Clicked += OnConfirmedButtonPressed;
+        if (_cancelButton != null) _cancelButton.Clicked += OnCancelButtonPressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_confirmButton != null) _confirmButton.Clicked -= OnConfirmedButtonPressed;
+        if (_cancelButton != null) _cancelButton.Clicked -= OnCancelButtonPressed;
+        base.OnDestroy();
+    }
+
+    public override void Open(object? extraData)
+    {
+        base.Open(extraData);
+        // Anything but a message opens only the empty frame.
+        if (extraData is not Message message) return;
+        _message = message;
+        if (_titleLabel != null) _titleLabel.Text = message.Title ?? "";
+        if (_bodyLabel != null) _bodyLabel.Text = message.Body ?? "";
+        bool hasConfirm = !string.IsNullOrEmpty(message.ButtonConfirmText);
+        _confirmButton?.Node.SetActive(hasConfirm);
+        if (hasConfirm && _confirmButtonLabel != null) _confirmButtonLabel.Text = message.ButtonConfirmText!;
+        if (_cancelButtonLabel != null)
+            _cancelButtonLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
+    }
+
+    public void OnConfirmedButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        // The popup stays open: closing is the action's business.
+        _message?.ConfirmAction?.Invoke();
+    }
+
+    public void OnCancelButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        if (_message?.CancelAction is { } cancel) cancel();
+        else CloseAndDestroy();
+    }
+}

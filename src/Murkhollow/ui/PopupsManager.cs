@@ -1,0 +1,121 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Opens popups by type above everything opened before, keeps the list of open ones and announces every
+/// opening and closing, so the floor and the map can pause while a popup is up.
+/// </summary>
+public sealed class PopupsManager : Behaviour
+{
+    public enum PopupsTypes
+    {
+        EnemyPopup = 0,
+        ExitPopup = 1,
+        PortalPopup = 2,
+        SettingsPopup = 3,
+        MessagePopup = 4,
+        CreditsPopup = 5,
+        ScrollsPopup = 6,
+        TriviaPopup = 7,
+        DeathPopup = 8,
+        CardsMatchPopup = 9,
+        TutorialPopup = 10,
+        DepthEventPopup = 11,
+        BossKill = 12,
+        TownPopup = 13,
+        DungeonEntrancePopup = 14,
+        TapTapPopup = 15,
+        StoryPopup = 16,
+    }
+
+    public static PopupsManager? Instance { get; private set; }
+
+    // One template per popup type, in the order of the enumeration; set by the scene.
+    public Template? enemyPopup;
+    public Template? exitPopup;
+    public Template? portalPopup;
+    public Template? settingsPopup;
+    public Template? messagePopup;
+    public Template? creditsPopup;
+    public Template? scrollsPopup;
+    public Template? triviaPopup;
+    public Template? deathPopup;
+    public Template? cardsMatchPopup;
+    public Template? tutorialPopup;
+    public Template? depthEventPopup;
+    public Template? bossKillPopup;
+    public Template? townPopup;
+    public Template? dungeonEntrancePopup;
+    public Template? tapTapPopup;
+    public Template? storyPopup;
+
+    static PopupsManager() => GameEngine.RegisterStaticReset(() => Instance = null);
+
+    public PopupEvent PopupOpenEvent { get; } = new();
+
+    public PopupEvent PopupCloseEvent { get; } = new();
+
+    /// <summary>The popups currently open, oldest first.</summary>
+    public List<BasePopup> OpenPopups { get; } = new();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        // Runs before every other close listener, so they can read the list's size.
+        PopupCloseEvent.AddListener(RemoveFromOpen);
+    }
+
+    protected override void OnDestroy()
+    {
+        PopupCloseEvent.RemoveListener(RemoveFromOpen);
+        if (Instance == this) Instance = null;
+    }
+
+    private void RemoveFromOpen(BasePopup popup) => OpenPopups.Remove(popup);
+
+    public Template? TemplateOf(PopupsTypes type) => type switch
+    {
+        PopupsTypes.EnemyPopup => enemyPopup,
+        PopupsTypes.ExitPopup => exitPopup,
+        PopupsTypes.PortalPopup => portalPopup,
+        PopupsTypes.SettingsPopup => settingsPopup,
+        PopupsTypes.MessagePopup => messagePopup,
+        PopupsTypes.CreditsPopup => creditsPopup,
+        PopupsTypes.ScrollsPopup => scrollsPopup,
+        PopupsTypes.TriviaPopup => triviaPopup,
+        PopupsTypes.DeathPopup => deathPopup,
+        PopupsTypes.CardsMatchPopup => cardsMatchPopup,
+        PopupsTypes.TutorialPopup => tutorialPopup,
+        PopupsTypes.DepthEventPopup => depthEventPopup,
+        PopupsTypes.BossKill => bossKillPopup,
+        PopupsTypes.TownPopup => townPopup,
+        PopupsTypes.DungeonEntrancePopup => dungeonEntrancePopup,
+        PopupsTypes.TapTapPopup => tapTapPopup,
+        PopupsTypes.StoryPopup => storyPopup,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a popup type."),
+    };
+
+    /// <summary>Creates the popup of that type above the others, opens it with the extra data and announces it.</summary>
+    public BasePopup OpenPopup(PopupsTypes popupsTypes, object? extraData = null)
+    {
+        var template = TemplateOf(popupsTypes)
+            ?? throw new InvalidOperationException("The scene sets no template for " + popupsTypes + ".");
+        var node = template.Instantiate(Node);
+        var popup = node.GetBehaviour<BasePopup>()
+            ?? throw new InvalidOperationException("The template of " + popupsTypes + " builds no popup.");
+        popup.Open(extraData);
+        OpenPopups.Add(popup);
+        PopupOpenEvent.Invoke(popup);
+        return popup;
+    }
+
+    protected override void Update()
+    {
+        // Escape closes the topmost popup when it offers a close button; it never quits the game.
+        if (!GameEngine.Current.Input.KeyPressed("Escape") || OpenPopups.Count == 0) return;
+        var top = OpenPopups[^1];
+        var x = top.X_Button;
+        if (top.IsOpen && x != null && x.Node.ActiveInHierarchy && x.Interactable) x.Click();
+    }
+}
