@@ -5,7 +5,7 @@ using Murkhollow.Desktop.Scripting;
 using Murkhollow.Desktop.Window;
 using Murkhollow.Engine;
 using Raylib_cs;
-using GameEngine = Murkhollow.Engine.Engine;
+
 
 namespace Murkhollow.Desktop;
 

@@ -31,7 +31,7 @@ public sealed class ScriptRunner
     public bool DrivesPointer => !Finished;
 
     /// <summary>Runs this frame's share of the script; throws <see cref="ScriptException"/> on a line it cannot carry out.</summary>
-    public void Tick(Engine.Engine engine, float deltaTime)
+    public void Tick(GameEngine engine, float deltaTime)
     {
         if (_releasePending)
         {
@@ -64,7 +64,7 @@ public sealed class ScriptRunner
         }
     }
 
-    private void Execute(Engine.Engine engine, ScriptCommand command)
+    private void Execute(GameEngine engine, ScriptCommand command)
     {
         switch (command.Kind)
         {
@@ -97,7 +97,7 @@ public sealed class ScriptRunner
         return new ScriptException(command.LineNumber, command.LineText, reason);
     }
 
-    private void Press(Engine.Engine engine, Vector2 point)
+    private void Press(GameEngine engine, Vector2 point)
     {
         _tapPoint = point;
         engine.Input.SetPointer(point, true);
@@ -105,6 +105,6 @@ public sealed class ScriptRunner
     }
 
     /// <summary>A path from the engine's root, or from the active scene's root.</summary>
-    public static Node? Find(Engine.Engine engine, string path) =>
+    public static Node? Find(GameEngine engine, string path) =>
         engine.Root.Find(path) ?? engine.Scenes.ActiveSceneRoot?.Find(path);
 }
