@@ -97,14 +97,17 @@ public sealed class RaylibRenderer
         }
         var color = c.Color.ToRaylib();
         var r = c.Rect;
+        // Quads, as Raylib draws its own pictures: starting a batch of another mode would drop the texture.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < count; i++)
         {
-            // Each wedge is cut at the square's corners (every 45 degrees), so straight edges stay straight.
+            // Each wedge is cut at the square's corners (every 45 degrees), so straight edges stay straight;
+            // its fourth corner repeats the third, which leaves one real triangle.
             Vertex(c.Transform, r, Vector2.Zero);
             Vertex(c.Transform, r, _radial[i + 1]);
+            Vertex(c.Transform, r, _radial[i]);
             Vertex(c.Transform, r, _radial[i]);
         }
         Rlgl.End();
