@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Murkhollow.Bench;
 using Murkhollow.Desktop.Rendering;
 using Murkhollow.Engine;
 using Raylib_cs;
@@ -34,11 +35,13 @@ public static class RaylibBench
     public static int Run(DesktopHost host, int frames)
     {
         var engine = host.Engine;
-        var background = host.Pictures.Register("Bench/Background", Generated(Raylib.GenImageGradientLinear(256, 512, 0, new Raylib_cs.Color(30, 20, 40, 255), new Raylib_cs.Color(10, 30, 40, 255))));
-        var tile = host.Pictures.Register("Bench/Tile", Generated(Raylib.GenImageChecked(128, 128, 16, 16, new Raylib_cs.Color(70, 60, 90, 255), new Raylib_cs.Color(50, 45, 70, 255))));
-        var icon = host.Pictures.Register("Bench/Icon", Generated(Raylib.GenImageGradientRadial(96, 96, 0.2f, Raylib_cs.Color.White, Raylib_cs.Color.Blank)));
-        engine.Scenes.Register("Bench", root => BusyFloorTree.Build(root, background, tile, icon));
-        engine.Scenes.LoadNow("Bench");
+        BusyFloorCounts counts = default;
+        engine.Scenes.Register("BusyFloor", root =>
+        {
+            counts = BusyFloorTree.Build(root);
+            GivePictures(root, engine);
+        });
+        engine.Scenes.LoadNow("BusyFloor");
         Raylib.SetTargetFPS(0);
 
         var list = new DrawList();
@@ -78,7 +81,7 @@ public static class RaylibBench
                 RawFrame(host, raw);
                 rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
-            Report(frames, list, ours, oursCpu, rawTimes, allocated);
+            Report(frames, counts, list, ours, oursCpu, rawTimes, allocated);
         }
         finally
         {
@@ -87,11 +90,22 @@ public static class RaylibBench
         return 0;
     }
 
-    private static Texture2D Generated(Raylib_cs.Image image)
+    /// <summary>
+    /// The shared tree is drawn in plain colours; here the cells, locks and glow get the game's own pictures,
+    /// so the window times textures as a real floor draws them.
+    /// </summary>
+    private static void GivePictures(Node root, GameEngine engine)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
+        var tile = engine.Pictures.Get("Textures/fog");
+        var locked = engine.Pictures.Get("Textures/lock");
+        var glow = engine.Pictures.Get("Textures/Backgrounds/Title");
+        foreach (var image in root.GetBehavioursInChildren<Murkhollow.Engine.Image>())
+        {
+            var name = image.Node.Name;
+            if (name.StartsWith("Tile", StringComparison.Ordinal)) image.Picture = tile;
+            else if (name == "Lock") image.Picture = locked;
+            else if (name == "Glow" || name == "Floor") image.Picture = glow;
+        }
     }
 
     /// <summary>The frame's commands as the arguments a hand-written Raylib loop would pass, worked out once.</summary>
@@ -151,11 +165,12 @@ public static class RaylibBench
         host.Present();
     }
 
-    private static void Report(int frames, DrawList list, double[] ours, double[] oursCpu, double[] raw, long allocated)
+    private static void Report(int frames, BusyFloorCounts counts, DrawList list, double[] ours, double[] oursCpu, double[] raw, long allocated)
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "Busy floor in the window: {0} frames, {1} draw commands", frames, list.Count));
+        Console.WriteLine(string.Format(inv, "Busy floor in the window: {0} nodes, {1} labels, {2} buttons, {3} tweens; {4} draw commands; {5} frames",
+            counts.Nodes, counts.Labels, counts.Buttons, counts.Tweens, list.Count, frames));
         Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
         Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
         Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));

@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
             .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             .OrderBy(f => f, StringComparer.Ordinal)
             .ToArray();
-        string[] hints = face == FontFace.Display ? ["Display", "Title", "Heading"] : ["Body", "Text", "Regular"];
+        string[] hints = face == FontFace.Display ? ["Display", "Title", "Heading", "Bold"] : ["Body", "Text", "Regular"];
         foreach (var hint in hints)
         {
             var match = files.FirstOrDefault(f => Path.GetFileName(f).Contains(hint, StringComparison.OrdinalIgnoreCase));
