@@ -157,19 +157,12 @@ public sealed class DesktopHost : IScriptHost
         {
             // F12 and Ctrl+F12 are Raylib's own screenshot and recording keys: the game gives them no meaning.
             if (key == KeyboardKey.F12) continue;
-            var name = KeyName(key);
+            // Raylib's key names are the game's ("Escape", "F11", "Space", "A").
+            var name = key.ToString();
             engine.Input.PressKey(name);
             OnKey(name);
         }
     }
-
-    /// <summary>Raylib's key names as the game knows them ("Escape", "F11", "Space", "A").</summary>
-    public static string KeyName(KeyboardKey key) => key switch
-    {
-        KeyboardKey.Escape => "Escape",
-        KeyboardKey.F11 => "F11",
-        _ => key.ToString(),
-    };
 
     public void OnKey(string name)
     {
@@ -231,8 +224,8 @@ public sealed class DesktopHost : IScriptHost
     {
         var box = CurrentLetterbox();
         // Shown smaller than its design size the picture is mipmapped, so thin text does not shimmer.
-        bool shrink = box.Scale < 0.95f;
-        if (shrink)
+        // Once mipmapped it stays so, and the levels are kept fresh every frame.
+        if (box.Scale < 0.95f || _targetMipmapped)
         {
             var texture = _target.Texture;
             Raylib.GenTextureMipmaps(ref texture);

@@ -171,7 +171,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         _disposed = true;
-        _silent?.Dispose();
+        if (_silent != null)
+        {
+            _silent.Dispose();
+            return; // the device never opened, so there is nothing to close
+        }
         foreach (var v in _voices.Values) Raylib.StopSound(v.Sound);
         foreach (var sounds in _clips.Values)
         {
