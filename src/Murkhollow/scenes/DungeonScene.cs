@@ -9,7 +9,7 @@ public static class DungeonScene
 
     public static void Build(Node root)
     {
-        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        HudLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }
