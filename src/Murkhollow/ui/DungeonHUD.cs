@@ -57,6 +57,7 @@ public sealed class DungeonHUD : Behaviour
     private bool _countingCoins;
     private float _coinsRunning;
     private bool _depthEventBound;
+    private bool _initialised;
     private PopupsManager? _subscribedManager;
 
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
@@ -97,6 +98,8 @@ public sealed class DungeonHUD : Behaviour
     {
         // The dungeon scene started on its own has no progress to show: go through the title first.
         if (Persistent.Instance == null) GameEngine.Current.Scenes.Load(nameof(Scenes.MainMenuDungeon));
+        // A scene without a floor builder still shows the player's values.
+        if (!_initialised && Persistent.Instance != null) Init();
         _subscribedManager = PopupsManager.Instance;
         if (_subscribedManager == null) return;
         _subscribedManager.PopupOpenEvent.AddListener(OnPopupOpened);
@@ -122,6 +125,7 @@ public sealed class DungeonHUD : Behaviour
     /// <summary>Prepares the display for a new floor; the floor builder calls it once the floor exists.</summary>
     public void Init()
     {
+        _initialised = true;
         StopStoneGlow();
         if (_lifeLossCanvasGroup != null) _lifeLossCanvasGroup.Alpha = 0f;
         var persistent = Persistent.Instance;
