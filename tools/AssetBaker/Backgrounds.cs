@@ -21,7 +21,7 @@ public static class Backgrounds
 
     public static SKBitmap Dungeon(Painter painter, Palette p)
     {
-        var seed = (uint)p.DungeonId.GetHashCode(StringComparison.Ordinal) & 0x7FFFu;
+        var seed = StableSeed(p.DungeonId);
         var bitmap = Base(p.BackOuter, p.BackInner, Palette.Mix(p.BackOuter, SKColors.Black, 0.5f), p.Glow, seed + 11);
         using var canvas = new SKCanvas(bitmap);
         switch (p.DungeonId)
@@ -144,6 +144,14 @@ public static class Backgrounds
             lava.StrokeWidth = w;
             canvas.DrawPath(run, lava);
         }
+    }
+
+    /// <summary>FNV-1a of the name: string hash codes change from run to run, and the pictures must not.</summary>
+    private static uint StableSeed(string name)
+    {
+        var h = 2166136261u;
+        foreach (var ch in name) h = (h ^ ch) * 16777619u;
+        return h & 0x7FFFu;
     }
 
     private static void Motes(SKCanvas canvas, uint seed, SKColor colour, int count, bool upper)
