@@ -49,7 +49,7 @@ public static class Program
         }
 
         var host = new DesktopHost(options);
-        host.Open();
+        if (!host.Open()) return DesktopHost.ExitNoWindow;
         try
         {
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);

@@ -61,6 +61,19 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Script line 2 'tap'", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
     }
 
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only X11 has a display variable to take away
+        var data = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "1");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("could not open a window", run.Errors);
+        Assert.Contains("The window could not be opened.", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
+    }
+
     private static PngImage Load(string path)
     {
         Assert.True(File.Exists(path), "No screenshot at " + path);
