@@ -49,6 +49,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_a_bad_value()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+
+        var run = DesktopProcess.Run("--data-dir", Path.Combine(file, "data"), "--frames", "1");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("The data folder could not be made", run.Errors);
+    }
+
+    [Fact]
     public void A_bad_script_line_stops_before_the_window_opens_and_names_the_line()
     {
         var data = Path.Combine(_folder, "data");
