@@ -2,6 +2,13 @@ using System.Diagnostics;
 using Murkhollow.Bench;
 using Murkhollow.Engine;
 
+// "save" measures a full save and load of the progress record; with no mode the busy floor runs.
+if (args.Length > 0 && args[0] == "save")
+{
+    SaveLoadBench.Run();
+    return;
+}
+
 // Headless frame cost of a busy floor: update plus draw-list generation, and the memory a steady frame takes.
 int frames = 2400;
 int warmup = 600;
