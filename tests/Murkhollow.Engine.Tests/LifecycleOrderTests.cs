@@ -50,4 +50,48 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Null(_host.Find("Doomed"));
         Assert.Equal(new[] { "d.OnDisable", "d.OnDestroy" }, Calls.TakeLast(2));
     }
+
+    [Fact]
+    public void Switching_a_node_off_and_on_disables_and_enables_without_waking_or_starting_again()
+    {
+        var parent = _host.Engine.Root.CreateChild("Parent");
+        parent.CreateChild("Child").AddBehaviour(new Recorder { Tag = "c" });
+        _host.Frame();
+        Calls.Clear();
+        parent.SetActive(false);
+        _host.Frame();
+        parent.SetActive(true);
+        _host.Frame();
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, Calls.Where(c => !c.EndsWith(".Update")));
+    }
+
+    [Fact]
+    public void A_node_built_switched_off_wakes_only_when_switched_on()
+    {
+        var node = new Node("Later");
+        node.AddBehaviour(new Recorder { Tag = "l" });
+        node.SetActive(false);
+        _host.Engine.Root.AddChild(node);
+        _host.Frame();
+        Assert.Empty(Calls);
+        node.SetActive(true);
+        Assert.Equal(new[] { "l.Awake", "l.OnEnable" }, Calls);
+        _host.Frame();
+        Assert.Equal(new[] { "l.Awake", "l.OnEnable", "l.Start", "l.Update" }, Calls);
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_children_first_and_runs_nothing_afterwards()
+    {
+        var parent = _host.Engine.Root.CreateChild("P");
+        parent.AddBehaviour(new Recorder { Tag = "p" });
+        parent.CreateChild("C").AddBehaviour(new Recorder { Tag = "c" });
+        _host.Frame();
+        Calls.Clear();
+        parent.Destroy();
+        _host.Frame();
+        _host.Frame();
+        // The frame that asked for the destroy still updates; nothing runs after it.
+        Assert.Equal(new[] { "p.Update", "c.Update", "p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy" }, Calls);
+    }
 }

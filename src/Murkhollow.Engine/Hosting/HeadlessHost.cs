@@ -63,7 +63,13 @@ public sealed class HeadlessHost : IDisposable
     public Node Require(string path) => Find(path) ?? throw new InvalidOperationException("No node at '" + path + "'.");
 
     /// <summary>Taps a node as a finger would: down on its centre for a frame, then up. Whatever is on top gets it.</summary>
-    public void Tap(string path) => TapAt(Center(Require(path)));
+    public void Tap(string path)
+    {
+        // Matrices are refreshed first: a layout built since the last frame has none yet.
+        var node = Require(path);
+        Engine.RefreshTransforms();
+        TapAt(Center(node));
+    }
 
     public void TapAt(Vector2 point)
     {

@@ -9,6 +9,8 @@ public static class MainMenuDungeonScene
 
     public static void Build(Node root)
     {
+        // The progress record lives from the first title scene on, across every later load.
+        Persistent.EnsureCreated();
         UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
         UiKit.Panel(root, "Glow", GameEngine.DesignWidth, 520, GameColorsBase.BackgroundGlow, 0, -330);
         UiKit.Text(root, "Title", "Murkhollow", 120, GameColorsBase.Title, 700, 160, 0, -360, FontFace.Display);

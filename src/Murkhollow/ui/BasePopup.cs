@@ -47,18 +47,18 @@ public class BasePopup : Behaviour
         IsOpen = true;
         Node.SetActive(true);
         Node.Scale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
-        PopupAnimation.ScaleTo(Node, 1f, 0.3f, PopupAnimation.OutCirc);
-        PopupAnimation.FadeTo(Group, 1f, 0.2f);
+        Node.DOScale(1f, 0.3f).SetEase(Ease.OutCirc);
+        Group.DOFade(1f, 0.2f);
     }
 
     public virtual void CloseAndDestroy()
     {
         GameSounds.Play(GameSounds.Button);
         IsOpen = false;
-        PopupAnimation.ScaleTo(Node, 0.7f, 0.2f, PopupAnimation.Linear);
-        PopupAnimation.FadeTo(Group, 0f, 0.2f);
+        Node.DOScale(0.7f, 0.2f);
+        Group.DOFade(0f, 0.2f);
         PopupsManager.Instance?.PopupCloseEvent.Invoke(this);
-        PopupAnimation.After(Node, 0.25f, () => Node.Scale = new System.Numerics.Vector3(0f, 0f, 1f));
-        PopupAnimation.After(Node, 0.3f, () => Node.Destroy());
+        Tweens.DelayedCall(0.25f, () => Node.Scale = new System.Numerics.Vector3(0f, 0f, 1f), Node);
+        Tweens.DelayedCall(0.3f, () => Node.Destroy(), Node);
     }
 }

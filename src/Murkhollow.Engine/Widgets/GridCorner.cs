@@ -1,0 +1,4 @@
+namespace Murkhollow.Engine;
+
+/// <summary>The corner of the container a grid fills from.</summary>
+public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

@@ -1,0 +1,7 @@
+namespace Murkhollow;
+
+/// <summary>What builds a floor once the dungeon scene has loaded.</summary>
+public interface IFloorBuilder
+{
+    void Init();
+}

@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>Writing and reading the save file; a save never leaves a half-written file and a bad file is kept aside.</summary>
+public sealed partial class Persistent
+{
+    /// <summary>
+    /// Writes the whole record and raises <see cref="OnDataSavedOrLoaded"/>. A failed write leaves the previous
+    /// save as it was, is logged, raises nothing and answers false.
+    /// </summary>
+    public bool SavePlayerData()
+    {
+        Log.Info("------ SAVING Player data ------");
+        if (_dataFilePath.Length > 0)
+        {
+            var text = Encryptor.Encrypt(Encryptor.Serialize(_gameData));
+            try
+            {
+                AtomicFile.WriteAllText(_dataFilePath, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("The game could not be saved (" + e.Message + "); the previous save is unchanged.");
+                return false;
+            }
+        }
+        OnDataSavedOrLoaded?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the record from the save file and raises <see cref="OnDataSavedOrLoaded"/>. A file that cannot be read
+    /// is kept aside and the record stays as it was; the answer is then false.
+    /// </summary>
+    public bool LoadPlayerData()
+    {
+        Log.Info("------ LOADING Player data ------");
+        if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath))
+        {
+            Log.Warning("Could not load GameData");
+            return false;
+        }
+        GameData? record;
+        try
+        {
+            record = Encryptor.Deserialize<GameData>(Encryptor.Decrypt(ReadFirstLine(_dataFilePath)));
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            var aside = KeepSaveAside(copy: false);
+            Log.Warning("The save file could not be read (" + Describe(e) + "); kept aside as " + (aside ?? "nothing") + ", starting a new game.");
+            return false;
+        }
+        if (record?.D_Player is null || record.D_Dungeons is null)
+        {
+            // The verification starts a new game over it; the old file goes aside first instead of being deleted.
+            var aside = KeepSaveAside(copy: false);
+            Log.Warning("The save file has no player or dungeon progress; kept aside as " + (aside ?? "nothing") + ".");
+        }
+        else if (GameDataRepair.Repair(record))
+        {
+            var aside = KeepSaveAside(copy: true);
+            Log.Warning("The save file held missing or impossible values; they were repaired and the file was copied aside as " + (aside ?? "nothing") + ".");
+        }
+        _gameData = record ?? new GameData { D_Player = null!, D_Dungeons = null! };
+        OnDataSavedOrLoaded?.Invoke();
+        return true;
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is FormatException or CryptographicException or InvalidOperationException or XmlException
+            or InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException;
+
+    private static string Describe(Exception e)
+    {
+        var inner = e.InnerException;
+        return inner == null ? e.GetType().Name + ": " + e.Message : e.GetType().Name + ", " + inner.GetType().Name + ": " + inner.Message;
+    }
+
+    /// <summary>
+    /// Puts the save file aside as "gameData.dat.bad" (keeping the newest few). With <paramref name="copy"/> the
+    /// file stays in place too, so a crash before the next save still finds it.
+    /// </summary>
+    private string? KeepSaveAside(bool copy)
+    {
+        try
+        {
+            if (!copy) return AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
+            var temp = _dataFilePath + ".copy.tmp";
+            File.Copy(_dataFilePath, temp, overwrite: true);
+            var aside = AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
+            File.Move(temp, _dataFilePath, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The save file could not be kept aside: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Only the first line counts; a line longer than any real save is refused rather than read whole.</summary>
+    private static string ReadFirstLine(string path)
+    {
+        using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        var line = new StringBuilder();
+        var buffer = new char[8192];
+        int read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            var chunk = buffer.AsSpan(0, read);
+            int end = chunk.IndexOfAny('\r', '\n');
+            if (end >= 0) chunk = chunk[..end];
+            if (line.Length + chunk.Length > SaveSettings.MaxLineLength) throw new InvalidDataException("the first line is longer than any save");
+            line.Append(chunk);
+            if (end >= 0) break;
+        }
+        return line.ToString();
+    }
+}

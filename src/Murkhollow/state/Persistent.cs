@@ -1,0 +1,310 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The one object that lives for the whole run of the program: it owns the progress record, the values of the
+/// current dungeon run, and the changes between the two scenes. Everyone else changes progress through it.
+/// The title scene calls <see cref="EnsureCreated"/>; a second instance destroys itself on waking.
+/// </summary>
+public sealed partial class Persistent : Behaviour
+{
+    public delegate void DataSavedOrLoaded();
+
+    public delegate void DataVerified();
+
+    private const string CoinPickupClip = "CoinPickup";
+    private const string SwordsFolder = "Swords";
+    private const int HighestSwordTexture = 14;
+    private const int HighestLevel = 5;
+
+    private bool _dungeonVisited;
+    private string _dataFilePath = "";
+    private GameData _gameData = new();
+    private IImages? _imagesManager;
+    private IDepthEvents? _depthEventsManager;
+    private bool _duplicate;
+
+    /// <summary>Verification attempts left; at most this many verifications nest.</summary>
+    public int attampts = 3;
+
+    static Persistent() => GameEngine.RegisterStaticReset(ResetStatics);
+
+    public static Persistent? Instance { get; private set; }
+
+    /// <summary>Raised after every save and every successful load; the verification listens to it.</summary>
+    public static event DataSavedOrLoaded? OnDataSavedOrLoaded;
+
+    /// <summary>Raised once the record has passed its verification: the data are ready.</summary>
+    public static event DataVerified? OnDataVerified;
+
+    public GameData Data => _gameData;
+
+    public IImages? ImagesManager => _imagesManager;
+
+    public IDepthEvents? DepthEventsManager => _depthEventsManager;
+
+    public int CurrentDepth { get; set; }
+
+    public int CurrentPlayerLife { get; set; }
+
+    public int MagicBonusAttack { get; set; }
+
+    public int MagicBonusDefense { get; set; }
+
+    public bool ResurrectionTriggered { get; set; }
+
+    public TheDungeonData? CurrentDungeonData => _gameData.D_Dungeons?.Get(_gameData.D_Dungeons.D_CurrentDungeonType);
+
+    /// <summary>What one potion heals: a fifth of the maximum life, truncated.</summary>
+    public int PotionPower => (int)(_gameData.D_Player.D_PlayerBaseLife * 0.2f);
+
+    public int SierumPower => 10;
+
+    public int PlayerBonusedAttack
+    {
+        get
+        {
+            float factor = CurrentEventId() switch
+            {
+                "WellRested" => 2f,
+                "FireDragon" => 0.8f,
+                _ => 1f,
+            };
+            float attack = factor * (MagicBonusAttack + _gameData.D_Player.D_PlayerAttack);
+            return (int)MathF.Ceiling(attack);
+        }
+    }
+
+    public int PlayerBonusedDefense => MagicBonusDefense + _gameData.D_Player.D_PlayerDefense;
+
+    public Scenes CurrentScene => GameEngine.Current.Scenes.ActiveSceneName switch
+    {
+        nameof(Scenes.MainMenuDungeon) => Scenes.MainMenuDungeon,
+        nameof(Scenes.Dungeon) => Scenes.Dungeon,
+        _ => Scenes.None,
+    };
+
+    /// <summary>Creates the instance on a node of its own that survives scene loads, unless one already lives.</summary>
+    public static Persistent EnsureCreated()
+    {
+        if (Instance != null) return Instance;
+        var node = new Node(nameof(Persistent)) { Persistent = true };
+        GameEngine.Current.Root.AddChild(node);
+        return node.AddBehaviour<Persistent>();
+    }
+
+    protected override void Awake()
+    {
+        App.TargetFrameRate = 60;
+        if (Instance != null && Instance != this)
+        {
+            _duplicate = true;
+            Node.Destroy();
+            return;
+        }
+        OnDataSavedOrLoaded += VerifyData;
+        Instance = this;
+        Node.Persistent = true;
+        var folder = DataFolder.Path;
+        _dataFilePath = string.IsNullOrEmpty(folder) ? "" : Path.Combine(folder, SaveSettings.FileName);
+        _gameData = new GameData();
+        _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
+        _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
+        // An unreadable file has been kept aside by then; the game goes on with a new, saved record.
+        if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath) || !LoadPlayerData()) ResetPlayerData();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_duplicate) GameEngine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_duplicate) GameEngine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_duplicate) return;
+        OnDataSavedOrLoaded -= VerifyData;
+        if (Instance == this) Instance = null;
+    }
+
+    private static void ResetStatics()
+    {
+        Instance = null;
+        OnDataSavedOrLoaded = null;
+        OnDataVerified = null;
+    }
+
+    public void ChangeCoinsAmount(int amount, bool saveData)
+    {
+        if (amount > 0 && IsTalentActive(10)) amount += StaticUtility.RoundedPercentageOf(10, amount);
+        GameSounds.Play(CoinPickupClip);
+        var player = _gameData.D_Player;
+        player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
+        if (saveData) SavePlayerData();
+    }
+
+    public bool AddLife(int amount)
+    {
+        if (IsTalentActive(5)) amount += StaticUtility.RoundedPercentageOf(10, amount);
+        int baseLife = _gameData.D_Player.D_PlayerBaseLife;
+        bool added = CurrentPlayerLife < baseLife;
+        if (added) CurrentPlayerLife = (int)Math.Clamp((long)CurrentPlayerLife + amount, int.MinValue, int.MaxValue);
+        if (CurrentPlayerLife > baseLife) CurrentPlayerLife = baseLife;
+        return added;
+    }
+
+    /// <summary>Takes life, never below 0; true when the player survives.</summary>
+    public bool RemoveLife(int amount)
+    {
+        long left = (long)CurrentPlayerLife - amount;
+        CurrentPlayerLife = (int)Math.Clamp(left, 0, int.MaxValue);
+        return left > 0;
+    }
+
+    public void ChangeDefenseAmount(int amount, bool saveData)
+    {
+        var player = _gameData.D_Player;
+        player.D_PlayerDefense = AddNeverBelowZero(player.D_PlayerDefense, amount);
+        if (saveData) SavePlayerData();
+    }
+
+    /// <summary>Chooses the dungeon; the next scene change saves it.</summary>
+    public void SelectDungeonType(Dungeons.DungeonType type)
+    {
+        _gameData.D_Dungeons.D_CurrentDungeonType = type;
+        Log.Info("Dungeon chosen: " + type);
+    }
+
+    public TheDungeonData? GetDungeonData(Dungeons.DungeonType dungeonType) => _gameData.D_Dungeons.Get(dungeonType);
+
+    public int GetDungeonDifficulty(Dungeons.DungeonType dungeonType) => GetDungeonData(dungeonType)?.D_Difficulty ?? -1;
+
+    /// <summary>Each dungeon opens once the boss of the one before it has fallen.</summary>
+    public bool IsDungeonUnlocked(Dungeons.DungeonType dungeonType)
+    {
+        var dungeons = _gameData.D_Dungeons;
+        return dungeonType switch
+        {
+            Dungeons.DungeonType.TheHauntedHouse => true,
+            Dungeons.DungeonType.TheCaves => dungeons.D_HauntedHouse?.D_BossKilled == true,
+            Dungeons.DungeonType.TheVolcano => dungeons.D_Caves?.D_BossKilled == true,
+            Dungeons.DungeonType.ThePrisons => dungeons.D_Volcano?.D_BossKilled == true,
+            Dungeons.DungeonType.TheAbyss => dungeons.D_Prisons?.D_BossKilled == true,
+            _ => false,
+        };
+    }
+
+    /// <summary>A boss kill raises the difficulty up to 5; a kill at the top difficulty completes the story.</summary>
+    public void SetCurrentBossAsDefeated()
+    {
+        var dungeon = CurrentDungeonData;
+        if (dungeon == null) return;
+        dungeon.D_BossKilled = true;
+        if (dungeon.D_Difficulty > 4) dungeon.D_StoryCompleted = true;
+        else dungeon.D_Difficulty++;
+        SavePlayerData();
+    }
+
+    /// <summary>Leaves a portal at the current depth; it takes every stone the player carries.</summary>
+    public void SetPortalDepthForCurrentDungeon()
+    {
+        var dungeon = CurrentDungeonData;
+        if (dungeon == null) return;
+        dungeon.D_PortalDepth = CurrentDepth;
+        _gameData.D_Player.D_PlayerStones = 0;
+        SavePlayerData();
+    }
+
+    public int GetPortalDepthForCurrentDungeon() => CurrentDungeonData?.D_PortalDepth ?? 1;
+
+    public int GetBuildingLevel(TownBuildingType type)
+    {
+        var town = _gameData.D_Town;
+        return type switch
+        {
+            TownBuildingType.Alchemist => town.D_AlchemistLevel,
+            TownBuildingType.Blacksmith => town.D_BlacksmithLevel,
+            TownBuildingType.Hunter => town.D_HunterLevel,
+            TownBuildingType.Wizard => town.D_WizardLevel,
+            _ => 1,
+        };
+    }
+
+    /// <summary>Raises a building one level, up to 5. It does not save.</summary>
+    public void IncreaseBuildingLevel(TownBuildingType type)
+    {
+        var town = _gameData.D_Town;
+        switch (type)
+        {
+            case TownBuildingType.Alchemist when town.D_AlchemistLevel < HighestLevel: town.D_AlchemistLevel++; break;
+            case TownBuildingType.Blacksmith when town.D_BlacksmithLevel < HighestLevel: town.D_BlacksmithLevel++; break;
+            case TownBuildingType.Hunter when town.D_HunterLevel < HighestLevel: town.D_HunterLevel++; break;
+            case TownBuildingType.Wizard when town.D_WizardLevel < HighestLevel: town.D_WizardLevel++; break;
+        }
+    }
+
+    /// <summary>Counts kills of an enemy kind, one entry per kind in the order first killed; saves.</summary>
+    public void IncreaseBountyCount(string key, int quantity)
+    {
+        var entry = FindBounty(key);
+        if (entry == null)
+        {
+            entry = new BountyData { D_Key = key };
+            _gameData.D_Bounties.Add(entry);
+        }
+        entry.D_BountyCount = AddNeverBelowZero(entry.D_BountyCount, quantity);
+        SavePlayerData();
+    }
+
+    /// <summary>Counts one collected bounty; a kind never killed has nothing to collect and is left alone.</summary>
+    public void IncreaseCollectedBountyCount(string key)
+    {
+        var entry = FindBounty(key);
+        if (entry == null) return;
+        entry.D_CollectedCount = AddNeverBelowZero(entry.D_CollectedCount, 1);
+        SavePlayerData();
+    }
+
+    public Picture? GetSwordTexture(int playerAtkValue)
+    {
+        var name = SwordTextureName(playerAtkValue);
+        if (_imagesManager != null) return _imagesManager.GetTexture(name, SwordsFolder);
+        return GameEngine.Current.Pictures.Get("Textures/" + SwordsFolder + "/" + name);
+    }
+
+    /// <summary>"Sword_0" up to "Sword_14": one picture for every five points of attack.</summary>
+    public static string SwordTextureName(int playerAtkValue) =>
+        "Sword_" + Math.Clamp(playerAtkValue / 5, 0, HighestSwordTexture).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void ResetScrollsCount()
+    {
+        var player = _gameData.D_Player;
+        player.ScrollCount_Vampirism = 0;
+        player.ScrollCount_Healing = 0;
+        player.ScrollCount_Fire = 0;
+        player.ScrollCount_Ice = 0;
+        player.ScrollCount_Portal = 0;
+        player.ScrollCount_Vision = 0;
+        player.ScrollCount_Strenght = 0;
+        player.ScrollCount_Gold = 0;
+    }
+
+    private BountyData? FindBounty(string key)
+    {
+        foreach (var entry in _gameData.D_Bounties)
+            if (string.Equals(entry.D_Key, key, StringComparison.Ordinal)) return entry;
+        return null;
+    }
+
+    private static bool IsTalentActive(int talentIndex) => PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+
+    private string CurrentEventId() => _depthEventsManager?.CurrentEventId ?? "Nothing";
+
+    /// <summary>Adds without wrapping around, then raises a negative result to 0.</summary>
+    private static int AddNeverBelowZero(int value, int amount) => (int)Math.Clamp((long)value + amount, 0, int.MaxValue);
+}

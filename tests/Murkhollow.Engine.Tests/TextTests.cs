@@ -1,0 +1,50 @@
+namespace Murkhollow.Engine.Tests;
+
+public sealed class TextTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("Depth <size=150%>4</size>", "Depth 4", "1,1.5")]
+    [InlineData("<color=#FF0000>-5</color> life", "-5 life", "1,1")]
+    [InlineData("a < b", "a < b", "1,1")]
+    [InlineData("<b>Bold</b>\nnext", "Bold\nnext", "1,1,1")]
+    [InlineData("<size=50%><size=50%>x</size>y</size>z", "xyz", "0.25,0.5,1")]
+    public void Rich_text_keeps_the_words_and_reads_the_sizes(string text, string plain, string sizes)
+    {
+        var spans = new List<TextSpan>();
+        RichText.Parse(text, spans);
+        Assert.Equal(plain, RichText.Strip(text));
+        var expected = sizes.Split(',').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, spans.Select(s => s.SizeFactor));
+    }
+
+    [Fact]
+    public void Colour_tags_colour_their_run_and_keep_the_label_alpha()
+    {
+        var label = _host.Engine.Root.CreateChild("L", 600, 100).AddBehaviour<Label>();
+        label.Text = "<color=#00FF0080>up</color> down";
+        label.Alpha = 0.5f;
+        _host.Frame();
+        var runs = _host.DrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Text).ToArray();
+        Assert.Equal(new Color(0, 1, 0, 128 / 255f * 0.5f), runs[0].Color);
+        Assert.Equal(Color.White with { A = 0.5f }, runs[1].Color);
+    }
+
+    [Fact]
+    public void A_label_wraps_at_word_boundaries_with_the_fixed_width_measurer()
+    {
+        // Each character is half the font size wide: 20 units at size 40, so 10 fit a 200-wide label.
+        var label = _host.Engine.Root.CreateChild("L", 200, 400).AddBehaviour<Label>();
+        label.FontSize = 40;
+        label.Text = "Find the exit now";
+        _host.Frame();
+        Assert.Equal(new[] { "Find the ", "exit now" }, _host.VisibleTexts());
+        Assert.Equal(2 * 48f, label.TextHeight, 3);
+        label.Wrap = false;
+        _host.Frame();
+        Assert.Equal(new[] { "Find the exit now" }, _host.VisibleTexts());
+    }
+}
