@@ -18,6 +18,7 @@ public sealed class DesktopHost : IScriptHost
 {
     public const int ExitOk = 0;
     public const int ExitScriptFailed = 1;
+    public const int ExitNoWindow = 3;
 
     private const int DesignWidth = (int)GameEngine.DesignWidth;
     private const int DesignHeight = (int)GameEngine.DesignHeight;
@@ -47,8 +48,8 @@ public sealed class DesktopHost : IScriptHost
 
     public FontLibrary Fonts => _fonts ?? throw new InvalidOperationException("The window is not open.");
 
-    /// <summary>Opens the window and starts a fresh engine in it.</summary>
-    public void Open()
+    /// <summary>Opens the window and starts a fresh engine in it; false (said on stderr) when no window can open.</summary>
+    public bool Open()
     {
         _dataPath = DataFolder.Resolve(_options.DataDir);
         Directory.CreateDirectory(_dataPath);
@@ -56,7 +57,10 @@ public sealed class DesktopHost : IScriptHost
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
+        if (!HasDisplay()) return NoWindow();
         Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
+        if (!Raylib.IsWindowReady()) return NoWindow();
         // Escape belongs to the game (it closes the topmost popup); it never quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         PlaceWindow();
@@ -83,6 +87,20 @@ public sealed class DesktopHost : IScriptHost
         _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
         foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
         _earlyLog.Clear();
+        return true;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private bool NoWindow()
+    {
+        Console.Error.WriteLine("Murkhollow could not open a window (is there a display? DISPLAY='" + Environment.GetEnvironmentVariable("DISPLAY") + "').");
+        using var log = new Logger(Path.Combine(_dataPath, "murkhollow.log"), false);
+        log.Write(LogLevel.Error, "The window could not be opened.");
+        return false;
     }
 
     private void PlaceWindow()

@@ -20,6 +20,19 @@ public static class Program
             return 0;
         }
 
+        string dataPath;
+        try
+        {
+            dataPath = Murkhollow.Engine.DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("The data folder could not be made: " + e.Message);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return ExitUsage;
+        }
+
         List<ScriptCommand>? commands = null;
         if (options.ScriptFile != null)
         {
@@ -42,14 +55,14 @@ public static class Program
             {
                 // Refused before the window opens; the log still gets the line.
                 Console.Error.WriteLine(e.Message);
-                using var log = new Murkhollow.Engine.Logger(Path.Combine(Murkhollow.Engine.DataFolder.Resolve(options.DataDir), "murkhollow.log"), false);
+                using var log = new Murkhollow.Engine.Logger(Path.Combine(dataPath, "murkhollow.log"), false);
                 log.Write(Murkhollow.Engine.LogLevel.Error, e.Message);
                 return DesktopHost.ExitScriptFailed;
             }
         }
 
         var host = new DesktopHost(options);
-        host.Open();
+        if (!host.Open()) return DesktopHost.ExitNoWindow;
         try
         {
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);

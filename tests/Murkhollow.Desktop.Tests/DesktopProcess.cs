@@ -13,7 +13,10 @@ public static class DesktopProcess
     public static string OutputFolder =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "DesktopOutput").Value!;
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game; <paramref name="environment"/> sets (or, with null values, removes) variables.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var dll = Path.GetFullPath(Path.Combine(OutputFolder, "Murkhollow.Desktop.dll"));
         Assert.True(File.Exists(dll), "The executable was not built at " + dll);
@@ -27,6 +30,11 @@ public static class DesktopProcess
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("MURKHOLLOW_DATA_DIR");
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) info.Environment.Remove(key);
+            else info.Environment[key] = value;
+        }
 
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

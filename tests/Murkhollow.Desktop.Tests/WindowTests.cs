@@ -49,6 +49,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_a_bad_value()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+
+        var run = DesktopProcess.Run("--data-dir", Path.Combine(file, "data"), "--frames", "1");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("The data folder could not be made", run.Errors);
+    }
+
+    [Fact]
     public void A_bad_script_line_stops_before_the_window_opens_and_names_the_line()
     {
         var data = Path.Combine(_folder, "data");
@@ -59,6 +71,19 @@ public sealed class WindowTests : IDisposable
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains("Script line 2 'tap'", run.Errors);
         Assert.Contains("Script line 2 'tap'", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only X11 has a display variable to take away
+        var data = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "1");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("could not open a window", run.Errors);
+        Assert.Contains("The window could not be opened.", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
     }
 
     private static PngImage Load(string path)
