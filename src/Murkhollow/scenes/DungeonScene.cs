@@ -9,7 +9,9 @@ public static class DungeonScene
 
     public static void Build(Node root)
     {
+        // The display lays the dungeon's picture under everything, the floor goes between its two bars.
         HudLayout.Build(root);
+        FloorLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }

@@ -12,8 +12,9 @@ public static class FaderLayout
     {
         if (Fader.Instance != null) return Fader.Instance;
         var node = new Node(Name, GameEngine.DesignWidth, GameEngine.DesignHeight) { Persistent = true };
-        // While it covers the screen nothing below can be pressed.
-        node.AddBehaviour<InputBlocker>();
+        // While it darkens the screen nothing below can be pressed; it lets go when the next scene is uncovered.
+        var blocker = node.CreateChild("Blocker", GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
+        blocker.AddBehaviour<InputBlocker>();
 
         var backgroundNode = node.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
         backgroundNode.AddBehaviour(new Image { Color = Color.FromHex("#07050B") });
@@ -26,7 +27,7 @@ public static class FaderLayout
         logoNode.AddBehaviour(new Image { Picture = ImagesManager.Get("logo", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         var logo = logoNode.AddBehaviour(new CanvasGroup());
 
-        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth });
+        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth, _ownBlocker = blocker });
         GameEngine.Current.Root.AddChild(node);
         return fader;
     }

@@ -43,7 +43,6 @@ public static class HudLayout
         var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
         var services = node.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
-        services.AddBehaviour<Inventory>();
         services.AddBehaviour<GameColors>();
 
         BuildTopBar(node, hud);
@@ -57,7 +56,7 @@ public static class HudLayout
     public static FloatingFeedback BuildFloatingFeedback(Node parent, int poolSize = 3)
     {
         var node = parent.CreateChild("FloatingFeedback", 0, 0);
-        var feedback = new FloatingFeedback { _yDistance = 0.05f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
+        var feedback = new FloatingFeedback { _yDistance = 70f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
         for (int i = 0; i < poolSize; i++)
         {
             var labelNode = node.CreateChild("FloatingLabel" + i, 200, 64);

@@ -18,6 +18,9 @@ public sealed class Fader : Behaviour, IFader
     public Label? _tipLabel;
     public Label? _depthLabel;
 
+    /// <summary>Swallows touches from the start of a fade out to the start of the fade in.</summary>
+    public Node? _ownBlocker;
+
     /// <summary>The running logo spin, if any.</summary>
     public Tween? rotator;
 
@@ -56,6 +59,7 @@ public sealed class Fader : Behaviour, IFader
     public void FadeOut(Scenes sceneToLoad, float speed)
     {
         SetBlocker(true);
+        _ownBlocker?.SetActive(true);
         Node.Scale = Vector3.One;
         if (background != null)
         {
@@ -79,6 +83,7 @@ public sealed class Fader : Behaviour, IFader
     public void FadeIn(float speed)
     {
         SetBlocker(false);
+        _ownBlocker?.SetActive(false);
         logo?.DOFade(0f, speed);
         if (background != null) background.DOFade(0f, speed).OnComplete(KillRotatorTween);
         else KillRotatorTween();
