@@ -1,0 +1,9 @@
+namespace Murkhollow.Audio.Synth;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
