@@ -52,8 +52,9 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public Color _poisonSkillColor = Color.FromHex("#9B4FD1");
     public Color _bleedingSkillColor = Color.FromHex("#C8202A");
 
-    private static readonly Vector2 SwordUp = new(0, 90);
-    private static readonly Vector2 SwordRest = new(0, 30);
+    // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
+    private static readonly Vector2 SwordUp = new(0, -90);
+    private static readonly Vector2 SwordRest = new(0, -30);
 
     public bool ShieldIsUp => _shieldOnHearth?.ActiveSelf == true;
 

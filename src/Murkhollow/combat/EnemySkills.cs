@@ -42,7 +42,7 @@ public sealed class EnemySkills
     /// <summary>Decides the skill of the next attack: a skill is used one time in three unless forced.</summary>
     public EnemySkill PrepareUpcomingSkill(EnemySkill skill, bool force)
     {
-        int r = GameRandom.Range(0, 3);
+        int r = _enemyPopup != null ? _enemyPopup.Draw(0, 3) : GameRandom.Range(0, 3);
         PreparedSkill = EnemySkill.None;
         if (force) PreparedSkill = skill;
         else if (skill != EnemySkill.None && r == 0) PreparedSkill = skill;

@@ -35,6 +35,9 @@ public sealed class Fight
         EnemySkills = new EnemySkills();
     }
 
+    /// <summary>Integer draws of the fight (lower bound included, upper excluded); the shared generator unless replaced.</summary>
+    public Func<int, int, int> Draw { get; set; } = GameRandom.Range;
+
     public IFightEnemy Enemy { get; }
 
     public IFightWorld World { get; }
@@ -85,7 +88,7 @@ public sealed class Fight
     {
         EnemySkills.Setup(this);
         string depthEvent = World.CurrentEventId;
-        int r = GameRandom.Range(0, 3);
+        int r = Draw(0, 3);
         if (r > 0 || depthEvent == "LightsUp")
         {
             CurrentTurn = ETurn.Player;
@@ -102,7 +105,7 @@ public sealed class Fight
 
         if (World.TakeCombatTutorial()) _driver.Delay(CombatTutorialDelay, World.OpenCombatTutorial);
 
-        if (World.IsTalentActive(4) && GameRandom.Range(0, 100) <= 24)
+        if (World.IsTalentActive(4) && Draw(0, 100) <= 24)
         {
             World.PlaySound(nameof(AudioEngine.Clips.Healing));
             World.AddLife(StaticUtility.RoundedPercentageOf(8, World.PlayerBaseLife));
@@ -113,7 +116,7 @@ public sealed class Fight
         if (depthEvent == "SpiderQueen") EnemySkills.InflictSkill(EnemySkill.Poison, 0);
         if (depthEvent == "VoidKing") _noEscape = true;
 
-        if (!Enemy.IsBoss && GameRandom.Range(0, 4) == 0 && Enemy.EnemyCoinsLoot >= 1)
+        if (!Enemy.IsBoss && Draw(0, 4) == 0 && Enemy.EnemyCoinsLoot >= 1)
             AddToLoot(TreasuresManager.Treasures.Coin, Enemy.EnemyCoinsLoot);
 
         _driver.ContinueBattle();
@@ -177,7 +180,7 @@ public sealed class Fight
         var prepared = EnemySkills.PrepareUpcomingSkill(Enemy.Skill, false);
         _preparedAttackValue = 0;
         if (prepared == EnemySkill.None || Enemy.SkillData?.withAttackDamage == true)
-            _preparedAttackValue = GameRandom.Range(Enemy.EnemyMinAttack, Enemy.EnemyMaxAttack);
+            _preparedAttackValue = Draw(Enemy.EnemyMinAttack, Enemy.EnemyMaxAttack);
         Screen?.RotateEnemyAttackFrame();
         Screen?.UpdateEnemyAttackUI(prepared, Enemy.Type, _preparedAttackValue);
     }
@@ -243,12 +246,12 @@ public sealed class Fight
     public void HitEnemy(int extraDamage, bool stun)
     {
         if (!Enemy.IsAlive) return;
-        if (World.CurrentEventId == "Executioner" && GameRandom.Range(0, 100) < 10)
+        if (World.CurrentEventId == "Executioner" && Draw(0, 100) < 10)
         {
             PlayerHitEnemyEvent.Invoke(0);
             return;
         }
-        if (World.IsTalentActive(12) && !Enemy.IsBoss && GameRandom.Range(0, 100) <= 6) Enemy.EnemyLife = 0;
+        if (World.IsTalentActive(12) && !Enemy.IsBoss && Draw(0, 100) <= 6) Enemy.EnemyLife = 0;
 
         int damage = extraDamage + CurrentWeaponValue - Enemy.EnemyDefense;
         string type = Enemy.Data.type;
@@ -270,7 +273,7 @@ public sealed class Fight
     public void HitPlayer()
     {
         if (Stopped || !Enemy.IsAlive) return;
-        if (World.IsTalentActive(11) && GameRandom.Range(0, 100) < 7) return;
+        if (World.IsTalentActive(11) && Draw(0, 100) < 7) return;
         if (_shieldUp)
         {
             _shieldUp = false;
@@ -280,13 +283,13 @@ public sealed class Fight
         var row = Enemy.Data;
         if (EnemySkills.PreparedSkill != EnemySkill.None)
         {
-            if (World.IsTalentActive(13) && GameRandom.Range(0, 100) < 20) return;
+            if (World.IsTalentActive(13) && Draw(0, 100) < 20) return;
             EnemySkills.ApplyPreparedSkillEffect(_preparedAttackValue, Enemy.Skill, row.skillStack);
             if (CheckStopped()) return;
         }
         else
         {
-            bool critical = GameRandom.Range(0, 100) < row.chanceToCrit;
+            bool critical = Draw(0, 100) < row.chanceToCrit;
             if (critical) _preparedAttackValue *= 2;
             int damage = AtLeastOne(_preparedAttackValue - World.PlayerBonusedDefense);
             World.DamagePlayer(damage, critical);
@@ -301,7 +304,7 @@ public sealed class Fight
     /// <summary>A hit may take shield points; a chance of 0 still does one time in a hundred.</summary>
     private void WearShield(int chanceToDamageDefense, int damageToDefense)
     {
-        int c = GameRandom.Range(0, 100);
+        int c = Draw(0, 100);
         int chance = ShieldWearChance(chanceToDamageDefense, World.IsTalentActive(8));
         if (c > chance || World.PlayerBonusedDefense <= 0) return;
         World.ChangeDefenseAmount(-damageToDefense);

@@ -47,7 +47,7 @@ public static class PopupTemplates
     /// <summary>Gives a manager every template; the scenes replace entries as real screens arrive.</summary>
     public static void Fill(PopupsManager manager)
     {
-        manager.enemyPopup = Frame("EnemyPopup");
+        manager.enemyPopup = EnemyPopupTemplate.Create();
         manager.exitPopup = Frame("ExitPopup");
         manager.portalPopup = Frame("PortalPopup");
         manager.settingsPopup = Frame("SettingsPopup");
