@@ -12,7 +12,7 @@ public static class Backgrounds
     {
         "TheHauntedHouse" => ["spooky-house", "tombstone", "gothic-cross", "moon"],
         "TheCaves" => ["stalactites", "crystal-cluster", "spider-web"],
-        "TheVolcano" => ["volcano"],
+        "TheVolcano" => [],
         "ThePrisons" => ["window-bars", "crossed-chains", "manacles"],
         "TheAbyss" => ["vortex", "galaxy", "curled-tentacle"],
         "Title" => ["castle-ruins", "moon"],
@@ -21,7 +21,7 @@ public static class Backgrounds
 
     public static SKBitmap Dungeon(Painter painter, Palette p)
     {
-        var seed = (uint)p.DungeonId.GetHashCode(StringComparison.Ordinal) & 0x7FFFu;
+        var seed = StableSeed(p.DungeonId);
         var bitmap = Base(p.BackOuter, p.BackInner, Palette.Mix(p.BackOuter, SKColors.Black, 0.5f), p.Glow, seed + 11);
         using var canvas = new SKCanvas(bitmap);
         switch (p.DungeonId)
@@ -41,7 +41,7 @@ public static class Backgrounds
                 break;
             case "TheVolcano":
                 Lava(canvas, p);
-                Shape(canvas, painter, "volcano", 360, 1080, 820, Palette.Mix(p.BackOuter, SKColors.Black, 0.3f), 200);
+                Volcano(canvas, p);
                 Motes(canvas, seed, p.Light, 90, upper: false);
                 break;
             case "ThePrisons":
@@ -124,6 +124,34 @@ public static class Backgrounds
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, Height * 0.6f), new SKPoint(0, Height),
             [p.Glow.WithAlpha(0), p.Glow.WithAlpha(110), p.Light.WithAlpha(150)], [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, Width, Height, paint);
+    }
+
+    /// <summary>A dark cone with a glowing crater and lava runs, drawn as paths so it reads at any size.</summary>
+    private static void Volcano(SKCanvas canvas, Palette p)
+    {
+        using var cone = SKPath.ParseSvgPathData("M -60 1280 L 250 840 Q 300 818 330 836 L 360 850 L 392 834 Q 430 816 470 842 L 780 1280 Z");
+        using var glow = new SKPaint { IsAntialias = true, Color = p.Glow.WithAlpha(150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 40) };
+        canvas.DrawOval(360, 830, 150, 50, glow);
+        using var rock = new SKPaint { IsAntialias = true };
+        rock.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 830), new SKPoint(0, 1280),
+            [new SKColor(0x2A, 0x16, 0x10), new SKColor(0x0E, 0x08, 0x06)], SKShaderTileMode.Clamp);
+        canvas.DrawPath(cone, rock);
+        using var lava = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = p.Glow.WithAlpha(200) };
+        lava.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 3);
+        foreach (var (d, w) in new[] { ("M 300 845 Q 280 950 230 1040 T 170 1280", 7f), ("M 380 850 Q 400 960 440 1060 T 520 1280", 5f), ("M 340 850 Q 345 1000 330 1280", 4f) })
+        {
+            using var run = SKPath.ParseSvgPathData(d);
+            lava.StrokeWidth = w;
+            canvas.DrawPath(run, lava);
+        }
+    }
+
+    /// <summary>FNV-1a of the name: string hash codes change from run to run, and the pictures must not.</summary>
+    private static uint StableSeed(string name)
+    {
+        var h = 2166136261u;
+        foreach (var ch in name) h = (h ^ ch) * 16777619u;
+        return h & 0x7FFFu;
     }
 
     private static void Motes(SKCanvas canvas, uint seed, SKColor colour, int count, bool upper)

@@ -17,7 +17,7 @@ public static class ContactSheet
         using var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0x1A, 0x18, 0x1E));
-        var fontPath = Path.Combine(BakerPaths.RepoRoot, "assets", "Fonts", "Lato-Regular.ttf");
+        var fontPath = Path.Combine(BakerPaths.RepoRoot, "assets", "Fonts", "Body-Lato-Regular.ttf");
         using var typeface = File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : SKTypeface.Default;
         using var font = new SKFont(typeface, 10);
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(0xE8, 0xE4, 0xDC) };

@@ -25,8 +25,6 @@ public sealed class IconSet
         return new IconSet(icons.ToDictionary(kv => kv.Key, kv => kv.Value!["body"]!.GetValue<string>()));
     }
 
-    public bool Contains(string id) => _bodies.ContainsKey(id);
-
     public SKPicture Picture(string id)
     {
         if (_pictures.TryGetValue(id, out var cached)) return cached;

@@ -2,20 +2,6 @@ using SkiaSharp;
 
 namespace Murkhollow.AssetBaker;
 
-public enum Backdrop
-{
-    None,
-    Tile,
-    Disc,
-}
-
-public enum Frame
-{
-    None,
-    Plain,
-    Boss,
-}
-
 /// <summary>How a silhouette is filled, outlined, lit and framed.</summary>
 public sealed record IconStyle
 {

@@ -89,7 +89,7 @@ public sealed class PictureCatalog
             ("Scarecrow", "TheHauntedHouse", true, [L("scarecrow")]),
             ("SpiderQueen", "TheCaves", true, [L("spider-alt", 0.5f, 0.58f, 0.85f), L("queen-crown", 0.5f, 0.17f, 0.42f, Gold)]),
             ("FireDragon", "TheVolcano", true, [L("spiked-dragon-head")]),
-            ("Executioner", "ThePrisons", true, [L("battle-axe", 0.62f, 0.5f, 0.95f, Steel, rot: 20), L("executioner-hood", 0.45f, 0.52f, 0.9f)]),
+            ("Executioner", "ThePrisons", true, [L("executioner-hood", 0.44f, 0.5f, 0.95f), L("battle-axe", 0.74f, 0.66f, 0.55f, Steel, rot: 15)]),
             ("VoidKing", "TheAbyss", true, [L("crowned-skull")]),
         ];
         foreach (var (id, dungeon, boss, layers) in enemies)
@@ -118,7 +118,7 @@ public sealed class PictureCatalog
             ("Ice", "snowflake-2", new SKColor(0x30, 0x9C, 0xF0)),
             ("Portal", "magic-portal", new SKColor(0x90, 0x40, 0xE0)),
             ("Vision", "all-seeing-eye", new SKColor(0xE0, 0x30, 0x90)),
-            ("Strenght", "biceps", new SKColor(0xC8, 0x70, 0x20)),
+            ("Strenght", "biceps", new SKColor(0x4A, 0x52, 0x60)),
             ("Gold", "open-treasure-chest", new SKColor(0xE0, 0xA8, 0x10)),
         ];
         foreach (var (id, sign, colour) in scrolls)
@@ -133,8 +133,8 @@ public sealed class PictureCatalog
         // Fifteen blades from a rusty sword to a radiant one: the metal warms, the glow grows and a backdrop appears.
         string[] blades =
         [
-            "rusty-sword", "broad-dagger", "pointy-sword", "broadsword", "croc-sword", "piercing-sword", "two-handed-sword",
-            "sparkling-sabre", "rune-sword", "relic-blade", "shard-sword", "energy-sword", "thunder-blade", "winged-sword", "shining-sword",
+            "rusty-sword", "broad-dagger", "pointy-sword", "broadsword", "croc-sword", "piercing-sword", "relic-blade",
+            "sparkling-sabre", "rune-sword", "thunder-blade", "shard-sword", "energy-sword", "zeus-sword", "winged-sword", "shining-sword",
         ];
         SKColor[] tops =
         [
@@ -216,7 +216,7 @@ public sealed class PictureCatalog
         Icon("DepthEvents/Invasion", bad, L("triple-skulls"));
         Icon("DepthEvents/CursedTreasure", bad, L("mimic-chest"));
         Icon("DepthEvents/SpoiledPotions", bad, L("poison-bottle"));
-        Icon("DepthEvents/MagicBlackout", bad, L("spell-book"), L("cancel", 0.5f, 0.5f, 0.75f, new SKColor(0xFF, 0x30, 0x30)));
+        Icon("DepthEvents/MagicBlackout", bad, L("spell-book", 0.46f, 0.44f, 0.9f), L("cancel", 0.7f, 0.7f, 0.5f, new SKColor(0xFF, 0x30, 0x30)));
         Icon("DepthEvents/PainFree", bad, L("meditation"));
         Icon("DepthEvents/Lucky", good, L("clover"));
         Icon("DepthEvents/WellRested", good, L("night-sleep"));
@@ -264,7 +264,7 @@ public sealed class PictureCatalog
         Icon("quest", IconStyle.Item(Parchment, new SKColor(0x90, 0x60, 0x20), new SKColor(0x70, 0xC0, 0xFF)) with { GlowSpread = 0.08f }, L("open-book"));
         Icon("bomb", IconStyle.Item(new SKColor(0x70, 0x70, 0x80), new SKColor(0x18, 0x18, 0x20), new SKColor(0xFF, 0x60, 0x20)), L("unlit-bomb"), L("fire", 0.22f, 0.2f, 0.3f, Ember));
         Icon("toxicGas", IconStyle.Item(Poison, PoisonDark, Poison) with { GlowSpread = 0.08f }, L("poison-gas"));
-        Icon("thief", IconStyle.Item(new SKColor(0xB0, 0xA8, 0xC0), new SKColor(0x30, 0x28, 0x40), new SKColor(0xFF, 0xD0, 0x40)), L("robber"));
+        Icon("thief", IconStyle.Item(new SKColor(0xE0, 0xD8, 0xF0), new SKColor(0x60, 0x50, 0x80), new SKColor(0xFF, 0xD0, 0x40)) with { GlowSpread = 0.08f }, L("robber"));
         Icon("lock", IconStyle.Item(new SKColor(0xE8, 0xC8, 0x70), new SKColor(0x70, 0x48, 0x18), new SKColor(0x20, 0x10, 0x00)) with { Padding = 0.18f }, L("padlock"));
         Generated("fog", () => TilePictures.Fog(volcano: false));
         Generated("fogVolcano", () => TilePictures.Fog(volcano: true));
@@ -295,7 +295,7 @@ public sealed class PictureCatalog
         Icon("UI/negative", IconStyle.Item(new SKColor(0xFF, 0xA0, 0xA0), BloodDark, Blood), L("thumb-down"));
         Icon("UI/frozen", IconStyle.Item(Frost, FrostDark, Frost), L("frozen-block"));
         Icon("UI/musicOn", IconStyle.Item(Bone, BoneDark, Gold), L("musical-notes"));
-        Icon("UI/musicOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("musical-notes"), L("cancel", 0.5f, 0.5f, 0.8f, Blood));
+        Icon("UI/musicOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("musical-notes", 0.44f, 0.44f, 0.9f), L("cancel", 0.72f, 0.72f, 0.45f, Blood));
         Icon("UI/soundOn", IconStyle.Item(Bone, BoneDark, Gold), L("sound-on"));
         Icon("UI/soundOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("sound-off"));
         Icon("UI/logo", IconStyle.Badge(Gold, GoldDark, new SKColor(0xFF, 0x50, 0x20), Palette.Town) with { Padding = 0.14f }, L("dread-skull"));
@@ -308,8 +308,8 @@ public sealed class PictureCatalog
         Icon("EnemyTypes/Undead", IconStyle.Item(Bone, BoneDark, Poison), L("raise-zombie"));
         Icon("EnemyTypes/Magical", IconStyle.Item(Arcane, ArcaneDark, Arcane), L("magic-swirl"));
         Icon("EnemyTypes/Humanoid", IconStyle.Item(Steel, SteelDark, Blood), L("crossed-swords"));
-        Icon("EnemyTypes/Hidden", IconStyle.Item(new SKColor(0x90, 0x90, 0xA0), new SKColor(0x30, 0x30, 0x40), new SKColor(0x60, 0x60, 0x80)), L("hidden"));
-        Icon("Skills/Disease", IconStyle.Item(new SKColor(0xD8, 0xE8, 0x70), new SKColor(0x60, 0x70, 0x10), Poison), L("virus"));
+        Icon("EnemyTypes/Hidden", IconStyle.Item(new SKColor(0x90, 0x90, 0xA0), new SKColor(0x30, 0x30, 0x40), new SKColor(0x60, 0x60, 0x80)), L("help"));
+        Icon("Skills/Disease", IconStyle.Item(new SKColor(0xD8, 0xE8, 0x70), new SKColor(0x60, 0x70, 0x10), Poison), L("biohazard"));
         Icon("Skills/Poison", IconStyle.Item(Poison, PoisonDark, Poison), L("poison-bottle"));
         Icon("Skills/Bleed", IconStyle.Item(new SKColor(0xFF, 0x70, 0x70), BloodDark, Blood), L("bleeding-wound"));
         Icon("Skills/Leech", IconStyle.Item(new SKColor(0xFF, 0x90, 0xA0), new SKColor(0x80, 0x10, 0x30), Blood), L("leeching-worm"));

@@ -10,8 +10,8 @@ public static class TilePictures
     public static SKBitmap Fog(bool volcano)
     {
         var noise = new ValueNoise(volcano ? 907u : 401u);
-        var dark = volcano ? new SKColor(0x1C, 0x14, 0x12) : new SKColor(0x1E, 0x22, 0x2C);
-        var light = volcano ? new SKColor(0x6A, 0x4A, 0x3C) : new SKColor(0x8A, 0x92, 0xA4);
+        var dark = volcano ? new SKColor(0x1C, 0x14, 0x12) : new SKColor(0x16, 0x18, 0x22);
+        var light = volcano ? new SKColor(0x6A, 0x4A, 0x3C) : new SKColor(0x6E, 0x76, 0x8A);
         var ember = new SKColor(0xFF, 0x70, 0x20);
         var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         for (var y = 0; y < Size; y++)

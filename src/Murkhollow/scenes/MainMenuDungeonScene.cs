@@ -11,10 +11,12 @@ public static class MainMenuDungeonScene
     {
         // The progress record lives from the first title scene on, across every later load.
         Persistent.EnsureCreated();
-        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
-        UiKit.Panel(root, "Glow", GameEngine.DesignWidth, 520, GameColorsBase.BackgroundGlow, 0, -330);
-        UiKit.Text(root, "Title", "Murkhollow", 120, GameColorsBase.Title, 700, 160, 0, -360, FontFace.Display);
-        UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 32, GameColorsBase.Muted, 640, 60, 0, -240);
+        var background = UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        var picture = GameEngine.Current.Pictures.Get("Textures/Backgrounds/Title");
+        if (picture != null) background.GetRequired<Image>().Color = Color.White;
+        background.GetRequired<Image>().Picture = picture;
+        UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
+        UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
         var open = UiKit.TextButton(root, "OpenMessageButton", "Begin", 360, 110, 0, 220, 44);
         open.Clicked += () =>
         {

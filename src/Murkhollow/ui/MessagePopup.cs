@@ -40,6 +40,8 @@ public sealed class MessagePopup : BasePopup
         if (_bodyLabel != null) _bodyLabel.Text = message.Body ?? "";
         bool hasConfirm = !string.IsNullOrEmpty(message.ButtonConfirmText);
         _confirmButton?.Node.SetActive(hasConfirm);
+        // A lone answer sits in the middle of the frame.
+        if (!hasConfirm && _cancelButton != null) _cancelButton.Node.LocalPosition = _cancelButton.Node.LocalPosition with { X = 0 };
         if (hasConfirm && _confirmButtonLabel != null) _confirmButtonLabel.Text = message.ButtonConfirmText!;
         if (_cancelButtonLabel != null)
             _cancelButtonLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;

@@ -93,9 +93,9 @@ public class PictureAssetsTests
     }
 
     [Theory]
-    [InlineData("Lato-Regular.ttf")]
-    [InlineData("Lato-Bold.ttf")]
-    [InlineData("EBGaramondSC12-Regular.ttf")]
+    // The desktop picks its two faces by these words in the file names.
+    [InlineData("Body-Lato-Regular.ttf")]
+    [InlineData("Display-EBGaramondSC12-Regular.ttf")]
     public void Fonts_are_truetype_files(string file)
     {
         var bytes = File.ReadAllBytes(Path.Combine(AssetFolder.Root, "Fonts", file));

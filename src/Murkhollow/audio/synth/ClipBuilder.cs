@@ -84,22 +84,6 @@ public sealed class ClipBuilder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ClipBuilder LowPass(float cutoff)
-    {
-        var filter = new StateVariableFilter();
-        filter.Set(cutoff, 0f, SampleRate);
-        var source = Samples;
-        var n = Samples.Length;
-        for (var k = -PreRoll(0.1f); k < n; k++)
-        {
-            var i = k < 0 ? k + n : k;
-            var y = filter.Process(source[i], FilterMode.LowPass);
-            if (k >= 0) Samples[i] = y;
-        }
-        return this;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthClip Finish(string name, float peak = DefaultPeak)
     {
         // Remove any DC offset (noise and drive can leave one) with a gentle high-pass.
@@ -119,14 +103,15 @@ public sealed class ClipBuilder
         foreach (var s in Samples) max = MathF.Max(max, MathF.Abs(s));
         var gain = max > 0 ? peak / max : 0;
         // A short fade-in keeps attacks crisp; a one-shot's fade-out lets a reverb or ring tail die away
-        // instead of stopping dead, and a loop's seam gets only a few milliseconds either side.
-        var fadeIn = Math.Min(Samples.Length / 4, (int)(0.006f * SampleRate));
-        var fadeOut = Math.Min(Samples.Length / 4, (int)((_loop ? 0.006f : 0.12f) * SampleRate));
+        // instead of stopping dead. A loop already runs on across its seam; it only dips smoothly to silence
+        // for a few milliseconds either side, so its first and last samples are near zero.
+        var fadeIn = Math.Min(n / 4, (int)((_loop ? 0.015f : 0.006f) * SampleRate));
+        var fadeOut = Math.Min(n / 4, (int)((_loop ? 0.015f : 0.12f) * SampleRate));
         var pcm = new short[n];
         for (var i = 0; i < n; i++)
         {
             var f = 1f;
-            if (i < fadeIn) f = i / (float)fadeIn;
+            if (i < fadeIn) f = _loop ? 0.5f - 0.5f * MathF.Cos(MathF.PI * i / fadeIn) : i / (float)fadeIn;
             var untilEnd = n - 1 - i;
             if (untilEnd < fadeOut) f *= 0.5f - 0.5f * MathF.Cos(MathF.PI * untilEnd / fadeOut);
             pcm[i] = (short)MathF.Round(Math.Clamp(Samples[i] * gain * f, -1f, 1f) * 32767f);

@@ -4,6 +4,4 @@ namespace Murkhollow.Audio.Synth;
 public static class Pitch
 {
     public static float Hz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
-
-    public static float Semitones(float hz, float semitones) => hz * MathF.Pow(2f, semitones / 12f);
 }

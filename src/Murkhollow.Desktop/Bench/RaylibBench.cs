@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Murkhollow.Bench;
+using Murkhollow.Desktop.Rendering;
+using Murkhollow.Engine;
+using Raylib_cs;
+
+namespace Murkhollow.Desktop.Bench;
+
+/// <summary>
+/// Full frames of the busy floor in the real window, ours (update, draw list, renderer, present) against a
+/// plain loop of raw Raylib calls drawing the same pictures and texts into the same render texture.
+/// </summary>
+public static class RaylibBench
+{
+    private const int WarmUp = 120;
+
+    private struct RawItem
+    {
+        public DrawKind Kind;
+        public Texture2D Texture;
+        public Rectangle Source;
+        public Rectangle Dest;
+        public float Rotation;
+        public Raylib_cs.Color Color;
+        public Raylib_cs.Font Font;
+        public nint Text;
+        public Vector2 Position;
+        public float Size;
+        public float Spacing;
+    }
+
+    public static int Run(DesktopHost host, int frames)
+    {
+        var engine = host.Engine;
+        BusyFloorCounts counts = default;
+        engine.Scenes.Register("BusyFloor", root =>
+        {
+            counts = BusyFloorTree.Build(root);
+            GivePictures(root, engine);
+        });
+        engine.Scenes.LoadNow("BusyFloor");
+        Raylib.SetTargetFPS(0);
+
+        var list = new DrawList();
+        const float dt = 1f / 60f;
+        void OurFrame()
+        {
+            engine.Step(dt);
+            DrawListBuilder.Build(engine.Root, list);
+            host.RenderFrame(list);
+        }
+        for (int i = 0; i < WarmUp; i++) OurFrame();
+
+        var ours = new double[frames];
+        var oursCpu = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Step(dt);
+            DrawListBuilder.Build(engine.Root, list);
+            long built = Stopwatch.GetTimestamp();
+            host.RenderFrame(list);
+            long end = Stopwatch.GetTimestamp();
+            ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var raw = Snapshot(list, host.Fonts);
+        try
+        {
+            for (int i = 0; i < WarmUp; i++) RawFrame(host, raw);
+            var rawTimes = new double[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                RawFrame(host, raw);
+                rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            Report(frames, counts, list, ours, oursCpu, rawTimes, allocated);
+        }
+        finally
+        {
+            foreach (var item in raw) if (item.Text != 0) Marshal.FreeCoTaskMem(item.Text);
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The shared tree is drawn in plain colours; here the cells, locks and glow get the game's own pictures,
+    /// so the window times textures as a real floor draws them.
+    /// </summary>
+    private static void GivePictures(Node root, GameEngine engine)
+    {
+        var tile = engine.Pictures.Get("Textures/fog");
+        var locked = engine.Pictures.Get("Textures/lock");
+        var glow = engine.Pictures.Get("Textures/Backgrounds/Title");
+        foreach (var image in root.GetBehavioursInChildren<Murkhollow.Engine.Image>())
+        {
+            var name = image.Node.Name;
+            if (name.StartsWith("Tile", StringComparison.Ordinal)) image.Picture = tile;
+            else if (name == "Lock") image.Picture = locked;
+            else if (name == "Glow" || name == "Floor") image.Picture = glow;
+        }
+    }
+
+    /// <summary>The frame's commands as the arguments a hand-written Raylib loop would pass, worked out once.</summary>
+    private static RawItem[] Snapshot(DrawList list, FontLibrary fonts)
+    {
+        var items = new List<RawItem>();
+        foreach (ref readonly var c in list.Items)
+        {
+            var item = new RawItem { Kind = c.Kind, Color = c.Color.ToRaylib() };
+            if (c.Kind == DrawKind.Text && c.Text != null)
+            {
+                float inset = (c.Rect.Height - c.FontSize) / 2;
+                var p = PlacedRect.From(c.Transform, new RectF(c.Rect.X, c.Rect.Y + inset, c.Rect.Width, c.FontSize));
+                item.Size = c.FontSize * PlacedRect.VerticalScale(c.Transform);
+                item.Font = fonts[c.Font];
+                item.Spacing = fonts.Spacing(c.Font, item.Size);
+                item.Position = p.Origin;
+                item.Rotation = p.RotationDegrees;
+                item.Text = Marshal.StringToCoTaskMemUTF8(c.Text.Substring(c.TextStart, c.TextLength));
+            }
+            else
+            {
+                var p = PlacedRect.From(c.Transform, c.Rect);
+                item.Dest = new Rectangle(p.Origin.X, p.Origin.Y, p.Width, p.Height);
+                item.Rotation = p.RotationDegrees;
+                if (c.Picture?.BackendHandle is RaylibTexture t)
+                {
+                    item.Texture = t.Texture;
+                    item.Source = new Rectangle(0, 0, t.Texture.Width, t.Texture.Height);
+                }
+            }
+            items.Add(item);
+        }
+        return items.ToArray();
+    }
+
+    private static unsafe void RawFrame(DesktopHost host, RawItem[] items)
+    {
+        host.BeginDesignTarget();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var it = ref items[i];
+            switch (it.Kind)
+            {
+                case DrawKind.Rect:
+                    Raylib.DrawRectanglePro(it.Dest, Vector2.Zero, it.Rotation, it.Color);
+                    break;
+                case DrawKind.Picture:
+                    Raylib.DrawTexturePro(it.Texture, it.Source, it.Dest, Vector2.Zero, it.Rotation, it.Color);
+                    break;
+                case DrawKind.Text:
+                    Raylib.DrawTextPro(it.Font, (sbyte*)it.Text, it.Position, Vector2.Zero, it.Rotation, it.Size, it.Spacing, it.Color);
+                    break;
+            }
+        }
+        host.EndDesignTarget();
+        host.Present();
+    }
+
+    private static void Report(int frames, BusyFloorCounts counts, DrawList list, double[] ours, double[] oursCpu, double[] raw, long allocated)
+    {
+        double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "Busy floor in the window: {0} nodes, {1} labels, {2} buttons, {3} tweens; {4} draw commands; {5} frames",
+            counts.Nodes, counts.Labels, counts.Buttons, counts.Tweens, list.Count, frames));
+        Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
+        Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
+        Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));
+        Console.WriteLine(string.Format(inv, "  ratio ours/raw (median full frames): {0:F2} (target at most 1.30)", oursMedian / rawMedian));
+        Console.WriteLine(string.Format(inv, "  allocated per frame (ours): {0:F1} bytes", allocated / (double)frames));
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Murkhollow.Desktop.Audio;
+using Murkhollow.Desktop.Rendering;
+using Murkhollow.Desktop.Scripting;
+using Murkhollow.Desktop.Window;
+using Murkhollow.Engine;
+using Raylib_cs;
+
+
+namespace Murkhollow.Desktop;
+
+/// <summary>
+/// The real window: the game drawn at its design size into a render texture, letterboxed into a resizable
+/// window, the mouse as the touch pointer, Raylib audio, screenshots and scripted input. Every Raylib call
+/// happens on the thread that opened the window.
+/// </summary>
+public sealed class DesktopHost : IScriptHost
+{
+    public const int ExitOk = 0;
+    public const int ExitScriptFailed = 1;
+    public const int ExitNoWindow = 3;
+
+    private const int DesignWidth = (int)GameEngine.DesignWidth;
+    private const int DesignHeight = (int)GameEngine.DesignHeight;
+
+    private readonly CommandLineOptions _options;
+    private readonly List<(LogLevel Level, string Message)> _earlyLog = new();
+    private readonly DrawList _drawList = new();
+    private string _dataPath = "";
+    private RenderTexture2D _target;
+    private bool _targetMipmapped;
+    private FontLibrary? _fonts;
+    private RaylibPictureSource? _pictures;
+    private RaylibRenderer? _renderer;
+    private GameEngine? _engine;
+    private string? _pendingShot;
+    private bool _quitRequested;
+    private WindowPlacement _placement = new();
+
+    public DesktopHost(CommandLineOptions options) => _options = options;
+
+    /// <summary>Raised once before the window closes, while the game can still save.</summary>
+    public event Action<GameEngine>? Closing;
+
+    public GameEngine Engine => _engine ?? throw new InvalidOperationException("The window is not open.");
+
+    public RaylibPictureSource Pictures => _pictures ?? throw new InvalidOperationException("The window is not open.");
+
+    public FontLibrary Fonts => _fonts ?? throw new InvalidOperationException("The window is not open.");
+
+    /// <summary>Opens the window and starts a fresh engine in it; false (said on stderr) when no window can open.</summary>
+    public bool Open()
+    {
+        _dataPath = DataFolder.Resolve(_options.DataDir);
+        Directory.CreateDirectory(_dataPath);
+        var assets = AssetsFolder.Locate();
+
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
+        if (!HasDisplay()) return NoWindow();
+        Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
+        if (!Raylib.IsWindowReady()) return NoWindow();
+        // Escape belongs to the game (it closes the topmost popup); it never quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        PlaceWindow();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        _target = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _fonts = new FontLibrary(Path.Combine(assets, "Fonts"), (level, message) => _earlyLog.Add((level, message)));
+        _pictures = new RaylibPictureSource(assets);
+        _renderer = new RaylibRenderer(_fonts);
+        var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
+
+        _engine = GameEngine.Start(new EngineOptions
+        {
+            DataPath = _dataPath,
+            Seed = _options.Seed ?? Environment.TickCount,
+            Verbose = _options.Verbose,
+            AssetsPath = assets,
+            TextMeasurer = new RaylibTextMeasurer(_fonts),
+            Pictures = _pictures,
+            Audio = audio,
+            OpenUrlsForReal = true,
+        });
+        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
+        foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
+        _earlyLog.Clear();
+        return true;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private bool NoWindow()
+    {
+        Console.Error.WriteLine("Murkhollow could not open a window (is there a display? DISPLAY='" + Environment.GetEnvironmentVariable("DISPLAY") + "').");
+        using var log = new Logger(Path.Combine(_dataPath, "murkhollow.log"), false);
+        log.Write(LogLevel.Error, "The window could not be opened.");
+        return false;
+    }
+
+    private void PlaceWindow()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var remembered = WindowPlacement.Load(_dataPath, (level, message) => _earlyLog.Add((level, message)));
+        _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetWindowSize(_placement.Width, _placement.Height);
+        Raylib.SetWindowPosition(_placement.X, _placement.Y);
+    }
+
+    /// <summary>The frame loop; returns the process exit code.</summary>
+    public int Run(ScriptRunner? script)
+    {
+        var engine = Engine;
+        int exitCode = ExitOk;
+        long frames = 0;
+        int fps = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !_quitRequested)
+        {
+            if (fps != engine.TargetFrameRate)
+            {
+                fps = engine.TargetFrameRate;
+                Raylib.SetTargetFPS(fps);
+            }
+            float step = 1f / Math.Max(1, fps);
+            // A script runs on fixed steps so the same script and seed give the same pictures.
+            float dt = script != null && !script.Finished ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            if (dt <= 0f) dt = step;
+
+            ReadKeys(engine);
+            if (script is { Finished: false })
+            {
+                try
+                {
+                    script.Tick(engine, dt);
+                }
+                catch (ScriptException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    engine.Logger.Write(LogLevel.Error, e.Message);
+                    exitCode = ExitScriptFailed;
+                    break;
+                }
+            }
+            else
+            {
+                ReadPointer(engine);
+            }
+
+            engine.Step(dt);
+            DrawListBuilder.Build(engine.Root, _drawList);
+            RenderFrame(_drawList);
+            if (_pendingShot != null)
+            {
+                SaveShot(_pendingShot);
+                _pendingShot = null;
+            }
+            RememberPlacement();
+            frames++;
+            if (_options.Frames is { } limit && frames >= limit) break;
+        }
+        return exitCode;
+    }
+
+    private void ReadKeys(GameEngine engine)
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // F12 and Ctrl+F12 are Raylib's own screenshot and recording keys: the game gives them no meaning.
+            if (key == KeyboardKey.F12) continue;
+            // Raylib's key names are the game's ("Escape", "F11", "Space", "A").
+            var name = key.ToString();
+            engine.Input.PressKey(name);
+            OnKey(name);
+        }
+    }
+
+    public void OnKey(string name)
+    {
+        if (!string.Equals(name, "F11", StringComparison.OrdinalIgnoreCase)) return;
+        RememberPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void ReadPointer(GameEngine engine)
+    {
+        var box = CurrentLetterbox();
+        var mouse = Raylib.GetMousePosition();
+        engine.Input.SetPointer(box.ToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    private static Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
+
+    /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
+    public void RenderFrame(DrawList list)
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        BeginDesignDrawing();
+        _renderer!.Draw(list);
+        EndDesignDrawing();
+        Raylib.EndTextureMode();
+        Present();
+    }
+
+    /// <summary>
+    /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
+    /// (and every screenshot of it) stays opaque where half-transparent things were drawn.
+    /// </summary>
+    public static void BeginDesignDrawing()
+    {
+        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void EndDesignDrawing() => Raylib.EndBlendMode();
+
+    public void BeginDesignTarget()
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        BeginDesignDrawing();
+    }
+
+    public void EndDesignTarget()
+    {
+        EndDesignDrawing();
+        Raylib.EndTextureMode();
+    }
+
+    public void Present()
+    {
+        var box = CurrentLetterbox();
+        // Shown smaller than its design size the picture is mipmapped, so thin text does not shimmer.
+        // Once mipmapped it stays so, and the levels are kept fresh every frame.
+        if (box.Scale < 0.95f || _targetMipmapped)
+        {
+            var texture = _target.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            _target.Texture = texture;
+            if (!_targetMipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+            _targetMipmapped = true;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Whole pixels: at scale 1 the picture lands pixel for pixel, without resampling blur.
+        var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    public void RequestShot(string path) => _pendingShot = path;
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder.</summary>
+    private void SaveShot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + full + " could not be made: " + e.Message);
+            return;
+        }
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render textures read back upside down.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? "Screenshot saved: " + full : "Screenshot could not be saved: " + full);
+    }
+
+    private void RememberPlacement()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        var position = Raylib.GetWindowPosition();
+        _placement.X = (int)position.X;
+        _placement.Y = (int)position.Y;
+        _placement.Width = Raylib.GetScreenWidth();
+        _placement.Height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>
+    public void Close()
+    {
+        if (_engine == null) return;
+        try
+        {
+            Closing?.Invoke(_engine);
+        }
+        finally
+        {
+            _placement.Save(_dataPath, _engine.Logger.Write);
+            _engine.Logger.Write(LogLevel.Info, "Window closed.");
+            // The engine's dispose closes the audio device after unloading every sound.
+            _engine.Dispose();
+            _engine = null;
+            _pictures?.Dispose();
+            _fonts?.Dispose();
+            Raylib.UnloadRenderTexture(_target);
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Murkhollow.Desktop;
+
+/// <summary>Hands the open window's engine to the game, and lets the game save before the window closes.</summary>
+internal static class GameEntry
+{
+    public static void Boot(DesktopHost host)
+    {
+        host.Closing += _ => Persistent.Instance?.SavePlayerData();
+        MurkhollowGame.Boot(host.Engine);
+    }
+}

@@ -1,0 +1,78 @@
+using Murkhollow.Desktop.Scripting;
+
+namespace Murkhollow.Desktop;
+
+public static class Program
+{
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLineOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        string dataPath;
+        try
+        {
+            dataPath = Murkhollow.Engine.DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("The data folder could not be made: " + e.Message);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return ExitUsage;
+        }
+
+        List<ScriptCommand>? commands = null;
+        if (options.ScriptFile != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.ScriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine("The script '" + options.ScriptFile + "' could not be read: " + e.Message);
+                Console.Error.WriteLine(CommandLineOptions.Usage);
+                return ExitUsage;
+            }
+            try
+            {
+                commands = ScriptParser.Parse(text);
+            }
+            catch (ScriptException e)
+            {
+                // Refused before the window opens; the log still gets the line.
+                Console.Error.WriteLine(e.Message);
+                using var log = new Murkhollow.Engine.Logger(Path.Combine(dataPath, "murkhollow.log"), false);
+                log.Write(Murkhollow.Engine.LogLevel.Error, e.Message);
+                return DesktopHost.ExitScriptFailed;
+            }
+        }
+
+        var host = new DesktopHost(options);
+        if (!host.Open()) return DesktopHost.ExitNoWindow;
+        try
+        {
+            if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);
+            GameEntry.Boot(host);
+            var runner = commands == null ? null : new ScriptRunner(commands, host);
+            return host.Run(runner);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Murkhollow.Engine;
+using Raylib_cs;
+
+namespace Murkhollow.Desktop.Rendering;
+
+/// <summary>
+/// Loads pictures from the assets folder's PNG files into textures, mipmapped and trilinear-filtered so
+/// that icons drawn smaller than their file stay smooth. Everything loaded is unloaded before the window closes.
+/// </summary>
+public sealed class RaylibPictureSource : IPictureSource, IDisposable
+{
+    private readonly FilePictureSource _files;
+    private readonly List<Texture2D> _loaded = new();
+
+    public RaylibPictureSource(string assetsRoot) => _files = new FilePictureSource(assetsRoot);
+
+    public Picture? Load(string path)
+    {
+        var file = _files.FullPath(path);
+        if (!File.Exists(file)) return null;
+        // Checks the header first: Raylib would hand back an empty texture for a damaged file without saying so.
+        if (!PngHeader.TryReadSize(file, out _, out _)) throw new InvalidDataException("not a PNG file");
+        var texture = Raylib.LoadTexture(file);
+        if (!Raylib.IsTextureValid(texture)) throw new InvalidDataException("the PNG could not be decoded");
+        return Register(path, texture);
+    }
+
+    /// <summary>Takes ownership of a texture made in code (generated art, the benchmark's pictures).</summary>
+    public Picture Register(string path, Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _loaded.Add(texture);
+        return new Picture(path, texture.Width, texture.Height, new RaylibTexture(texture));
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _loaded) Raylib.UnloadTexture(texture);
+        _loaded.Clear();
+    }
+}

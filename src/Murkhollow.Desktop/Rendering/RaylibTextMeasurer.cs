@@ -1,0 +1,16 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow.Desktop.Rendering;
+
+/// <summary>Measures with the fonts the renderer draws with, so wrapped lines fit what appears on screen.</summary>
+public sealed class RaylibTextMeasurer : ITextMeasurer
+{
+    public const float LineSpacing = 1.2f;
+    private readonly FontLibrary _fonts;
+
+    public RaylibTextMeasurer(FontLibrary fonts) => _fonts = fonts;
+
+    public float Measure(string text, int start, int length, FontFace font, float size) => _fonts.Measure(text, start, length, font, size);
+
+    public float LineHeight(FontFace font, float size) => size * LineSpacing;
+}

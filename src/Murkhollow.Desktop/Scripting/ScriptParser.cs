@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Murkhollow.Desktop.Scripting;
+
+/// <summary>
+/// Reads a script: one command a line, blank lines and '#' comments skipped. The whole script is read
+/// before anything runs, so a bad line stops it before any input reaches the game.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Longest single wait; a typo such as "wait 1e9" should fail loudly, not hang a test run.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r').Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            commands.Add(ParseLine(line, i + 1));
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(string line, int number)
+    {
+        int space = line.IndexOfAny([' ', '\t']);
+        var verb = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        ScriptException Fail(string reason) => new(number, line, reason);
+        switch (verb)
+        {
+            case "wait":
+                if (!TryNumber(rest, out var seconds) || seconds < 0 || seconds > MaxWaitSeconds)
+                    throw Fail("wait needs a number of seconds from 0 to " + MaxWaitSeconds.ToString(CultureInfo.InvariantCulture) + ".");
+                return new ScriptCommand(ScriptCommandKind.Wait, number, line) { Seconds = seconds };
+            case "tap":
+                if (rest.Length == 0) throw Fail("tap needs a node path.");
+                return new ScriptCommand(ScriptCommandKind.Tap, number, line) { Argument = rest };
+            case "tapxy":
+                var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))
+                    throw Fail("tapxy needs two numbers, X and Y in design units.");
+                return new ScriptCommand(ScriptCommandKind.TapXY, number, line) { Point = new Vector2(x, y) };
+            case "key":
+                if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
+                return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = rest };
+            case "shot":
+                if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
+                    throw Fail("shot needs a file name ending in .png.");
+                return new ScriptCommand(ScriptCommandKind.Shot, number, line) { Argument = rest };
+            case "quit":
+                if (rest.Length != 0) throw Fail("quit takes nothing after it.");
+                return new ScriptCommand(ScriptCommandKind.Quit, number, line);
+            default:
+                throw Fail("unknown command '" + verb + "'.");
+        }
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+        && float.IsFinite(value);
+}

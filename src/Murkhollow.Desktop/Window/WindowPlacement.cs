@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Murkhollow.Engine;
+
+namespace Murkhollow.Desktop.Window;
+
+/// <summary>The window's size and position, remembered between runs in the data folder.</summary>
+public sealed class WindowPlacement
+{
+    public const string FileName = "window.json";
+
+    /// <summary>The first window takes at most this share of the monitor's height.</summary>
+    public const float FirstWindowHeightShare = 0.9f;
+
+    /// <summary>Smallest window we open or restore; anything smaller cannot be read.</summary>
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+
+    public int X { get; set; }
+
+    public int Y { get; set; }
+
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    /// <summary>
+    /// A portrait window of the design's shape within 90% of the monitor's height, centred on it; never
+    /// larger than the design itself, so on a tall monitor the picture is shown pixel for pixel.
+    /// </summary>
+    public static WindowPlacement FirstRun(int monitorX, int monitorY, int monitorWidth, int monitorHeight, float designWidth, float designHeight)
+    {
+        int height = Math.Min((int)designHeight, (int)MathF.Floor(monitorHeight * FirstWindowHeightShare));
+        int width = (int)MathF.Floor(height * designWidth / designHeight);
+        if (width > monitorWidth * FirstWindowHeightShare)
+        {
+            width = (int)MathF.Floor(monitorWidth * FirstWindowHeightShare);
+            height = (int)MathF.Floor(width * designHeight / designWidth);
+        }
+        width = Math.Max(MinWidth, width);
+        height = Math.Max(MinHeight, height);
+        return new WindowPlacement
+        {
+            Width = width,
+            Height = height,
+            X = monitorX + (monitorWidth - width) / 2,
+            Y = monitorY + (monitorHeight - height) / 2,
+        };
+    }
+
+    /// <summary>
+    /// A remembered placement made to fit the monitor it is shown on now (the monitor may have changed):
+    /// never larger than the monitor, never placed where its title bar cannot be reached.
+    /// </summary>
+    public WindowPlacement FitTo(int monitorX, int monitorY, int monitorWidth, int monitorHeight)
+    {
+        int width = Math.Clamp(Width, MinWidth, Math.Max(MinWidth, monitorWidth));
+        int height = Math.Clamp(Height, MinHeight, Math.Max(MinHeight, monitorHeight));
+        int x = Math.Clamp(X, monitorX, Math.Max(monitorX, monitorX + monitorWidth - width));
+        int y = Math.Clamp(Y, monitorY, Math.Max(monitorY, monitorY + monitorHeight - height));
+        return new WindowPlacement { X = x, Y = y, Width = width, Height = height };
+    }
+
+    /// <summary>The remembered placement, or null when there is none or it cannot be read (logged, file kept aside).</summary>
+    public static WindowPlacement? Load(string folder, Action<LogLevel, string> log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJsonContext.Default.WindowPlacement);
+            if (placement == null || placement.Width <= 0 || placement.Height <= 0) throw new JsonException("no usable size");
+            return placement;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            string? aside = null;
+            try { aside = AtomicFile.KeepAside(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            log(LogLevel.Warning, "Window placement could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", opening a default window.");
+            return null;
+        }
+    }
+
+    public void Save(string folder, Action<LogLevel, string> log)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this, WindowPlacementJsonContext.Default.WindowPlacement));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log(LogLevel.Warning, "Window placement could not be saved: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Murkhollow.Desktop.Scripting;
+
+namespace Murkhollow.Desktop.Tests;
+
+public sealed class ScriptParserTests
+{
+    [Fact]
+    public void Reads_every_command_and_skips_blank_lines_and_comments()
+    {
+        var commands = ScriptParser.Parse(
+            "# tour\r\n\nwait 0.25\ntap MainMenuDungeon/OpenMessageButton\n  tapxy 360 -12.5  \nkey Escape\nshot out dir/a b.png\nquit\n");
+
+        Assert.Equal(
+            [ScriptCommandKind.Wait, ScriptCommandKind.Tap, ScriptCommandKind.TapXY, ScriptCommandKind.Key, ScriptCommandKind.Shot, ScriptCommandKind.Quit],
+            commands.Select(c => c.Kind));
+        Assert.Equal(0.25f, commands[0].Seconds);
+        Assert.Equal(3, commands[0].LineNumber);
+        Assert.Equal("MainMenuDungeon/OpenMessageButton", commands[1].Argument);
+        Assert.Equal(new Vector2(360, -12.5f), commands[2].Point);
+        Assert.Equal("Escape", commands[3].Argument);
+        Assert.Equal("out dir/a b.png", commands[4].Argument);
+        Assert.Equal(8, commands[5].LineNumber);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command")]
+    [InlineData("wait", "wait needs")]
+    [InlineData("wait soon", "wait needs")]
+    [InlineData("wait -1", "wait needs")]
+    [InlineData("wait NaN", "wait needs")]
+    [InlineData("wait 1e9", "wait needs")]
+    [InlineData("wait 1,5", "wait needs")]
+    [InlineData("tap", "tap needs")]
+    [InlineData("tapxy 10", "tapxy needs")]
+    [InlineData("tapxy 10 20 30", "tapxy needs")]
+    [InlineData("tapxy 10 Infinity", "tapxy needs")]
+    [InlineData("key", "key needs")]
+    [InlineData("key Left Shift", "key needs")]
+    [InlineData("shot", "shot needs")]
+    [InlineData("shot picture.jpg", "shot needs")]
+    [InlineData("shot .png", "shot needs")]
+    [InlineData("quit now", "quit takes")]
+    [InlineData("Wait 1", "unknown command")]
+    public void A_bad_line_is_refused_with_its_number_and_text(string badLine, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 0.1\n# fine so far\n" + badLine + "\nquit"));
+
+        Assert.Equal(3, e.LineNumber);
+        Assert.Equal(badLine, e.LineText);
+        Assert.Contains("line 3", e.Message);
+        Assert.Contains("'" + badLine + "'", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+}

@@ -1,0 +1,87 @@
+using Murkhollow.Desktop.Scripting;
+using Murkhollow.Engine;
+
+namespace Murkhollow.Desktop.Tests;
+
+/// <summary>The runner against a headless engine: the same input path as the window, without one.</summary>
+public sealed class ScriptRunnerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingHost _window = new();
+    private int _clicks;
+
+    public ScriptRunnerTests()
+    {
+        _host.Engine.Scenes.Register("Menu", root =>
+        {
+            var node = root.CreateChild("Play", 200, 100, 0, 200);
+            node.AddBehaviour<Button>().Clicked += () => _clicks++;
+        });
+        _host.Engine.Scenes.LoadNow("Menu");
+        _host.Frame();
+    }
+
+    private sealed class RecordingHost : IScriptHost
+    {
+        public List<string> Events { get; } = new();
+
+        public void RequestShot(string path) => Events.Add("shot " + path);
+
+        public void RequestQuit() => Events.Add("quit");
+
+        public void OnKey(string name) => Events.Add("key " + name);
+    }
+
+    /// <summary>Frames as the window runs them: the script's share first, then the engine's frame.</summary>
+    private int RunUntilFinished(ScriptRunner runner, int maxFrames = 1000)
+    {
+        int frames = 0;
+        while (!runner.Finished && frames < maxFrames)
+        {
+            runner.Tick(_host.Engine, HeadlessHost.DefaultStep);
+            _host.Frame();
+            frames++;
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData("tap Menu/Play")]
+    [InlineData("tap Play")]
+    [InlineData("tapxy 360 840")]
+    public void A_tap_clicks_what_is_under_it(string line)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(line + "\n" + line), _window);
+
+        RunUntilFinished(runner);
+
+        Assert.Equal(2, _clicks);
+    }
+
+    [Fact]
+    public void Waits_last_their_seconds_of_game_time_and_actions_come_in_order()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0.5\nkey Escape\nshot a.png\nquit"), _window);
+
+        int frames = RunUntilFinished(runner);
+
+        Assert.Equal(["key Escape", "shot a.png", "quit"], _window.Events);
+        Assert.Equal(30 + 3, frames);
+    }
+
+    [Fact]
+    public void A_tap_on_a_missing_node_stops_the_script_naming_the_line()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0\ntap Menu/Nowhere\nquit"), _window);
+
+        // "wait 0" takes no frame, so the tap fails in the very first one.
+        var e = Assert.Throws<ScriptException>(() => runner.Tick(_host.Engine, HeadlessHost.DefaultStep));
+
+        Assert.Equal(2, e.LineNumber);
+        Assert.Contains("'tap Menu/Nowhere'", e.Message);
+        Assert.True(runner.Finished);
+        Assert.Empty(_window.Events);
+    }
+
+    public void Dispose() => _host.Dispose();
+}

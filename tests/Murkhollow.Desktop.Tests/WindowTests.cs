@@ -1,0 +1,149 @@
+namespace Murkhollow.Desktop.Tests;
+
+/// <summary>The real executable in a real window: scripted taps, screenshots, and what they show.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkhollow-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [WindowFact]
+    public void The_title_shows_and_a_tap_opens_the_message_popup()
+    {
+        var before = Path.Combine(_folder, "shots", "before.png");
+        var after = Path.Combine(_folder, "shots", "after.png");
+        var script = Script(
+            "wait 0.5\nshot " + before + "\ntap MainMenuDungeon/OpenMessageButton\nwait 1\nshot " + after + "\nquit\n");
+
+        var run = DesktopProcess.Run("--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
+
+        Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
+        var title = Load(before);
+        var popup = Load(after);
+        Assert.True(DistinctColours(title) >= 4, "The title screen is blank or flat.");
+
+        // The title's letters stand out from the background behind them.
+        Assert.True(Standouts(title, 40, 680, 200, 360) > 2000, "No title text in the upper band.");
+
+        // The popup covers the middle of the screen: most of it changed after the tap.
+        double changed = ChangedShare(title, popup, 80, 640, 420, 860);
+        Assert.True(changed > 0.3, "The popup region barely changed (" + changed.ToString("P0") + ").");
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "window.json")), "The window placement was not remembered.");
+    }
+
+    [Fact]
+    public void An_unknown_option_prints_the_usage_and_exits_with_2()
+    {
+        var run = DesktopProcess.Run("--data-dir", Path.Combine(_folder, "data"), "--fullscreen");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown option '--fullscreen'", run.Errors);
+        Assert.Contains("Usage: ", run.Errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_a_bad_value()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+
+        var run = DesktopProcess.Run("--data-dir", Path.Combine(file, "data"), "--frames", "1");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("The data folder could not be made", run.Errors);
+    }
+
+    [Fact]
+    public void A_bad_script_line_stops_before_the_window_opens_and_names_the_line()
+    {
+        var data = Path.Combine(_folder, "data");
+        var script = Script("wait 0.1\ntap\nquit\n");
+
+        var run = DesktopProcess.Run("--data-dir", data, "--script", script);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("Script line 2 'tap'", run.Errors);
+        Assert.Contains("Script line 2 'tap'", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only X11 has a display variable to take away
+        var data = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "1");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("could not open a window", run.Errors);
+        Assert.Contains("The window could not be opened.", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
+    }
+
+    private static PngImage Load(string path)
+    {
+        Assert.True(File.Exists(path), "No screenshot at " + path);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal((720, 1280), PngImage.ReadSize(bytes));
+        return PngImage.Decode(bytes);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var p = image[x, y];
+                seen.Add(p.R << 16 | p.G << 8 | p.B);
+            }
+        return seen.Count;
+    }
+
+    /// <summary>Pixels of a band clearly unlike the band's most common colour (its background).</summary>
+    private static int Standouts(PngImage image, int x0, int x1, int y0, int y1)
+    {
+        var counts = new Dictionary<int, int>();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                int key = p.R << 16 | p.G << 8 | p.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        int bg = counts.MaxBy(kv => kv.Value).Key;
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                if (Math.Abs(p.R - (bg >> 16 & 255)) + Math.Abs(p.G - (bg >> 8 & 255)) + Math.Abs(p.B - (bg & 255)) > 60) count++;
+            }
+        return count;
+    }
+
+    private static double ChangedShare(PngImage a, PngImage b, int x0, int x1, int y0, int y1)
+    {
+        int changed = 0, total = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) changed++;
+                total++;
+            }
+        return changed / (double)total;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
