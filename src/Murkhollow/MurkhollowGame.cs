@@ -7,6 +7,8 @@ public static class MurkhollowGame
 {
     public static void Boot(GameEngine engine)
     {
+        // Persistent builds its depth-event manager when the title scene creates it.
+        PersistentLinks.CreateDepthEventsManager = () => new DepthEventsManager();
         RegisterScenes(engine);
         engine.Scenes.LoadNow(MainMenuDungeonScene.Name);
     }

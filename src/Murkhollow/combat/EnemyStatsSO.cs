@@ -1,21 +1,40 @@
 namespace Murkhollow;
 
-/// <summary>Per-difficulty bonuses of every enemy; index = difficulty - 1.</summary>
+/// <summary>
+/// How much stronger and richer enemies get with each difficulty of a dungeon (index = difficulty − 1).
+/// Every beaten boss raises its dungeon's difficulty by one, and the player comes back with a sharper sword and
+/// more life from the town; the steps stay small at first and grow later, so the climb stays fair at each level,
+/// and the richer loot pays for the upgrades the next level asks for.
+/// </summary>
 public sealed class EnemyStatsSO
 {
-    public int[] lifeDifficultyModifier = [0, 2, 4, 6, 8];
-    public int[] defenseDifficultyModifier = [0, 1, 2, 3, 4];
-    public int[] attackDifficultyModifier = [0, 1, 2, 3, 4];
-    public float[] lootDifficultyModifier = [1f, 1.2f, 1.4f, 1.6f, 1.8f];
-    public float[] bossLootDifficultyModifier = [1f, 1.5f, 2f, 2.5f, 3f];
+    /// <summary>The values the game ships with; the one place where enemy scaling by difficulty is decided.</summary>
+    public static EnemyStatsSO Default => new()
+    {
+        lifeDifficultyModifier = [0, 2, 4, 7, 10],
+        defenseDifficultyModifier = [0, 1, 2, 3, 4],
+        attackDifficultyModifier = [0, 1, 2, 4, 6],
+        lootDifficultyModifier = [1f, 1.2f, 1.4f, 1.7f, 2f],
+        bossLootDifficultyModifier = [3f, 3.5f, 4f, 5f, 6f],
+    };
 
-    public int GetLifeModifier(int difficulty, float dungeonMultiplier, int depth) => lifeDifficultyModifier[difficulty - 1];
+    public int[] lifeDifficultyModifier = new int[5];
+    public int[] defenseDifficultyModifier = new int[5];
+    public int[] attackDifficultyModifier = new int[5];
+    public float[] lootDifficultyModifier = new float[5];
+    public float[] bossLootDifficultyModifier = new float[5];
 
-    public int GetDefenseModifier(int difficulty, float dungeonMultiplier, int depth) => defenseDifficultyModifier[difficulty - 1];
+    // The multiplier and depth are part of the question so that a future curve may use them; today only the difficulty counts.
+    public int GetLifeModifier(int difficulty, float dungeonMultiplier, int depth) => At(lifeDifficultyModifier, difficulty);
 
-    public int GetAttackModifier(int difficulty, float dungeonMultiplier, int depth) => attackDifficultyModifier[difficulty - 1];
+    public int GetDefenseModifier(int difficulty, float dungeonMultiplier, int depth) => At(defenseDifficultyModifier, difficulty);
 
-    public float GetLootModifier(int difficulty, float dungeonMultiplier, int depth) => lootDifficultyModifier[difficulty - 1];
+    public int GetAttackModifier(int difficulty, float dungeonMultiplier, int depth) => At(attackDifficultyModifier, difficulty);
 
-    public float GetBossLootModifier(int difficulty, float dungeonMultiplier, int depth) => bossLootDifficultyModifier[difficulty - 1];
+    public float GetLootModifier(int difficulty, float dungeonMultiplier, int depth) => At(lootDifficultyModifier, difficulty);
+
+    public float GetBossLootModifier(int difficulty, float dungeonMultiplier, int depth) => At(bossLootDifficultyModifier, difficulty);
+
+    // A difficulty outside 1..5 only comes from a damaged record; the nearest step is the sound answer.
+    private static T At<T>(T[] values, int difficulty) => values[Math.Clamp(difficulty - 1, 0, values.Length - 1)];
 }

@@ -1,9 +1,14 @@
+using Murkhollow.Engine;
+using TablesTypes;
+
 namespace Murkhollow;
 
 /// <summary>
-/// The dungeon catalogue. Only the dungeon kinds live here so far: the saved progress names them.
+/// Everything about the dungeon the player has chosen: names, caps per floor, the boss and its depth, the chance of
+/// depth events, the enemies allowed at a depth and the layout of the floor being built. It keeps nothing of its own:
+/// the choice lives in the progress record and the rest in the tables, so one shared instance serves every scene.
 /// </summary>
-public partial class Dungeons
+public sealed class Dungeons
 {
     /// <summary>The five dungeons, in world-map order; a value's name is the id of its dungeon row.</summary>
     public enum DungeonType
@@ -14,4 +19,71 @@ public partial class Dungeons
         ThePrisons = 3,
         TheAbyss = 4,
     }
+
+    private const int FirstOrdinaryLayout = 5;
+
+    public static Dungeons Instance { get; } = new();
+
+    public string CurrentID => (Persistent.Instance?.Data.D_Dungeons.D_CurrentDungeonType ?? DungeonType.TheHauntedHouse).ToString();
+
+    public string CurrentName => CurrentRow.nameEn;
+
+    public float CurrentMultiplier => CurrentRow.dungeonMultiplier;
+
+    public int CurrentMaxEnemies => CurrentRow.maxEnemiesPerFloor;
+
+    public int CurrentMaxTreasures => CurrentRow.maxTreasuresPerFloor;
+
+    public int CurrentMaxScrolls => CurrentRow.maxScrollsPerFloor;
+
+    public int CurrentMaxQuests => CurrentRow.maxQuestsPerFloor;
+
+    public string CurrentBossId => CurrentRow.bossId;
+
+    public int CurrentDepthEventChances => CurrentRow.depthEventChances;
+
+    /// <summary>The boss always lives at the first depth at which it may appear.</summary>
+    public int CurrentBossDepth => Tables.enemyData[CurrentBossId]?.populateFromDepth ?? -1;
+
+    // A stored type outside the five is a broken record; the verification never lets one through.
+    private DungeonData CurrentRow => Tables.dungeonData[CurrentID]
+        ?? throw new InvalidOperationException("No dungeon row for " + CurrentID + ".");
+
+    public string GetNameOfDungeonType(DungeonType type) => Tables.dungeonData[type.ToString()]?.nameEn ?? "";
+
+    /// <summary>The enemies of a dungeon allowed at a depth, in table order; bosses only when asked for.</summary>
+    public static List<EnemyData> GetDungeonEnemiesForDepth(bool includeBoss, string? dungeonId = null, int? depth = null)
+    {
+        dungeonId ??= Instance.CurrentID;
+        int atDepth = depth ?? Persistent.Instance?.CurrentDepth ?? 1;
+        var enemies = new List<EnemyData>();
+        foreach (var row in Tables.enemyData)
+        {
+            if (!string.Equals(row.dungeon, dungeonId, StringComparison.Ordinal) || row.populateFromDepth > atDepth) continue;
+            if (row.isBoss && !includeBoss) continue;
+            enemies.Add(row);
+        }
+        return enemies;
+    }
+
+    /// <summary>The boss layout on the boss depth; otherwise any ordinary layout, all equally likely.</summary>
+    public LayoutData PickLayout()
+    {
+        if (CurrentBossDepth == (Persistent.Instance?.CurrentDepth ?? 1))
+        {
+            var boss = Tables.layoutData[GetCurrentDungeonBossLayoutId()];
+            if (boss != null) return boss;
+        }
+        return Tables.layoutData[GameRandom.Range(FirstOrdinaryLayout, Tables.layoutData.Length)];
+    }
+
+    public string GetCurrentDungeonBossLayoutId() => CurrentID switch
+    {
+        nameof(DungeonType.TheHauntedHouse) => "L_0",
+        nameof(DungeonType.TheCaves) => "L_1",
+        nameof(DungeonType.TheVolcano) => "L_2",
+        nameof(DungeonType.ThePrisons) => "L_3",
+        nameof(DungeonType.TheAbyss) => "L_4",
+        _ => "",
+    };
 }

@@ -1,12 +1,40 @@
+using System.Numerics;
 using Murkhollow.Engine;
 using TablesTypes;
 
 namespace Murkhollow;
 
-/// <summary>A cell holding one enemy; its life, armour and loot stay on the cell for the whole floor.</summary>
-public partial class EnemyTile : Behaviour
+/// <summary>
+/// A cell holding one enemy. Revealed, it locks the fogged cells around it until it dies; tapped, it opens the fight.
+/// Its life, armour and loot live here, so a fight that is fled leaves the enemy as it was.
+/// </summary>
+public sealed class EnemyTile : Tile
 {
-    public EnemyData? EnemyData;
+    private const float DeathFadeSeconds = 0.5f;
+
+    public enum EnemyType
+    {
+        Animal = 0,
+        Undead = 1,
+        Magical = 2,
+        Humanoid = 3,
+    }
+
+    public enum EnemySkill
+    {
+        None = 0,
+        Disease = 1,
+        Poison = 2,
+        Bleed = 3,
+        Leech = 4,
+        Slam = 5,
+        Disintegrate = 6,
+        Trapper = 7,
+    }
+
+    public Node? _enemyTargetPoint;
+
+    public EnemyData? EnemyData { get; set; }
 
     public int EnemyLife { get; set; }
 
@@ -14,33 +42,85 @@ public partial class EnemyTile : Behaviour
 
     public int EnemyCoinsLoot { get; set; }
 
-    public EnemyStats? EnemyStats { get; set; }
-
-    public Picture? TileTexture { get; set; }
+    public EnemyStats? EnemyStats { get; private set; }
 
     public bool IsAlive => EnemyLife > 0;
 
     public bool IsBoss => EnemyData?.isBoss == true;
 
-    public EnemyType Type => Enum.TryParse<EnemyType>(EnemyData?.type, false, out var t) && Enum.IsDefined(t) ? t : EnemyType.Animal;
+    public EnemyType Type => ParseExact(EnemyData?.type, EnemyType.Animal);
 
-    public EnemySkill Skill => Enum.TryParse<EnemySkill>(EnemyData?.skill, false, out var s) && Enum.IsDefined(s) ? s : EnemySkill.None;
+    public EnemySkill Skill => ParseExact(EnemyData?.skill, EnemySkill.None);
 
     public EnemySkillsData? SkillData => Tables.enemySkillsData[Skill.ToString()];
 
-    public void RemoveDefense() => EnemyDefense = 0;
+    public Node? EnemyTargetPoint => _enemyTargetPoint;
+
+    public void SetupAsBoss()
+    {
+        EnemyData = Tables.enemyData[Dungeons.Instance.CurrentBossId];
+        Setup(DungeonEngine.TileTypes.Enemy);
+    }
+
+    public override void Setup(DungeonEngine.TileTypes tileType)
+    {
+        base.Setup(tileType);
+        var persistent = Persistent.Instance;
+        int depth = persistent?.CurrentDepth ?? 1;
+        if (EnemyData == null)
+        {
+            ClockReseed.Apply();
+            var enemies = Dungeons.GetDungeonEnemiesForDepth(false, Dungeons.Instance.CurrentID, depth);
+            EnemyData = enemies[GameRandom.Range(0, enemies.Count)];
+        }
+        StoreTileTexture(EnemyData.id, "Enemies");
+        var statsSO = Floor?.EnemyStatsSO ?? EnemyStatsSO.Default;
+        int difficulty = persistent?.CurrentDungeonData?.D_Difficulty ?? 1;
+        EnemyStats = new EnemyStats(statsSO, Dungeons.Instance.CurrentMultiplier, difficulty, depth, EnemyData);
+        EnemyLife = GameRandom.Range(EnemyStats.EnemyMinLife, EnemyStats.EnemyMaxLife);
+        EnemyDefense = GameRandom.Range(EnemyStats.EnemyMinDefense, EnemyStats.EnemyMaxDefense);
+        EnemyCoinsLoot = GameRandom.Range(EnemyStats.EnemyMinCoinsLoot, EnemyStats.EnemyMaxCoinsLoot);
+        // The template keeps an anchor on every cell, so a floor's node count does not depend on its enemies.
+        _enemyTargetPoint = Elements.TargetSlot ?? Node.CreateChild("Target");
+        _enemyTargetPoint.Name = "Target_" + Node.Name;
+        _enemyTargetPoint.LocalPosition = Vector2.Zero;
+    }
+
+    public override void Reveal()
+    {
+        base.Reveal();
+        TryLockNearbyTiles();
+    }
+
+    public override void OnTileTappedWhenRevealed()
+    {
+        if (EnemyLife <= 0) return;
+        var popup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
+        var hud = HUD;
+        if (hud != null && popup != null) hud.OpenEnemyPopup = popup;
+    }
 
     public void KillEnemy()
     {
         EnemyLife = 0;
+        _tileImage?.DOFade(0f, DeathFadeSeconds);
+        TryUnlockNearbyTiles();
         var persistent = Persistent.Instance;
-        if (EnemyData == null || persistent == null) return;
         if (IsBoss)
         {
-            persistent.SetCurrentBossAsDefeated();
-            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.BossKill, null);
-            Log.Info("Boss " + EnemyData.nameEn + " KILLED!");
+            persistent?.SetCurrentBossAsDefeated();
+            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.BossKill);
+            Log.Info("Boss " + EnemyData?.nameEn + " KILLED!");
         }
-        persistent.IncreaseBountyCount(EnemyData.id, 1);
+        if (EnemyData != null) persistent?.IncreaseBountyCount(EnemyData.id, 1);
+    }
+
+    public void RemoveDefense() => EnemyDefense = 0;
+
+    private static T ParseExact<T>(string? name, T fallback) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), name, StringComparison.Ordinal)) return value;
+        return fallback;
     }
 }

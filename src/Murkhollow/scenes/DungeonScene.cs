@@ -10,6 +10,7 @@ public static class DungeonScene
     public static void Build(Node root)
     {
         UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        FloorLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }

@@ -2,15 +2,18 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>The in-dungeon display: the way the rest of the game hurts, heals and redraws the player.</summary>
+/// <summary>
+/// The dungeon display as the floor uses it: the one way to hurt and heal the player outside combat, and the redraw.
+/// The full display (labels, buttons, effects) comes with the display's own layout.
+/// </summary>
 public sealed class DungeonHUD : Behaviour
 {
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static DungeonHUD? Instance { get; private set; }
 
-    /// <summary>The combat popup while a fight is open.</summary>
-    public EnemyPopup? OpenEnemyPopup { get; set; }
+    /// <summary>The fight while one is open.</summary>
+    public BasePopup? OpenEnemyPopup { get; set; }
 
     protected override void Awake() => Instance = this;
 
@@ -19,14 +22,12 @@ public sealed class DungeonHUD : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public void UpdateDungeonUI() { }
+    public void Init() => UpdateDungeonUI();
 
-    public void SetBottomBarVisibility(bool visible) { }
-
-    public void OnScrollsPopupButtonPressed()
+    public void UpdateDungeonUI()
     {
-        GameSounds.Play(GameSounds.Button);
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+        foreach (var treasure in DungeonEngine.Instance?.ListOfTreasureTiles ?? [])
+            if (treasure.IsRevealed && !treasure.Collected) treasure.SetupMaxItemReachedLabel();
     }
 
     public void DamagePlayer(int damage, bool crit)
@@ -34,29 +35,8 @@ public sealed class DungeonHUD : Behaviour
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         persistent.RemoveLife(damage);
-        if (OpenEnemyPopup != null && crit) OpenEnemyPopup.UI?.ShowCriticalHitMessage();
-        if (persistent.CurrentPlayerLife > 0) return;
-        OpenEnemyPopup?.CloseAndDestroy();
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DeathPopup, null);
+        if (persistent.CurrentPlayerLife <= 0) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
     }
 
-    public void OnPotionButtonPressed()
-    {
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
-        var player = persistent.Data.D_Player;
-        if (persistent.CurrentPlayerLife >= player.D_PlayerBaseLife || player.D_PlayerPotions <= 0) return;
-        bool spoiled = persistent.DepthEventsManager?.CurrentEventId == "SpoiledPotions" && GameRandom.Range(0, 100) <= 32;
-        if (spoiled)
-        {
-            DamagePlayer(persistent.PotionPower, false);
-        }
-        else
-        {
-            GameSounds.Play("DrinkPotion");
-            persistent.AddLife(persistent.PotionPower);
-        }
-        Inventory.Instance?.RemoveItem(Inventory.TownItemsRoot.Potion, 1);
-        UpdateDungeonUI();
-    }
+    public void HealPlayer(int healAmount) => Persistent.Instance?.AddLife(healAmount);
 }

@@ -1,0 +1,91 @@
+using Murkhollow.Engine;
+using TablesTypes;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The one rule that holds for a floor, chosen when the player enters or goes down and held while the floor lasts.
+/// Persistent owns the only instance for the whole run; everyone else asks <see cref="ActiveEvent"/>.
+/// </summary>
+public sealed class DepthEventsManager : IDepthEvents
+{
+    private const int FirstRandomEvent = 1;
+    private const int LastRandomEvent = 11;
+    private const int SkipEventsTalent = 14;
+
+    /// <summary>The table holds one row per value, in this order; values 12 to 16 belong to the bosses.</summary>
+    public enum DepthEvents
+    {
+        Nothing = 0,
+        EnragedMonsters = 1,
+        InfectedWounds = 2,
+        Invasion = 3,
+        CursedTreasure = 4,
+        SpoiledPotions = 5,
+        MagicBlackout = 6,
+        PainFree = 7,
+        Lucky = 8,
+        WellRested = 9,
+        LightsUp = 10,
+        HiddenAttacks = 11,
+        Scarecrow = 12,
+        SpiderQueen = 13,
+        FireDragon = 14,
+        Executioner = 15,
+        VoidKing = 16,
+    }
+
+    public DepthEventData? CurrentActiveEvent { get; private set; }
+
+    public bool HasActiveEvent => CurrentActiveEvent != null;
+
+    public string CurrentEventId => CurrentActiveEvent?.id ?? nameof(DepthEvents.Nothing);
+
+    /// <summary>The event of the floor being played, whoever holds it; none when there is no game state.</summary>
+    public static DepthEvents ActiveEvent => Parse(Persistent.Instance?.DepthEventsManager?.CurrentEventId);
+
+    public static bool IsActive(DepthEvents depthEvent) => ActiveEvent == depthEvent;
+
+    public DepthEvents GetCurrentEventType() => Parse(CurrentActiveEvent?.id);
+
+    public void PickDepthEvent(string? overrideId)
+    {
+        if (overrideId == nameof(DepthEvents.Nothing)) return;
+        CurrentActiveEvent = null;
+        Log.Info("DepthEventsManager - overrideId is " + overrideId);
+        if (overrideId != null)
+        {
+            CurrentActiveEvent = Tables.depthEventData[overrideId];
+            return;
+        }
+        int position = GameRandom.Range(FirstRandomEvent, LastRandomEvent + 1);
+        if (CanHappen()) CurrentActiveEvent = Tables.depthEventData[position];
+    }
+
+    public void CancelEvent() => CurrentActiveEvent = null;
+
+    public void ShowEventPopup()
+    {
+        if (CurrentActiveEvent == null) return;
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, CurrentActiveEvent);
+    }
+
+    private static bool CanHappen()
+    {
+        int roll = GameRandom.Range(0, 100);
+        Log.Info($"DepthEventsManager - Rolled {roll}");
+        // The talent's own draw is made only when the talent is chosen, so the draws of everyone else stay put.
+        if (IsTalentActive(SkipEventsTalent) && GameRandom.Range(0, 100) < 50) return false;
+        return roll < Dungeons.Instance.CurrentDepthEventChances;
+    }
+
+    private static bool IsTalentActive(int index) => PersistentLinks.Talents?.IsTalentActive(index) ?? false;
+
+    private static DepthEvents Parse(string? id)
+    {
+        if (id == null) return DepthEvents.Nothing;
+        foreach (var value in Enum.GetValues<DepthEvents>())
+            if (string.Equals(value.ToString(), id, StringComparison.Ordinal)) return value;
+        return DepthEvents.Nothing;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// One cell of the floor: the fog and its reveal, the lock that decides which fogged cells take taps, the pulse that
+/// invites a tap, and the pause flag the timed hazards obey while a popup is open. An empty cell is a plain Tile;
+/// every other kind overrides Setup, Reveal and what a tap on the revealed cell does.
+/// </summary>
+public class Tile : Behaviour
+{
+    private const float RevealedScale = 0.8f;
+    private const float LockSeconds = 0.3f;
+    private const float PulseScale = 0.9f;
+    private const float PulseSeconds = 0.5f;
+
+    protected Image? _tileImage;
+    public Tween? bounceTween;
+    protected bool _bounceWhenUnlocked = true;
+    private TileElements? _elements;
+    private bool _bouncing;
+    private string _tileTextureName = "";
+    private PopupsManager? _popups;
+
+    public DungeonEngine.TileTypes TileType { get; protected set; } = DungeonEngine.TileTypes.Empty;
+
+    public Button? TileButton { get; private set; }
+
+    public bool IsRevealed { get; protected set; }
+
+    public Picture? TileTexture { get; protected set; }
+
+    public bool IsLocked { get; protected set; } = true;
+
+    public bool AnyPopupOpen { get; protected set; }
+
+    public bool IsBouncing => _bouncing;
+
+    /// <summary>The cell's own node, the rectangle the grid placed.</summary>
+    public Node RT => Node;
+
+    public TileElements Elements => _elements ??= Node.GetRequired<TileElements>();
+
+    protected static DungeonEngine? Floor => DungeonEngine.Instance;
+
+    protected static DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
+
+    protected override void Awake()
+    {
+        IsLocked = true;
+        TileButton = Node.GetBehaviour<Button>();
+        _tileImage = Elements.TileImage;
+        if (TileButton != null) TileButton.Clicked += OnTileTapped;
+        Elements.SetMaxItemsLabelVisibility(false);
+        _popups = PopupsManager.Instance;
+        _popups?.PopupOpenEvent.AddListener(OnPopupOpen);
+        _popups?.PopupCloseEvent.AddListener(OnPopupClose);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TileButton != null) TileButton.Clicked -= OnTileTapped;
+        _popups?.PopupOpenEvent.RemoveListener(OnPopupOpen);
+        _popups?.PopupCloseEvent.RemoveListener(OnPopupClose);
+        _popups = null;
+    }
+
+    public virtual void Setup(DungeonEngine.TileTypes tileType) => TileType = tileType;
+
+    public virtual void OnPopupOpen(BasePopup popup)
+    {
+        AnyPopupOpen = true;
+        Elements.TileAura?.Stop(false);
+        Elements.TileAura?.Clear(false);
+    }
+
+    public virtual void OnPopupClose(BasePopup popup)
+    {
+        // The manager has taken the closing popup off its list before anyone else hears of it.
+        if ((_popups?.OpenPopups.Count ?? 0) == 0) AnyPopupOpen = false;
+    }
+
+    /// <summary>Sets the picture shown once revealed; an empty name hides the cell's picture.</summary>
+    public void StoreTileTexture(string? fileName, string? folder = null)
+    {
+        if (string.IsNullOrEmpty(fileName))
+        {
+            TileTexture = null;
+            _tileTextureName = "";
+            _tileImage?.Node.SetActive(false);
+            return;
+        }
+        _tileTextureName = fileName;
+        TileTexture = GetTexture(fileName, folder);
+    }
+
+    public virtual void OnTileTappedWhenRevealed()
+    {
+    }
+
+    public void OnTileTapped()
+    {
+        if (IsLocked) return;
+        if (IsRevealed)
+        {
+            OnTileTappedWhenRevealed();
+            return;
+        }
+        Reveal();
+        if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.InfectedWounds))
+        {
+            int life = Persistent.Instance?.CurrentPlayerLife ?? 0;
+            int damage = Math.Max(1, (int)Math.Truncate(life * 0.02));
+            HUD?.DamagePlayer(damage, false);
+        }
+    }
+
+    public void TryUnlock()
+    {
+        if (!HasAdjacentRevealedAliveEnemies()) Unlock();
+    }
+
+    public void ForceUnlock() => Unlock();
+
+    public void TryLock()
+    {
+        if (IsRevealed) return;
+        IsLocked = true;
+        var lockItem = Elements.LockItem;
+        if (lockItem != null)
+        {
+            lockItem.DOKill();
+            lockItem.DOScale(1f, LockSeconds);
+        }
+        StopBounce();
+    }
+
+    public virtual void Reveal()
+    {
+        if (IsLocked)
+        {
+            Log.Info("Cannot reveal tile " + Node.Name + " because is still locked");
+            return;
+        }
+        GameSounds.Play("FogReveal");
+        Elements.DissipateFogFX?.Play(false);
+        if (TileTexture != null || TileType != DungeonEngine.TileTypes.Empty)
+        {
+            ShowTileTexture();
+            if (_tileTextureName == "exit") GameSounds.Play("StairFound");
+            else if (_tileTextureName == "quest") GameSounds.Play("BookFound");
+        }
+        else
+        {
+            _tileImage?.Node.SetActive(false);
+        }
+        IsRevealed = true;
+        StopBounce();
+        Node.Scale = new Vector3(RevealedScale, RevealedScale, RevealedScale);
+        TryUnlockNearbyTiles();
+    }
+
+    public void TryUnlockNearbyTiles()
+    {
+        foreach (var tile in Neighbours())
+            if (tile is not WallTile) tile.TryUnlock();
+    }
+
+    public void ForceUnlockNearbyTiles()
+    {
+        foreach (var tile in Neighbours()) tile.ForceUnlock();
+    }
+
+    public void TryLockNearbyTiles()
+    {
+        foreach (var tile in Neighbours()) tile.TryLock();
+    }
+
+    public bool HasAdjacentRevealedAliveEnemies()
+    {
+        foreach (var tile in Neighbours())
+            if (tile.TileType == DungeonEngine.TileTypes.Enemy && tile.IsRevealed && tile is EnemyTile { IsAlive: true }) return true;
+        return false;
+    }
+
+    public void Unlock()
+    {
+        IsLocked = false;
+        var lockItem = Elements.LockItem;
+        if (lockItem != null)
+        {
+            lockItem.DOKill();
+            lockItem.DOScale(0f, LockSeconds);
+        }
+        if (_bounceWhenUnlocked && !IsRevealed) StartBounce();
+        else StopBounce();
+    }
+
+    public void StartBounce()
+    {
+        if (_bouncing) return;
+        Node.Scale = Vector3.One;
+        bounceTween = Node.DOScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        _bouncing = true;
+    }
+
+    public void StopBounce()
+    {
+        bounceTween?.Kill();
+        bounceTween = null;
+        // A fogged cell rests at full size; a revealed one takes its own scale right after.
+        if (_bouncing && !IsRevealed) Node.Scale = Vector3.One;
+        _bouncing = false;
+    }
+
+    /// <summary>Shows the stored picture in place of the fog.</summary>
+    protected void ShowTileTexture()
+    {
+        if (_tileImage == null) return;
+        _tileImage.Picture = TileTexture;
+        _tileImage.Color = Color.White;
+        _tileImage.Node.SetActive(TileTexture != null);
+    }
+
+    /// <summary>Floats a short text up from this cell.</summary>
+    protected void FloatText(string text) => Elements.FloatingFeedback?.SetTextAndFloatUp(Node.WorldPosition, text);
+
+    /// <summary>Opens a message with the popup's default buttons.</summary>
+    protected static void ShowMessage(string title, string body) =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, new Message { Title = title, Body = body });
+
+    private List<Tile> Neighbours() => Floor?.GetListOfSurroundingTilesName(this) ?? new List<Tile>();
+
+    private static Picture? GetTexture(string fileName, string? folder)
+    {
+        var images = Persistent.Instance?.ImagesManager;
+        if (images != null) return images.GetTexture(fileName, folder ?? "");
+        var path = string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName;
+        return GameEngine.Current.Pictures.Get(path);
+    }
+}

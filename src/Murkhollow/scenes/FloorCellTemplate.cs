@@ -1,0 +1,103 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The template every floor cell is cloned from: a plate that shows once the fog is gone, the picture (fog until
+/// revealed), the lock, the countdown badge, the carry-limit badge, the cell's effects and an anchor for attacks.
+/// The second child is the name label the debug panel fills.
+/// </summary>
+public static class FloorCellTemplate
+{
+    private const float Size = FloorLayout.CellSize;
+
+    public static Template Build(FloorPalette palette, FloatingFeedback feedback) => new("Tile", () => Cell(palette, feedback));
+
+    private static Node Cell(FloorPalette palette, FloatingFeedback feedback)
+    {
+        var pictures = GameEngine.Current.Pictures;
+        var cell = new Node("Tile", Size, Size);
+
+        var plate = cell.CreateChild("Plate", Size, Size);
+        plate.AddBehaviour(new Image { Picture = pictures.Get("Textures/UI/cellFrame"), Color = palette.Plate });
+
+        var name = cell.CreateChild("Name", Size, 30, 0, -Size / 2 + 15);
+        var nameLabel = name.AddBehaviour(new Label { Text = "", FontSize = 20, Color = GameColorsBase.Muted });
+
+        var imageNode = cell.CreateChild("TileImage", Size, Size);
+        var image = imageNode.AddBehaviour(new Image
+        {
+            Picture = pictures.Get("Textures/fog"),
+            Color = palette.Fog,
+            PreserveAspect = true,
+            DrawWithoutPicture = false,
+        });
+
+        var lockItem = cell.CreateChild("Lock", 46, 46);
+        lockItem.AddBehaviour(new Image { Picture = pictures.Get("Textures/lock"), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
+
+        var countdown = Badge(cell, "Countdown", 70, 62, 0, 0, "", 52);
+        var maxItems = Badge(cell, "MaxItems", 86, 38, 0, Size / 2 - 21, "MAX", 28);
+        maxItems.Color = Color.FromHex("#FF8A7A");
+
+        var fx = cell.CreateChild("FX", Size, Size);
+        var glow = pictures.Get("Textures/UI/glow");
+        var elements = new TileElements
+        {
+            _tileImage = image,
+            _tileNameLabel = nameLabel,
+            _tileCountdownLabel = countdown,
+            _dissipateFogFX = fx.AddBehaviour(Burst(glow, palette.Fog with { A = 0.8f }, 16, 140f, 0.6f, 26f)),
+            _tileAuraFX = fx.AddBehaviour(Looping(glow, Color.Yellow, 10f, 30f, 1f, 22f, new Vector2(40, 40))),
+            _iceFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#A8E6FF"), 20, 110f, 0.8f, 22f)),
+            _explosionFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#FF8A3A"), 36, 320f, 0.7f, 34f)),
+            _vampirismFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#E0304A"), 20, 120f, 0.8f, 24f)),
+            _treasurePickupFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#FFD866"), 22, 180f, 0.6f, 20f, new Vector2(0, -260))),
+            _toxicGasFX = fx.AddBehaviour(Looping(glow, Color.FromHex("#8FE35A99"), 9f, 18f, 1.6f, 34f, new Vector2(36, 36))),
+            _lockItem = lockItem,
+            _maxItemsMessage = maxItems,
+            _floatingFeedback = feedback,
+            _targetSlot = cell.CreateChild("Target"),
+        };
+        cell.AddBehaviour(elements);
+        cell.AddBehaviour<Button>();
+        return cell;
+    }
+
+    /// <summary>A number or word on a dark rounded badge; the badge comes and goes with its text.</summary>
+    private static Label Badge(Node cell, string name, float width, float height, float x, float y, string text, float fontSize)
+    {
+        var node = cell.CreateChild(name, width, height, x, y);
+        node.AddBehaviour(new Image { Picture = GameEngine.Current.Pictures.Get("Textures/UI/cellFrame"), Color = new Color(0.05f, 0.03f, 0.06f, 0.82f) });
+        return node.AddBehaviour(new Label { Text = text, FontSize = fontSize, Font = FontFace.Display, Color = Color.White, Wrap = false });
+    }
+
+    private static ParticleEffect Burst(Picture? picture, Color color, int count, float speed, float life, float size, Vector2 gravity = default) => new()
+    {
+        Picture = picture,
+        StartColor = color,
+        Burst = count,
+        EmissionRate = 0f,
+        MaxParticles = count,
+        StartSpeed = speed,
+        StartLifetime = life,
+        StartSize = size,
+        Duration = life,
+        Gravity = gravity,
+        SpawnExtent = new Vector2(20, 20),
+    };
+
+    private static ParticleEffect Looping(Picture? picture, Color color, float rate, float speed, float life, float size, Vector2 extent) => new()
+    {
+        Picture = picture,
+        StartColor = color,
+        Looping = true,
+        EmissionRate = rate,
+        MaxParticles = 24,
+        StartSpeed = speed,
+        StartLifetime = life,
+        StartSize = size,
+        SpawnExtent = extent,
+    };
+}
