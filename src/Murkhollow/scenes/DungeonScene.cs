@@ -9,8 +9,9 @@ public static class DungeonScene
 
     public static void Build(Node root)
     {
-        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        // The floor first, so the display's bars and overlays draw above it; the display puts its background beneath everything.
         FloorLayout.Build(root);
+        HudLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }

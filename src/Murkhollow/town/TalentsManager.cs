@@ -2,7 +2,7 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>Answers whether a talent is chosen, fresh from the five saved slots each time.</summary>
+/// <summary>Answers whether a talent is chosen. It keeps nothing: every question reads the saved slots afresh.</summary>
 public sealed class TalentsManager : Behaviour, ITalents
 {
     static TalentsManager() => GameEngine.RegisterStaticReset(() => Instance = null);
@@ -22,10 +22,12 @@ public sealed class TalentsManager : Behaviour, ITalents
         if (PersistentLinks.Talents == this) PersistentLinks.Talents = null;
     }
 
+    /// <summary>True when one of the five tier slots holds the index.</summary>
     public bool IsTalentActive(int talentIndex)
     {
+        // An empty slot holds -1: asking for -1 must not read as "chosen".
         var town = Persistent.Instance?.Data.D_Town;
-        if (town == null) return false;
+        if (town == null || talentIndex < 0) return false;
         return town.D_TalentLevelOne == talentIndex || town.D_TalentLevelTwo == talentIndex
             || town.D_TalentLevelThree == talentIndex || town.D_TalentLevelFour == talentIndex
             || town.D_TalentLevelFive == talentIndex;
