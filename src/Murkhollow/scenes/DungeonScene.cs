@@ -9,9 +9,9 @@ public static class DungeonScene
 
     public static void Build(Node root)
     {
-        // The display lays the dungeon's picture under everything, the floor goes between its two bars.
-        HudLayout.Build(root);
+        // The floor first, so the display's bars and overlays draw above it; the display puts its background beneath everything.
         FloorLayout.Build(root);
+        HudLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }
