@@ -40,6 +40,8 @@ public static class MainMenuDungeonScene
                 Body = "The fog is thick tonight.\nThe dungeons wait below the town.",
             });
         };
+        var credits = UiKit.TextButton(root, "CreditsButton", "Credits", 300, 96, 0, 500, 38);
+        credits.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
         PopupTemplates.AddManager(root);
 
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
