@@ -28,7 +28,7 @@ public static class MainMenuDungeonScene
         UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
         UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
 
-        var enter = UiKit.TextButton(root, "EnterTheHauntedManor", "Enter the Haunted Manor", 520, 120, 0, 220, 42);
+        var enter = UiKit.TextButton(root, "EnterTheHauntedManor", "Enter the Haunted Manor", 620, 120, 0, 220, 40);
         enter.Clicked += EnterTheHauntedManor;
         var open = UiKit.TextButton(root, "OpenMessageButton", "About", 300, 96, 0, 370, 38);
         open.Clicked += () =>

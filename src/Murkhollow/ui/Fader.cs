@@ -25,6 +25,7 @@ public sealed class Fader : Behaviour, IFader
     public Tween? rotator;
 
     private bool _duplicate;
+    private Tween? _hide;
 
     static Fader() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -60,6 +61,9 @@ public sealed class Fader : Behaviour, IFader
     {
         SetBlocker(true);
         _ownBlocker?.SetActive(true);
+        // A fade in still under way (the title's own, say) must not hide this cover halfway.
+        _hide?.Kill();
+        _hide = null;
         Node.Scale = Vector3.One;
         if (background != null)
         {
@@ -87,7 +91,8 @@ public sealed class Fader : Behaviour, IFader
         logo?.DOFade(0f, speed);
         if (background != null) background.DOFade(0f, speed).OnComplete(KillRotatorTween);
         else KillRotatorTween();
-        Tweens.DelayedCall(speed, () => Node.Scale = new Vector3(0f, 0f, 1f), Node);
+        _hide?.Kill();
+        _hide = Tweens.DelayedCall(speed, () => Node.Scale = new Vector3(0f, 0f, 1f), Node);
     }
 
     /// <summary>A tip drawn uniformly from the tips table.</summary>

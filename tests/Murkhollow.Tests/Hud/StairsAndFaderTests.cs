@@ -61,6 +61,21 @@ public sealed class StairsAndFaderTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_title_before_its_own_fade_in_ends_keeps_the_cover_up_until_the_floor()
+    {
+        _game.P.ExitDungeon();
+        _game.Host.Advance(HudHost.SceneChangeSeconds + 0.5f);
+        Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+
+        _game.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        _game.Host.Advance(1.9f);
+
+        Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+        Assert.True(_game.Fader.IsCovering);
+        Assert.NotNull(_game.Fader.rotator);
+    }
+
+    [Fact]
     public void The_title_control_enters_the_manor_at_depth_one_and_a_second_fader_destroys_itself()
     {
         _game.P.ExitDungeon();
