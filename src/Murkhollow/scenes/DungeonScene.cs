@@ -9,8 +9,8 @@ public static class DungeonScene
 
     public static void Build(Node root)
     {
-        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
         FloorLayout.Build(root);
+        HudLayout.Build(root);
         PopupTemplates.AddManager(root);
     }
 }

@@ -27,39 +27,43 @@ public static class PopupTemplates
     });
 
     /// <summary>A titled frame with a close button, for screens whose content comes later.</summary>
-    public static Template Frame(string name) => new(name, () =>
+    public static Template Frame(string name, Func<BasePopup>? create = null) => new(name, () =>
     {
         var root = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 640, 900, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", name, 44, GameColorsBase.Title, 560, 80, 0, -390, FontFace.Display);
         var close = CloseButton(frame, 280, -410);
-        root.AddBehaviour(new BasePopup { X_Button = close });
+        var popup = create?.Invoke() ?? new BasePopup();
+        popup.X_Button = close;
+        root.AddBehaviour(popup);
         return root;
     });
 
     public static Button CloseButton(Node parent, float x, float y)
     {
-        var button = UiKit.TextButton(parent, "CloseButton", "X", 72, 72, x, y, 40);
-        return button;
+        var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
+        var icon = node.CreateChild("Icon", 52, 52);
+        icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        return node.AddBehaviour<Button>();
     }
 
     /// <summary>Gives a manager every template; the scenes replace entries as real screens arrive.</summary>
     public static void Fill(PopupsManager manager)
     {
         manager.enemyPopup = Frame("EnemyPopup");
-        manager.exitPopup = Frame("ExitPopup");
-        manager.portalPopup = Frame("PortalPopup");
+        manager.exitPopup = DialogTemplates.Exit();
+        manager.portalPopup = DialogTemplates.Portal();
         manager.settingsPopup = Frame("SettingsPopup");
         manager.messagePopup = Message();
-        manager.creditsPopup = Frame("CreditsPopup");
+        manager.creditsPopup = DialogTemplates.Credits();
         manager.scrollsPopup = Frame("ScrollsPopup");
         manager.triviaPopup = Frame("TriviaPopup");
-        manager.deathPopup = Frame("DeathPopup");
+        manager.deathPopup = DialogTemplates.Death();
         manager.cardsMatchPopup = Frame("CardsMatchPopup");
-        manager.tutorialPopup = Frame("TutorialPopup");
-        manager.depthEventPopup = Frame("DepthEventPopup");
-        manager.bossKillPopup = Frame("BossKillPopup");
+        manager.tutorialPopup = Frame("TutorialPopup", () => new TutorialPopup());
+        manager.depthEventPopup = DialogTemplates.DepthEvent();
+        manager.bossKillPopup = DialogTemplates.BossKill();
         manager.townPopup = Frame("TownPopup");
         manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
         manager.tapTapPopup = Frame("TapTapPopup");

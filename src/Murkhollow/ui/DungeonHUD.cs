@@ -1,42 +1,412 @@
+using System.Numerics;
 using Murkhollow.Engine;
+using TablesTypes;
 
 namespace Murkhollow;
 
 /// <summary>
-/// The dungeon display as the floor uses it: the one way to hurt and heal the player outside combat, and the redraw.
-/// The full display (labels, buttons, effects) comes with the display's own layout.
+/// The display around the floor: depth, coins, life, potions, attack, defense and sword, the buttons of the
+/// bottom bar, and the one way the floor hurts and heals the player outside a fight. One lives per floor.
 /// </summary>
 public sealed class DungeonHUD : Behaviour
 {
+    public const float CoinsCountSpeed = 100f;
+    public const float TutorialDelay = 1f;
+    public const int SpoiledPotionChance = 33;
+
+    // Scenery.
+    public Image? _dungeonBackground;
+    public Node? _globalLight;
+    public Node? _safeRT;
+
+    // Top.
+    public Label? _coinsCollectedLabel;
+    public Label? _depthValueLabel;
+    public Image? _depthEventIcon;
+    public Button? _depthEventButton;
+
+    // Bottom bar.
+    public Node? _bottomBar;
+    public Node? _lifeContainer;
+    public Label? _lifeValueLabel;
+    public Label? _lifePotionsCountLabel;
+    public Label? _attackValueLabel;
+    public Label? _defenseValueLabel;
+    public Image? _swordIcon;
+    public Button? _potionsButton;
+    public Button? _attackButton;
+    public Button? _defenseButton;
+    public Button? _portalPopupButton;
+    public Button? _settingsPopupButton;
+    public Button? _scrollsPopupButton;
+
+    // Effects.
+    public CanvasGroup? _lifeLossCanvasGroup;
+    public ParticleEffect? _stoneActiveParticles;
+    public ParticleEffect? _scrollHealing;
+    public ParticleEffect? _potionHealing;
+    public ParticleEffect? _scrollStrenghtAttack;
+    public ParticleEffect? _scrollStrenghtDefense;
+    public ParticleEffect? _fireball1;
+    public ParticleEffect? _fireball2;
+
+    /// <summary>Full-screen; swallows touches while the screen fades between scenes.</summary>
+    public Node? inputBlocker;
+
+    private bool _portalStoneActive;
+    private bool _countingCoins;
+    private float _coinsRunning;
+    private bool _depthEventBound;
+    private bool _initialised;
+    private PopupsManager? _subscribedManager;
+
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static DungeonHUD? Instance { get; private set; }
 
-    /// <summary>The fight while one is open.</summary>
-    public BasePopup? OpenEnemyPopup { get; set; }
+    /// <summary>The fight on screen, set and cleared by the fight itself; none outside combat.</summary>
+    public EnemyPopup? OpenEnemyPopup { get; set; }
 
-    protected override void Awake() => Instance = this;
+    public ParticleEffect? Fireball1 => _fireball1;
+
+    public ParticleEffect? Fireball2 => _fireball2;
+
+    public bool PortalStoneActive => _portalStoneActive;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (_potionsButton != null) _potionsButton.Clicked += OnPotionButtonPressed;
+        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked += OnScrollsPopupButtonPressed;
+        if (_portalPopupButton != null) _portalPopupButton.Clicked += OnPortalPopupButtonPressed;
+        if (_settingsPopupButton != null) _settingsPopupButton.Clicked += OnSettingsPopupButtonPressed;
+        Persistent.OnDataVerified += UpdateDungeonUI;
+        RaiseOverlays();
+    }
+
+    // The flash and the blocker cover the floor too, whatever order the scene was built in; popups stay above them.
+    private void RaiseOverlays()
+    {
+        var overlays = inputBlocker?.Parent;
+        var sceneRoot = overlays?.Parent;
+        if (overlays == null || sceneRoot == null) return;
+        overlays.SetAsLastSibling();
+        sceneRoot.Child("Popups")?.SetAsLastSibling();
+    }
+
+    protected override void Start()
+    {
+        // The dungeon scene started on its own has no progress to show: go through the title first.
+        if (Persistent.Instance == null) GameEngine.Current.Scenes.Load(nameof(Scenes.MainMenuDungeon));
+        // A scene without a floor builder still shows the player's values.
+        if (!_initialised && Persistent.Instance != null) Init();
+        _subscribedManager = PopupsManager.Instance;
+        if (_subscribedManager == null) return;
+        _subscribedManager.PopupOpenEvent.AddListener(OnPopupOpened);
+        _subscribedManager.PopupCloseEvent.AddListener(OnPopupClosed);
+    }
 
     protected override void OnDestroy()
     {
+        if (_potionsButton != null) _potionsButton.Clicked -= OnPotionButtonPressed;
+        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked -= OnScrollsPopupButtonPressed;
+        if (_portalPopupButton != null) _portalPopupButton.Clicked -= OnPortalPopupButtonPressed;
+        if (_settingsPopupButton != null) _settingsPopupButton.Clicked -= OnSettingsPopupButtonPressed;
+        if (_depthEventBound && _depthEventButton != null) _depthEventButton.Clicked -= ShowDepthEvent;
+        Persistent.OnDataVerified -= UpdateDungeonUI;
+        if (_subscribedManager != null)
+        {
+            _subscribedManager.PopupOpenEvent.RemoveListener(OnPopupOpened);
+            _subscribedManager.PopupCloseEvent.RemoveListener(OnPopupClosed);
+        }
         if (Instance == this) Instance = null;
     }
 
-    public void Init() => UpdateDungeonUI();
-
-    public void UpdateDungeonUI()
+    /// <summary>Prepares the display for a new floor; the floor builder calls it once the floor exists.</summary>
+    public void Init()
     {
-        foreach (var treasure in DungeonEngine.Instance?.ListOfTreasureTiles ?? [])
-            if (treasure.IsRevealed && !treasure.Collected) treasure.SetupMaxItemReachedLabel();
+        _initialised = true;
+        StopStoneGlow();
+        if (_lifeLossCanvasGroup != null) _lifeLossCanvasGroup.Alpha = 0f;
+        var persistent = Persistent.Instance;
+        if (persistent == null) return;
+        if (_depthValueLabel != null) _depthValueLabel.Text = Number(persistent.CurrentDepth);
+        if (_dungeonBackground != null)
+            _dungeonBackground.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
+        UpdateDungeonUI();
+        ScheduleFirstTimeTutorials(persistent);
+        SetUpDepthEvent(persistent);
     }
 
+    /// <summary>Redraws every value from the progress record.</summary>
+    public void UpdateDungeonUI()
+    {
+        var persistent = Persistent.Instance;
+        if (persistent == null) return;
+        var player = persistent.Data.D_Player;
+        if (_lifeValueLabel != null) _lifeValueLabel.Text = LifeText(persistent);
+        if (_lifePotionsCountLabel != null) _lifePotionsCountLabel.Text = Number(player.D_PlayerPotions);
+        if (_attackValueLabel != null) _attackValueLabel.Text = Number(persistent.PlayerBonusedAttack);
+        if (_defenseValueLabel != null) _defenseValueLabel.Text = Number(persistent.PlayerBonusedDefense);
+        if (_swordIcon != null) _swordIcon.Picture = persistent.GetSwordTexture(player.D_PlayerAttack);
+        UpdateCoinsLabel(player.D_PlayerCoins);
+        var floor = DungeonEngine.Instance;
+        if (floor != null)
+            foreach (var treasure in floor.ListOfTreasureTiles) treasure.SetupMaxItemReachedLabel();
+    }
+
+    protected override void Update()
+    {
+        if (!_countingCoins || _coinsCollectedLabel == null) return;
+        int coins = Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0;
+        if (_coinsRunning >= coins)
+        {
+            _countingCoins = false;
+            return;
+        }
+        _coinsRunning = Math.Clamp(_coinsRunning + GameTime.DeltaTime * CoinsCountSpeed, 0f, coins);
+        _coinsCollectedLabel.Text = Number((int)_coinsRunning);
+        if (_coinsRunning >= coins) _countingCoins = false;
+    }
+
+    public void OnPotionButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        var persistent = Persistent.Instance;
+        if (persistent == null) return;
+        var player = persistent.Data.D_Player;
+        if (persistent.CurrentPlayerLife >= player.D_PlayerBaseLife || player.D_PlayerPotions <= 0) return;
+        if (CurrentEventId() == "SpoiledPotions" && GameRandom.Range(0, 100) < SpoiledPotionChance)
+        {
+            DamagePlayer(persistent.PotionPower, false);
+        }
+        else
+        {
+            GameSounds.Play(nameof(AudioEngine.Clips.DrinkPotion));
+            persistent.AddLife(persistent.PotionPower);
+            if (_potionHealing != null && !_potionHealing.IsPlaying) _potionHealing.Play();
+        }
+        if (Inventory.Instance != null) Inventory.Instance.RemoveItem(Inventory.TownItemsRoot.Potion, 1);
+        else player.D_PlayerPotions--;
+        UpdateDungeonUI();
+    }
+
+    /// <summary>Takes life with a flash and a shake; at 0 the fight closes and the death dialog opens.</summary>
     public void DamagePlayer(int damage, bool crit)
     {
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         persistent.RemoveLife(damage);
-        if (persistent.CurrentPlayerLife <= 0) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
+        ShowLifeLossCanvasGroup(crit);
+        var fight = OpenEnemyPopup;
+        if (fight == null) UpdateLifeWithAnimation();
+        else if (crit) fight.UI?.ShowCriticalHitMessage();
+        if (persistent.CurrentPlayerLife > 0) return;
+        if (fight != null)
+        {
+            fight.CloseAndDestroy();
+            OpenEnemyPopup = null;
+        }
+        // Two blows in one frame (a bomb and the gas) must not stack two death dialogs.
+        var manager = PopupsManager.Instance;
+        if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
+            manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
     }
 
-    public void HealPlayer(int healAmount) => Persistent.Instance?.AddLife(healAmount);
+    public void HealPlayer(int healAmount)
+    {
+        Persistent.Instance?.AddLife(healAmount);
+        UpdateLifeWithAnimation();
+    }
+
+    /// <summary>The red flash over the whole screen, longer for a critical hit, and a shake of the play area.</summary>
+    public void ShowLifeLossCanvasGroup(bool criticalDamage)
+    {
+        if (_lifeLossCanvasGroup != null)
+        {
+            _lifeLossCanvasGroup.Node.DOKill();
+            _lifeLossCanvasGroup.Alpha = 1f;
+            _lifeLossCanvasGroup.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
+        }
+        if (_safeRT != null)
+        {
+            // A shake still running ends on its start first, so shakes never drift the screen.
+            _safeRT.DOKill(complete: true);
+            _safeRT.DOShakePosition(0.3f, 7f, 10, 90f, false, true);
+        }
+    }
+
+    public void UpdatePlayerDefenseWithAnimation()
+    {
+        var persistent = Persistent.Instance;
+        if (persistent != null && _defenseValueLabel != null) _defenseValueLabel.Text = Number(persistent.PlayerBonusedDefense);
+        if (_defenseButton != null) Shake(_defenseButton.Node);
+    }
+
+    /// <summary>The player confirmed a portal: it stays at this depth and glows while no popup is up.</summary>
+    public void ActivatePortalStone()
+    {
+        _portalStoneActive = true;
+        GameSounds.Play(nameof(AudioEngine.Clips.ActivatePortalStone));
+        Persistent.Instance?.SetPortalDepthForCurrentDungeon();
+        _stoneActiveParticles?.Play();
+    }
+
+    public void PlayScrollHealingEffect()
+    {
+        _scrollHealing?.Play();
+        UpdateLifeWithAnimation();
+        OpenEnemyPopup?.UI?.PlayScrollHealingEffect();
+    }
+
+    public void PlayScrollStrenghtAttackParticle()
+    {
+        _scrollStrenghtAttack?.Play();
+        OpenEnemyPopup?.UI?.PlayScrollStrenghtAttackParticle();
+    }
+
+    public void PlayScrollStrenghtDefenseParticle()
+    {
+        _scrollStrenghtDefense?.Play();
+        OpenEnemyPopup?.UI?.PlayScrollStrenghtDefenseParticle();
+    }
+
+    public void EnableInputBlocker() => inputBlocker?.SetActive(true);
+
+    public void DisableInputBlocker() => inputBlocker?.SetActive(false);
+
+    public void DimGlobalLight() => _globalLight?.SetActive(false);
+
+    public void SetBottomBarVisibility(bool visible) => _bottomBar?.SetActive(visible);
+
+    public void OnScrollsPopupButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+    }
+
+    public void OnPortalPopupButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.PortalPopup);
+    }
+
+    public void OnSettingsPopupButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
+    }
+
+    private void UpdateCoinsLabel(int coins)
+    {
+        if (_coinsCollectedLabel == null) return;
+        if (_coinsCollectedLabel.Text == "0")
+        {
+            _countingCoins = false;
+            _coinsCollectedLabel.Text = Number(coins);
+            return;
+        }
+        if (_coinsCollectedLabel.Text == Number(coins)) return;
+        // Each start reads the label anew; a rise of more than a second's worth shows at once.
+        _coinsRunning = int.TryParse(_coinsCollectedLabel.Text, out var shown) ? shown : 0;
+        if (coins - _coinsRunning > CoinsCountSpeed)
+        {
+            _countingCoins = false;
+            _coinsCollectedLabel.Text = Number(coins);
+            return;
+        }
+        _countingCoins = true;
+    }
+
+    private void UpdateLifeWithAnimation()
+    {
+        var persistent = Persistent.Instance;
+        if (persistent != null && _lifeValueLabel != null) _lifeValueLabel.Text = LifeText(persistent);
+        ShowLifeLossCanvasGroup(false);
+        if (_lifeContainer != null) Shake(_lifeContainer);
+    }
+
+    private static void Shake(Node node)
+    {
+        node.DOKill(complete: true);
+        node.Scale = Vector3.One;
+        node.DOShakeScale(0.3f, 1f, 10, 90f, true).OnComplete(() => node.Scale = Vector3.One);
+    }
+
+    private void ScheduleFirstTimeTutorials(Persistent persistent)
+    {
+        var tutorial = persistent.Data.D_Tutorial;
+        int depth = persistent.CurrentDepth;
+        if (!tutorial.D_FirstTimeDungeonTutorialSeen)
+        {
+            tutorial.D_FirstTimeDungeonTutorialSeen = true;
+            ShowTutorialLater(persistent, TutorialPopup.Pages.FirstTimeDungeon);
+        }
+        if (depth == 2 && !tutorial.D_PortalTutorialSeen)
+        {
+            tutorial.D_PortalTutorialSeen = true;
+            ShowTutorialLater(persistent, TutorialPopup.Pages.PortalStone);
+        }
+        if (depth == 5 && !tutorial.D_LeaveReviewSeen)
+        {
+            tutorial.D_LeaveReviewSeen = true;
+            ShowTutorialLater(persistent, TutorialPopup.Pages.LeaveReview);
+        }
+    }
+
+    // The flag is saved before the page shows, so leaving the floor early never shows it twice.
+    private void ShowTutorialLater(Persistent persistent, TutorialPopup.Pages page)
+    {
+        persistent.SavePlayerData();
+        Tweens.DelayedCall(TutorialDelay, () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, page), Node);
+    }
+
+    private void SetUpDepthEvent(Persistent persistent)
+    {
+        var row = ActiveEventRow(persistent);
+        _depthEventButton?.Node.SetActive(row != null);
+        if (row == null) return;
+        ShowDepthEvent();
+        if (_depthEventButton != null && !_depthEventBound)
+        {
+            _depthEventButton.Clicked += ShowDepthEvent;
+            _depthEventBound = true;
+        }
+        if (_depthEventIcon != null) _depthEventIcon.Picture = ImagesManager.Get(row.id, "DepthEvents");
+    }
+
+    private void ShowDepthEvent()
+    {
+        var persistent = Persistent.Instance;
+        var row = persistent == null ? null : ActiveEventRow(persistent);
+        if (row != null) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
+    }
+
+    private static DepthEventData? ActiveEventRow(Persistent persistent)
+    {
+        var id = persistent.DepthEventsManager?.CurrentEventId;
+        return string.IsNullOrEmpty(id) || id == "Nothing" ? null : Tables.depthEventData[id];
+    }
+
+    private void OnPopupOpened(BasePopup popup) => StopStoneGlow();
+
+    private void OnPopupClosed(BasePopup popup)
+    {
+        if (_portalStoneActive && PopupsManager.Instance is { OpenPopups.Count: 0 }) _stoneActiveParticles?.Play();
+    }
+
+    private void StopStoneGlow()
+    {
+        _stoneActiveParticles?.Stop();
+        _stoneActiveParticles?.Clear();
+    }
+
+    private static string LifeText(Persistent persistent) =>
+        CurrentEventIdOf(persistent) == "PainFree" ? "" : Number(persistent.CurrentPlayerLife);
+
+    private static string CurrentEventId() => Persistent.Instance == null ? "Nothing" : CurrentEventIdOf(Persistent.Instance);
+
+    private static string CurrentEventIdOf(Persistent persistent) => persistent.DepthEventsManager?.CurrentEventId ?? "Nothing";
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -3,21 +3,25 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>A small pool of floating labels: short texts such as "+12" that pop up over a cell and drift away.</summary>
+/// <summary>A fixed pool of floating labels used in turn; nothing is created during play.</summary>
 public sealed class FloatingFeedback : Behaviour
 {
     public List<FloatingLabel> _labels = new();
-    private int _readyIndex;
     public float _scaleUpSpeed = 0.3f;
     public float _moveUpSpeed = 0.3f;
     public float _scaleDownSpeed = 0.3f;
     public float _yDistance = 0.01f;
+
+    private int _readyIndex;
+
+    public int ReadyIndex => _readyIndex;
 
     protected override void Awake()
     {
         foreach (var label in _labels) label.Node.SetActive(false);
     }
 
+    /// <summary>Floats the text up from a point in design space with the next label of the pool.</summary>
     public void SetTextAndFloatUp(Vector2 spawnPosition, string text)
     {
         if (_labels.Count == 0) return;

@@ -3,24 +3,39 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>One floating text: it grows in at a point, then rises while it shrinks away.</summary>
+/// <summary>One short text of the pool: pops up at a point, then drifts up while it shrinks away.</summary>
 public sealed class FloatingLabel : Behaviour
 {
     public Label? _label;
 
+    /// <summary>An optional dark copy behind the text, so it reads over any cell.</summary>
+    public Label? _shadow;
+
+    public string Text => _label?.Text ?? "";
+
+    /// <summary>
+    /// Starts over wherever it was. <paramref name="yDistance"/> is a share of the screen's height, so the drift
+    /// looks the same whatever the layout's units.
+    /// </summary>
     public void FloatUp(Vector2 spawnPosition, string text, float scaleUpSpeed, float moveUpSpeed, float scaleDownSpeed, float yDistance)
     {
         Node.DOKill();
+        Node.LocalPosition = ToParentSpace(spawnPosition);
         if (_label != null) _label.Text = text;
-        GameEngine.Current.RefreshTransforms();
-        var parent = Node.Parent;
-        var local = parent != null && Matrix3x2.Invert(parent.WorldMatrix, out var inverse) ? Vector2.Transform(spawnPosition, inverse) : spawnPosition;
-        Node.LocalPosition = local;
-        Node.Scale = Vector3.Zero;
+        if (_shadow != null) _shadow.Text = text;
+        Node.Scale = new Vector3(0f, 0f, 1f);
         Node.DOScale(1f, scaleUpSpeed).OnComplete(() =>
         {
-            Node.DOLocalMoveY(local.Y - yDistance, moveUpSpeed);
+            float rise = yDistance * GameEngine.DesignHeight;
+            Node.DOLocalMoveY(Node.LocalPosition.Y - rise, moveUpSpeed);
             Node.DOScale(0f, scaleDownSpeed);
         });
+    }
+
+    private Vector2 ToParentSpace(Vector2 designPoint)
+    {
+        var parent = Node.Parent;
+        if (parent == null || !Matrix3x2.Invert(parent.WorldMatrix, out var inverse)) return designPoint;
+        return Vector2.Transform(designPoint, inverse);
     }
 }

@@ -2,22 +2,36 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>The colours screens ask for by name. Only the hazard countdown colours are here so far.</summary>
+/// <summary>The colours screens ask for by meaning: prices out of reach, building levels, hazard counts, skill markers.</summary>
 public sealed class GameColors : Behaviour
 {
-    public static readonly Color DefaultBombTileTextColor = Color.FromHex("#FF5A36");
-    public static readonly Color DefaultToxicGasTileTextColor = Color.FromHex("#9BE85A");
+    public Color _missingCoinsColor = Color.FromHex("#E0533D");
+    public Color _level1Color = Color.FromHex("#B9B2A6");
+    public Color _level2Color = Color.FromHex("#6CC070");
+    public Color _level3Color = Color.FromHex("#4FA3E0");
+    public Color _level4Color = Color.FromHex("#B36BE0");
+    public Color _level5Color = Color.FromHex("#F2B53A");
+    public Color _bombTileTextColor = Color.FromHex("#FF7A3A");
+    public Color _toxicGasTileTextColor = Color.FromHex("#9BE35A");
+    public Color _bleedingSkillColor = Color.FromHex("#D23A3A");
+    public Color _diseaseSkillColor = Color.FromHex("#C9B53C");
+    public Color _poisonSkillColor = Color.FromHex("#63C94B");
 
     static GameColors() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static GameColors? Instance { get; private set; }
 
-    public Color _bombTileTextColor = DefaultBombTileTextColor;
-    public Color _toxicGasTileTextColor = DefaultToxicGasTileTextColor;
-
+    public Color MissingCoinsColor => _missingCoinsColor;
+    public Color Level1Color => _level1Color;
+    public Color Level2Color => _level2Color;
+    public Color Level3Color => _level3Color;
+    public Color Level4Color => _level4Color;
+    public Color Level5Color => _level5Color;
     public Color BombTileTextColor => _bombTileTextColor;
-
     public Color ToxicGasTileTextColor => _toxicGasTileTextColor;
+    public Color BleedingSkillColor => _bleedingSkillColor;
+    public Color DiseaseSkillColor => _diseaseSkillColor;
+    public Color PoisonSkillColor => _poisonSkillColor;
 
     protected override void Awake() => Instance = this;
 
@@ -25,4 +39,15 @@ public sealed class GameColors : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Levels 1 to 5 have their colour; anything else is white.</summary>
+    public Color GetLevelColor(int level) => level switch
+    {
+        1 => _level1Color,
+        2 => _level2Color,
+        3 => _level3Color,
+        4 => _level4Color,
+        5 => _level5Color,
+        _ => Color.White,
+    };
 }

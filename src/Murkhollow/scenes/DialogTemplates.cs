@@ -1,0 +1,148 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, credits, quit.</summary>
+public static class DialogTemplates
+{
+    private static readonly Color Good = Color.FromHex("#8EE08A");
+    private static readonly Color Bad = Color.FromHex("#F07A6A");
+
+    public static Template Exit() => new("ExitPopup", () =>
+    {
+        var (root, frame) = Dialog("ExitPopup", 600, 560, "The Stairs");
+        Picture(frame, "Icon", "exit", "", 150, 0, -100);
+        Body(frame, "Body", "The stairs wind down into the dark.\nGo deeper?", 540, 130, 0, 50);
+        var exit = UiKit.TextButton(frame, "ExitButton", "Descend", 300, 96, 0, 195, 40);
+        var popup = root.AddBehaviour(new ExitPopup { X_Button = Close(frame, 600, 560), _exitBtn = exit });
+        return root;
+    });
+
+    public static Template Portal() => new("PortalPopup", () =>
+    {
+        var (root, frame) = Dialog("PortalPopup", 620, 600, "Portal Stone");
+        Picture(frame, "Icon", "portalStone", "UI", 130, 0, -120);
+        var body = Body(frame, "Body", "", 560, 180, 0, 50);
+        var stone = UiKit.TextButton(frame, "StoneButton", "Activate", 300, 96, 0, 215, 40);
+        var popup = root.AddBehaviour(new PortalPopup { X_Button = Close(frame, 620, 600), _body = body, _stoneButton = stone });
+        stone.Clicked += popup.OnPortalButtonPressed;
+        return root;
+    });
+
+    public static Template Death() => new("DeathPopup", () =>
+    {
+        var (root, frame) = Dialog("DeathPopup", 620, 620, "You Have Fallen");
+        Picture(frame, "Skull", "skull", "UI", 150, 0, -110);
+        var body = Body(frame, "Body", "", 560, 160, 0, 65);
+        var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Back to Town", 340, 96, 0, 225, 40);
+        var resurrect = UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40);
+        var popup = root.AddBehaviour(new DeathPopup { _bodyLabel = body, _mainMenuButton = mainMenu, _resurrectButton = resurrect });
+        mainMenu.Clicked += popup.OnMainMenuButtonClicked;
+        resurrect.Clicked += popup.OnResurrectButtonClicked;
+        return root;
+    });
+
+    public static Template BossKill() => new("BossKillPopup", () =>
+    {
+        var (root, frame) = Dialog("BossKillPopup", 640, 900, "Victory!");
+        var boss = Picture(frame, "Boss", "", "", 200, 0, -230);
+        var defeated = UiKit.Text(frame, "Defeated", "", 36, GameColorsBase.Title, 580, 100, 0, -75, FontFace.Display);
+        var next = Body(frame, "NextDungeon", "", 560, 100, 0, 25);
+        var difficulty = Body(frame, "Difficulty", "", 560, 100, 0, 125);
+        var marker = frame.CreateChild("DifficultyMarker", 300, 40, 0, 190);
+        var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 265, 38);
+        var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 370, 38);
+        var popup = root.AddBehaviour(new BossKillPopup
+        {
+            X_Button = Close(frame, 640, 900),
+            _bossImage = boss,
+            _defeatedLabel = defeated,
+            _nextDungeonLabel = next,
+            _difficultyLabel = difficulty,
+            _difficultyMarker = marker,
+            _exitDungeonButton = exit,
+        });
+        exit.Clicked += popup.OnExitButtonPressed;
+        story.Clicked += popup.OnStorybookButtonPressed;
+        return root;
+    });
+
+    public static Template DepthEvent() => new("DepthEventPopup", () =>
+    {
+        var (root, frame) = Dialog("DepthEventPopup", 620, 680, "");
+        var title = frame.Child("Title")!.GetBehaviour<Label>()!;
+        var image = Picture(frame, "EventImage", "", "", 170, 0, -120);
+        var positive = Picture(frame, "PositiveIcon", "positive", "UI", 64, 120, -60).Node;
+        positive.GetBehaviour<Image>()!.Color = Good;
+        var negative = Picture(frame, "NegativeIcon", "negative", "UI", 64, 120, -60).Node;
+        negative.GetBehaviour<Image>()!.Color = Bad;
+        var body = Body(frame, "Body", "", 560, 220, 0, 120);
+        var ok = UiKit.TextButton(frame, "OkButton", "OK", 220, 84, 0, 270, 38);
+        var popup = root.AddBehaviour(new DepthEventPopup
+        {
+            X_Button = Close(frame, 620, 680),
+            _titleLabel = title,
+            _bodyLabel = body,
+            _eventImage = image,
+            _positiveIcon = positive,
+            _negativeIcon = negative,
+        });
+        ok.Clicked += popup.CloseAndDestroy;
+        return root;
+    });
+
+    public static Template Credits() => new("CreditsPopup", () =>
+    {
+        var (root, frame) = Dialog("CreditsPopup", 680, 1160, "Credits");
+        var page = Body(frame, "Page", "", 620, 880, 0, 0);
+        page.VerticalAlignment = VerticalAlign.Top;
+        page.Alignment = HorizontalAlign.Left;
+        var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
+        var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
+        var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500, FontFace.Display);
+        var popup = root.AddBehaviour(new CreditsPopup
+        {
+            X_Button = Close(frame, 680, 1160),
+            _pageLabel = page,
+            _pageNumberLabel = counter,
+            _previousButton = previous,
+            _nextButton = next,
+        });
+        return root;
+    });
+
+    /// <summary>The quit confirmation a scene may place; it is not opened through the popup manager.</summary>
+    public static ConfirmQuitPopup ConfirmQuit(Node parent)
+    {
+        var root = parent.CreateChild("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", 600, 460, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);
+        Body(frame, "Body", "Go back to town? You keep the loot you found.", 520, 140, 0, -30);
+        var confirm = UiKit.TextButton(frame, "ConfirmQuitButton", "Leave", 260, 90, 0, 140, 40);
+        return root.AddBehaviour(new ConfirmQuitPopup { X_Button = Close(frame, 600, 460), confirmQuitButton = confirm });
+    }
+
+    private static (Node Root, Node Frame) Dialog(string name, float width, float height, string title)
+    {
+        var root = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", width, height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        UiKit.Text(frame, "Title", title, 48, GameColorsBase.Title, width - 140, 80, 0, -height / 2 + 60, FontFace.Display);
+        return (root, frame);
+    }
+
+    private static Button Close(Node frame, float width, float height) =>
+        PopupTemplates.CloseButton(frame, width / 2 - 48, -height / 2 + 48);
+
+    private static Label Body(Node parent, string name, string text, float width, float height, float x, float y) =>
+        UiKit.Text(parent, name, text, 32, GameColorsBase.Body, width, height, x, y);
+
+    private static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        var image = new Image { PreserveAspect = true, DrawWithoutPicture = false };
+        if (picture.Length > 0) image.Picture = ImagesManager.Get(picture, folder);
+        return node.AddBehaviour(image);
+    }
+}

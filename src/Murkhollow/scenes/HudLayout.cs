@@ -1,0 +1,183 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The dungeon display, laid out in code: the dungeon's picture behind everything, the top bar (depth, coins,
+/// the depth event), the bottom bar (life, potions, attack, defense, the sword and the buttons), the life-loss
+/// flash and the input blocker. The floor sits between the two bars.
+/// </summary>
+public static class HudLayout
+{
+    public const float TopBarHeight = 84f;
+    public const float BottomBarHeight = 124f;
+
+    /// <summary>The band left to the floor, in design units from the top of the screen.</summary>
+    public const float FloorTop = TopBarHeight;
+    public const float FloorBottom = GameEngine.DesignHeight - BottomBarHeight;
+
+    public const string OverlaysName = "HudOverlays";
+
+    private static readonly Color BarFill = Color.FromHex("#120D18E6");
+    private static readonly Color BarEdge = Color.FromHex("#6B5230");
+    private static readonly Color ChipFill = Color.FromHex("#24192E");
+    private static readonly Color Number = Color.FromHex("#F6EBD5");
+    private static readonly Color LifeNumber = Color.FromHex("#FF9C8A");
+    private static readonly Color Coins = Color.FromHex("#F2C95C");
+    private static readonly Color WarmLight = Color.FromHex("#FFB45A30");
+    private static readonly Color LifeLoss = Color.FromHex("#B0101080");
+
+    public static DungeonHUD Build(Node root)
+    {
+        var hud = new DungeonHUD { _safeRT = root };
+
+        var background = new Node("DungeonBackground", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        root.InsertChild(0, background);
+        hud._dungeonBackground = background.AddBehaviour(new Image { Color = Color.White });
+        var light = new Node("GlobalLight", GameEngine.DesignWidth * 1.4f, GameEngine.DesignHeight * 0.9f) { LocalPosition = new Vector2(0, -120) };
+        root.InsertChild(1, light);
+        light.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = WarmLight });
+        hud._globalLight = light;
+
+        var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var services = node.CreateChild("Services");
+        services.AddBehaviour<TalentsManager>();
+        services.AddBehaviour<Inventory>();
+        services.AddBehaviour<GameColors>();
+
+        BuildTopBar(node, hud);
+        BuildBottomBar(node, hud);
+        BuildEffects(node, hud);
+        BuildOverlays(root, hud);
+        return node.AddBehaviour(hud);
+    }
+
+    /// <summary>A pool of floating texts over a point of the floor (a cell's coins, say); its labels start hidden.</summary>
+    public static FloatingFeedback BuildFloatingFeedback(Node parent, int poolSize = 3)
+    {
+        var node = parent.CreateChild("FloatingFeedback", 0, 0);
+        var feedback = new FloatingFeedback { _yDistance = 0.05f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
+        for (int i = 0; i < poolSize; i++)
+        {
+            var labelNode = node.CreateChild("FloatingLabel" + i, 200, 64);
+            var shadow = UiKit.Text(labelNode, "Back", "", 50, Color.FromHex("#1A0F05D0"), 200, 64, 3, 3, FontFace.Display);
+            var text = UiKit.Text(labelNode, "Text", "", 50, Coins, 200, 64, 0, 0, FontFace.Display);
+            feedback._labels.Add(labelNode.AddBehaviour(new FloatingLabel { _label = text, _shadow = shadow }));
+        }
+        return node.AddBehaviour(feedback);
+    }
+
+    private static void BuildTopBar(Node hudNode, DungeonHUD hud)
+    {
+        var bar = UiKit.Framed(hudNode, "TopBar", GameEngine.DesignWidth + 8, TopBarHeight, BarFill, BarEdge, 0, -GameEngine.DesignHeight / 2 + TopBarHeight / 2 - 4);
+        UiKit.Text(bar, "DepthCaption", "Depth", 30, GameColorsBase.Muted, 110, 60, -290, 2, FontFace.Body, HorizontalAlign.Right);
+        hud._depthValueLabel = UiKit.Text(bar, "DepthValue", "1", 50, Number, 110, 64, -170, 0, FontFace.Display, HorizontalAlign.Left);
+
+        var coins = bar.CreateChild("Coins", 230, 64, 60, 0);
+        Icon(coins, "CoinIcon", "coin", "UI", 56, -85, 0);
+        hud._coinsCollectedLabel = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Display, HorizontalAlign.Left);
+
+        var eventButton = UiKit.Framed(bar, "DepthEventButton", 72, 72, ChipFill, GameColorsBase.ButtonEdge, 300, 0);
+        hud._depthEventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 60, 0, 0);
+        hud._depthEventButton = eventButton.AddBehaviour<Button>();
+    }
+
+    private static void BuildBottomBar(Node hudNode, DungeonHUD hud)
+    {
+        var bar = UiKit.Framed(hudNode, "BottomBar", GameEngine.DesignWidth + 8, BottomBarHeight, BarFill, BarEdge, 0, GameEngine.DesignHeight / 2 - BottomBarHeight / 2 + 4);
+        hud._bottomBar = bar;
+
+        var life = StatChip(bar, "Life", "heart", "UI", -300, LifeNumber, out hud._lifeValueLabel);
+        hud._lifeContainer = life;
+
+        var potions = StatChip(bar, "PotionsButton", "potion", "UI", -196, Number, out hud._lifePotionsCountLabel);
+        hud._potionsButton = potions.AddBehaviour<Button>();
+        potions.Child("Fill")!.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonFill;
+        potions.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonEdge;
+
+        var attack = StatChip(bar, "AttackButton", "Sword_0", "Swords", -92, Number, out hud._attackValueLabel);
+        hud._swordIcon = attack.Child("Icon")!.GetBehaviour<Image>();
+        hud._attackButton = attack.AddBehaviour<Button>();
+
+        var defense = StatChip(bar, "DefenseButton", "shield", "UI", 12, Number, out hud._defenseValueLabel);
+        hud._defenseButton = defense.AddBehaviour<Button>();
+
+        hud._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 128);
+        hud._portalPopupButton = IconButton(bar, "PortalButton", "portalStone", 222);
+        hud._settingsPopupButton = IconButton(bar, "SettingsButton", "settings", 312);
+    }
+
+    private static void BuildEffects(Node hudNode, DungeonHUD hud)
+    {
+        var bottom = GameEngine.DesignHeight / 2 - BottomBarHeight / 2;
+        hud._potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, Color.FromHex("#FF6F91"), burst: 24);
+        hud._scrollHealing = Effect(hudNode, "ScrollHealing", -300, bottom - 20, Color.FromHex("#7CFF9E"), burst: 30);
+        hud._scrollStrenghtAttack = Effect(hudNode, "ScrollStrenghtAttack", -92, bottom - 20, Color.FromHex("#FF9A3C"), burst: 26);
+        hud._scrollStrenghtDefense = Effect(hudNode, "ScrollStrenghtDefense", 12, bottom - 20, Color.FromHex("#6FC3FF"), burst: 26);
+        var stone = Effect(hudNode, "StoneActiveParticles", 222, bottom, Color.FromHex("#7FE8FF"), burst: 0);
+        stone.Looping = true;
+        stone.EmissionRate = 18f;
+        stone.StartSpeed = 40f;
+        stone.SpawnExtent = new Vector2(34, 34);
+        hud._stoneActiveParticles = stone;
+        hud._fireball1 = Effect(hudNode, "Fireball1", -160, 0, Color.FromHex("#FF7A2A"), burst: 0);
+        hud._fireball2 = Effect(hudNode, "Fireball2", 160, 0, Color.FromHex("#FFB03A"), burst: 0);
+        foreach (var fireball in new[] { hud._fireball1, hud._fireball2 })
+        {
+            fireball.Looping = true;
+            fireball.EmissionRate = 60f;
+            fireball.StartSpeed = 30f;
+            fireball.StartSize = 18f;
+        }
+    }
+
+    private static void BuildOverlays(Node root, DungeonHUD hud)
+    {
+        var overlays = root.CreateChild(OverlaysName, GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var flash = UiKit.Panel(overlays, "LifeLoss", GameEngine.DesignWidth * 1.2f, GameEngine.DesignHeight * 1.2f, LifeLoss);
+        hud._lifeLossCanvasGroup = flash.AddBehaviour(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        var blocker = overlays.CreateChild("InputBlocker", GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
+        blocker.AddBehaviour<InputBlocker>();
+        blocker.SetActive(false);
+        hud.inputBlocker = blocker;
+    }
+
+    private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, out Label? value)
+    {
+        var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
+        Icon(chip, "Icon", icon, folder, 54, 0, -22);
+        value = UiKit.Text(chip, "Value", "", 40, numberColor, 94, 48, 0, 28, FontFace.Display);
+        return chip;
+    }
+
+    private static Button IconButton(Node bar, string name, string icon, float x)
+    {
+        var node = UiKit.Framed(bar, name, 88, 96, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, 0, 3);
+        Icon(node, "Icon", icon, "UI", 70, 0, 0);
+        return node.AddBehaviour<Button>();
+    }
+
+    private static Image Icon(Node parent, string name, string picture, string folder, float size, float x, float y)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        return node.AddBehaviour(new Image { Picture = ImagesManager.Get(picture, folder), PreserveAspect = true, DrawWithoutPicture = false });
+    }
+
+    private static ParticleEffect Effect(Node parent, string name, float x, float y, Color color, int burst)
+    {
+        var node = parent.CreateChild(name, 0, 0, x, y);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = 0.6f,
+            EmissionRate = 0f,
+            Burst = burst,
+            StartLifetime = 0.8f,
+            StartSpeed = 120f,
+            StartSize = 10f,
+            StartColor = color,
+            Gravity = new Vector2(0, -60),
+            MaxParticles = 64,
+        });
+    }
+}

@@ -1,0 +1,35 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>Answers whether a talent is chosen. It keeps nothing: every question reads the saved slots afresh.</summary>
+public sealed class TalentsManager : Behaviour, ITalents
+{
+    static TalentsManager() => GameEngine.RegisterStaticReset(() => Instance = null);
+
+    public static TalentsManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        PersistentLinks.Talents = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        if (PersistentLinks.Talents == this) PersistentLinks.Talents = null;
+    }
+
+    /// <summary>True when one of the five tier slots holds the index.</summary>
+    public bool IsTalentActive(int talentIndex)
+    {
+        // An empty slot holds -1: asking for -1 must not read as "chosen".
+        var town = Persistent.Instance?.Data.D_Town;
+        if (town == null || talentIndex < 0) return false;
+        return town.D_TalentLevelOne == talentIndex || town.D_TalentLevelTwo == talentIndex
+            || town.D_TalentLevelThree == talentIndex || town.D_TalentLevelFour == talentIndex
+            || town.D_TalentLevelFive == talentIndex;
+    }
+}

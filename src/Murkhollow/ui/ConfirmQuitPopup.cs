@@ -1,0 +1,28 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>A quit confirmation placed in a scene: its button leaves the dungeon.</summary>
+public sealed class ConfirmQuitPopup : BasePopup
+{
+    public Button? confirmQuitButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (confirmQuitButton != null) confirmQuitButton.Clicked += ConfirmQuit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (confirmQuitButton != null) confirmQuitButton.Clicked -= ConfirmQuit;
+        GameSounds.Play(GameSounds.Button);
+        base.OnDestroy();
+    }
+
+    public void ConfirmQuit()
+    {
+        GameSounds.Play(GameSounds.Button);
+        Persistent.Instance?.ExitDungeon();
+    }
+}

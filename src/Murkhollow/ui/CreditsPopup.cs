@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Who made what: every third-party asset and its licence, read from the credits file shipped with the assets
+/// and cut into pages that fit the frame.
+/// </summary>
+public sealed class CreditsPopup : BasePopup
+{
+    public const string CreditsFile = "CREDITS.md";
+
+    public Label? _pageLabel;
+    public Label? _pageNumberLabel;
+    public Button? _previousButton;
+    public Button? _nextButton;
+
+    private readonly List<string> _pages = new();
+    private int _page;
+
+    public IReadOnlyList<string> Pages => _pages;
+
+    public int PageIndex => _page;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_previousButton != null) _previousButton.Clicked += OnPreviousPageButtonPressed;
+        if (_nextButton != null) _nextButton.Clicked += OnNextPageButtonPressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_previousButton != null) _previousButton.Clicked -= OnPreviousPageButtonPressed;
+        if (_nextButton != null) _nextButton.Clicked -= OnNextPageButtonPressed;
+        base.OnDestroy();
+    }
+
+    public override void Open(object? extraData)
+    {
+        GameSounds.Play(GameSounds.Button);
+        base.Open(extraData);
+        _pages.Clear();
+        if (_pageLabel != null) _pages.AddRange(Paginate(ReadCredits(), _pageLabel));
+        ShowPage(0);
+    }
+
+    public void OnNextPageButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        ShowPage(_page + 1);
+    }
+
+    public void OnPreviousPageButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        ShowPage(_page - 1);
+    }
+
+    private void ShowPage(int index)
+    {
+        if (_pages.Count == 0) return;
+        _page = Math.Clamp(index, 0, _pages.Count - 1);
+        if (_pageLabel != null) _pageLabel.Text = _pages[_page];
+        if (_pageNumberLabel != null)
+            _pageNumberLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _page + 1, _pages.Count);
+        _previousButton?.Node.SetActive(_page > 0);
+        _nextButton?.Node.SetActive(_page < _pages.Count - 1);
+    }
+
+    /// <summary>The credits file as paragraphs of rich text: headings in gold, the rest as written.</summary>
+    public static List<string> ReadCredits()
+    {
+        var path = Path.Combine(GameEngine.Current.Options.AssetsPath, CreditsFile);
+        var paragraphs = new List<string>();
+        if (!File.Exists(path))
+        {
+            Log.Error("CreditsPopup - no credits file at " + path);
+            return paragraphs;
+        }
+        var current = new StringBuilder();
+        void Flush()
+        {
+            if (current.Length > 0) paragraphs.Add(current.ToString());
+            current.Clear();
+        }
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0)
+            {
+                Flush();
+                continue;
+            }
+            if (line.StartsWith('#'))
+            {
+                Flush();
+                var heading = line.TrimStart('#').Trim();
+                // The file's own top heading is the popup's title already.
+                if (!line.StartsWith("# ", StringComparison.Ordinal)) paragraphs.Add("<color=#E8C872><size=125%>" + heading + "</size></color>");
+                continue;
+            }
+            if (current.Length > 0) current.Append(' ');
+            current.Append(line);
+        }
+        Flush();
+        return paragraphs;
+    }
+
+    /// <summary>Fills pages paragraph by paragraph, and word by word for a paragraph too long for one page.</summary>
+    public static List<string> Paginate(IReadOnlyList<string> paragraphs, Label measure)
+    {
+        var pages = new List<string>();
+        var keep = measure.Text;
+        float height = measure.Node.Height;
+        string page = "";
+        bool Fits(string text)
+        {
+            measure.Text = text;
+            return measure.TextHeight <= height;
+        }
+        foreach (var paragraph in paragraphs)
+        {
+            var candidate = page.Length == 0 ? paragraph : page + "\n\n" + paragraph;
+            if (Fits(candidate))
+            {
+                page = candidate;
+                continue;
+            }
+            // A heading never ends a page alone.
+            if (page.Length > 0 && !page.EndsWith("</color>", StringComparison.Ordinal))
+            {
+                pages.Add(page);
+                page = "";
+            }
+            foreach (var word in paragraph.Split(' '))
+            {
+                var longer = page.Length == 0 ? word : page + (page.EndsWith("</color>", StringComparison.Ordinal) ? "\n\n" : " ") + word;
+                if (Fits(longer) || page.Length == 0) page = longer;
+                else
+                {
+                    pages.Add(page);
+                    page = word;
+                }
+            }
+        }
+        if (page.Length > 0) pages.Add(page);
+        measure.Text = keep;
+        return pages;
+    }
+}
