@@ -1,9 +1,206 @@
+using System.Collections;
+using Murkhollow.Engine;
+
 namespace Murkhollow;
 
-/// <summary>The fight over a revealed enemy. Placeholder until the fight lands: the frame only.</summary>
-public class EnemyPopup : BasePopup
+/// <summary>
+/// The fight over the floor: runs a <see cref="Fight"/> on the frame loop with a half-second pause between
+/// turns, binds the player's controls to it and closes with the skull once the enemy has died.
+/// </summary>
+public sealed class EnemyPopup : BasePopup, IFightDriver
 {
+    public const float HalfPause = 0.25f;
+    public const float SkullSeconds = 0.3f;
+    public const float ButtonsSeconds = 0.1f;
+
     public EnemyPopupUI? _UI;
+    public Node? _skullContainer;
+    public Button? _scrollsPopupButton;
+    public Button? _attackButton;
+    public Button? _defenseButton;
+    public Button? _potionsButton;
+    public Button? _tonicsButton;
+    public Button? _passTurnButton;
+    public Button? _debuffInfoButton;
+    public Button? _enemyInfoPanelButton;
+
+    private Fight? _fight;
+    private EnemyTile? _tile;
+    private bool _deathAnimPlayed;
+    private Coroutine? _battleLoop;
+
+    public EnemyTile? EnemyTile => _tile;
 
     public EnemyPopupUI? UI => _UI;
+
+    public Fight? Fight => _fight;
+
+    public EnemySkills? EnemySkills => _fight?.EnemySkills;
+
+    public int CurrentWeaponValue => _fight?.CurrentWeaponValue ?? 0;
+
+    public override void Init()
+    {
+        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked += OnScrollsButtonPressed;
+        if (_attackButton != null) _attackButton.Clicked += OnAttackButtonPressed;
+        if (_defenseButton != null) _defenseButton.Clicked += OnDefenseButtonPressed;
+        if (_potionsButton != null) _potionsButton.Clicked += OnPotionButtonPressed;
+        if (_tonicsButton != null) _tonicsButton.Clicked += OnTonicButtonPressed;
+        if (_passTurnButton != null) _passTurnButton.Clicked += OnPassTurnButtonPressed;
+        if (_debuffInfoButton != null && _UI != null) _debuffInfoButton.Clicked += _UI.OnDebuffInfoButtonPressed;
+        if (_enemyInfoPanelButton != null && _UI != null) _enemyInfoPanelButton.Clicked += _UI.OnEnemyInfoButtonPressed;
+        DungeonHUD.Instance?.SetBottomBarVisibility(false);
+        _passTurnButton?.Node.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked -= OnScrollsButtonPressed;
+        if (_attackButton != null) _attackButton.Clicked -= OnAttackButtonPressed;
+        if (_defenseButton != null) _defenseButton.Clicked -= OnDefenseButtonPressed;
+        if (_potionsButton != null) _potionsButton.Clicked -= OnPotionButtonPressed;
+        if (_tonicsButton != null) _tonicsButton.Clicked -= OnTonicButtonPressed;
+        if (_passTurnButton != null) _passTurnButton.Clicked -= OnPassTurnButtonPressed;
+        if (_debuffInfoButton != null && _UI != null) _debuffInfoButton.Clicked -= _UI.OnDebuffInfoButtonPressed;
+        if (_enemyInfoPanelButton != null && _UI != null) _enemyInfoPanelButton.Clicked -= _UI.OnEnemyInfoButtonPressed;
+        if (_fight != null && _UI != null)
+        {
+            _fight.EnemyHitPlayerEvent.RemoveListener(_UI.OnEnemyHitPlayer);
+            _fight.PlayerHitEnemyEvent.RemoveListener(_UI.OnPlayerHitEnemy);
+        }
+        var hud = DungeonHUD.Instance;
+        if (hud != null && hud.OpenEnemyPopup == this) hud.OpenEnemyPopup = null;
+    }
+
+    public override void Open(object? extraData)
+    {
+        base.Open(extraData);
+        if (extraData is not EnemyTile tile || tile.EnemyData == null) return;
+        _tile = tile;
+        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, _UI);
+        _fight = fight;
+        if (_UI != null)
+        {
+            fight.EnemyHitPlayerEvent.AddListener(_UI.OnEnemyHitPlayer);
+            fight.PlayerHitEnemyEvent.AddListener(_UI.OnPlayerHitEnemy);
+            _UI.Setup(tile, this);
+        }
+        if (_skullContainer != null) _skullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+        fight.Open();
+        if (!fight.PotionsAllowed) _potionsButton?.Node.SetActive(false);
+        if (fight.NoEscape) X_Button?.Node.SetActive(false);
+        RefreshCloseControl();
+    }
+
+    protected override void Update()
+    {
+        RefreshCloseControl();
+        if (_tile == null || _tile.IsAlive || _deathAnimPlayed) return;
+        _deathAnimPlayed = true;
+        if (_skullContainer == null)
+        {
+            CloseAndDestroy();
+            return;
+        }
+        _skullContainer.DOScale(1f, SkullSeconds).OnComplete(CloseAndDestroy);
+    }
+
+    public override void CloseAndDestroy()
+    {
+        if (!IsOpen) return;
+        _fight?.Stop();
+        StopBattleLoop();
+        var hud = DungeonHUD.Instance;
+        if (hud != null)
+        {
+            if (hud.OpenEnemyPopup == this) hud.OpenEnemyPopup = null;
+            hud.SetBottomBarVisibility(true);
+        }
+        base.CloseAndDestroy();
+    }
+
+    // IFightDriver: every turn change restarts the loop from its pause.
+    public void ContinueBattle()
+    {
+        StopBattleLoop();
+        if (_fight == null || _fight.Stopped || Node.IsDestroying) return;
+        _battleLoop = StartCoroutine(BattleLoop(_fight));
+    }
+
+    public void Delay(float seconds, Action action) => Tweens.DelayedCall(seconds, () =>
+    {
+        if (_fight != null && !_fight.Stopped) action();
+    }, Node);
+
+    private IEnumerator BattleLoop(Fight fight)
+    {
+        yield return new WaitForSeconds(HalfPause);
+        _UI?.SetTurnMarker(fight.CurrentTurn);
+        yield return new WaitForSeconds(HalfPause);
+        _battleLoop = null;
+        fight.RunTurn();
+    }
+
+    private void StopBattleLoop()
+    {
+        if (_battleLoop == null) return;
+        StopCoroutine(_battleLoop);
+        _battleLoop = null;
+    }
+
+    /// <summary>While the sticky fluid holds the player the close control cannot be used; the marker says why.</summary>
+    private void RefreshCloseControl()
+    {
+        if (_fight == null || X_Button == null) return;
+        X_Button.Interactable = _fight.CanFlee;
+    }
+
+    // Hit, preparation, scroll and loot hooks used by scrolls and the screen.
+    public void HitEnemy(int extraDamage, bool stun) => _fight?.HitEnemy(extraDamage, stun);
+
+    public void HitPlayer() => _fight?.HitPlayer();
+
+    public void PrepareUpcomingAttack() => _fight?.PrepareUpcomingAttack();
+
+    public void EndTurnAfterScrollCast() => _fight?.EndTurnAfterScrollCast();
+
+    public void SetEnemySkipTurnsCount(int amountOfTurns) => _fight?.SetEnemySkipTurnsCount(amountOfTurns);
+
+    public void RemoveEnemyArmor() => _fight?.RemoveEnemyArmor();
+
+    public void AddToLoot(TreasuresManager.Treasures type, int amount) => _fight?.AddToLoot(type, amount);
+
+    public void ExpandBattleButtons() => ScaleBattleButtons(1.3f);
+
+    public void HideBattleButtons() => ScaleBattleButtons(0f);
+
+    public void NormaliseBattleButtons() => ScaleBattleButtons(1f);
+
+    /// <summary>The scroll, attack, defense and potion buttons grow or shrink together; the tonic stays.</summary>
+    public void ScaleBattleButtons(float scale)
+    {
+        foreach (var button in new[] { _scrollsPopupButton, _attackButton, _defenseButton, _potionsButton })
+            button?.Node.DOScale(scale, ButtonsSeconds);
+    }
+
+    private void OnScrollsButtonPressed() => DungeonHUD.Instance?.OnScrollsPopupButtonPressed();
+
+    private void OnAttackButtonPressed() => _fight?.Attack();
+
+    private void OnDefenseButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        _fight?.RaiseShield();
+    }
+
+    private void OnPotionButtonPressed() => _fight?.DrinkPotion();
+
+    private void OnTonicButtonPressed() => _fight?.DrinkTonic();
+
+    private void OnPassTurnButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        _fight?.PassTurn();
+    }
 }

@@ -51,7 +51,7 @@ public static class PopupTemplates
     /// <summary>Gives a manager every template; the scenes replace entries as real screens arrive.</summary>
     public static void Fill(PopupsManager manager)
     {
-        manager.enemyPopup = Frame("EnemyPopup");
+        manager.enemyPopup = EnemyPopupTemplate.Create();
         manager.exitPopup = DialogTemplates.Exit();
         manager.portalPopup = DialogTemplates.Portal();
         manager.settingsPopup = Frame("SettingsPopup");

@@ -1,0 +1,77 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The pop-over that describes the enemy in full; it closes at the next touch.</summary>
+public sealed class EnemyInfoPanel : Behaviour
+{
+    public Image? _enemyImage, _attackImage, _skillImage;
+    public Label? _nameLabel, _lifeLabel, _typeLabel, _attackLabel, _defenseLabel, _skillNameLabel, _skillStackLabel,
+        _skillDescriptionLabel, _shieldBreakChancesLabel, _critChancesLabel;
+    public Node? _skillContainer;
+    public EnemyTile? _enemyTile;
+
+    private bool _openedThisFrame;
+
+    public void Setup(EnemyPopup enemyPopup)
+    {
+        _openedThisFrame = true;
+        var tile = enemyPopup.EnemyTile;
+        _enemyTile = tile;
+        var row = tile?.EnemyData;
+        if (tile == null || row == null) return;
+        if (_enemyImage != null) _enemyImage.Picture = tile.TileTexture ?? GameImages.Get(row.id, "Enemies");
+        SetText(_nameLabel, row.nameEn);
+        SetText(_typeLabel, row.type);
+        SetText(_lifeLabel, Num(Math.Max(0, tile.EnemyLife)));
+        SetText(_defenseLabel, Num(tile.EnemyDefense));
+        var stats = tile.EnemyStats;
+        SetText(_attackLabel, stats == null ? "" : Num(stats.EnemyMinAttack) + " - " + Num(stats.EnemyMaxAttack) + " Attack Damage");
+
+        bool unshakeable = enemyPopup.Fight?.World.IsTalentActive(8) ?? new GameFightWorld().IsTalentActive(8);
+        int chance = Fight.ShieldWearChance(row.chanceToDamageDefense, unshakeable);
+        SetText(_shieldBreakChancesLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0}% to break {1} Shield on Attack", chance, row.damageToDefense));
+        SetText(_critChancesLabel, Num(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
+        if (_attackImage != null) _attackImage.Picture = enemyPopup.UI?.GetEnemyTypeTexture(tile.Type);
+
+        if (row.skill == "None")
+        {
+            _skillContainer?.SetActive(false);
+            return;
+        }
+        _skillContainer?.SetActive(true);
+        SetText(_skillNameLabel, row.skill);
+        var skill = tile.SkillData;
+        SetText(_skillStackLabel, StackLine(skill));
+        SetText(_skillDescriptionLabel, skill?.description ?? "");
+        if (_skillImage != null) _skillImage.Picture = EnemySkills.GetEnemySkillTexture(tile.Skill);
+    }
+
+    /// <summary>The first of the skill row's stack columns above 0 gives the line.</summary>
+    public static string StackLine(TablesTypes.EnemySkillsData? skill)
+    {
+        if (skill == null) return "Does not stack";
+        foreach (int value in new[] { skill.stackShieldDamage, skill.stackHealthDamage, skill.stackSwordDamage, skill.stackPotionDamage })
+            if (value > 0) return Num(value) + " stacks per skill attack";
+        return "Does not stack";
+    }
+
+    protected override void Update()
+    {
+        // The touch that opened the panel must not close it again.
+        if (_openedThisFrame)
+        {
+            _openedThisFrame = false;
+            return;
+        }
+        if (PointerInput.WentDownThisFrame) Node.SetActive(false);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,343 @@
+using Murkhollow.Engine;
+using static Murkhollow.EnemyTile;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The rules of one fight, with no screen of its own: who strikes first, the alternation of turns, both
+/// directions of damage, the shield, potions and tonics, the talents and depth events that act in a fight, and
+/// the loot. <see cref="EnemyPopup"/> drives it on the frame loop; tests and the balance simulation drive it
+/// directly. A player turn is open from the end of its pause until the first control that ends it, so
+/// whatever is pressed during a pause or twice in a row ends that turn once.
+/// </summary>
+public sealed class Fight
+{
+    public const int ShieldCooldownTurns = 3;
+    public const float ScrollEndOfTurnDelay = 0.5f;
+    public const float CombatTutorialDelay = 0.4f;
+
+    private readonly IFightDriver _driver;
+    private int _coinsLoot;
+    private int _shieldCooldown;
+    private int _preparedAttackValue;
+    private int _enemySkipTurnsInCombat;
+    private bool _shieldUp;
+    private bool _playerTurnOpen;
+    private bool _noPotions;
+    private bool _noEscape;
+
+    public Fight(IFightEnemy enemy, IFightWorld world, IFightDriver driver, IFightScreen? screen = null)
+    {
+        Enemy = enemy;
+        World = world;
+        Screen = screen;
+        _driver = driver;
+        EnemySkills = new EnemySkills();
+    }
+
+    /// <summary>Integer draws of the fight (lower bound included, upper excluded); the shared generator unless replaced.</summary>
+    public Func<int, int, int> Draw { get; set; } = GameRandom.Range;
+
+    public IFightEnemy Enemy { get; }
+
+    public IFightWorld World { get; }
+
+    public IFightScreen? Screen { get; }
+
+    public EnemySkills EnemySkills { get; }
+
+    public AttackEvent EnemyHitPlayerEvent { get; } = new();
+
+    public AttackEvent PlayerHitEnemyEvent { get; } = new();
+
+    public ETurn CurrentTurn { get; private set; }
+
+    /// <summary>The fight is over for its rules: the popup closed, or the player has fallen.</summary>
+    public bool Stopped { get; private set; }
+
+    /// <summary>The player's turn has begun and no control has ended it yet.</summary>
+    public bool PlayerCanAct => !Stopped && CurrentTurn == ETurn.Player && _playerTurnOpen;
+
+    public int CoinsLoot => _coinsLoot;
+
+    public int ShieldCooldown => _shieldCooldown;
+
+    public int PreparedAttackValue => _preparedAttackValue;
+
+    public int EnemySkipTurnsInCombat => _enemySkipTurnsInCombat;
+
+    public bool ShieldIsUp => _shieldUp;
+
+    /// <summary>False under the Scarecrow: the potion button is gone for the whole fight.</summary>
+    public bool PotionsAllowed => !_noPotions;
+
+    /// <summary>The player may run away: not under the Void King, nor while the sticky fluid holds them.</summary>
+    public bool CanFlee => !_noEscape && EnemySkills.ActiveSkill != EnemySkill.Trapper;
+
+    /// <summary>True when the Void King took the close control away for the whole fight.</summary>
+    public bool NoEscape => _noEscape;
+
+    /// <summary>The player's attack less the disease weakness, at least 1.</summary>
+    public int CurrentWeaponValue => AtLeastOne(World.PlayerBonusedAttack - EnemySkills.DeseaseWeakness);
+
+    /// <summary>Values below 2 become 1.</summary>
+    public static int AtLeastOne(int value) => value < 2 ? 1 : value;
+
+    /// <summary>Starts the fight: first strike, tutorial, talents, depth events and loot, then the first turn.</summary>
+    public void Open()
+    {
+        EnemySkills.Setup(this);
+        string depthEvent = World.CurrentEventId;
+        int r = Draw(0, 3);
+        if (r > 0 || depthEvent == "LightsUp")
+        {
+            CurrentTurn = ETurn.Player;
+            Log.Info("Player start first");
+        }
+        else
+        {
+            CurrentTurn = ETurn.Enemy;
+            Screen?.ShowAmbushedMessage();
+            Log.Info("Enemy start first");
+        }
+        Screen?.SetTurnMarker(CurrentTurn);
+        if (CurrentTurn == ETurn.Enemy) PrepareUpcomingAttack();
+
+        if (World.TakeCombatTutorial()) _driver.Delay(CombatTutorialDelay, World.OpenCombatTutorial);
+
+        if (World.IsTalentActive(4) && Draw(0, 100) <= 24)
+        {
+            World.PlaySound(nameof(AudioEngine.Clips.Healing));
+            World.AddLife(StaticUtility.RoundedPercentageOf(8, World.PlayerBaseLife));
+            Screen?.PlayScrollHealingEffect();
+        }
+
+        if (depthEvent == "Scarecrow") _noPotions = true;
+        if (depthEvent == "SpiderQueen") EnemySkills.InflictSkill(EnemySkill.Poison, 0);
+        if (depthEvent == "VoidKing") _noEscape = true;
+
+        if (!Enemy.IsBoss && Draw(0, 4) == 0 && Enemy.EnemyCoinsLoot >= 1)
+            AddToLoot(TreasuresManager.Treasures.Coin, Enemy.EnemyCoinsLoot);
+
+        _driver.ContinueBattle();
+    }
+
+    /// <summary>The fight's rules are done; nothing more happens to the player or the enemy.</summary>
+    public void Stop()
+    {
+        Stopped = true;
+        _playerTurnOpen = false;
+    }
+
+    /// <summary>What a turn does once its pause is over: the enemy attacks, or the player's turn opens.</summary>
+    public void RunTurn()
+    {
+        if (Stopped) return;
+        if (CurrentTurn == ETurn.Enemy)
+        {
+            Screen?.ScaleBattleButtons(0f);
+            HitPlayer();
+            if (CheckStopped()) return;
+            SwitchTurnAndContinueBattle();
+        }
+        else
+        {
+            _shieldCooldown--;
+            Screen?.SetDefenseCooldownUI(_shieldCooldown);
+            if (_enemySkipTurnsInCombat == 0) PrepareUpcomingAttack();
+            Screen?.ScaleBattleButtons(1f);
+            _playerTurnOpen = true;
+        }
+        World.UpdateDungeonUI();
+    }
+
+    public void SwitchTurnAndContinueBattle()
+    {
+        if (Stopped) return;
+        _playerTurnOpen = false;
+        if (CurrentTurn == ETurn.Enemy)
+        {
+            CurrentTurn = ETurn.Player;
+            Log.Info("Switching to Player Turn");
+        }
+        else if (_enemySkipTurnsInCombat <= 0)
+        {
+            CurrentTurn = ETurn.Enemy;
+            Log.Info("Switching to Enemy Turn");
+        }
+        else
+        {
+            _enemySkipTurnsInCombat--;
+            Log.Info("Enemy skips this Turn");
+        }
+        Screen?.SetFrozenIcon(_enemySkipTurnsInCombat > 0);
+        _driver.ContinueBattle();
+    }
+
+    /// <summary>The enemy's next attack: its skill one time in three, and a physical value unless the skill has none.</summary>
+    public void PrepareUpcomingAttack()
+    {
+        var prepared = EnemySkills.PrepareUpcomingSkill(Enemy.Skill, false);
+        _preparedAttackValue = 0;
+        if (prepared == EnemySkill.None || Enemy.SkillData?.withAttackDamage == true)
+            _preparedAttackValue = Draw(Enemy.EnemyMinAttack, Enemy.EnemyMaxAttack);
+        Screen?.RotateEnemyAttackFrame();
+        Screen?.UpdateEnemyAttackUI(prepared, Enemy.Type, _preparedAttackValue);
+    }
+
+    /// <summary>The attack button: one hit, and the turn is over.</summary>
+    public bool Attack()
+    {
+        if (!PlayerCanAct)
+        {
+            Log.Info("TURN: " + CurrentTurn);
+            return false;
+        }
+        Screen?.PlayAttackSound();
+        HitEnemy(0, false);
+        SwitchTurnAndContinueBattle();
+        return true;
+    }
+
+    /// <summary>Gives the turn away without acting.</summary>
+    public bool PassTurn()
+    {
+        if (!PlayerCanAct) return false;
+        SwitchTurnAndContinueBattle();
+        return true;
+    }
+
+    /// <summary>Raises the shield for one point of defense; it absorbs the next enemy attack, then rests three turns.</summary>
+    public bool RaiseShield()
+    {
+        if (!PlayerCanAct || World.PlayerBonusedDefense <= 0 || _shieldUp || _shieldCooldown > 0) return false;
+        World.ChangeDefenseAmount(-1);
+        Screen?.UpdatePlayerDefenseWithAnimation();
+        _shieldUp = true;
+        Screen?.EnableShieldOnHearth();
+        _shieldCooldown = ShieldCooldownTurns;
+        Screen?.SetDefenseCooldownUI(_shieldCooldown);
+        return true;
+    }
+
+    /// <summary>Drinks a potion at any time while hurt; it does not end the turn.</summary>
+    public bool DrinkPotion()
+    {
+        if (Stopped || _noPotions) return false;
+        if (World.CurrentPlayerLife >= World.PlayerBaseLife || World.Potions <= 0) return false;
+        World.DrinkPotion();
+        Screen?.PlayPotionSFX();
+        World.PlaySound(nameof(AudioEngine.Clips.DrinkPotion));
+        return true;
+    }
+
+    /// <summary>Drinks a tonic against the affliction; with none on the player nothing is used.</summary>
+    public bool DrinkTonic()
+    {
+        if (Stopped || !EnemySkills.CanRemove || World.Tonics <= 0) return false;
+        EnemySkills.RemoveSkillEffect();
+        World.RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
+        Screen?.PlayTonicSFX();
+        World.PlaySound(nameof(AudioEngine.Clips.DrinkPotion));
+        return true;
+    }
+
+    /// <summary>One player hit; <paramref name="extraDamage"/> adds to the weapon. A stun does nothing.</summary>
+    public void HitEnemy(int extraDamage, bool stun)
+    {
+        if (!Enemy.IsAlive) return;
+        if (World.CurrentEventId == "Executioner" && Draw(0, 100) < 10)
+        {
+            PlayerHitEnemyEvent.Invoke(0);
+            return;
+        }
+        if (World.IsTalentActive(12) && !Enemy.IsBoss && Draw(0, 100) <= 6) Enemy.EnemyLife = 0;
+
+        int damage = extraDamage + CurrentWeaponValue - Enemy.EnemyDefense;
+        string type = Enemy.Data.type;
+        if ((type == "Animal" && World.IsTalentActive(0)) || (type == "Undead" && World.IsTalentActive(3))
+            || (type == "Humanoid" && World.IsTalentActive(6)) || (type == "Magical" && World.IsTalentActive(9)))
+            damage += StaticUtility.RoundedPercentageOf(30, damage);
+        damage = AtLeastOne(damage);
+
+        Log.Info("Player damaged enemy by " + damage);
+        Enemy.EnemyLife -= damage;
+        PlayerHitEnemyEvent.Invoke(damage);
+        if (Enemy.EnemyLife > 0) return;
+        Log.Info("Enemy is dead");
+        if (_coinsLoot > 0) World.ChangeCoinsAmount(_coinsLoot);
+        Enemy.KillEnemy();
+    }
+
+    /// <summary>The enemy's attack: ignored by talents, absorbed by the shield, a skill, or a plain hit; then afflictions.</summary>
+    public void HitPlayer()
+    {
+        if (Stopped || !Enemy.IsAlive) return;
+        if (World.IsTalentActive(11) && Draw(0, 100) < 7) return;
+        if (_shieldUp)
+        {
+            _shieldUp = false;
+            Screen?.RemoveShield();
+            return;
+        }
+        var row = Enemy.Data;
+        if (EnemySkills.PreparedSkill != EnemySkill.None)
+        {
+            if (World.IsTalentActive(13) && Draw(0, 100) < 20) return;
+            EnemySkills.ApplyPreparedSkillEffect(_preparedAttackValue, Enemy.Skill, row.skillStack);
+            if (CheckStopped()) return;
+        }
+        else
+        {
+            bool critical = Draw(0, 100) < row.chanceToCrit;
+            if (critical) _preparedAttackValue *= 2;
+            int damage = AtLeastOne(_preparedAttackValue - World.PlayerBonusedDefense);
+            World.DamagePlayer(damage, critical);
+            if (CheckStopped()) return;
+            EnemyHitPlayerEvent.Invoke(damage);
+            WearShield(row.chanceToDamageDefense, row.damageToDefense);
+        }
+        EnemySkills.ApplyActiveStackEffect();
+        CheckStopped();
+    }
+
+    /// <summary>A hit may take shield points; a chance of 0 still does one time in a hundred.</summary>
+    private void WearShield(int chanceToDamageDefense, int damageToDefense)
+    {
+        int c = Draw(0, 100);
+        int chance = ShieldWearChance(chanceToDamageDefense, World.IsTalentActive(8));
+        if (c > chance || World.PlayerBonusedDefense <= 0) return;
+        World.ChangeDefenseAmount(-damageToDefense);
+        Screen?.UpdatePlayerDefenseWithAnimation();
+    }
+
+    /// <summary>The chance of shield wear; Unshakeable Defense halves it, down to 1.</summary>
+    public static int ShieldWearChance(int chanceToDamageDefense, bool unshakeable) =>
+        unshakeable ? AtLeastOne(chanceToDamageDefense - StaticUtility.RoundedPercentageOf(50, chanceToDamageDefense)) : chanceToDamageDefense;
+
+    /// <summary>After a scroll: the turn closes now and ends half a second later, once.</summary>
+    public void EndTurnAfterScrollCast()
+    {
+        if (!PlayerCanAct) return;
+        _playerTurnOpen = false;
+        _driver.Delay(ScrollEndOfTurnDelay, SwitchTurnAndContinueBattle);
+    }
+
+    public void SetEnemySkipTurnsCount(int amountOfTurns) => _enemySkipTurnsInCombat = amountOfTurns;
+
+    /// <summary>The enemy's armour goes for good (it lives on the enemy, not in the fight).</summary>
+    public void RemoveEnemyArmor() => Enemy.EnemyDefense = 0;
+
+    public void AddToLoot(TreasuresManager.Treasures type, int amount)
+    {
+        if (type == TreasuresManager.Treasures.Coin) _coinsLoot += amount;
+        Screen?.ShowLoot(type, _coinsLoot);
+    }
+
+    // The player's fall ends the fight's rules even before the popup closes.
+    private bool CheckStopped()
+    {
+        if (!Stopped && World.CurrentPlayerLife <= 0) Stop();
+        return Stopped;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Murkhollow;
+
+/// <summary>The fight's world in the game: the progress singleton, the dungeon display, the inventory and the talents.</summary>
+public sealed class GameFightWorld : IFightWorld
+{
+    private static readonly Inventory Unplaced = new();
+
+    private static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("A fight needs the progress singleton.");
+
+    private static PlayerData Player => P.Data.D_Player;
+
+    // The inventory keeps no state of its own, so one not placed in the scene answers the same.
+    private static Inventory Items => Inventory.Instance ?? Unplaced;
+
+    public int CurrentPlayerLife => P.CurrentPlayerLife;
+
+    public int PlayerBaseLife => Player.D_PlayerBaseLife;
+
+    public int Potions => Player.D_PlayerPotions;
+
+    public int Tonics => Player.D_PlayerTonics;
+
+    public int PlayerBonusedAttack => P.PlayerBonusedAttack;
+
+    public int PlayerBonusedDefense => P.PlayerBonusedDefense;
+
+    public string CurrentEventId => P.DepthEventsManager?.CurrentEventId ?? "Nothing";
+
+    public bool IsTalentActive(int talentIndex) =>
+        TalentsManager.Instance?.IsTalentActive(talentIndex) ?? PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+
+    public void ChangeDefenseAmount(int amount) => P.ChangeDefenseAmount(amount, false);
+
+    public void ChangeCoinsAmount(int amount) => P.ChangeCoinsAmount(amount, false);
+
+    public void AddLife(int amount) => P.AddLife(amount);
+
+    public void DamagePlayer(int damage, bool crit)
+    {
+        var hud = DungeonHUD.Instance;
+        if (hud != null) hud.DamagePlayer(damage, crit);
+        else P.RemoveLife(damage);
+    }
+
+    public void DrinkPotion() => DungeonHUD.Instance?.OnPotionButtonPressed();
+
+    public bool RemoveItem(Inventory.TownItemsRoot item, int quantity) => Items.RemoveItem(item, quantity);
+
+    public void UpdateDungeonUI() => DungeonHUD.Instance?.UpdateDungeonUI();
+
+    public bool TakeCombatTutorial()
+    {
+        var tutorial = P.Data.D_Tutorial;
+        if (P.CurrentDepth != 1 || tutorial.D_CombatTutorialSeen) return false;
+        tutorial.D_CombatTutorialSeen = true;
+        P.SavePlayerData();
+        return true;
+    }
+
+    // The tutorial's page list is not in the game yet; its page is named as the tutorial will know it.
+    public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, "Combat1");
+
+    public void PlaySound(string clip) => GameSounds.Play(clip);
+}

@@ -1,0 +1,52 @@
+namespace Murkhollow;
+
+/// <summary>
+/// Everything a fight reads or changes outside itself: the player's numbers, the talents, the depth event, the
+/// dungeon display and the inventory. The game plugs in <see cref="GameFightWorld"/>; tests and the balance
+/// simulation plug in plain ones.
+/// </summary>
+public interface IFightWorld
+{
+    int CurrentPlayerLife { get; }
+
+    int PlayerBaseLife { get; }
+
+    int Potions { get; }
+
+    int Tonics { get; }
+
+    int PlayerBonusedAttack { get; }
+
+    int PlayerBonusedDefense { get; }
+
+    /// <summary>The floor's depth event id, "Nothing" when none.</summary>
+    string CurrentEventId { get; }
+
+    bool IsTalentActive(int talentIndex);
+
+    /// <summary>Changes the bought defense points (never below 0) without saving.</summary>
+    void ChangeDefenseAmount(int amount);
+
+    /// <summary>Credits coins without saving.</summary>
+    void ChangeCoinsAmount(int amount);
+
+    void AddLife(int amount);
+
+    /// <summary>Hurts the player through the dungeon display; at 0 life it ends the fight and opens the death popup.</summary>
+    void DamagePlayer(int damage, bool crit);
+
+    /// <summary>The dungeon display's potion action.</summary>
+    void DrinkPotion();
+
+    /// <summary>Removes carried items and saves; false when there are not enough.</summary>
+    bool RemoveItem(Inventory.TownItemsRoot item, int quantity);
+
+    void UpdateDungeonUI();
+
+    /// <summary>Marks the combat tutorial as seen and saves when this is its first fight at depth 1; true then.</summary>
+    bool TakeCombatTutorial();
+
+    void OpenCombatTutorial();
+
+    void PlaySound(string clip);
+}

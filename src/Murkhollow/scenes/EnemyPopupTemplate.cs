@@ -1,0 +1,254 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The combat screen: the enemy above (portrait, name, type, life, armour, next attack, quote), the player
+/// below (heart with life, weapon, defense, affliction), the controls along the bottom, banners and hit
+/// numbers on top, and the enemy's description as a pop-over.
+/// </summary>
+public static class EnemyPopupTemplate
+{
+    private static readonly Color EnemyRed = Color.FromHex("#E0413A");
+    private static readonly Color Gold = Color.FromHex("#F2C14E");
+    private static readonly Color HitRed = Color.FromHex("#FF4A3D");
+    private static readonly Color SectionFill = Color.FromHex("#241A30");
+    private static readonly Color Trapped = Color.FromHex("#6B8E23");
+
+    public static Template Create() => new("EnemyPopup", Build);
+
+    private static Node Build()
+    {
+        var root = new Node("EnemyPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root, 0.8f);
+        var frame = UiKit.Framed(root, "Frame", 704, 1264, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        var ui = new EnemyPopupUI();
+        var popup = new EnemyPopup { _UI = ui };
+
+        BuildEnemy(frame, ui, popup);
+        BuildPlayer(frame, ui, popup);
+        BuildControls(frame, ui, popup);
+
+        // The close control, and the marker that tells why it is held while the sticky fluid is on.
+        popup.X_Button = PopupTemplates.CloseButton(frame, 300, -590);
+        var trapped = UiKit.Framed(frame, "TrappedMarker", 380, 80, Color.FromHex("#1E2A12"), Trapped, 40, -590);
+        Icon(trapped, "Icon", "Trapper", "Skills", 64, -150, 0);
+        UiKit.Text(trapped, "Label", "Sticky Fluid:\nyou cannot flee", 28, GameColorsBase.Body, 290, 76, 30, 0);
+        ui._trapperIcon = trapped;
+
+        var ambushed = Banner(frame, "AmbushedMessage", "ambushed", "Ambushed!");
+        var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
+        ui._ambushedMessage = ambushed;
+        ui._criticalHitMessage = critical;
+
+        ui._enemyInfoPanel = BuildInfoPanel(frame);
+
+        root.AddBehaviour(ui);
+        root.AddBehaviour(popup);
+        return root;
+    }
+
+    private static void BuildEnemy(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    {
+        var section = UiKit.Panel(frame, "Enemy", 680, 640, SectionFill, 0, -300);
+        ui._nameLabel = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -250, FontFace.Display);
+        ui._typeLabel = UiKit.Text(section, "Type", "", 30, GameColorsBase.Muted, 400, 40, -60, -200);
+
+        // The portrait glows red while it is the enemy's turn; tapping it opens the description.
+        var marker = Icon(section, "EnemyTurnMarker", "glow", "UI", 380, 0, -10);
+        marker.GetBehaviour<Image>()!.Color = EnemyRed with { A = 0.75f };
+        marker.Scale = new Vector3(0f, 0f, 1f);
+        ui._enemyTurnMarker = marker;
+        var avatarFrame = UiKit.Framed(section, "AvatarContainer", 290, 290, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 0, -10, 4);
+        var avatar = avatarFrame.CreateChild("Avatar", 270, 270).AddBehaviour(new Image { PreserveAspect = true });
+        ui._avatar = avatar;
+        ui._avatarContainer = avatarFrame;
+        popup._enemyInfoPanelButton = avatarFrame.AddBehaviour<Button>();
+        ui._playerAttackSFX.Add(Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18));
+        ui._playerAttackSFX.Add(Effect(avatarFrame, "HitBlood", HitRed, 14));
+        ui._fireParticle = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
+        ui._iceParticle = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
+        ui._vampirismParticle = Effect(avatarFrame, "Vampirism", Color.FromHex("#B0122B"), 24);
+        ui._enemyHealSkillSFX = Effect(avatarFrame, "EnemyHeal", Color.FromHex("#5EE07A"), 20);
+
+        ui._enemyFrozenIcon = Icon(section, "FrozenIcon", "frozen", "UI", 84, -120, -130);
+        var skull = Icon(section, "SkullContainer", "skull", "UI", 240, 0, -10);
+        skull.Scale = new Vector3(0f, 0f, 1f);
+        popup._skullContainer = skull;
+
+        // Life and armour on the left, the next attack on the right.
+        Icon(section, "LifeIcon", "heart", "UI", 64, -280, -90);
+        ui._lifeLabel = UiKit.Text(section, "Life", "", 44, Color.White, 90, 56, -280, -30, FontFace.Display);
+        Icon(section, "ArmorIcon", "shield", "UI", 64, -280, 40);
+        ui._defenseLabel = UiKit.Text(section, "Armor", "", 44, Color.White, 90, 56, -280, 100, FontFace.Display);
+
+        UiKit.Text(section, "NextAttackCaption", "Next", 28, GameColorsBase.Muted, 120, 36, 270, -130);
+        var attackFrame = Icon(section, "AttackFrame", "cellFrame", "UI", 110, 270, -55);
+        attackFrame.GetBehaviour<Image>()!.Color = EnemyRed;
+        ui._attackFrame = attackFrame;
+        ui._nextAttackIcon = section.CreateChild("NextAttackIcon", 80, 80, 270, -55).AddBehaviour(new Image { PreserveAspect = true });
+        ui._nextAttackLabel = UiKit.Text(section, "NextAttack", "", 44, EnemyRed, 120, 56, 270, 30, FontFace.Display);
+
+        var loot = section.CreateChild("Loot", 200, 60, 230, 110);
+        Icon(loot, "Icon", "coin", "UI", 52, -50, 0);
+        ui._coinsLootLabel = UiKit.Text(loot, "Amount", "", 40, Gold, 110, 56, 30, 0, FontFace.Display, HorizontalAlign.Left);
+        ui._loot = loot;
+
+        ui._enemyQuoteLabel = UiKit.Text(section, "Quote", "", 28, GameColorsBase.Body, 640, 110, 0, 200);
+        ui._enemyQuoteLabel.Wrap = true;
+        ui._enemyQuoteByLabel = UiKit.Text(section, "QuoteBy", "", 28, GameColorsBase.Muted, 640, 40, 0, 280);
+
+        var bump = UiKit.Text(section, "EnemyLifeLossBump", "", 96, HitRed, 300, 120, 0, -40, FontFace.Display);
+        bump.Node.Scale = new Vector3(0f, 0f, 1f);
+        ui._enemyLifeLossBumpLabel = bump;
+    }
+
+    private static void BuildPlayer(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    {
+        var section = UiKit.Panel(frame, "Player", 680, 370, Color.FromHex("#1A1422"), 0, 225);
+
+        var marker = Icon(section, "PlayerTurnMarker", "glow", "UI", 300, 0, -10);
+        marker.GetBehaviour<Image>()!.Color = Gold with { A = 0.7f };
+        marker.Scale = new Vector3(0f, 0f, 1f);
+        ui._playerTurnMarker = marker;
+
+        var life = section.CreateChild("LifeContainer", 190, 190, 0, -10);
+        Icon(life, "Heart", "heart", "UI", 190, 0, 0);
+        ui._lifeValueLabel = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, FontFace.Display);
+        var shield = Icon(life, "ShieldOnHearth", "shieldRaised", "UI", 100, 78, 62);
+        ui._shieldOnHearth = shield;
+        ui._lifeContainer = life;
+        ui._enemyAttackSFX.Add(Effect(life, "Slash", HitRed, 16));
+        ui._enemyAttackSFX.Add(Effect(life, "Sparks", Color.FromHex("#FFB35C"), 16));
+        ui._potionHealingParticle = Effect(life, "PotionHealing", Color.FromHex("#FF6F91"), 24);
+        ui._scrollHealingParticle = Effect(life, "ScrollHealing", Color.FromHex("#7CF29A"), 24);
+        ui._tonicParticle = Effect(life, "Tonic", Color.FromHex("#7FE3FF"), 24);
+        ui._shieldSFX = Effect(life, "Shield", Color.FromHex("#9EC6FF"), 20);
+        ui._scrollStrenghtAttack = Effect(life, "StrenghtAttack", Color.FromHex("#FF9F40"), 20);
+        ui._scrollStrenghtDefense = Effect(life, "StrenghtDefense", Color.FromHex("#6FA8FF"), 20);
+        ui._enemySkillMarkerSFX = Effect(life, "SkillMarker", Color.White, 20);
+        ui._bleedSkillSFX = Effect(life, "Bleed", HitRed, 20);
+        ui._poisonSkillSFX = Effect(life, "Poison", Color.FromHex("#9B4FD1"), 20);
+        ui._diseaseSkillSFX = Effect(life, "Disease", Color.FromHex("#7FBF3F"), 20);
+        ui._disintegrateSkillSFX = Effect(life, "Disintegrate", Color.FromHex("#C7B9A5"), 20);
+
+        // The sword swings from its holder; the holder keeps its place while the picture moves.
+        var swordHolder = section.CreateChild("SwordHolder", 130, 130, -250, -70);
+        ui._swordIcon = swordHolder.CreateChild("Sword", 120, 120, 0, -30).AddBehaviour(new Image { PreserveAspect = true });
+        ui._attackValueLabel = UiKit.Text(section, "AttackValue", "", 48, Color.White, 130, 60, -250, 40, FontFace.Display);
+        UiKit.Text(section, "AttackCaption", "Weapon", 28, GameColorsBase.Muted, 160, 36, -250, 90);
+
+        Icon(section, "DefenseIcon", "shield", "UI", 96, 250, -80);
+        ui._defenseValueLabel = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, FontFace.Display);
+        UiKit.Text(section, "DefenseCaption", "Defense", 28, GameColorsBase.Muted, 160, 36, 250, 90);
+
+        var debuff = UiKit.Framed(section, "DebuffInfoButton", 160, 76, Color.FromHex("#2A1830"), Color.FromHex("#9B4FD1"), 0, 140);
+        ui._playerDebuffIcon = Icon(debuff, "Icon", "Poison", "Skills", 60, -40, 0).GetBehaviour<Image>();
+        ui._debuffStackCountLabel = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, FontFace.Display);
+        popup._debuffInfoButton = debuff.AddBehaviour<Button>();
+        ui._playerDebuffIconContainer = debuff;
+
+        var bump = UiKit.Text(section, "LifeLossBump", "", 88, HitRed, 300, 110, 0, -120, FontFace.Display);
+        bump.Node.Scale = new Vector3(0f, 0f, 1f);
+        ui._lifeLossBumpLabel = bump;
+    }
+
+    private static void BuildControls(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    {
+        var bar = frame.CreateChild("Controls", 700, 170, 0, 520);
+        popup._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 116, -287, out _);
+        var defense = IconButton(bar, "DefenseButton", "shield", 116, -157, out var defenseIcon);
+        // The shield's picture fills up again as its cooldown runs out.
+        defenseIcon.FillMethod = FillMethod.Vertical;
+        ui._defenseImage = defenseIcon;
+        ui._defenseCooldownLabel = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, FontFace.Display);
+        popup._defenseButton = defense;
+
+        var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);
+        Icon(attack, "Icon", "sword", "UI", 86, 0, -18);
+        UiKit.Text(attack, "Label", "Attack", 32, GameColorsBase.ButtonText, 160, 40, 0, 50, FontFace.Display);
+        popup._attackButton = attack.AddBehaviour<Button>();
+
+        var potions = IconButton(bar, "PotionsButton", "potion", 116, 157, out _);
+        ui._potionsCountLabel = CountLabel(potions.Node);
+        popup._potionsButton = potions;
+        var tonics = IconButton(bar, "TonicsButton", "tonic", 116, 287, out _);
+        ui._tonicsCountLabel = CountLabel(tonics.Node);
+        popup._tonicsButton = tonics;
+
+        popup._passTurnButton = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
+    }
+
+    private static Button IconButton(Node parent, string name, string picture, float size, float x, out Image icon)
+    {
+        var node = UiKit.Framed(parent, name, size, size + 20, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, 0, 3);
+        icon = Icon(node, "Icon", picture, "UI", size - 24, 0, -4).GetBehaviour<Image>()!;
+        return node.AddBehaviour<Button>();
+    }
+
+    private static Label CountLabel(Node button)
+    {
+        var badge = UiKit.Panel(button, "Badge", 52, 44, Color.FromHex("#120E18"), 36, 46);
+        return UiKit.Text(badge, "Count", "", 34, Color.White, 52, 44, 0, 0, FontFace.Display);
+    }
+
+    private static Node Banner(Node parent, string name, string picture, string text)
+    {
+        var banner = UiKit.Framed(parent, name, 600, 140, Color.FromHex("#2B0F0F"), Gold, 0, 20, 4);
+        Icon(banner, "Icon", picture, "UI", 110, -220, 0);
+        UiKit.Text(banner, "Label", text, 60, Gold, 440, 90, 50, 0, FontFace.Display);
+        banner.Scale = new Vector3(1f, 0f, 1f);
+        return banner;
+    }
+
+    private static EnemyInfoPanel BuildInfoPanel(Node frame)
+    {
+        var panel = UiKit.Framed(frame, "EnemyInfoPanel", 660, 1000, Color.FromHex("#15101C"), GameColorsBase.ButtonEdge, 0, 0, 4);
+        var info = new EnemyInfoPanel
+        {
+            _enemyImage = Icon(panel, "Enemy", "Rat", "Enemies", 220, -180, -340).GetBehaviour<Image>(),
+            _nameLabel = UiKit.Text(panel, "Name", "", 44, GameColorsBase.Title, 380, 56, 120, -410, FontFace.Display, HorizontalAlign.Left),
+            _typeLabel = UiKit.Text(panel, "Type", "", 30, GameColorsBase.Muted, 300, 40, 80, -360, align: HorizontalAlign.Left),
+            _attackImage = Icon(panel, "AttackIcon", "Animal", "EnemyTypes", 56, 230, -360).GetBehaviour<Image>(),
+            _lifeLabel = InfoLine(panel, "Life", "heart", -300),
+            _defenseLabel = InfoLine(panel, "Defense", "shield", -240),
+            _attackLabel = InfoLine(panel, "Attack", "sword", -180),
+            _shieldBreakChancesLabel = UiKit.Text(panel, "ShieldBreak", "", 30, GameColorsBase.Body, 600, 44, 0, -90),
+            _critChancesLabel = UiKit.Text(panel, "Crit", "", 30, GameColorsBase.Body, 600, 44, 0, -40),
+        };
+        var skill = UiKit.Panel(panel, "Skill", 620, 380, SectionFill, 0, 220);
+        info._skillImage = Icon(skill, "Icon", "Poison", "Skills", 110, -230, -110).GetBehaviour<Image>();
+        info._skillNameLabel = UiKit.Text(skill, "Name", "", 42, GameColorsBase.Title, 420, 56, 60, -130, FontFace.Display, HorizontalAlign.Left);
+        info._skillStackLabel = UiKit.Text(skill, "Stacks", "", 30, GameColorsBase.Muted, 420, 44, 60, -80, align: HorizontalAlign.Left);
+        info._skillDescriptionLabel = UiKit.Text(skill, "Description", "", 30, GameColorsBase.Body, 580, 180, 0, 70);
+        info._skillDescriptionLabel.Wrap = true;
+        info._skillContainer = skill;
+        UiKit.Text(panel, "Hint", "Touch anywhere to close", 28, GameColorsBase.Muted, 600, 40, 0, 455);
+        panel.AddBehaviour(info);
+        return info;
+    }
+
+    private static Label InfoLine(Node panel, string name, string picture, float y)
+    {
+        Icon(panel, name + "Icon", picture, "UI", 48, 10, y);
+        return UiKit.Text(panel, name, "", 34, Color.White, 300, 48, 190, y, FontFace.Display, HorizontalAlign.Left);
+    }
+
+    private static Node Icon(Node parent, string name, string picture, string folder, float size, float x, float y)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        node.AddBehaviour(new Image { Picture = GameImages.Get(picture, folder), PreserveAspect = true });
+        return node;
+    }
+
+    private static ParticleEffect Effect(Node parent, string name, Color color, int burst)
+    {
+        var node = parent.CreateChild(name + "Particles", 10, 10);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = 0.25f, Burst = burst, EmissionRate = 0f, StartLifetime = 0.6f, StartSpeed = 260f, StartSize = 12f,
+            StartColor = color, MaxParticles = 48, SpawnExtent = new Vector2(40, 40),
+        });
+    }
+}

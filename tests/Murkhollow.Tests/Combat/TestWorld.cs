@@ -1,0 +1,81 @@
+namespace Murkhollow.Tests.Combat;
+
+/// <summary>A player and a dungeon display in plain fields, for fights without the game around them.</summary>
+internal sealed class TestWorld : IFightWorld
+{
+    public int Life = 50;
+    public int BaseLife = 50;
+    public int PotionCount = 2;
+    public int TonicCount = 1;
+    public int Attack = 3;
+    public int DefensePoints = 2;
+    public int MagicDefense;
+    public int Coins;
+    public string EventId = "Nothing";
+    public readonly HashSet<int> Talents = new();
+    public readonly List<(int Damage, bool Crit)> Damages = new();
+    public readonly List<string> Sounds = new();
+    public int Deaths;
+    public int TutorialsOpened;
+    public bool TutorialDue;
+    public int Saves;
+
+    /// <summary>What the dungeon display does at 0 life: it closes the fight.</summary>
+    public Action? OnDeath;
+
+    public int CurrentPlayerLife => Life;
+    public int PlayerBaseLife => BaseLife;
+    public int Potions => PotionCount;
+    public int Tonics => TonicCount;
+    public int PlayerBonusedAttack => Attack;
+    public int PlayerBonusedDefense => DefensePoints + MagicDefense;
+    public string CurrentEventId => EventId;
+
+    public bool IsTalentActive(int talentIndex) => Talents.Contains(talentIndex);
+
+    public void ChangeDefenseAmount(int amount) => DefensePoints = Math.Max(0, DefensePoints + amount);
+
+    public void ChangeCoinsAmount(int amount) => Coins += amount;
+
+    public void AddLife(int amount) => Life = Math.Min(BaseLife, Life + amount);
+
+    public void DamagePlayer(int damage, bool crit)
+    {
+        Damages.Add((damage, crit));
+        Life = Math.Max(0, Life - damage);
+        if (Life > 0) return;
+        Deaths++;
+        OnDeath?.Invoke();
+    }
+
+    public void DrinkPotion()
+    {
+        if (Life >= BaseLife || PotionCount <= 0) return;
+        AddLife(BaseLife / 5);
+        PotionCount--;
+    }
+
+    public bool RemoveItem(Inventory.TownItemsRoot item, int quantity)
+    {
+        ref int count = ref item == Inventory.TownItemsRoot.Potion ? ref PotionCount : ref TonicCount;
+        if (count - quantity < 0) return false;
+        count -= quantity;
+        Saves++;
+        return true;
+    }
+
+    public void UpdateDungeonUI() { }
+
+    public bool TakeCombatTutorial()
+    {
+        bool due = TutorialDue;
+        TutorialDue = false;
+        return due;
+    }
+
+    public void OpenCombatTutorial() => TutorialsOpened++;
+
+    public void PlaySound(string clip) => Sounds.Add(clip);
+
+    public int TotalDamage => Damages.Sum(d => d.Damage);
+}
