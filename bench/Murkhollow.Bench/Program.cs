@@ -2,6 +2,15 @@ using System.Diagnostics;
 using Murkhollow.Bench;
 using Murkhollow.Engine;
 
+// "combat N" plays N fights against every enemy and prints the player's win rate and life lost.
+if (args.Length > 0 && args[0] == "combat")
+{
+    int fights = args.Length > 1 && int.TryParse(args[1], out var n) ? Math.Max(1, n) : 200;
+    int seed = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
+    CombatSimulation.Run(fights, seed);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {

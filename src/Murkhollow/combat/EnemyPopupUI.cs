@@ -47,10 +47,6 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public Label? _debuffStackCountLabel;
     public Node? _trapperIcon;
 
-    // Colours of the skill marker; the scene's colour table replaces them when it has its own.
-    public Color _diseaseSkillColor = Color.FromHex("#7FBF3F");
-    public Color _poisonSkillColor = Color.FromHex("#9B4FD1");
-    public Color _bleedingSkillColor = Color.FromHex("#C8202A");
 
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
@@ -294,19 +290,19 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         switch (skill)
         {
-            case EnemySkill.Disease: PlaySkillWithMarker(_diseaseSkillSFX, _diseaseSkillColor); break;
-            case EnemySkill.Poison: PlaySkillWithMarker(_poisonSkillSFX, _poisonSkillColor); break;
-            case EnemySkill.Bleed: PlaySkillWithMarker(_bleedSkillSFX, _bleedingSkillColor); break;
+            case EnemySkill.Disease: PlaySkillWithMarker(_diseaseSkillSFX, GameColors.Instance?.DiseaseSkillColor); break;
+            case EnemySkill.Poison: PlaySkillWithMarker(_poisonSkillSFX, GameColors.Instance?.PoisonSkillColor); break;
+            case EnemySkill.Bleed: PlaySkillWithMarker(_bleedSkillSFX, GameColors.Instance?.BleedingSkillColor); break;
             case EnemySkill.Leech: _bleedSkillSFX?.Play(); break;
             case EnemySkill.Disintegrate: _disintegrateSkillSFX?.Play(); break;
         }
     }
 
-    private void PlaySkillWithMarker(ParticleEffect? effect, Color color)
+    private void PlaySkillWithMarker(ParticleEffect? effect, Color? color)
     {
         effect?.Play();
         if (_enemySkillMarkerSFX == null) return;
-        _enemySkillMarkerSFX.Recolor(color);
+        if (color != null) _enemySkillMarkerSFX.Recolor(color.Value);
         _enemySkillMarkerSFX.Play();
     }
 

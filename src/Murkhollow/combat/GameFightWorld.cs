@@ -57,8 +57,7 @@ public sealed class GameFightWorld : IFightWorld
         return true;
     }
 
-    // The tutorial's page list is not in the game yet; its page is named as the tutorial will know it.
-    public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, "Combat1");
+    public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1);
 
     public void PlaySound(string clip) => GameSounds.Play(clip);
 }

@@ -1,0 +1,154 @@
+namespace Murkhollow.Tests.Combat;
+
+public class CombatPopupTests
+{
+    [Fact]
+    public void Attacking_until_the_enemy_dies_plays_the_skull_and_closes_the_fight()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 3;
+        enemy.EnemyDefense = 0;
+        int bounties = combat.P.Data.D_Bounties.Sum(b => b.D_BountyCount);
+        var popup = combat.OpenFight();
+        var hud = DungeonHUD.Instance!;
+        Assert.Same(popup, hud.OpenEnemyPopup);
+        Assert.False(hud._bottomBar!.ActiveSelf);
+
+        for (int i = 0; i < 10 && enemy.IsAlive; i++)
+        {
+            combat.Tap("Controls/AttackButton");
+            if (enemy.IsAlive) combat.WaitForPlayerTurn();
+        }
+        Assert.False(enemy.IsAlive);
+        combat.Host.Frame();
+        Assert.True(popup._skullContainer!.Scale.X < 1f); // the skull grows over 0.3 s
+        Assert.Contains(popup, combat.Game.Popups.OpenPopups);
+        combat.Host.Advance(0.35f);
+
+        Assert.Empty(combat.Game.Popups.OpenPopups);
+        Assert.Null(hud.OpenEnemyPopup);
+        Assert.True(hud._bottomBar!.ActiveSelf);
+        Assert.Equal(bounties + 1, combat.P.Data.D_Bounties.Sum(b => b.D_BountyCount));
+        combat.Host.Advance(0.5f);
+        Assert.True(popup.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Taps_during_the_pauses_end_one_player_turn_once()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        enemy.EnemyDefense = 0;
+        combat.OpenFight();
+        int hit = combat.Fight.CurrentWeaponValue;
+        int switches = combat.Game.LogCount("Switching to Enemy Turn");
+
+        // One attack, then taps all through the enemy's pause and attack.
+        for (int i = 0; i < 6; i++) combat.Tap("Controls/AttackButton");
+
+        Assert.Equal(100 - hit, enemy.EnemyLife);
+        Assert.Equal(switches + 1, combat.Game.LogCount("Switching to Enemy Turn"));
+        Assert.True(combat.Game.LogCount("TURN: ") > 0);
+    }
+
+    [Fact]
+    public void Fleeing_leaves_the_enemy_with_its_life_and_lost_armour()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        enemy.EnemyDefense = 2;
+        var popup = combat.OpenFight();
+        popup.RemoveEnemyArmor();
+        combat.Tap("Controls/AttackButton");
+        int left = enemy.EnemyLife;
+        Assert.True(left < 100);
+
+        combat.Tap("CloseButton");
+        combat.Host.Advance(0.4f);
+        Assert.Null(combat.Popup);
+        Assert.Null(DungeonHUD.Instance!.OpenEnemyPopup);
+
+        var again = combat.OpenFight(waitForPlayer: false);
+        Assert.NotSame(popup, again);
+        Assert.Equal(left, enemy.EnemyLife);
+        Assert.Equal(0, enemy.EnemyDefense);
+    }
+
+    [Fact]
+    public void A_fatal_enemy_attack_opens_one_death_popup_and_closes_the_fight()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        combat.OpenFight();
+        combat.P.CurrentPlayerLife = 1;
+        combat.P.Data.D_Player.D_PlayerDefense = 0;
+
+        combat.Tap("Controls/AttackButton");
+        combat.Host.Advance(1f);
+
+        Assert.Single(combat.Game.Popups.OpenPopups.OfType<DeathPopup>());
+        Assert.Null(combat.Popup);
+        Assert.Null(DungeonHUD.Instance!.OpenEnemyPopup);
+        combat.Host.Advance(2f);
+        Assert.Single(combat.Game.Popups.OpenPopups.OfType<DeathPopup>());
+    }
+
+    [Fact]
+    public void Killing_the_boss_opens_the_boss_kill_dialog()
+    {
+        using var combat = new CombatHost(bossFloor: true);
+        var boss = combat.Game.Floor.ListOfEnemiesTiles.Single(t => t.IsBoss);
+        boss.EnemyLife = 1;
+        combat.OpenFight(boss);
+        combat.Tap("Controls/AttackButton");
+        combat.Host.Advance(0.5f);
+
+        Assert.Single(combat.Game.Popups.OpenPopups.OfType<BossKillPopup>());
+        Assert.True(combat.P.CurrentDungeonData!.D_BossKilled);
+        combat.Host.Advance(0.5f);
+        Assert.Null(combat.Popup); // the skull still closes the fight beneath the dialog
+    }
+
+    [Fact]
+    public void Sticky_fluid_holds_the_close_control_and_the_marker_says_why()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        var popup = combat.OpenFight();
+        var close = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.Button>();
+        var marker = combat.Find("TrappedMarker");
+        Assert.True(close.Interactable);
+        Assert.False(marker.ActiveSelf);
+
+        popup.EnemySkills!.InflictSkill(EnemyTile.EnemySkill.Trapper, 0);
+        combat.Host.Frame();
+        Assert.False(close.Interactable);
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Contains("Sticky Fluid:", combat.Host.VisibleTexts());
+
+        combat.Tap("CloseButton");
+        combat.Host.Advance(0.4f);
+        Assert.Same(popup, combat.Popup);
+
+        combat.P.Data.D_Player.D_PlayerTonics = 1;
+        combat.Tap("Controls/TonicsButton");
+        Assert.True(close.Interactable);
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(0, combat.P.Data.D_Player.D_PlayerTonics);
+    }
+
+    [Theory]
+    [InlineData("VoidKing", "CloseButton")]
+    [InlineData("Scarecrow", "Controls/PotionsButton")]
+    public void Depth_events_take_controls_away(string depthEvent, string control)
+    {
+        using var combat = new CombatHost(depthEvent);
+        Assert.Equal(depthEvent, combat.P.DepthEventsManager!.CurrentEventId);
+        combat.OpenFight();
+        Assert.False(combat.Find(control).ActiveSelf);
+    }
+}

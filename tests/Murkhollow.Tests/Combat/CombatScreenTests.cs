@@ -1,0 +1,219 @@
+using Murkhollow.Engine;
+using static Murkhollow.EnemyTile;
+
+namespace Murkhollow.Tests.Combat;
+
+public class CombatScreenTests
+{
+    [Fact]
+    public void The_screen_shows_the_enemy_and_the_players_numbers()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 7;
+        enemy.EnemyDefense = 1;
+        combat.OpenFight();
+        combat.Host.Frame();
+        var row = enemy.EnemyData!;
+
+        Assert.Equal(row.nameEn, combat.LabelAt("Enemy/Name").Text);
+        Assert.Equal(row.type, combat.LabelAt("Enemy/Type").Text);
+        Assert.Equal("\"" + row.quoteEn + "\"", combat.LabelAt("Enemy/Quote").Text);
+        Assert.Equal("-" + row.quoteByEn + "-", combat.LabelAt("Enemy/QuoteBy").Text);
+        Assert.Equal("7", combat.LabelAt("Enemy/Life").Text);
+        Assert.Equal("1", combat.LabelAt("Enemy/Armor").Text);
+        Assert.Equal(combat.P.CurrentPlayerLife.ToString(), combat.LabelAt("Player/LifeContainer/Life").Text);
+        Assert.Equal("3", combat.LabelAt("Player/AttackValue").Text);
+        Assert.Equal("2", combat.LabelAt("Player/DefenseValue").Text);
+        Assert.Equal("2", combat.LabelAt("Controls/PotionsButton/Badge/Count").Text);
+        Assert.Equal(1f, combat.Find("Player/PlayerTurnMarker").Scale.X, 3);
+        Assert.Equal(0f, combat.Find("Enemy/EnemyTurnMarker").Scale.X, 3);
+        Assert.NotNull(combat.Find("Enemy/AvatarContainer/Avatar").GetRequired<Image>().Picture);
+    }
+
+    [Fact]
+    public void A_miss_under_the_Executioner_shows_minus_0_over_the_enemy()
+    {
+        using var combat = new CombatHost("Executioner");
+        combat.Enemy.EnemyLife = 100;
+        combat.OpenFight();
+        combat.Fight.Draw = (min, _) => min; // the miss draw comes up
+        combat.Tap("Controls/AttackButton");
+        combat.Host.Advance(0.3f);
+
+        var bump = combat.LabelAt("Enemy/EnemyLifeLossBump");
+        Assert.Equal("-0", bump.Text);
+        Assert.True(bump.Node.Scale.X > 0f);
+        Assert.Equal(100, combat.Enemy.EnemyLife);
+    }
+
+    [Fact]
+    public void An_attack_absorbed_by_the_shield_shows_nothing_over_the_player()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        combat.OpenFight();
+        combat.Fight.Draw = (_, max) => max - 1; // no talents, no skill, no critical hit
+        combat.Tap("Controls/DefenseButton");
+        Assert.True(combat.Find("Player/LifeContainer/ShieldOnHearth").ActiveSelf);
+        combat.Tap("Controls/AttackButton");
+        combat.Host.Advance(0.8f);
+
+        Assert.False(combat.Find("Player/LifeContainer/ShieldOnHearth").ActiveSelf);
+        var bump = combat.LabelAt("Player/LifeLossBump");
+        Assert.Equal("", bump.Text);
+        Assert.Equal(0f, bump.Node.Scale.X);
+    }
+
+    [Fact]
+    public void Under_Hidden_Attacks_a_prepared_slam_shows_only_the_hidden_icon()
+    {
+        using var combat = new CombatHost("HiddenAttacks");
+        var popup = combat.OpenFight();
+        popup.UI!.UpdateEnemyAttackUI(EnemySkill.Slam, EnemyType.Humanoid, 6);
+
+        Assert.Equal("", combat.LabelAt("Enemy/NextAttack").Text);
+        Assert.EndsWith("EnemyTypes/Hidden", combat.Find("Enemy/NextAttackIcon").GetRequired<Image>().Picture!.Path);
+    }
+
+    [Fact]
+    public void The_next_attack_shows_the_skill_icon_or_the_type_icon_with_its_value()
+    {
+        using var combat = new CombatHost();
+        var ui = combat.OpenFight().UI!;
+        var icon = combat.Find("Enemy/NextAttackIcon").GetRequired<Image>();
+
+        ui.UpdateEnemyAttackUI(EnemySkill.Slam, EnemyType.Humanoid, 6);
+        Assert.EndsWith("Skills/Slam", icon.Picture!.Path);
+        Assert.Equal("6", combat.LabelAt("Enemy/NextAttack").Text);
+
+        ui.UpdateEnemyAttackUI(EnemySkill.None, EnemyType.Undead, 0);
+        Assert.EndsWith("EnemyTypes/Undead", icon.Picture!.Path);
+        Assert.Equal("", combat.LabelAt("Enemy/NextAttack").Text);
+    }
+
+    [Fact]
+    public void The_shield_cooldown_shows_its_fill_and_turns_left()
+    {
+        using var combat = new CombatHost();
+        var ui = combat.OpenFight().UI!;
+        var fill = combat.Find("Controls/DefenseButton/Icon").GetRequired<Image>();
+        var number = combat.LabelAt("Controls/DefenseButton/Cooldown");
+        var seen = new List<(float, string)>();
+        foreach (int cooldown in new[] { 3, 2, 1, 0, -1 })
+        {
+            ui.SetDefenseCooldownUI(cooldown);
+            seen.Add((fill.FillAmount, number.Text));
+        }
+        Assert.Equal([(0f, "3"), (0.33f, "2"), (0.66f, "1"), (1f, ""), (1f, "")], seen);
+    }
+
+    [Theory]
+    // stored step, clip played, next stored step (null: a draw in [0, 3))
+    [InlineData(2, "PlayerAttack3", 0)]
+    [InlineData(0, "PlayerAttack1", null)]
+    [InlineData(1, "PlayerAttack2", null)]
+    [InlineData(-1, null, 0)]
+    public void Attack_sounds_step_through_the_preferences(int stored, string? clip, int? next)
+    {
+        using var combat = new CombatHost();
+        var ui = combat.OpenFight().UI!;
+        Prefs.SetInt(EnemyPopupUI.SoundTurnKey, stored);
+        combat.Game.Sounds.Clear();
+
+        ui.PlayAttackSound();
+
+        Assert.Equal(clip == null ? [] : [clip], combat.Game.Sounds);
+        int after = Prefs.GetInt(EnemyPopupUI.SoundTurnKey);
+        if (next != null) Assert.Equal(next, after);
+        else Assert.InRange(after, 0, 2);
+    }
+
+    [Theory]
+    [InlineData("Sewer Rat", "Rat")]
+    [InlineData("Giant Fly", "fly")]
+    [InlineData("Worg", "Wolf")]
+    [InlineData("The Executioner", "Executioneer")]
+    [InlineData("Hell Demon", "Demon")]
+    [InlineData("Imp", null)]
+    [InlineData("Void Leech", null)]
+    [InlineData("Void Mad Wizard", null)]
+    public void Each_enemy_has_its_cry(string name, string? clip) => Assert.Equal(clip, EnemyPopupUI.CryOf(name));
+
+    [Fact]
+    public void Every_cry_is_a_sound_the_game_has()
+    {
+        foreach (var row in Enumerable.Range(0, Tables.enemyData.Length).Select(i => Tables.enemyData[i]))
+        {
+            var cry = EnemyPopupUI.CryOf(row.nameEn);
+            if (cry != null) Assert.True(Enum.TryParse<AudioEngine.Clips>(cry, out _), cry);
+        }
+    }
+
+    [Theory]
+    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden)
+    [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack")]
+    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "2 stacks per skill attack")]
+    [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack")]
+    [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stacks per skill attack")]
+    [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null)]
+    public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine)
+    {
+        using var combat = new CombatHost();
+        if (talent8) combat.P.Data.D_Town.D_TalentLevelThree = 8;
+        var enemy = combat.Enemy;
+        enemy.EnemyData = Tables.enemyData[enemyId];
+        var row = enemy.EnemyData!;
+        combat.OpenFight();
+        combat.Tap("Enemy/AvatarContainer");
+        var panel = "EnemyInfoPanel/";
+
+        Assert.True(combat.Find("EnemyInfoPanel").ActiveSelf);
+        Assert.Equal(row.nameEn, combat.LabelAt(panel + "Name").Text);
+        Assert.Equal(shieldLine, combat.LabelAt(panel + "ShieldBreak").Text);
+        Assert.Equal(row.chanceToCrit + "% Critical Hit (Damage x 2)", combat.LabelAt(panel + "Crit").Text);
+        Assert.Equal(enemy.EnemyStats!.EnemyMinAttack + " - " + enemy.EnemyStats.EnemyMaxAttack + " Attack Damage", combat.LabelAt(panel + "Attack").Text);
+        Assert.Equal(stackLine != null, combat.Find(panel + "Skill").ActiveSelf);
+        if (stackLine != null)
+        {
+            Assert.Equal(row.skill, combat.LabelAt(panel + "Skill/Name").Text);
+            Assert.Equal(stackLine, combat.LabelAt(panel + "Skill/Stacks").Text);
+        }
+
+        // The next touch anywhere closes it.
+        combat.Host.TapAt(new System.Numerics.Vector2(100, 100));
+        Assert.False(combat.Find("EnemyInfoPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_affliction_shows_its_stacks_and_its_description_on_a_tap()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyData = Tables.enemyData["Doll"];
+        var popup = combat.OpenFight();
+        var holder = combat.Find("Player/DebuffInfoButton");
+        Assert.False(holder.ActiveSelf);
+
+        popup.EnemySkills!.InflictSkill(EnemySkill.Bleed, 0);
+        popup.EnemySkills.InflictSkill(EnemySkill.Bleed, 0);
+        Assert.True(holder.ActiveSelf);
+        Assert.Equal("2", combat.LabelAt("Player/DebuffInfoButton/Stacks").Text);
+
+        combat.Tap("Player/DebuffInfoButton");
+        var message = Assert.IsType<MessagePopup>(combat.Game.TopPopup);
+        Assert.Equal("Bleed", message.CurrentMessage!.Title);
+        Assert.Equal(Tables.enemySkillsData["Bleed"]!.description, message.CurrentMessage.Body);
+    }
+
+    [Fact]
+    public void A_hit_on_the_player_shows_its_damage_and_a_miss_shows_Miss()
+    {
+        using var combat = new CombatHost();
+        var ui = combat.OpenFight().UI!;
+        ui.OnEnemyHitPlayer(4);
+        Assert.Equal("-4", combat.LabelAt("Player/LifeLossBump").Text);
+        ui.OnEnemyHitPlayer(0);
+        Assert.Equal("Miss", combat.LabelAt("Player/LifeLossBump").Text);
+    }
+}
