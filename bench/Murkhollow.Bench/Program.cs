@@ -17,6 +17,11 @@ if (args.Length > 0 && args[0] == "save")
     SaveLoadBench.Run();
     return;
 }
+if (args.Length > 0 && args[0] == "sceneload")
+{
+    SceneLoadBench.Run();
+    return;
+}
 
 // Headless frame cost of a busy floor: update plus draw-list generation, and the memory a steady frame takes.
 int frames = 2400;

@@ -27,6 +27,9 @@ public sealed class DesktopHost : IScriptHost
     private readonly CommandLineOptions _options;
     private readonly List<(LogLevel Level, string Message)> _earlyLog = new();
     private readonly DrawList _drawList = new();
+
+    // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
+    private ManualWallClock? _scriptClock;
     private string _dataPath = "";
     private RenderTexture2D _target;
     private bool _targetMipmapped;
@@ -74,8 +77,10 @@ public sealed class DesktopHost : IScriptHost
         _renderer = new RaylibRenderer(_fonts);
         var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
 
+        if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
         {
+            Clock = (IWallClock?)_scriptClock ?? new SystemWallClock(),
             DataPath = _dataPath,
             Seed = _options.Seed ?? Environment.TickCount,
             Clock = SeededClock(),
@@ -144,6 +149,7 @@ public sealed class DesktopHost : IScriptHost
             // A script runs on fixed steps so the same script and seed give the same pictures.
             float dt = script != null && !script.Finished ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (dt <= 0f) dt = step;
+            _scriptClock?.Advance(TimeSpan.FromSeconds(dt));
 
             ReadKeys(engine);
             if (script is { Finished: false })

@@ -16,6 +16,7 @@ public static class GameCodepoints
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c); // Latin-1, the no-break space U+00A0 first
+        for (int c = 0x100; c <= 0x17F; c++) list.Add(c); // Latin Extended-A: the authors' names in the credits
         list.AddRange(Extra);
         return list.ToArray();
     }

@@ -61,7 +61,7 @@ public sealed class BombTile : Tile
     {
         var label = Elements.TileCountdownLabel;
         ShowCount(label);
-        if (label != null) label.Color = GameColors.Instance?.BombTileTextColor ?? Color.FromHex("#FF7A3A");
+        if (label != null) label.Color = GameColors.Instance?.BombTileTextColor ?? Color.White;
         while (_currentTimer > 0)
         {
             yield return new WaitForSeconds(1f);

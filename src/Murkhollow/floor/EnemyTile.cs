@@ -97,7 +97,7 @@ public sealed class EnemyTile : Tile
         if (EnemyLife <= 0) return;
         var popup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
         var hud = HUD;
-        if (hud != null && popup != null) hud.OpenEnemyPopup = popup as EnemyPopup;
+        if (hud != null && popup is EnemyPopup fight) hud.OpenEnemyPopup = fight;
     }
 
     public void KillEnemy()

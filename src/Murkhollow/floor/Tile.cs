@@ -92,7 +92,7 @@ public class Tile : Behaviour
             return;
         }
         _tileTextureName = fileName;
-        TileTexture = GetTexture(fileName, folder);
+        TileTexture = ImagesManager.Get(fileName, folder ?? "");
     }
 
     public virtual void OnTileTappedWhenRevealed()
@@ -232,11 +232,4 @@ public class Tile : Behaviour
 
     private List<Tile> Neighbours() => Floor?.GetListOfSurroundingTilesName(this) ?? new List<Tile>();
 
-    private static Picture? GetTexture(string fileName, string? folder)
-    {
-        var images = Persistent.Instance?.ImagesManager;
-        if (images != null) return images.GetTexture(fileName, folder ?? "");
-        var path = string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName;
-        return GameEngine.Current.Pictures.Get(path);
-    }
 }

@@ -77,7 +77,7 @@ public sealed class ToxicGasTile : Tile
     {
         var label = Elements.TileCountdownLabel;
         _currentTimer = _timer;
-        if (label != null) label.Color = GameColors.Instance?.ToxicGasTileTextColor ?? Color.FromHex("#9BE35A");
+        if (label != null) label.Color = GameColors.Instance?.ToxicGasTileTextColor ?? Color.White;
         ShowCount(label);
         while (true)
         {

@@ -99,7 +99,7 @@ public static class DialogTemplates
         page.Alignment = HorizontalAlign.Left;
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
         var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
-        var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500, FontFace.Display);
+        var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500);
         var popup = root.AddBehaviour(new CreditsPopup
         {
             X_Button = Close(frame, 680, 1160),

@@ -12,21 +12,23 @@ public static class FaderLayout
     {
         if (Fader.Instance != null) return Fader.Instance;
         var node = new Node(Name, GameEngine.DesignWidth, GameEngine.DesignHeight) { Persistent = true };
-        // While it covers the screen nothing below can be pressed.
-        node.AddBehaviour<InputBlocker>();
+        // While it darkens the screen nothing below can be pressed; it lets go when the next scene is uncovered.
+        var blocker = node.CreateChild("Blocker", GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
+        blocker.AddBehaviour<InputBlocker>();
 
         var backgroundNode = node.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
         backgroundNode.AddBehaviour(new Image { Color = Color.FromHex("#07050B") });
         var background = backgroundNode.AddBehaviour(new CanvasGroup());
-        UiKit.Panel(backgroundNode, "Glow", GameEngine.DesignWidth, 700, Color.FromHex("#1C1328"), 0, -60);
-        var depth = UiKit.Text(backgroundNode, "Depth", "", 64, GameColorsBase.Title, 640, 160, 0, 170, FontFace.Display);
+        var glow = backgroundNode.CreateChild("Glow", GameEngine.DesignWidth * 1.3f, 900, 0, -100);
+        glow.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#6A3FA060"), DrawWithoutPicture = false });
+        var depth = UiKit.Text(backgroundNode, "Depth", "", 60, GameColorsBase.Title, 640, 160, 0, 170);
         var tip = UiKit.Text(backgroundNode, "Tip", "", 30, GameColorsBase.Body, 600, 220, 0, 420);
 
         var logoNode = node.CreateChild("Logo", 220, 220, 0, -150);
         logoNode.AddBehaviour(new Image { Picture = ImagesManager.Get("logo", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         var logo = logoNode.AddBehaviour(new CanvasGroup());
 
-        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth });
+        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth, _ownBlocker = blocker });
         GameEngine.Current.Root.AddChild(node);
         return fader;
     }

@@ -16,11 +16,10 @@ public static class FloorCellTemplate
 
     private static Node Cell(FloorPalette palette, FloatingFeedback feedback)
     {
-        var pictures = GameEngine.Current.Pictures;
         var cell = new Node("Tile", Size, Size);
 
         var plate = cell.CreateChild("Plate", Size, Size);
-        plate.AddBehaviour(new Image { Picture = pictures.Get("Textures/UI/cellFrame"), Color = palette.Plate });
+        plate.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = palette.Plate });
 
         var name = cell.CreateChild("Name", Size, 30, 0, -Size / 2 + 15);
         var nameLabel = name.AddBehaviour(new Label { Text = "", FontSize = 20, Color = GameColorsBase.Muted });
@@ -28,21 +27,21 @@ public static class FloorCellTemplate
         var imageNode = cell.CreateChild("TileImage", Size, Size);
         var image = imageNode.AddBehaviour(new Image
         {
-            Picture = pictures.Get("Textures/fog"),
+            Picture = ImagesManager.Get("fog", ""),
             Color = palette.Fog,
             PreserveAspect = true,
             DrawWithoutPicture = false,
         });
 
-        var lockItem = cell.CreateChild("Lock", 46, 46);
-        lockItem.AddBehaviour(new Image { Picture = pictures.Get("Textures/lock"), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
+        var lockItem = cell.CreateChild("Lock", 58, 58);
+        lockItem.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
 
-        var countdown = Badge(cell, "Countdown", 70, 62, 0, 0, "", 52);
-        var maxItems = Badge(cell, "MaxItems", 86, 38, 0, Size / 2 - 21, "MAX", 28);
+        var countdown = Badge(cell, "Countdown", 88, 74, 0, 0, "", 60);
+        var maxItems = Badge(cell, "MaxItems", 100, 42, 0, Size / 2 - 24, "MAX", 30);
         maxItems.Color = Color.FromHex("#FF8A7A");
 
         var fx = cell.CreateChild("FX", Size, Size);
-        var glow = pictures.Get("Textures/UI/glow");
+        var glow = ImagesManager.Get("glow", "UI");
         var elements = new TileElements
         {
             _tileImage = image,
@@ -69,7 +68,7 @@ public static class FloorCellTemplate
     private static Label Badge(Node cell, string name, float width, float height, float x, float y, string text, float fontSize)
     {
         var node = cell.CreateChild(name, width, height, x, y);
-        node.AddBehaviour(new Image { Picture = GameEngine.Current.Pictures.Get("Textures/UI/cellFrame"), Color = new Color(0.05f, 0.03f, 0.06f, 0.82f) });
+        node.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.05f, 0.03f, 0.06f, 0.82f) });
         return node.AddBehaviour(new Label { Text = text, FontSize = fontSize, Font = FontFace.Display, Color = Color.White, Wrap = false });
     }
 

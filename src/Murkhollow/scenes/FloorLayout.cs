@@ -12,19 +12,16 @@ public static class FloorLayout
 {
     public const int Columns = 5;
     public const int Rows = 8;
-    public const float CellSize = 100f;
-    public const float Spacing = 6f;
+    public const float CellSize = 122f;
+    public const float Spacing = 8f;
 
-    /// <summary>Room kept free for the display's top bar and bottom bar.</summary>
-    public const float TopBarHeight = 170f;
-    public const float BottomBarHeight = 260f;
 
     public static float GridWidth => Columns * CellSize + (Columns - 1) * Spacing;
 
     public static float GridHeight => Rows * CellSize + (Rows - 1) * Spacing;
 
     /// <summary>The grid's centre from the screen's centre: in the middle of what the bars leave.</summary>
-    public static float GridCentreY => (TopBarHeight - BottomBarHeight) / 2f;
+    public static float GridCentreY => (HudLayout.FloorTop + HudLayout.FloorBottom - GameEngine.DesignHeight) / 2f;
 
     public static DungeonEngine Build(Node root)
     {
@@ -32,9 +29,8 @@ public static class FloorLayout
         var floor = root.CreateChild("Floor", GameEngine.DesignWidth, GameEngine.DesignHeight);
         floor.AddBehaviour<TreasuresManager>();
         floor.AddBehaviour<ScrollsManager>();
-        floor.AddBehaviour<Inventory>();
 
-        var board = UiKit.Framed(floor, "Board", GridWidth + 36, GridHeight + 36, palette.Board, palette.BoardEdge, 0, GridCentreY, 4);
+        var board = UiKit.Framed(floor, "Board", GridWidth + 28, GridHeight + 28, palette.Board, palette.BoardEdge, 0, GridCentreY, 4);
         UiKit.Framed(board, "Inlay", GridWidth + 16, GridHeight + 16, palette.Board with { A = 0.5f }, palette.BoardEdge with { A = 0.45f }, 0, 0, 2);
 
         var gridNode = floor.CreateChild("Grid", GridWidth, GridHeight, 0, GridCentreY);
@@ -45,35 +41,14 @@ public static class FloorLayout
             Spacing = new Vector2(Spacing, Spacing),
         });
 
-        var feedback = FloatingTexts(floor);
+        var feedback = HudLayout.BuildFloatingFeedback(floor);
         var engine = floor.AddBehaviour(new DungeonEngine
         {
             _grid = grid,
             _tileToClone = FloorCellTemplate.Build(palette, feedback),
-            _altFogTexture = GameEngine.Current.Pictures.Get("Textures/fogVolcano"),
+            _altFogTexture = ImagesManager.Get("fogVolcano", ""),
             _enemyStatsSO = EnemyStatsSO.Default,
         });
         return engine;
-    }
-
-    /// <summary>One shared pool of floating texts, drawn above every cell.</summary>
-    private static FloatingFeedback FloatingTexts(Node floor)
-    {
-        var node = floor.CreateChild("FloatingFeedback", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        var labels = new List<FloatingLabel>();
-        for (int i = 0; i < 3; i++)
-        {
-            var labelNode = node.CreateChild("FloatingLabel" + i, 200, 70);
-            var text = labelNode.AddBehaviour(new Label
-            {
-                Text = "",
-                FontSize = 50,
-                Font = FontFace.Display,
-                Color = Color.FromHex("#FFD866"),
-                Wrap = false,
-            });
-            labels.Add(labelNode.AddBehaviour(new FloatingLabel { _label = text }));
-        }
-        return node.AddBehaviour(new FloatingFeedback { _labels = labels, _yDistance = 70f, _moveUpSpeed = 0.5f, _scaleDownSpeed = 0.6f });
     }
 }

@@ -43,7 +43,6 @@ public static class HudLayout
         var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
         var services = node.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
-        services.AddBehaviour<Inventory>();
         services.AddBehaviour<GameColors>();
 
         BuildTopBar(node, hud);
@@ -57,12 +56,12 @@ public static class HudLayout
     public static FloatingFeedback BuildFloatingFeedback(Node parent, int poolSize = 3)
     {
         var node = parent.CreateChild("FloatingFeedback", 0, 0);
-        var feedback = new FloatingFeedback { _yDistance = 0.05f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
+        var feedback = new FloatingFeedback { _yDistance = 70f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
         for (int i = 0; i < poolSize; i++)
         {
             var labelNode = node.CreateChild("FloatingLabel" + i, 200, 64);
-            var shadow = UiKit.Text(labelNode, "Back", "", 50, Color.FromHex("#1A0F05D0"), 200, 64, 3, 3, FontFace.Display);
-            var text = UiKit.Text(labelNode, "Text", "", 50, Coins, 200, 64, 0, 0, FontFace.Display);
+            var shadow = UiKit.Text(labelNode, "Back", "", 50, Color.FromHex("#1A0F05D0"), 200, 64, 3, 3, FontFace.Body);
+            var text = UiKit.Text(labelNode, "Text", "", 50, Coins, 200, 64, 0, 0, FontFace.Body);
             feedback._labels.Add(labelNode.AddBehaviour(new FloatingLabel { _label = text, _shadow = shadow }));
         }
         return node.AddBehaviour(feedback);
@@ -71,12 +70,12 @@ public static class HudLayout
     private static void BuildTopBar(Node hudNode, DungeonHUD hud)
     {
         var bar = UiKit.Framed(hudNode, "TopBar", GameEngine.DesignWidth + 8, TopBarHeight, BarFill, BarEdge, 0, -GameEngine.DesignHeight / 2 + TopBarHeight / 2 - 4);
-        UiKit.Text(bar, "DepthCaption", "Depth", 30, GameColorsBase.Muted, 110, 60, -290, 2, FontFace.Body, HorizontalAlign.Right);
-        hud._depthValueLabel = UiKit.Text(bar, "DepthValue", "1", 50, Number, 110, 64, -170, 0, FontFace.Display, HorizontalAlign.Left);
+        UiKit.Text(bar, "DepthCaption", "Depth", 34, GameColorsBase.Muted, 120, 60, -290, 0, FontFace.Display, HorizontalAlign.Right);
+        hud._depthValueLabel = UiKit.Text(bar, "DepthValue", "1", 50, Number, 110, 64, -170, 0, FontFace.Body, HorizontalAlign.Left);
 
         var coins = bar.CreateChild("Coins", 230, 64, 60, 0);
         Icon(coins, "CoinIcon", "coin", "UI", 56, -85, 0);
-        hud._coinsCollectedLabel = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Display, HorizontalAlign.Left);
+        hud._coinsCollectedLabel = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Body, HorizontalAlign.Left);
 
         var eventButton = UiKit.Framed(bar, "DepthEventButton", 72, 72, ChipFill, GameColorsBase.ButtonEdge, 300, 0);
         hud._depthEventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 60, 0, 0);
@@ -147,7 +146,7 @@ public static class HudLayout
     {
         var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
         Icon(chip, "Icon", icon, folder, 54, 0, -22);
-        value = UiKit.Text(chip, "Value", "", 40, numberColor, 94, 48, 0, 28, FontFace.Display);
+        value = UiKit.Text(chip, "Value", "", 42, numberColor, 94, 48, 0, 28, FontFace.Body);
         return chip;
     }
 

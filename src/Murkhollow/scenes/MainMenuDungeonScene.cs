@@ -21,16 +21,16 @@ public static class MainMenuDungeonScene
         services.AddBehaviour<Inventory>();
         services.AddBehaviour<GameColors>();
 
-        UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
-        var picture = root.CreateChild("Picture", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        picture.AddBehaviour(new Image { Picture = ImagesManager.Get("Title", "Backgrounds"), DrawWithoutPicture = false });
-        UiKit.Panel(root, "Shade", GameEngine.DesignWidth, 560, GameColorsBase.Background.WithAlpha(0.55f), 0, -330);
-        UiKit.Text(root, "Title", "Murkhollow", 120, GameColorsBase.Title, 700, 160, 0, -380, FontFace.Display);
-        UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 34, GameColorsBase.Body, 640, 60, 0, -270);
+        var background = UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        var picture = ImagesManager.Get("Title", "Backgrounds");
+        if (picture != null) background.GetRequired<Image>().Color = Color.White;
+        background.GetRequired<Image>().Picture = picture;
+        UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
+        UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
 
-        var enter = UiKit.TextButton(root, "EnterTheHauntedManor", "Enter the Haunted Manor", 520, 120, 0, 200, 42);
+        var enter = UiKit.TextButton(root, "EnterTheHauntedManor", "Enter the Haunted Manor", 620, 120, 0, 220, 40);
         enter.Clicked += EnterTheHauntedManor;
-        var open = UiKit.TextButton(root, "OpenMessageButton", "About", 300, 96, 0, 350, 38);
+        var open = UiKit.TextButton(root, "OpenMessageButton", "About", 300, 96, 0, 370, 38);
         open.Clicked += () =>
         {
             GameSounds.Play(GameSounds.Button);
@@ -40,6 +40,8 @@ public static class MainMenuDungeonScene
                 Body = "The fog is thick tonight.\nThe dungeons wait below the town.",
             });
         };
+        var credits = UiKit.TextButton(root, "CreditsButton", "Credits", 300, 96, 0, 500, 38);
+        credits.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
         PopupTemplates.AddManager(root);
 
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);

@@ -129,15 +129,18 @@ public sealed class CreditsPopup : BasePopup
                 page = candidate;
                 continue;
             }
+            // A paragraph that fits a page of its own starts one; a longer one (the list of icons) runs on from here.
             // A heading never ends a page alone.
-            if (page.Length > 0 && !page.EndsWith("</color>", StringComparison.Ordinal))
+            if (page.Length > 0 && Fits(paragraph) && !page.EndsWith("</color>", StringComparison.Ordinal))
             {
                 pages.Add(page);
                 page = "";
             }
+            bool started = page.Length == 0;
             foreach (var word in paragraph.Split(' '))
             {
-                var longer = page.Length == 0 ? word : page + (page.EndsWith("</color>", StringComparison.Ordinal) ? "\n\n" : " ") + word;
+                var longer = page.Length == 0 ? word : page + (started ? " " : "\n\n") + word;
+                started = true;
                 if (Fits(longer) || page.Length == 0) page = longer;
                 else
                 {

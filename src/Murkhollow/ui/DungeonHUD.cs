@@ -65,13 +65,15 @@ public sealed class DungeonHUD : Behaviour
     public static DungeonHUD? Instance { get; private set; }
 
     /// <summary>The fight on screen, set and cleared by the fight itself; none outside combat.</summary>
-    public EnemyPopup? OpenEnemyPopup { get; set; }
+    public BasePopup? OpenEnemyPopup { get; set; }
 
     public ParticleEffect? Fireball1 => _fireball1;
 
     public ParticleEffect? Fireball2 => _fireball2;
 
     public bool PortalStoneActive => _portalStoneActive;
+
+    private EnemyPopupUI? FightScreen => (OpenEnemyPopup as EnemyPopup)?.UI;
 
     protected override void Awake()
     {
@@ -200,7 +202,7 @@ public sealed class DungeonHUD : Behaviour
         ShowLifeLossCanvasGroup(crit);
         var fight = OpenEnemyPopup;
         if (fight == null) UpdateLifeWithAnimation();
-        else if (crit) fight.UI?.ShowCriticalHitMessage();
+        else if (crit) FightScreen?.ShowCriticalHitMessage();
         if (persistent.CurrentPlayerLife > 0) return;
         if (fight != null)
         {
@@ -256,19 +258,19 @@ public sealed class DungeonHUD : Behaviour
     {
         _scrollHealing?.Play();
         UpdateLifeWithAnimation();
-        OpenEnemyPopup?.UI?.PlayScrollHealingEffect();
+        FightScreen?.PlayScrollHealingEffect();
     }
 
     public void PlayScrollStrenghtAttackParticle()
     {
         _scrollStrenghtAttack?.Play();
-        OpenEnemyPopup?.UI?.PlayScrollStrenghtAttackParticle();
+        FightScreen?.PlayScrollStrenghtAttackParticle();
     }
 
     public void PlayScrollStrenghtDefenseParticle()
     {
         _scrollStrenghtDefense?.Play();
-        OpenEnemyPopup?.UI?.PlayScrollStrenghtDefenseParticle();
+        FightScreen?.PlayScrollStrenghtDefenseParticle();
     }
 
     public void EnableInputBlocker() => inputBlocker?.SetActive(true);

@@ -18,10 +18,14 @@ public sealed class Fader : Behaviour, IFader
     public Label? _tipLabel;
     public Label? _depthLabel;
 
+    /// <summary>Swallows touches from the start of a fade out to the start of the fade in.</summary>
+    public Node? _ownBlocker;
+
     /// <summary>The running logo spin, if any.</summary>
     public Tween? rotator;
 
     private bool _duplicate;
+    private Tween? _hide;
 
     static Fader() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -56,6 +60,10 @@ public sealed class Fader : Behaviour, IFader
     public void FadeOut(Scenes sceneToLoad, float speed)
     {
         SetBlocker(true);
+        _ownBlocker?.SetActive(true);
+        // A fade in still under way (the title's own, say) must not hide this cover halfway.
+        _hide?.Kill();
+        _hide = null;
         Node.Scale = Vector3.One;
         if (background != null)
         {
@@ -79,10 +87,12 @@ public sealed class Fader : Behaviour, IFader
     public void FadeIn(float speed)
     {
         SetBlocker(false);
+        _ownBlocker?.SetActive(false);
         logo?.DOFade(0f, speed);
         if (background != null) background.DOFade(0f, speed).OnComplete(KillRotatorTween);
         else KillRotatorTween();
-        Tweens.DelayedCall(speed, () => Node.Scale = new Vector3(0f, 0f, 1f), Node);
+        _hide?.Kill();
+        _hide = Tweens.DelayedCall(speed, () => Node.Scale = new Vector3(0f, 0f, 1f), Node);
     }
 
     /// <summary>A tip drawn uniformly from the tips table.</summary>

@@ -13,21 +13,19 @@ public sealed class FloatingLabel : Behaviour
 
     public string Text => _label?.Text ?? "";
 
-    /// <summary>
-    /// Starts over wherever it was. <paramref name="yDistance"/> is a share of the screen's height, so the drift
-    /// looks the same whatever the layout's units.
-    /// </summary>
+    /// <summary>Starts over wherever it was; <paramref name="yDistance"/> is how far up it drifts, in design units.</summary>
     public void FloatUp(Vector2 spawnPosition, string text, float scaleUpSpeed, float moveUpSpeed, float scaleDownSpeed, float yDistance)
     {
         Node.DOKill();
+        // The parent may have moved since the last frame's matrices.
+        GameEngine.Current.RefreshTransforms();
         Node.LocalPosition = ToParentSpace(spawnPosition);
         if (_label != null) _label.Text = text;
         if (_shadow != null) _shadow.Text = text;
         Node.Scale = new Vector3(0f, 0f, 1f);
         Node.DOScale(1f, scaleUpSpeed).OnComplete(() =>
         {
-            float rise = yDistance * GameEngine.DesignHeight;
-            Node.DOLocalMoveY(Node.LocalPosition.Y - rise, moveUpSpeed);
+            Node.DOLocalMoveY(Node.LocalPosition.Y - yDistance, moveUpSpeed);
             Node.DOScale(0f, scaleDownSpeed);
         });
     }

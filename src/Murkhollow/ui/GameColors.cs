@@ -5,14 +5,18 @@ namespace Murkhollow;
 /// <summary>The colours screens ask for by meaning: prices out of reach, building levels, hazard counts, skill markers.</summary>
 public sealed class GameColors : Behaviour
 {
+    /// <summary>The hazard countdown colours when a scene has no colour table.</summary>
+    public static readonly Color DefaultBombTileTextColor = Color.FromHex("#FF7A3A");
+    public static readonly Color DefaultToxicGasTileTextColor = Color.FromHex("#9BE35A");
+
     public Color _missingCoinsColor = Color.FromHex("#E0533D");
     public Color _level1Color = Color.FromHex("#B9B2A6");
     public Color _level2Color = Color.FromHex("#6CC070");
     public Color _level3Color = Color.FromHex("#4FA3E0");
     public Color _level4Color = Color.FromHex("#B36BE0");
     public Color _level5Color = Color.FromHex("#F2B53A");
-    public Color _bombTileTextColor = Color.FromHex("#FF7A3A");
-    public Color _toxicGasTileTextColor = Color.FromHex("#9BE35A");
+    public Color _bombTileTextColor = DefaultBombTileTextColor;
+    public Color _toxicGasTileTextColor = DefaultToxicGasTileTextColor;
     public Color _bleedingSkillColor = Color.FromHex("#D23A3A");
     public Color _diseaseSkillColor = Color.FromHex("#C9B53C");
     public Color _poisonSkillColor = Color.FromHex("#63C94B");

@@ -21,7 +21,7 @@ public sealed class TutorialPopup : BasePopup
     private int _openPageIndex = -1;
 
     /// <summary>The page it was opened at, or none.</summary>
-    public Pages? OpenPage => _openPageIndex < 0 ? null : (Pages)_openPageIndex;
+    public Pages? ShownPage => _openPageIndex < 0 ? null : (Pages)_openPageIndex;
 
     public override void Open(object? extraData)
     {

@@ -15,12 +15,6 @@ internal sealed class FloorHost : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "murkhollow-floor-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed, dataPath: _folder);
         MurkhollowGame.Boot(Host.Engine);
-        // Until the display has a layout of its own in the scene, give the floor one to hurt the player through.
-        Host.Engine.Scenes.Register(nameof(Scenes.Dungeon), root =>
-        {
-            DungeonScene.Build(root);
-            if (root.GetBehaviourInChildren<DungeonHUD>() == null) root.CreateChild("HUD").AddBehaviour<DungeonHUD>();
-        });
         GameSounds.Player = Sounds.Add;
         Host.Frame();
     }
@@ -70,6 +64,8 @@ internal sealed class FloorHost : IDisposable
             if (DungeonEngine.Instance is { } floor && floor != before && floor.ListOfTiles.Count == 40) break;
         }
         Assert.Equal(40, Floor.ListOfTiles.Count);
+        // The display opens the floor's event at once and its first-time pages a second later.
+        Host.Advance(1.1f);
         CloseAllPopups();
     }
 
@@ -95,6 +91,13 @@ internal sealed class FloorHost : IDisposable
     public IEnumerable<int> Neighbours(Tile tile) => Floor.GetListOfSurroundingTilesName(tile).Select(t => t.Node.Name).Select(int.Parse);
 
     public BasePopup? TopPopup => Popups.OpenPopups.Count == 0 ? null : Popups.OpenPopups[^1];
+
+    /// <summary>Random picks reseed from the clock: let a millisecond pass between two, as a real clock would.</summary>
+    public T Pick<T>(Func<T> pick)
+    {
+        Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        return pick();
+    }
 
     public int LogCount(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 

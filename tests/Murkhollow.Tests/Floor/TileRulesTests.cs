@@ -84,7 +84,7 @@ public class TileRulesTests
         game.Tap(enemy);
         var fight = Assert.Single(game.Popups.OpenPopups);
         Assert.StartsWith("EnemyPopup", fight.Node.Name);
-        Assert.Same(fight, game.Floor.HUD!.OpenEnemyPopup);
+        Assert.Same(fight as EnemyPopup, game.Floor.HUD!.OpenEnemyPopup);
         game.CloseAllPopups();
 
         int bounties = game.P.Data.D_Bounties.Sum(b => b.D_BountyCount);

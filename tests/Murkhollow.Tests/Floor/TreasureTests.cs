@@ -92,7 +92,7 @@ public class TreasureTests
     {
         using var game = new FloorHost();
         game.Enter();
-        var prizes = Enumerable.Range(0, 300).Select(_ => TreasuresManager.Instance!.PickRandomTreasureDataForMinigame().id).ToHashSet();
+        var prizes = Enumerable.Range(0, 300).Select(_ => game.Pick(TreasuresManager.Instance!.PickRandomTreasureDataForMinigame).id).ToHashSet();
         Assert.Equal(new[] { "Coin", "Gem", "Nugget", "Potion", "Shield" }, prizes.Order());
     }
 
@@ -104,7 +104,7 @@ public class TreasureTests
         using var game = new FloorHost();
         game.Enter();
         game.P.Data.D_Player.D_PlayerStones = stones;
-        var found = Enumerable.Range(0, 600).Select(_ => TreasuresManager.Instance!.PickRandomTreasureData().id).ToHashSet();
+        var found = Enumerable.Range(0, 600).Select(_ => game.Pick(TreasuresManager.Instance!.PickRandomTreasureData).id).ToHashSet();
         Assert.Equal(stoneFound, found.Contains("Stone"));
         Assert.Contains("Shield", found);
     }

@@ -1,0 +1,102 @@
+namespace Murkhollow.Tests.Hud;
+
+public sealed class DeathPopupTests : IDisposable
+{
+    private const string Dialog = "Dungeon/Popups/DeathPopup/Frame/";
+    private readonly HudHost _game = new();
+
+    public DeathPopupTests()
+    {
+        _game.EnterManor();
+        _game.Settle();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(1000, false, 30, 300)]
+    [InlineData(1000, true, 20, 200)]
+    [InlineData(25, false, 30, 8)] // 7.5 rounds to the even 8
+    [InlineData(15, false, 30, 4)] // 4.5 rounds to the even 4
+    [InlineData(0, false, 30, 0)]
+    public void Death_takes_a_share_of_the_coins_and_the_button_leaves_for_town(int coins, bool securedPouch, int share, int lost)
+    {
+        _game.Player.D_PlayerCoins = coins;
+        if (securedPouch) _game.P.Data.D_Town.D_TalentLevelOne = DeathPopup.SecuredPouchTalent;
+
+        _game.Hud.DamagePlayer(999, false);
+
+        var death = _game.Open<DeathPopup>();
+        Assert.Equal($"You have lost {share}% of your coins.\nCoins lost {lost}.", death._bodyLabel!.Text);
+        Assert.Equal(coins - lost, _game.Player.D_PlayerCoins);
+        Assert.True(death._mainMenuButton!.Node.ActiveSelf);
+        Assert.False(death._resurrectButton!.Node.ActiveSelf);
+
+        _game.Host.Advance(0.4f);
+        _game.Tap(Dialog + "MainMenuButton");
+        _game.Host.Advance(HudHost.SceneChangeSeconds);
+        Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(coins - lost, _game.Player.D_PlayerCoins);
+    }
+
+    [Fact]
+    public void Second_chance_restores_full_life_once_per_floor_and_then_death_costs_coins_again()
+    {
+        _game.P.Data.D_Town.D_TalentLevelOne = DeathPopup.SecondChanceTalent;
+        _game.Player.D_PlayerCoins = 100;
+
+        // The talent saves one death in four; die on fresh floors until it does (the seed fixes when).
+        DeathPopup? death = null;
+        for (int attempt = 0; attempt < 40 && death?._resurrectButton!.Node.ActiveSelf != true; attempt++)
+        {
+            _game.CloseAllPopups();
+            _game.P.ResurrectionTriggered = false;
+            _game.Player.D_PlayerCoins = 100;
+            _game.P.CurrentPlayerLife = 10;
+            _game.Hud.DamagePlayer(10, false);
+            death = _game.Open<DeathPopup>();
+        }
+        Assert.Equal("Your talent grants you a Second Chance", death!._bodyLabel!.Text);
+        Assert.False(death._mainMenuButton!.Node.ActiveSelf);
+        Assert.Equal(_game.Player.D_PlayerBaseLife, _game.P.CurrentPlayerLife);
+        Assert.Equal(100, _game.Player.D_PlayerCoins);
+
+        _game.Host.Advance(0.4f);
+        _game.Tap(Dialog + "ResurrectButton");
+        _game.Host.Advance(0.4f);
+        Assert.Empty(_game.Popups.OpenPopups);
+        Assert.Equal(_game.Player.D_PlayerBaseLife.ToString(), _game.Text("Dungeon/HUD/BottomBar/Life/Value"));
+
+        // The same floor: every later death costs coins, whatever the roll.
+        for (int i = 0; i < 8; i++)
+        {
+            _game.Player.D_PlayerCoins = 100;
+            _game.P.CurrentPlayerLife = 5;
+            _game.Hud.DamagePlayer(5, false);
+            death = _game.Open<DeathPopup>();
+            Assert.True(death._mainMenuButton!.Node.ActiveSelf);
+            Assert.Equal(70, _game.Player.D_PlayerCoins);
+            _game.CloseAllPopups();
+        }
+
+        // A new floor clears the mark.
+        _game.DescendTo(2);
+        Assert.False(_game.P.ResurrectionTriggered);
+    }
+
+    [Fact]
+    public void Lethal_damage_in_a_fight_closes_the_fight_and_two_blows_open_one_death_dialog()
+    {
+        var fight = (EnemyPopup)_game.Popups.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup);
+        _game.Hud.OpenEnemyPopup = fight;
+        _game.P.CurrentPlayerLife = 3;
+
+        _game.Hud.DamagePlayer(3, true);
+        _game.Hud.DamagePlayer(3, false);
+
+        Assert.False(fight.IsOpen);
+        Assert.Null(_game.Hud.OpenEnemyPopup);
+        Assert.IsType<DeathPopup>(Assert.Single(_game.Popups.OpenPopups));
+        Assert.Equal(0, _game.P.CurrentPlayerLife);
+    }
+}

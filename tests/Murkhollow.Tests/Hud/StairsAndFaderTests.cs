@@ -1,0 +1,96 @@
+namespace Murkhollow.Tests.Hud;
+
+public sealed class StairsAndFaderTests : IDisposable
+{
+    private readonly HudHost _game = new();
+
+    public StairsAndFaderTests()
+    {
+        _game.EnterManor();
+        _game.Settle();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_exit_button_pressed_twice_descends_once()
+    {
+        _game.Popups.OpenPopup(PopupsManager.PopupsTypes.ExitPopup);
+        _game.Host.Advance(0.4f);
+        int loads = 0;
+        _game.Host.Engine.Scenes.SceneLoaded += _ => loads++;
+
+        _game.Tap("Dungeon/Popups/ExitPopup/Frame/ExitButton");
+        _game.Tap("Dungeon/Popups/ExitPopup/Frame/ExitButton");
+        _game.Open<ExitPopup>().OnExitButtonPressed();
+        Assert.False(_game.Host.Require("Dungeon/GlobalLight").ActiveSelf);
+        _game.Host.Advance(HudHost.SceneChangeSeconds * 2);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(2, _game.P.CurrentDepth);
+    }
+
+    [Theory]
+    [InlineData(false, "Depth 4")]
+    [InlineData(true, "Back to Town")]
+    public void The_fader_shows_the_coming_depth_or_the_way_back_and_blocks_input_until_uncovered(bool leave, string shown)
+    {
+        _game.DescendTo(3);
+        if (leave) _game.P.ExitDungeon();
+        else _game.P.DescendInDungeon(0);
+        _game.Host.Advance(0.5f);
+
+        var fader = _game.Fader;
+        Assert.True(fader.IsCovering);
+        Assert.Equal(shown, fader._depthLabel!.PlainText);
+        Assert.False(string.IsNullOrWhiteSpace(fader._tipLabel!.Text));
+        Assert.Contains(fader._tipLabel.Text, Tables.tipsData.Select(t => t.tipEn));
+        Assert.True(_game.Hud.inputBlocker!.ActiveSelf);
+        Assert.NotEqual(0f, _game.Fader.logo!.Node.Rotation);
+
+        _game.Host.Advance(HudHost.SceneChangeSeconds - 0.5f);
+        Assert.True(fader.IsCovering);
+        _game.Host.Advance(HudHost.FadeInSeconds);
+
+        Assert.False(fader.IsCovering);
+        Assert.Null(fader.rotator);
+        Assert.Same(fader, Fader.Instance);
+        Assert.Equal(leave ? nameof(Scenes.MainMenuDungeon) : nameof(Scenes.Dungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+        if (leave) Assert.False(_game.Host.Require("MainMenuDungeon/" + MainMenuDungeonScene.InputBlockerName).ActiveSelf);
+        else Assert.False(_game.Hud.inputBlocker!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_title_before_its_own_fade_in_ends_keeps_the_cover_up_until_the_floor()
+    {
+        _game.P.ExitDungeon();
+        _game.Host.Advance(HudHost.SceneChangeSeconds + 0.5f);
+        Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+
+        _game.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        _game.Host.Advance(1.9f);
+
+        Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+        Assert.True(_game.Fader.IsCovering);
+        Assert.NotNull(_game.Fader.rotator);
+    }
+
+    [Fact]
+    public void The_title_control_enters_the_manor_at_depth_one_and_a_second_fader_destroys_itself()
+    {
+        _game.P.ExitDungeon();
+        _game.Host.Advance(HudHost.SceneChangeSeconds + HudHost.FadeInSeconds);
+        _game.P.SelectDungeonType(Dungeons.DungeonType.TheCaves);
+        var fader = _game.Fader;
+
+        _game.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        _game.Host.Advance(HudHost.SceneChangeSeconds + HudHost.FadeInSeconds);
+
+        Assert.Equal(nameof(Scenes.Dungeon), _game.Host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(Dungeons.DungeonType.TheHauntedHouse, _game.P.Data.D_Dungeons.D_CurrentDungeonType);
+        Assert.Equal(1, _game.P.CurrentDepth);
+        Assert.Same(fader, Fader.Instance);
+        Assert.Single(_game.Host.Engine.Root.Children, c => c.Name == FaderLayout.Name);
+        Assert.Equal("1", _game.Text("Dungeon/HUD/TopBar/DepthValue"));
+    }
+}
