@@ -20,7 +20,6 @@ public sealed class DesktopHost : IScriptHost
     public const int ExitScriptFailed = 1;
     public const int ExitNoWindow = 3;
 
-    private ManualWallClock? _seededClock;
     private const int DesignWidth = (int)GameEngine.DesignWidth;
     private const int DesignHeight = (int)GameEngine.DesignHeight;
 
@@ -83,7 +82,6 @@ public sealed class DesktopHost : IScriptHost
             Clock = (IWallClock?)_scriptClock ?? new SystemWallClock(),
             DataPath = _dataPath,
             Seed = _options.Seed ?? Environment.TickCount,
-            Clock = SeededClock(),
             Verbose = _options.Verbose,
             AssetsPath = assets,
             TextMeasurer = new RaylibTextMeasurer(_fonts),
@@ -95,15 +93,6 @@ public sealed class DesktopHost : IScriptHost
         foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
         _earlyLog.Clear();
         return true;
-    }
-
-    // The game reseeds its generator from the clock's millisecond when it picks finds; a seeded run keeps a clock
-    // of its own that moves with game time, so the same seed and script give the same floors.
-    private IWallClock SeededClock()
-    {
-        if (_options.Seed == null) return new SystemWallClock();
-        _seededClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
-        return _seededClock;
     }
 
     private static bool HasDisplay() =>
@@ -171,7 +160,6 @@ public sealed class DesktopHost : IScriptHost
                 ReadPointer(engine);
             }
 
-            _seededClock?.Advance(TimeSpan.FromSeconds(dt));
             engine.Step(dt);
             DrawListBuilder.Build(engine.Root, _drawList);
             RenderFrame(_drawList);
