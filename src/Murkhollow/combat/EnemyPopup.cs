@@ -186,7 +186,11 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     private void OnScrollsButtonPressed() => DungeonHUD.Instance?.OnScrollsPopupButtonPressed();
 
-    private void OnAttackButtonPressed() => _fight?.Attack();
+    private void OnAttackButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        _fight?.Attack();
+    }
 
     private void OnDefenseButtonPressed()
     {
@@ -194,9 +198,17 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _fight?.RaiseShield();
     }
 
-    private void OnPotionButtonPressed() => _fight?.DrinkPotion();
+    private void OnPotionButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        _fight?.DrinkPotion();
+    }
 
-    private void OnTonicButtonPressed() => _fight?.DrinkTonic();
+    private void OnTonicButtonPressed()
+    {
+        GameSounds.Play(GameSounds.Button);
+        _fight?.DrinkTonic();
+    }
 
     private void OnPassTurnButtonPressed()
     {

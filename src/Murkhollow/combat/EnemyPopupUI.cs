@@ -216,6 +216,8 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         if (label == null) return;
         label.Text = text;
+        var front = label.Node.Child("Front")?.GetBehaviour<Label>();
+        if (front != null) front.Text = text;
         var node = label.Node;
         node.DOKill();
         node.Scale = new Vector3(0f, 0f, 1f);

@@ -16,6 +16,9 @@ public static class EnemyPopupTemplate
     private static readonly Color SectionFill = Color.FromHex("#241A30");
     private static readonly Color Trapped = Color.FromHex("#6B8E23");
 
+    // The display face sets digits as small capitals ("1" reads as "I"); numbers use the plain face.
+    private const FontFace Numbers = FontFace.Body;
+
     public static Template Create() => new("EnemyPopup", Build);
 
     private static Node Build()
@@ -79,29 +82,27 @@ public static class EnemyPopupTemplate
 
         // Life and armour on the left, the next attack on the right.
         Icon(section, "LifeIcon", "heart", "UI", 64, -280, -90);
-        ui._lifeLabel = UiKit.Text(section, "Life", "", 44, Color.White, 90, 56, -280, -30, FontFace.Display);
+        ui._lifeLabel = UiKit.Text(section, "Life", "", 44, Color.White, 90, 56, -280, -30, Numbers);
         Icon(section, "ArmorIcon", "shield", "UI", 64, -280, 40);
-        ui._defenseLabel = UiKit.Text(section, "Armor", "", 44, Color.White, 90, 56, -280, 100, FontFace.Display);
+        ui._defenseLabel = UiKit.Text(section, "Armor", "", 44, Color.White, 90, 56, -280, 100, Numbers);
 
-        UiKit.Text(section, "NextAttackCaption", "Next", 28, GameColorsBase.Muted, 120, 36, 270, -130);
+        UiKit.Text(section, "NextAttackCaption", "Next attack", 28, GameColorsBase.Muted, 170, 36, 262, -150);
         var attackFrame = Icon(section, "AttackFrame", "cellFrame", "UI", 110, 270, -55);
         attackFrame.GetBehaviour<Image>()!.Color = EnemyRed;
         ui._attackFrame = attackFrame;
         ui._nextAttackIcon = section.CreateChild("NextAttackIcon", 80, 80, 270, -55).AddBehaviour(new Image { PreserveAspect = true });
-        ui._nextAttackLabel = UiKit.Text(section, "NextAttack", "", 44, EnemyRed, 120, 56, 270, 30, FontFace.Display);
+        ui._nextAttackLabel = UiKit.Text(section, "NextAttack", "", 44, EnemyRed, 120, 56, 270, 30, Numbers);
 
         var loot = section.CreateChild("Loot", 200, 60, 230, 110);
         Icon(loot, "Icon", "coin", "UI", 52, -50, 0);
-        ui._coinsLootLabel = UiKit.Text(loot, "Amount", "", 40, Gold, 110, 56, 30, 0, FontFace.Display, HorizontalAlign.Left);
+        ui._coinsLootLabel = UiKit.Text(loot, "Amount", "", 40, Gold, 110, 56, 30, 0, Numbers, HorizontalAlign.Left);
         ui._loot = loot;
 
         ui._enemyQuoteLabel = UiKit.Text(section, "Quote", "", 28, GameColorsBase.Body, 640, 110, 0, 200);
         ui._enemyQuoteLabel.Wrap = true;
         ui._enemyQuoteByLabel = UiKit.Text(section, "QuoteBy", "", 28, GameColorsBase.Muted, 640, 40, 0, 280);
 
-        var bump = UiKit.Text(section, "EnemyLifeLossBump", "", 96, HitRed, 300, 120, 0, -40, FontFace.Display);
-        bump.Node.Scale = new Vector3(0f, 0f, 1f);
-        ui._enemyLifeLossBumpLabel = bump;
+        ui._enemyLifeLossBumpLabel = HitNumber(section, "EnemyLifeLossBump", 96, 0, -120);
     }
 
     private static void BuildPlayer(Node frame, EnemyPopupUI ui, EnemyPopup popup)
@@ -115,7 +116,7 @@ public static class EnemyPopupTemplate
 
         var life = section.CreateChild("LifeContainer", 190, 190, 0, -10);
         Icon(life, "Heart", "heart", "UI", 190, 0, 0);
-        ui._lifeValueLabel = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, FontFace.Display);
+        ui._lifeValueLabel = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, Numbers);
         var shield = Icon(life, "ShieldOnHearth", "shieldRaised", "UI", 100, 78, 62);
         ui._shieldOnHearth = shield;
         ui._lifeContainer = life;
@@ -136,22 +137,20 @@ public static class EnemyPopupTemplate
         // The sword swings from its holder; the holder keeps its place while the picture moves.
         var swordHolder = section.CreateChild("SwordHolder", 130, 130, -250, -70);
         ui._swordIcon = swordHolder.CreateChild("Sword", 120, 120, 0, -30).AddBehaviour(new Image { PreserveAspect = true });
-        ui._attackValueLabel = UiKit.Text(section, "AttackValue", "", 48, Color.White, 130, 60, -250, 40, FontFace.Display);
+        ui._attackValueLabel = UiKit.Text(section, "AttackValue", "", 48, Color.White, 130, 60, -250, 40, Numbers);
         UiKit.Text(section, "AttackCaption", "Weapon", 28, GameColorsBase.Muted, 160, 36, -250, 90);
 
         Icon(section, "DefenseIcon", "shield", "UI", 96, 250, -80);
-        ui._defenseValueLabel = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, FontFace.Display);
+        ui._defenseValueLabel = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, Numbers);
         UiKit.Text(section, "DefenseCaption", "Defense", 28, GameColorsBase.Muted, 160, 36, 250, 90);
 
         var debuff = UiKit.Framed(section, "DebuffInfoButton", 160, 76, Color.FromHex("#2A1830"), Color.FromHex("#9B4FD1"), 0, 140);
         ui._playerDebuffIcon = Icon(debuff, "Icon", "Poison", "Skills", 60, -40, 0).GetBehaviour<Image>();
-        ui._debuffStackCountLabel = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, FontFace.Display);
+        ui._debuffStackCountLabel = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, Numbers);
         popup._debuffInfoButton = debuff.AddBehaviour<Button>();
         ui._playerDebuffIconContainer = debuff;
 
-        var bump = UiKit.Text(section, "LifeLossBump", "", 88, HitRed, 300, 110, 0, -120, FontFace.Display);
-        bump.Node.Scale = new Vector3(0f, 0f, 1f);
-        ui._lifeLossBumpLabel = bump;
+        ui._lifeLossBumpLabel = HitNumber(section, "LifeLossBump", 88, 0, -120);
     }
 
     private static void BuildControls(Node frame, EnemyPopupUI ui, EnemyPopup popup)
@@ -162,7 +161,7 @@ public static class EnemyPopupTemplate
         // The shield's picture fills up again as its cooldown runs out.
         defenseIcon.FillMethod = FillMethod.Vertical;
         ui._defenseImage = defenseIcon;
-        ui._defenseCooldownLabel = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, FontFace.Display);
+        ui._defenseCooldownLabel = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
         popup._defenseButton = defense;
 
         var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);
@@ -180,6 +179,15 @@ public static class EnemyPopupTemplate
         popup._passTurnButton = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
     }
 
+    /// <summary>A hit number: a dark copy beneath, the bright one on top, so it reads over the portrait and the skull.</summary>
+    private static Label HitNumber(Node parent, string name, float size, float x, float y)
+    {
+        var shade = UiKit.Text(parent, name, "", size, Color.FromHex("#120608E0"), 320, size * 1.25f, x, y, Numbers);
+        UiKit.Text(shade.Node, "Front", "", size, HitRed, 320, size * 1.25f, -4, -4, Numbers);
+        shade.Node.Scale = new Vector3(0f, 0f, 1f);
+        return shade;
+    }
+
     private static Button IconButton(Node parent, string name, string picture, float size, float x, out Image icon)
     {
         var node = UiKit.Framed(parent, name, size, size + 20, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, 0, 3);
@@ -190,7 +198,7 @@ public static class EnemyPopupTemplate
     private static Label CountLabel(Node button)
     {
         var badge = UiKit.Panel(button, "Badge", 52, 44, Color.FromHex("#120E18"), 36, 46);
-        return UiKit.Text(badge, "Count", "", 34, Color.White, 52, 44, 0, 0, FontFace.Display);
+        return UiKit.Text(badge, "Count", "", 34, Color.White, 52, 44, 0, 0, Numbers);
     }
 
     private static Node Banner(Node parent, string name, string picture, string text)
@@ -232,7 +240,7 @@ public static class EnemyPopupTemplate
     private static Label InfoLine(Node panel, string name, string picture, float y)
     {
         Icon(panel, name + "Icon", picture, "UI", 48, 10, y);
-        return UiKit.Text(panel, name, "", 34, Color.White, 300, 48, 190, y, FontFace.Display, HorizontalAlign.Left);
+        return UiKit.Text(panel, name, "", 34, Color.White, 300, 48, 190, y, Numbers, HorizontalAlign.Left);
     }
 
     private static Node Icon(Node parent, string name, string picture, string folder, float size, float x, float y)
