@@ -17,6 +17,8 @@ public class SoakTests
         var last = Snapshot(game);
 
         Assert.Equal(202, game.P.CurrentDepth);
+        // The bot really played: items were carried, not only coins.
+        Assert.True(game.P.Data.D_Player.D_PlayerPotions > 2 || game.P.Data.D_Player.D_PlayerDefense > 2);
         Assert.True(game.Dungeon.D_BossKilled);
         Assert.Equal(first, last);
     }
