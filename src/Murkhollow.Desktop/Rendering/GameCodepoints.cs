@@ -9,6 +9,7 @@ public static class GameCodepoints
         0x2013, 0x2014, 0x2026, 0x2022, 0x2212,         // dashes, ellipsis, bullet, minus
         0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, // euro, trade mark, arrows
         0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E, // star, heart, check, cross, infinity
+        0x0141, 0x0142,                                 // the L with stroke of a font author's name in the credits
     ];
 
     public static int[] All()
@@ -16,7 +17,6 @@ public static class GameCodepoints
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c); // Latin-1, the no-break space U+00A0 first
-        for (int c = 0x100; c <= 0x17F; c++) list.Add(c); // Latin Extended-A: the authors' names in the credits
         list.AddRange(Extra);
         return list.ToArray();
     }

@@ -14,7 +14,7 @@ public static class DialogTemplates
         Picture(frame, "Icon", "exit", "", 150, 0, -100);
         Body(frame, "Body", "The stairs wind down into the dark.\nGo deeper?", 540, 130, 0, 50);
         var exit = UiKit.TextButton(frame, "ExitButton", "Descend", 300, 96, 0, 195, 40);
-        var popup = root.AddBehaviour(new ExitPopup { X_Button = Close(frame, 600, 560), _exitBtn = exit });
+        root.AddBehaviour(new ExitPopup { X_Button = Close(frame, 600, 560), _exitBtn = exit });
         return root;
     });
 

@@ -43,7 +43,6 @@ public static class HudLayout
         var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
         var services = node.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
-        services.AddBehaviour<Inventory>();
         services.AddBehaviour<GameColors>();
 
         BuildTopBar(node, hud);
