@@ -20,7 +20,7 @@ public sealed class EnemyInfoPanel : Behaviour
         _enemyTile = tile;
         var row = tile?.EnemyData;
         if (tile == null || row == null) return;
-        if (_enemyImage != null) _enemyImage.Picture = tile.TileTexture ?? GameImages.Get(row.id, "Enemies");
+        if (_enemyImage != null) _enemyImage.Picture = tile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
         SetText(_nameLabel, row.nameEn);
         SetText(_typeLabel, row.type);
         SetText(_lifeLabel, Num(Math.Max(0, tile.EnemyLife)));

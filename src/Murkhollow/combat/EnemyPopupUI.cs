@@ -60,7 +60,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         _enemyPopup = enemyPopup;
         var row = enemyTile.EnemyData;
         if (row == null) return;
-        if (_avatar != null) _avatar.Picture = enemyTile.TileTexture ?? GameImages.Get(row.id, "Enemies");
+        if (_avatar != null) _avatar.Picture = enemyTile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
         SetText(_nameLabel, row.nameEn);
         SetText(_typeLabel, row.type);
         SetText(_enemyQuoteLabel, "\"" + row.quoteEn + "\"");
@@ -95,7 +95,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         var persistent = Persistent.Instance;
         if (tile == null || persistent == null) return;
         var player = persistent.Data.D_Player;
-        SetText(_lifeValueLabel, IsEvent("PainFree") ? "" : Num(persistent.CurrentPlayerLife));
+        SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : Num(persistent.CurrentPlayerLife));
         SetText(_potionsCountLabel, Num(player.D_PlayerPotions));
         SetText(_tonicsCountLabel, Num(player.D_PlayerTonics));
         SetText(_attackValueLabel, Num(_enemyPopup?.CurrentWeaponValue ?? persistent.PlayerBonusedAttack));
@@ -129,9 +129,9 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void UpdateEnemyAttackUI(EnemySkill skill, EnemyType type, int attackValue)
     {
-        if (IsEvent("HiddenAttacks"))
+        if (IsEvent(nameof(DepthEventsManager.DepthEvents.HiddenAttacks)))
         {
-            SetIcon(_hiddenAttackImage ?? GameImages.Get("Hidden", EnemyTypesFolder));
+            SetIcon(_hiddenAttackImage ?? ImagesManager.Get("Hidden", EnemyTypesFolder));
             SetText(_nextAttackLabel, "");
             return;
         }
@@ -141,10 +141,10 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public Picture? GetEnemyTypeTexture(EnemyType type) => type switch
     {
-        EnemyType.Animal => _animalAttackImage ?? GameImages.Get(nameof(EnemyType.Animal), EnemyTypesFolder),
-        EnemyType.Undead => _undeadAttackImage ?? GameImages.Get(nameof(EnemyType.Undead), EnemyTypesFolder),
-        EnemyType.Magical => _magicalAttackImage ?? GameImages.Get(nameof(EnemyType.Magical), EnemyTypesFolder),
-        EnemyType.Humanoid => _humanoidAttackImage ?? GameImages.Get(nameof(EnemyType.Humanoid), EnemyTypesFolder),
+        EnemyType.Animal => _animalAttackImage ?? ImagesManager.Get(nameof(EnemyType.Animal), EnemyTypesFolder),
+        EnemyType.Undead => _undeadAttackImage ?? ImagesManager.Get(nameof(EnemyType.Undead), EnemyTypesFolder),
+        EnemyType.Magical => _magicalAttackImage ?? ImagesManager.Get(nameof(EnemyType.Magical), EnemyTypesFolder),
+        EnemyType.Humanoid => _humanoidAttackImage ?? ImagesManager.Get(nameof(EnemyType.Humanoid), EnemyTypesFolder),
         _ => null,
     };
 
@@ -257,7 +257,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent("PainFree") ? "" : Num(Persistent.Instance.CurrentPlayerLife));
+        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : Num(Persistent.Instance.CurrentPlayerLife));
         _lifeContainer?.DOShakeScale(0.3f, 1f, 10, 90f).OnComplete(() =>
         {
             if (_lifeContainer != null) _lifeContainer.Scale = Vector3.One;

@@ -120,7 +120,7 @@ public sealed class EnemySkills
     }
 
     public static Picture? GetEnemySkillTexture(EnemySkill skill) =>
-        skill == EnemySkill.None ? null : GameImages.Get(skill.ToString(), SkillsFolder);
+        skill == EnemySkill.None ? null : ImagesManager.Get(skill.ToString(), SkillsFolder);
 
     // A stacking skill shows its icon and count. Otherwise the holder goes, unless an affliction that
     // stacks is still on the player: hiding it then would hide a poison that keeps hurting.

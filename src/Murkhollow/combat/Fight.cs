@@ -1,4 +1,5 @@
 using Murkhollow.Engine;
+using static Murkhollow.DepthEventsManager;
 using static Murkhollow.EnemyTile;
 
 namespace Murkhollow;
@@ -89,7 +90,7 @@ public sealed class Fight
         EnemySkills.Setup(this);
         string depthEvent = World.CurrentEventId;
         int r = Draw(0, 3);
-        if (r > 0 || depthEvent == "LightsUp")
+        if (r > 0 || depthEvent == nameof(DepthEvents.LightsUp))
         {
             CurrentTurn = ETurn.Player;
             Log.Info("Player start first");
@@ -112,9 +113,9 @@ public sealed class Fight
             Screen?.PlayScrollHealingEffect();
         }
 
-        if (depthEvent == "Scarecrow") _noPotions = true;
-        if (depthEvent == "SpiderQueen") EnemySkills.InflictSkill(EnemySkill.Poison, 0);
-        if (depthEvent == "VoidKing") _noEscape = true;
+        if (depthEvent == nameof(DepthEvents.Scarecrow)) _noPotions = true;
+        if (depthEvent == nameof(DepthEvents.SpiderQueen)) EnemySkills.InflictSkill(EnemySkill.Poison, 0);
+        if (depthEvent == nameof(DepthEvents.VoidKing)) _noEscape = true;
 
         if (!Enemy.IsBoss && Draw(0, 4) == 0 && Enemy.EnemyCoinsLoot >= 1)
             AddToLoot(TreasuresManager.Treasures.Coin, Enemy.EnemyCoinsLoot);
@@ -246,7 +247,7 @@ public sealed class Fight
     public void HitEnemy(int extraDamage, bool stun)
     {
         if (!Enemy.IsAlive) return;
-        if (World.CurrentEventId == "Executioner" && Draw(0, 100) < 10)
+        if (World.CurrentEventId == nameof(DepthEvents.Executioner) && Draw(0, 100) < 10)
         {
             PlayerHitEnemyEvent.Invoke(0);
             return;

@@ -246,7 +246,7 @@ public static class EnemyPopupTemplate
     private static Node Icon(Node parent, string name, string picture, string folder, float size, float x, float y)
     {
         var node = parent.CreateChild(name, size, size, x, y);
-        node.AddBehaviour(new Image { Picture = GameImages.Get(picture, folder), PreserveAspect = true });
+        node.AddBehaviour(new Image { Picture = ImagesManager.Get(picture, folder), PreserveAspect = true });
         return node;
     }
 

@@ -29,6 +29,8 @@ public static class FloorLayout
         var floor = root.CreateChild("Floor", GameEngine.DesignWidth, GameEngine.DesignHeight);
         floor.AddBehaviour<TreasuresManager>();
         floor.AddBehaviour<ScrollsManager>();
+        // Treasures are carried through the inventory, which must live wherever items change.
+        floor.AddBehaviour<Inventory>();
 
         var board = UiKit.Framed(floor, "Board", GridWidth + 28, GridHeight + 28, palette.Board, palette.BoardEdge, 0, GridCentreY, 4);
         UiKit.Framed(board, "Inlay", GridWidth + 16, GridHeight + 16, palette.Board with { A = 0.5f }, palette.BoardEdge with { A = 0.45f }, 0, 0, 2);
