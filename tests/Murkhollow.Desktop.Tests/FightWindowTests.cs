@@ -50,26 +50,18 @@ public sealed class FightWindowTests : IDisposable
         Assert.Contains("Player damaged enemy by 3", log);
         Assert.Contains("Enemy is dead", log);
 
-        var floor = Load(Path.Combine(shots, "floor.png"));
-        var ambush = Load(Path.Combine(shots, "ambush.png"));
-        var hit = Load(Path.Combine(shots, "hit.png"));
-        var after = Load(Path.Combine(shots, "after.png"));
+        var floor = Screenshots.Load(Path.Combine(shots, "floor.png"));
+        var ambush = Screenshots.Load(Path.Combine(shots, "ambush.png"));
+        var hit = Screenshots.Load(Path.Combine(shots, "hit.png"));
+        var after = Screenshots.Load(Path.Combine(shots, "after.png"));
 
         // The combat screen covers the floor.
-        Assert.True(ChangedShare(floor, ambush, 80, 640, 160, 1040) > 0.5, "The fight did not cover the floor.");
+        Assert.True(Screenshots.ChangedShare(floor, ambush, 80, 640, 160, 1040) > 0.5, "The fight did not cover the floor.");
         // The fly's blow shows as a red number above the player's heart, the player's as one over the portrait.
         Assert.True(RedPixels(ambush, 300, 420, 700, 790) > 150, "No hit number over the player's heart.");
         Assert.True(RedPixels(hit, 300, 430, 185, 250) > 150, "No hit number over the enemy.");
         // Once the skull has played the floor is back.
-        Assert.True(ChangedShare(floor, after, 80, 640, 160, 1040) < 0.2, "The fight did not close.");
-    }
-
-    private static PngImage Load(string path)
-    {
-        Assert.True(File.Exists(path), "No screenshot at " + path);
-        var bytes = File.ReadAllBytes(path);
-        Assert.Equal((720, 1280), PngImage.ReadSize(bytes));
-        return PngImage.Decode(bytes);
+        Assert.True(Screenshots.ChangedShare(floor, after, 80, 640, 160, 1040) < 0.2, "The fight did not close.");
     }
 
     private static int RedPixels(PngImage image, int x0, int x1, int y0, int y1)
@@ -82,20 +74,6 @@ public sealed class FightWindowTests : IDisposable
                 if (p.R > 200 && p.G < 110 && p.B < 110) count++;
             }
         return count;
-    }
-
-    private static double ChangedShare(PngImage a, PngImage b, int x0, int x1, int y0, int y1)
-    {
-        int changed = 0, total = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) changed++;
-                total++;
-            }
-        return changed / (double)total;
     }
 
     public void Dispose()

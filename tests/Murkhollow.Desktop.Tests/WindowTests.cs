@@ -25,15 +25,15 @@ public sealed class WindowTests : IDisposable
         var run = DesktopProcess.Run("--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
 
         Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
-        var title = Load(before);
-        var popup = Load(after);
+        var title = Screenshots.Load(before);
+        var popup = Screenshots.Load(after);
         Assert.True(DistinctColours(title) >= 4, "The title screen is blank or flat.");
 
         // The title's letters stand out from the background behind them.
         Assert.True(Standouts(title, 40, 680, 200, 360) > 2000, "No title text in the upper band.");
 
         // The popup covers the middle of the screen: most of it changed after the tap.
-        double changed = ChangedShare(title, popup, 80, 640, 420, 860);
+        double changed = Screenshots.ChangedShare(title, popup, 80, 640, 420, 860);
         Assert.True(changed > 0.3, "The popup region barely changed (" + changed.ToString("P0") + ").");
         Assert.True(File.Exists(Path.Combine(_folder, "data", "window.json")), "The window placement was not remembered.");
     }
@@ -55,9 +55,9 @@ public sealed class WindowTests : IDisposable
         var run = DesktopProcess.Run("--seed", "7", "--data-dir", data, "--script", script);
 
         Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
-        var before = Load(title);
-        var after = Load(floor);
-        Assert.True(ChangedShare(before, after, 0, 720, 0, 1280) > 0.5, "The floor looks like the title screen.");
+        var before = Screenshots.Load(title);
+        var after = Screenshots.Load(floor);
+        Assert.True(Screenshots.ChangedShare(before, after, 0, 720, 0, 1280) > 0.5, "The floor looks like the title screen.");
         Assert.True(DistinctColours(after) >= 200, "The floor is flat: no pictures drawn.");
         // The bars: depth and coins in the top bar, the numbers of the bottom bar.
         Assert.True(Standouts(after, 0, 720, 8, 76) > 600, "No values in the top bar.");
@@ -114,14 +114,6 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("The window could not be opened.", File.ReadAllText(Path.Combine(data, "murkhollow.log")));
     }
 
-    private static PngImage Load(string path)
-    {
-        Assert.True(File.Exists(path), "No screenshot at " + path);
-        var bytes = File.ReadAllBytes(path);
-        Assert.Equal((720, 1280), PngImage.ReadSize(bytes));
-        return PngImage.Decode(bytes);
-    }
-
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<int>();
@@ -154,20 +146,6 @@ public sealed class WindowTests : IDisposable
                 if (Math.Abs(p.R - (bg >> 16 & 255)) + Math.Abs(p.G - (bg >> 8 & 255)) + Math.Abs(p.B - (bg & 255)) > 60) count++;
             }
         return count;
-    }
-
-    private static double ChangedShare(PngImage a, PngImage b, int x0, int x1, int y0, int y1)
-    {
-        int changed = 0, total = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) changed++;
-                total++;
-            }
-        return changed / (double)total;
     }
 
     public void Dispose()
