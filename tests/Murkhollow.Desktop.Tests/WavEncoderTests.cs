@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
-using Murkhollow.Desktop.Audio;
+using Murkhollow.Audio.Synth;
 
 namespace Murkhollow.Desktop.Tests;
 
+/// <summary>The encoder every sound of the window goes through on its way into Raylib.</summary>
 public sealed class WavEncoderTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Murkhollow.Audio.Synth;
 using Murkhollow.Engine;
 using Raylib_cs;
 

@@ -2,13 +2,17 @@ using System.Buffers.Binary;
 
 namespace Murkhollow.Audio.Synth;
 
-/// <summary>Writes mono 16-bit PCM samples as a canonical 44-byte-header RIFF WAVE file.</summary>
+/// <summary>
+/// Writes mono 16-bit PCM samples as a canonical 44-byte-header RIFF WAVE file, the shape the desktop's
+/// sounds are loaded from memory in.
+/// </summary>
 public static class WavEncoder
 {
     public const int HeaderSize = 44;
 
     public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive.");
         const short channels = 1;
         const short bitsPerSample = 16;
         const short blockAlign = channels * bitsPerSample / 8;
