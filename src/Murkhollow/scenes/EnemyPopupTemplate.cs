@@ -122,7 +122,7 @@ public static class EnemyPopupTemplate
         ui._lifeContainer = life;
         ui._enemyAttackSFX.Add(Effect(life, "Slash", HitRed, 16));
         ui._enemyAttackSFX.Add(Effect(life, "Sparks", Color.FromHex("#FFB35C"), 16));
-        ui._potionHealingParticle = Effect(life, "PotionHealing", Color.FromHex("#FF6F91"), 24);
+        ui._potionHealingParticle = Effect(life, "PotionHealing", GameColorsBase.PotionHealing, 24);
         ui._scrollHealingParticle = Effect(life, "ScrollHealing", Color.FromHex("#7CF29A"), 24);
         ui._tonicParticle = Effect(life, "Tonic", Color.FromHex("#7FE3FF"), 24);
         ui._shieldSFX = Effect(life, "Shield", Color.FromHex("#9EC6FF"), 20);

@@ -6,7 +6,6 @@ namespace Murkhollow;
 public static class GameColorsBase
 {
     public static readonly Color Background = Color.FromHex("#0D0A12");
-    public static readonly Color BackgroundGlow = Color.FromHex("#1F1530");
     public static readonly Color FrameFill = Color.FromHex("#1B1524");
     public static readonly Color FrameEdge = Color.FromHex("#8A6A3A");
     public static readonly Color ButtonFill = Color.FromHex("#3B2A1E");
@@ -15,4 +14,7 @@ public static class GameColorsBase
     public static readonly Color Title = Color.FromHex("#E8C872");
     public static readonly Color Body = Color.FromHex("#E6DCCB");
     public static readonly Color Muted = Color.FromHex("#9C8FA8");
+
+    /// <summary>The sparks of a drunk potion, on the display and in a fight alike.</summary>
+    public static readonly Color PotionHealing = Color.FromHex("#FF6F91");
 }

@@ -110,7 +110,7 @@ public static class HudLayout
     private static void BuildEffects(Node hudNode, DungeonHUD hud)
     {
         var bottom = GameEngine.DesignHeight / 2 - BottomBarHeight / 2;
-        hud._potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, Color.FromHex("#FF6F91"), burst: 24);
+        hud._potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, GameColorsBase.PotionHealing, burst: 24);
         hud._scrollHealing = Effect(hudNode, "ScrollHealing", -300, bottom - 20, Color.FromHex("#7CFF9E"), burst: 30);
         hud._scrollStrenghtAttack = Effect(hudNode, "ScrollStrenghtAttack", -92, bottom - 20, Color.FromHex("#FF9A3C"), burst: 26);
         hud._scrollStrenghtDefense = Effect(hudNode, "ScrollStrenghtDefense", 12, bottom - 20, Color.FromHex("#6FC3FF"), burst: 26);
