@@ -13,11 +13,7 @@ public sealed class Node
     private readonly List<Node> _children = new();
     private readonly List<Behaviour> _behaviours = new();
     private bool _activeSelf = true;
-    private Vector2 _localPosition;
-    private Vector3 _scale = Vector3.One;
-    private float _rotation;
     private Vector2 _size;
-    private Vector2 _pivot = new(0.5f, 0.5f);
 
     public Node(string name = "Node", float width = 0, float height = 0)
     {
@@ -44,44 +40,28 @@ public sealed class Node
     /// <summary>Destroy was asked for; the node goes at the end of the frame.</summary>
     public bool IsDestroying { get; private set; }
 
-    public Vector2 LocalPosition
-    {
-        get => _localPosition;
-        set { _localPosition = value; }
-    }
+    public Vector2 LocalPosition { get; set; }
 
-    public Vector3 Scale
-    {
-        get => _scale;
-        set { _scale = value; }
-    }
+    public Vector3 Scale { get; set; } = Vector3.One;
 
     /// <summary>Rotation about the view axis in degrees, clockwise on screen.</summary>
-    public float Rotation
-    {
-        get => _rotation;
-        set { _rotation = value; }
-    }
+    public float Rotation { get; set; }
 
     public Vector2 Size
     {
         get => _size;
-        set { _size = value; }
+        set => _size = value;
     }
 
     /// <summary>Where the node's position sits inside its rectangle, (0, 0) top-left to (1, 1) bottom-right.</summary>
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set { _pivot = value; }
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     public float Width { get => _size.X; set => _size.X = value; }
 
     public float Height { get => _size.Y; set => _size.Y = value; }
 
     /// <summary>The node's rectangle in its own space, relative to its pivot point.</summary>
-    public RectF LocalRect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
+    public RectF LocalRect => new(-Pivot.X * _size.X, -Pivot.Y * _size.Y, _size.X, _size.Y);
 
     /// <summary>Local space to design space, refreshed every frame before input and drawing.</summary>
     public Matrix3x2 WorldMatrix { get; internal set; } = Matrix3x2.Identity;
