@@ -23,16 +23,16 @@ public sealed class EnemyInfoPanel : Behaviour
         if (_enemyImage != null) _enemyImage.Picture = tile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
         SetText(_nameLabel, row.nameEn);
         SetText(_typeLabel, row.type);
-        SetText(_lifeLabel, Num(Math.Max(0, tile.EnemyLife)));
-        SetText(_defenseLabel, Num(tile.EnemyDefense));
+        SetText(_lifeLabel, NumberText.Of(Math.Max(0, tile.EnemyLife)));
+        SetText(_defenseLabel, NumberText.Of(tile.EnemyDefense));
         var stats = tile.EnemyStats;
-        SetText(_attackLabel, stats == null ? "" : Num(stats.EnemyMinAttack) + " - " + Num(stats.EnemyMaxAttack) + " Attack Damage");
+        SetText(_attackLabel, stats == null ? "" : NumberText.Of(stats.EnemyMinAttack) + " - " + NumberText.Of(stats.EnemyMaxAttack) + " Attack Damage");
 
         bool unshakeable = enemyPopup.Fight?.World.IsTalentActive(8) ?? new GameFightWorld().IsTalentActive(8);
         int chance = Fight.ShieldWearChance(row.chanceToDamageDefense, unshakeable);
         SetText(_shieldBreakChancesLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "{0}% to break {1} Shield on Attack", chance, row.damageToDefense));
-        SetText(_critChancesLabel, Num(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
+        SetText(_critChancesLabel, NumberText.Of(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
         if (_attackImage != null) _attackImage.Picture = enemyPopup.UI?.GetEnemyTypeTexture(tile.Type);
 
         if (row.skill == "None")
@@ -53,7 +53,7 @@ public sealed class EnemyInfoPanel : Behaviour
     {
         if (skill == null) return "Does not stack";
         foreach (int value in new[] { skill.stackShieldDamage, skill.stackHealthDamage, skill.stackSwordDamage, skill.stackPotionDamage })
-            if (value > 0) return Num(value) + " stacks per skill attack";
+            if (value > 0) return NumberText.Of(value) + " stacks per skill attack";
         return "Does not stack";
     }
 
@@ -72,6 +72,4 @@ public sealed class EnemyInfoPanel : Behaviour
     {
         if (label != null) label.Text = text;
     }
-
-    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

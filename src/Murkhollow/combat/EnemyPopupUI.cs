@@ -95,13 +95,13 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         var persistent = Persistent.Instance;
         if (tile == null || persistent == null) return;
         var player = persistent.Data.D_Player;
-        SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : Num(persistent.CurrentPlayerLife));
-        SetText(_potionsCountLabel, Num(player.D_PlayerPotions));
-        SetText(_tonicsCountLabel, Num(player.D_PlayerTonics));
-        SetText(_attackValueLabel, Num(_enemyPopup?.CurrentWeaponValue ?? persistent.PlayerBonusedAttack));
-        SetText(_defenseValueLabel, Num(persistent.PlayerBonusedDefense));
-        SetText(_defenseLabel, Num(tile.EnemyDefense));
-        SetText(_lifeLabel, Num(Math.Max(0, tile.EnemyLife)));
+        SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : NumberText.Of(persistent.CurrentPlayerLife));
+        SetText(_potionsCountLabel, NumberText.Of(player.D_PlayerPotions));
+        SetText(_tonicsCountLabel, NumberText.Of(player.D_PlayerTonics));
+        SetText(_attackValueLabel, NumberText.Of(_enemyPopup?.CurrentWeaponValue ?? persistent.PlayerBonusedAttack));
+        SetText(_defenseValueLabel, NumberText.Of(persistent.PlayerBonusedDefense));
+        SetText(_defenseLabel, NumberText.Of(tile.EnemyDefense));
+        SetText(_lifeLabel, NumberText.Of(Math.Max(0, tile.EnemyLife)));
     }
 
     public void SetTurnMarker(ETurn turn)
@@ -135,7 +135,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
             SetText(_nextAttackLabel, "");
             return;
         }
-        SetText(_nextAttackLabel, attackValue > 0 ? Num(attackValue) : "");
+        SetText(_nextAttackLabel, attackValue > 0 ? NumberText.Of(attackValue) : "");
         SetIcon(skill != EnemySkill.None ? EnemySkills.GetEnemySkillTexture(skill) : GetEnemyTypeTexture(type));
     }
 
@@ -154,12 +154,12 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         // Below 0 the shield is simply ready; the display keeps what it shows.
         if (amount is < 0 or > 3) return;
         if (_defenseImage != null) _defenseImage.FillAmount = amount switch { 0 => 1f, 1 => 0.66f, 2 => 0.33f, _ => 0f };
-        if (amount > 0) SetText(_defenseCooldownLabel, Num(amount));
+        if (amount > 0) SetText(_defenseCooldownLabel, NumberText.Of(amount));
     }
 
     public void UpdatePlayerDefenseWithAnimation()
     {
-        if (Persistent.Instance != null) SetText(_defenseValueLabel, Num(Persistent.Instance.PlayerBonusedDefense));
+        if (Persistent.Instance != null) SetText(_defenseValueLabel, NumberText.Of(Persistent.Instance.PlayerBonusedDefense));
         _defenseValueLabel?.Node.DOShakeScale(0.3f, 0.5f, 10, 90f);
     }
 
@@ -180,7 +180,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void ShowLoot(TreasuresManager.Treasures type, int lootAmount)
     {
         _loot?.SetActive(true);
-        SetText(_coinsLootLabel, Num(lootAmount));
+        SetText(_coinsLootLabel, NumberText.Of(lootAmount));
     }
 
     public void SetFrozenIcon(bool active) => _enemyFrozenIcon?.SetActive(active);
@@ -189,7 +189,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         PlayRandom(_enemyAttackSFX);
         if (damageInflicted > 0) Node.DOShakeScale(0.1f, 0.2f, 5, 90f);
-        Bump(_lifeLossBumpLabel, damageInflicted <= 0 ? "Miss" : "-" + Num(damageInflicted));
+        Bump(_lifeLossBumpLabel, damageInflicted <= 0 ? "Miss" : "-" + NumberText.Of(damageInflicted));
     }
 
     public void OnPlayerHitEnemy(int damageInflicted)
@@ -202,7 +202,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
             sequence.AppendCallback(() => _avatarContainer?.DOShakeScale(0.1f, 0.2f, 5, 90f));
             sequence.Append(sword.DOLocalMove(SwordRest, 0.1f));
         }
-        Bump(_enemyLifeLossBumpLabel, "-" + Num(damageInflicted));
+        Bump(_enemyLifeLossBumpLabel, "-" + NumberText.Of(damageInflicted));
         PlayRandom(_playerAttackSFX);
         if (_avatar != null)
         {
@@ -257,7 +257,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : Num(Persistent.Instance.CurrentPlayerLife));
+        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : NumberText.Of(Persistent.Instance.CurrentPlayerLife));
         _lifeContainer?.DOShakeScale(0.3f, 1f, 10, 90f).OnComplete(() =>
         {
             if (_lifeContainer != null) _lifeContainer.Scale = Vector3.One;
@@ -326,7 +326,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         _playerDebuffIconContainer?.SetActive(true);
         if (_playerDebuffIcon != null) _playerDebuffIcon.Picture = EnemySkills.GetEnemySkillTexture(skill);
-        SetText(_debuffStackCountLabel, Num(stacks));
+        SetText(_debuffStackCountLabel, NumberText.Of(stacks));
     }
 
     public void HideAffliction() => _playerDebuffIconContainer?.SetActive(false);
@@ -394,6 +394,4 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         if (label != null && label.Text != text) label.Text = text;
     }
-
-    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

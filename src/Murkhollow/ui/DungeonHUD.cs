@@ -132,7 +132,7 @@ public sealed class DungeonHUD : Behaviour
         if (_lifeLossCanvasGroup != null) _lifeLossCanvasGroup.Alpha = 0f;
         var persistent = Persistent.Instance;
         if (persistent == null) return;
-        if (_depthValueLabel != null) _depthValueLabel.Text = Number(persistent.CurrentDepth);
+        if (_depthValueLabel != null) _depthValueLabel.Text = NumberText.Of(persistent.CurrentDepth);
         if (_dungeonBackground != null)
             _dungeonBackground.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
         UpdateDungeonUI();
@@ -147,9 +147,9 @@ public sealed class DungeonHUD : Behaviour
         if (persistent == null) return;
         var player = persistent.Data.D_Player;
         if (_lifeValueLabel != null) _lifeValueLabel.Text = LifeText(persistent);
-        if (_lifePotionsCountLabel != null) _lifePotionsCountLabel.Text = Number(player.D_PlayerPotions);
-        if (_attackValueLabel != null) _attackValueLabel.Text = Number(persistent.PlayerBonusedAttack);
-        if (_defenseValueLabel != null) _defenseValueLabel.Text = Number(persistent.PlayerBonusedDefense);
+        if (_lifePotionsCountLabel != null) _lifePotionsCountLabel.Text = NumberText.Of(player.D_PlayerPotions);
+        if (_attackValueLabel != null) _attackValueLabel.Text = NumberText.Of(persistent.PlayerBonusedAttack);
+        if (_defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
         if (_swordIcon != null) _swordIcon.Picture = persistent.GetSwordTexture(player.D_PlayerAttack);
         UpdateCoinsLabel(player.D_PlayerCoins);
         var floor = DungeonEngine.Instance;
@@ -167,7 +167,7 @@ public sealed class DungeonHUD : Behaviour
             return;
         }
         _coinsRunning = Math.Clamp(_coinsRunning + GameTime.DeltaTime * CoinsCountSpeed, 0f, coins);
-        _coinsCollectedLabel.Text = Number((int)_coinsRunning);
+        _coinsCollectedLabel.Text = NumberText.Of((int)_coinsRunning);
         if (_coinsRunning >= coins) _countingCoins = false;
     }
 
@@ -241,7 +241,7 @@ public sealed class DungeonHUD : Behaviour
     public void UpdatePlayerDefenseWithAnimation()
     {
         var persistent = Persistent.Instance;
-        if (persistent != null && _defenseValueLabel != null) _defenseValueLabel.Text = Number(persistent.PlayerBonusedDefense);
+        if (persistent != null && _defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
         if (_defenseButton != null) Shake(_defenseButton.Node);
     }
 
@@ -305,16 +305,16 @@ public sealed class DungeonHUD : Behaviour
         if (_coinsCollectedLabel.Text == "0")
         {
             _countingCoins = false;
-            _coinsCollectedLabel.Text = Number(coins);
+            _coinsCollectedLabel.Text = NumberText.Of(coins);
             return;
         }
-        if (_coinsCollectedLabel.Text == Number(coins)) return;
+        if (_coinsCollectedLabel.Text == NumberText.Of(coins)) return;
         // Each start reads the label anew; a rise of more than a second's worth shows at once.
         _coinsRunning = int.TryParse(_coinsCollectedLabel.Text, out var shown) ? shown : 0;
         if (coins - _coinsRunning > CoinsCountSpeed)
         {
             _countingCoins = false;
-            _coinsCollectedLabel.Text = Number(coins);
+            _coinsCollectedLabel.Text = NumberText.Of(coins);
             return;
         }
         _countingCoins = true;
@@ -404,11 +404,9 @@ public sealed class DungeonHUD : Behaviour
     }
 
     private static string LifeText(Persistent persistent) =>
-        CurrentEventIdOf(persistent) == "PainFree" ? "" : Number(persistent.CurrentPlayerLife);
+        CurrentEventIdOf(persistent) == "PainFree" ? "" : NumberText.Of(persistent.CurrentPlayerLife);
 
     private static string CurrentEventId() => Persistent.Instance == null ? "Nothing" : CurrentEventIdOf(Persistent.Instance);
 
     private static string CurrentEventIdOf(Persistent persistent) => persistent.DepthEventsManager?.CurrentEventId ?? "Nothing";
-
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
