@@ -208,12 +208,9 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        BeginDesignDrawing();
+        BeginDesignTarget();
         _renderer!.Draw(list);
-        EndDesignDrawing();
-        Raylib.EndTextureMode();
+        EndDesignTarget();
         Present();
     }
 
