@@ -4,6 +4,7 @@ namespace Murkhollow.Engine;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _ended = new();
     private int _next = 1;
 
     private sealed class Voice
@@ -45,14 +46,14 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update(float deltaTime)
     {
-        List<int>? ended = null;
+        _ended.Clear();
         foreach (var (id, v) in _voices)
         {
             if (v.Paused || v.Loop) continue;
             v.Left -= deltaTime;
-            if (v.Left <= 0) (ended ??= new()).Add(id);
+            if (v.Left <= 0) _ended.Add(id);
         }
-        if (ended != null) foreach (var id in ended) _voices.Remove(id);
+        foreach (var id in _ended) _voices.Remove(id);
     }
 
     public void Dispose() => _voices.Clear();
