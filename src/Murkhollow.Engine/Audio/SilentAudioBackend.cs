@@ -19,11 +19,14 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public bool IsAvailable => false;
 
-    /// <summary>Names of the clips played, in order.</summary>
+    private const int MaxPlayedRecorded = 4096;
+
+    /// <summary>Names of the clips played, in order (the oldest are dropped in a long session without a device).</summary>
     public List<string> Played { get; } = new();
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (Played.Count >= MaxPlayedRecorded) Played.RemoveRange(0, MaxPlayedRecorded / 2);
         Played.Add(clip.Name);
         int id = _next++;
         _voices[id] = new Voice { Clip = clip, Left = clip.Length / MathF.Max(0.01f, MathF.Abs(pitch)), Loop = loop, Volume = volume, Pitch = pitch };
