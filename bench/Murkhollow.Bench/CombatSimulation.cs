@@ -148,6 +148,6 @@ public static class CombatSimulation
         public void UpdateDungeonUI() { }
         public bool TakeCombatTutorial() => false;
         public void OpenCombatTutorial() { }
-        public void PlaySound(string clip) { }
+        public void PlaySound(AudioEngine.Clips clip) { }
     }
 }

@@ -188,31 +188,31 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     private void OnAttackButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         _fight?.Attack();
     }
 
     private void OnDefenseButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         _fight?.RaiseShield();
     }
 
     private void OnPotionButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         _fight?.DrinkPotion();
     }
 
     private void OnTonicButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         _fight?.DrinkTonic();
     }
 
     private void OnPassTurnButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         _fight?.PassTurn();
     }
 }

@@ -167,14 +167,14 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         _shieldOnHearth?.SetActive(true);
         _shieldSFX?.Play();
-        GameSounds.Play(nameof(AudioEngine.Clips.ShieldPickup));
+        GameSounds.Play(AudioEngine.Clips.ShieldPickup);
     }
 
     public void RemoveShield()
     {
         _shieldOnHearth?.SetActive(false);
         _shieldSFX?.Play();
-        GameSounds.Play(nameof(AudioEngine.Clips.ShieldBreak));
+        GameSounds.Play(AudioEngine.Clips.ShieldBreak);
     }
 
     public void ShowLoot(TreasuresManager.Treasures type, int lootAmount)
@@ -226,12 +226,12 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         sequence.Append(node.DOScale(0f, 0.5f));
     }
 
-    public void PlayAttackSound() => PlayStep(SoundTurnKey, nameof(AudioEngine.Clips.PlayerAttack1), nameof(AudioEngine.Clips.PlayerAttack2), nameof(AudioEngine.Clips.PlayerAttack3), ref _soundTurn);
+    public void PlayAttackSound() => PlayStep(SoundTurnKey, AudioEngine.Clips.PlayerAttack1, AudioEngine.Clips.PlayerAttack2, AudioEngine.Clips.PlayerAttack3, ref _soundTurn);
 
-    public void PlayEnemyAttackSound() => PlayStep(EnemySoundTurnKey, nameof(AudioEngine.Clips.EnemyAttack1), nameof(AudioEngine.Clips.EnemyAttack2), nameof(AudioEngine.Clips.EnemyAttack3), ref _esoundTurn);
+    public void PlayEnemyAttackSound() => PlayStep(EnemySoundTurnKey, AudioEngine.Clips.EnemyAttack1, AudioEngine.Clips.EnemyAttack2, AudioEngine.Clips.EnemyAttack3, ref _esoundTurn);
 
     /// <summary>Attack sounds vary: a stored step chooses the clip and the next step.</summary>
-    private static void PlayStep(string key, string first, string second, string third, ref int step)
+    private static void PlayStep(string key, AudioEngine.Clips first, AudioEngine.Clips second, AudioEngine.Clips third, ref int step)
     {
         int stored = Prefs.GetInt(key, 0);
         int next;
@@ -266,7 +266,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void OnDebuffInfoButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         Log.Info("Debuff info button pressed.");
         var skill = _enemyTile?.SkillData;
         if (skill == null || PopupsManager.Instance == null) return;
@@ -276,7 +276,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void OnEnemyInfoButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         if (_enemyInfoPanel == null || _enemyPopup == null) return;
         _enemyInfoPanel.Node.SetActive(true);
         _enemyInfoPanel.Setup(_enemyPopup);
@@ -336,45 +336,45 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void ScaleBattleButtons(float scale) => _enemyPopup?.ScaleBattleButtons(scale);
 
     /// <summary>Each enemy has its cry, chosen by its display name; a few have none.</summary>
-    public static string? CryOf(string displayName) => displayName switch
+    public static AudioEngine.Clips? CryOf(string displayName) => displayName switch
     {
-        "Sewer Rat" => nameof(AudioEngine.Clips.Rat),
-        "Giant Fly" => nameof(AudioEngine.Clips.fly),
-        "Hunted Doll" => nameof(AudioEngine.Clips.HauntedDoll),
-        "Ghost" => nameof(AudioEngine.Clips.Ghost),
-        "Rotten Zombie" => nameof(AudioEngine.Clips.RottenZombie),
-        "The Scarecrow" => nameof(AudioEngine.Clips.TheScarecrow),
-        "Giant Spider" => nameof(AudioEngine.Clips.Spider),
-        "Giant Bat" => nameof(AudioEngine.Clips.Bat),
-        "Blob" => nameof(AudioEngine.Clips.Blob),
-        "Worg" => nameof(AudioEngine.Clips.Wolf),
-        "Orc" => nameof(AudioEngine.Clips.Orc),
-        "The Spider Queen" => nameof(AudioEngine.Clips.SpiderQueen),
-        "Dragon Cub" => nameof(AudioEngine.Clips.DragonCub),
-        "Ash Zombie" => nameof(AudioEngine.Clips.AshZombie),
-        "Phoenix" => nameof(AudioEngine.Clips.Phoenix),
-        "Giant Crow" => nameof(AudioEngine.Clips.Crow),
-        "Iron Guard" => nameof(AudioEngine.Clips.Guard),
-        "Skeleton Warrior" => nameof(AudioEngine.Clips.SkeletonWarrior),
-        "Prison Bot" => nameof(AudioEngine.Clips.PrisonBot),
-        "Living Armor" => nameof(AudioEngine.Clips.LivingArmor),
-        "The Executioner" => nameof(AudioEngine.Clips.Executioneer),
-        "Void Parasite" => nameof(AudioEngine.Clips.VoidParasite),
-        "Void Ghast" => nameof(AudioEngine.Clips.VoidGhast),
-        "Void Beast" => nameof(AudioEngine.Clips.VoidBeast),
-        "Void Hunter" => nameof(AudioEngine.Clips.VoidHunter),
-        "Void Tentacle" => nameof(AudioEngine.Clips.VoidTentacle),
-        "The Void King" => nameof(AudioEngine.Clips.VoidKing),
-        "Hell Demon" => nameof(AudioEngine.Clips.Demon),
-        "Fire Golem" => nameof(AudioEngine.Clips.FireGolem),
-        "The Fire Dragon" => nameof(AudioEngine.Clips.FireDragon),
+        "Sewer Rat" => AudioEngine.Clips.Rat,
+        "Giant Fly" => AudioEngine.Clips.fly,
+        "Hunted Doll" => AudioEngine.Clips.HauntedDoll,
+        "Ghost" => AudioEngine.Clips.Ghost,
+        "Rotten Zombie" => AudioEngine.Clips.RottenZombie,
+        "The Scarecrow" => AudioEngine.Clips.TheScarecrow,
+        "Giant Spider" => AudioEngine.Clips.Spider,
+        "Giant Bat" => AudioEngine.Clips.Bat,
+        "Blob" => AudioEngine.Clips.Blob,
+        "Worg" => AudioEngine.Clips.Wolf,
+        "Orc" => AudioEngine.Clips.Orc,
+        "The Spider Queen" => AudioEngine.Clips.SpiderQueen,
+        "Dragon Cub" => AudioEngine.Clips.DragonCub,
+        "Ash Zombie" => AudioEngine.Clips.AshZombie,
+        "Phoenix" => AudioEngine.Clips.Phoenix,
+        "Giant Crow" => AudioEngine.Clips.Crow,
+        "Iron Guard" => AudioEngine.Clips.Guard,
+        "Skeleton Warrior" => AudioEngine.Clips.SkeletonWarrior,
+        "Prison Bot" => AudioEngine.Clips.PrisonBot,
+        "Living Armor" => AudioEngine.Clips.LivingArmor,
+        "The Executioner" => AudioEngine.Clips.Executioneer,
+        "Void Parasite" => AudioEngine.Clips.VoidParasite,
+        "Void Ghast" => AudioEngine.Clips.VoidGhast,
+        "Void Beast" => AudioEngine.Clips.VoidBeast,
+        "Void Hunter" => AudioEngine.Clips.VoidHunter,
+        "Void Tentacle" => AudioEngine.Clips.VoidTentacle,
+        "The Void King" => AudioEngine.Clips.VoidKing,
+        "Hell Demon" => AudioEngine.Clips.Demon,
+        "Fire Golem" => AudioEngine.Clips.FireGolem,
+        "The Fire Dragon" => AudioEngine.Clips.FireDragon,
         _ => null,
     };
 
     private static void PlayEnemyCry(string displayName)
     {
         var cry = CryOf(displayName);
-        if (cry != null) GameSounds.Play(cry);
+        if (cry is { } clip) GameSounds.Play(clip);
     }
 
     private static void PlayRandom(List<ParticleEffect> effects)

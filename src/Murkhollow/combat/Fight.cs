@@ -108,7 +108,7 @@ public sealed class Fight
 
         if (World.IsTalentActive(4) && Draw(0, 100) <= 24)
         {
-            World.PlaySound(nameof(AudioEngine.Clips.Healing));
+            World.PlaySound(AudioEngine.Clips.Healing);
             World.AddLife(StaticUtility.RoundedPercentageOf(8, World.PlayerBaseLife));
             Screen?.PlayScrollHealingEffect();
         }
@@ -228,7 +228,7 @@ public sealed class Fight
         if (World.CurrentPlayerLife >= World.PlayerBaseLife || World.Potions <= 0) return false;
         World.DrinkPotion();
         Screen?.PlayPotionSFX();
-        World.PlaySound(nameof(AudioEngine.Clips.DrinkPotion));
+        World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;
     }
 
@@ -239,7 +239,7 @@ public sealed class Fight
         EnemySkills.RemoveSkillEffect();
         World.RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
         Screen?.PlayTonicSFX();
-        World.PlaySound(nameof(AudioEngine.Clips.DrinkPotion));
+        World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;
     }
 

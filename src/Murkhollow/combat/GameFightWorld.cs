@@ -59,5 +59,5 @@ public sealed class GameFightWorld : IFightWorld
 
     public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1);
 
-    public void PlaySound(string clip) => GameSounds.Play(clip);
+    public void PlaySound(AudioEngine.Clips clip) => GameSounds.Play(clip);
 }

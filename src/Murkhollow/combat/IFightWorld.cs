@@ -48,5 +48,5 @@ public interface IFightWorld
 
     void OpenCombatTutorial();
 
-    void PlaySound(string clip);
+    void PlaySound(AudioEngine.Clips clip);
 }

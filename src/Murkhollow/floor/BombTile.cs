@@ -85,6 +85,6 @@ public sealed class BombTile : Tile
         _countdown = null;
         Elements.ExplosionFX?.Play(false);
         HUD?.DamagePlayer(_damageInflicted, false);
-        GameSounds.Play("BombTile");
+        GameSounds.Play(AudioEngine.Clips.BombTile);
     }
 }

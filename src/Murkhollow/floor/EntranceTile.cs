@@ -42,7 +42,7 @@ public sealed class EntranceTile : Tile
         // The dialog stays up while the scene changes: a second press must not start another change.
         if (persistent == null || _leaving) return;
         _leaving = true;
-        GameSounds.Play("StartGame");
+        GameSounds.Play(AudioEngine.Clips.StartGame);
         persistent.ExitDungeon();
     }
 }

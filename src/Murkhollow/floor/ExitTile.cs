@@ -19,7 +19,7 @@ public sealed class ExitTile : Tile
     {
         if (canPlayAgain)
         {
-            GameSounds.Play("StairFound");
+            GameSounds.Play(AudioEngine.Clips.StairFound);
             canPlayAgain = false;
             Tweens.DelayedCall(StairSoundPause, () => canPlayAgain = true, Node);
         }

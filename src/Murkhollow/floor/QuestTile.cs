@@ -23,15 +23,15 @@ public sealed class QuestTile : Tile
         {
             case 0:
                 popups?.OpenPopup(PopupsManager.PopupsTypes.TriviaPopup);
-                GameSounds.Play("TriviaGame");
+                GameSounds.Play(AudioEngine.Clips.TriviaGame);
                 break;
             case 1:
                 popups?.OpenPopup(PopupsManager.PopupsTypes.CardsMatchPopup);
-                GameSounds.Play("TaptapSkull");
+                GameSounds.Play(AudioEngine.Clips.TaptapSkull);
                 break;
             default:
                 popups?.OpenPopup(PopupsManager.PopupsTypes.TapTapPopup);
-                GameSounds.Play("TaptapSkull");
+                GameSounds.Play(AudioEngine.Clips.TaptapSkull);
                 break;
         }
         _questStarted = true;

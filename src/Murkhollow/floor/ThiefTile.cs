@@ -16,7 +16,7 @@ public sealed class ThiefTile : Tile
     {
         base.Reveal();
         if (!IsRevealed) return;
-        GameSounds.Play("ThiefTile");
+        GameSounds.Play(AudioEngine.Clips.ThiefTile);
         if (!PPrefs.IsFlagTriggered(PPrefs.EPlayerPrefCode.ThiefTile))
         {
             PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.ThiefTile);

@@ -143,13 +143,13 @@ public class Tile : Behaviour
             Log.Info("Cannot reveal tile " + Node.Name + " because is still locked");
             return;
         }
-        GameSounds.Play("FogReveal");
+        GameSounds.Play(AudioEngine.Clips.FogReveal);
         Elements.DissipateFogFX?.Play(false);
         if (TileTexture != null || TileType != DungeonEngine.TileTypes.Empty)
         {
             ShowTileTexture();
-            if (_tileTextureName == "exit") GameSounds.Play("StairFound");
-            else if (_tileTextureName == "quest") GameSounds.Play("BookFound");
+            if (_tileTextureName == "exit") GameSounds.Play(AudioEngine.Clips.StairFound);
+            else if (_tileTextureName == "quest") GameSounds.Play(AudioEngine.Clips.BookFound);
         }
         else
         {

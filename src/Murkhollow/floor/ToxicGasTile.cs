@@ -38,7 +38,7 @@ public sealed class ToxicGasTile : Tile
         base.Reveal();
         if (!IsRevealed) return;
         Elements.ToxicGasFX?.Play(false);
-        GameSounds.Play("ToxicGasTile");
+        GameSounds.Play(AudioEngine.Clips.ToxicGasTile);
         if (!PPrefs.IsFlagTriggered(PPrefs.EPlayerPrefCode.ToxicGasTile))
         {
             PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.ToxicGasTile);

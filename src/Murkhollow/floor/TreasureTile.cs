@@ -103,7 +103,7 @@ public sealed class TreasureTile : Tile
         var inventory = Inventory.Instance;
         if (data.convertsInCoins)
         {
-            GameSounds.Play("CoinPickup");
+            GameSounds.Play(AudioEngine.Clips.CoinPickup);
             int amount = CalculateValueInCoins();
             persistent.ChangeCoinsAmount(amount, false);
             FloatText("+" + amount.ToString(CultureInfo.InvariantCulture));
@@ -113,19 +113,19 @@ public sealed class TreasureTile : Tile
             switch (data.id)
             {
                 case nameof(TreasuresManager.Treasures.Potion):
-                    GameSounds.Play("PotionPickup");
+                    GameSounds.Play(AudioEngine.Clips.PotionPickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Potion, 1);
                     break;
                 case nameof(TreasuresManager.Treasures.Tonic):
-                    GameSounds.Play("PotionPickup");
+                    GameSounds.Play(AudioEngine.Clips.PotionPickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Tonic, 1);
                     break;
                 case nameof(TreasuresManager.Treasures.Shield):
-                    GameSounds.Play("ShieldPickup");
+                    GameSounds.Play(AudioEngine.Clips.ShieldPickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Shield, 1);
                     break;
                 case nameof(TreasuresManager.Treasures.Stone):
-                    GameSounds.Play("PortalStonePickup");
+                    GameSounds.Play(AudioEngine.Clips.PortalStonePickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Stone, 1);
                     break;
             }

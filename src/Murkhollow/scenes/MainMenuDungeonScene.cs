@@ -33,7 +33,7 @@ public static class MainMenuDungeonScene
         var open = UiKit.TextButton(root, "OpenMessageButton", "About", 300, 96, 0, 370, 38);
         open.Clicked += () =>
         {
-            GameSounds.Play(GameSounds.Button);
+            GameSounds.Play(AudioEngine.Clips.Button);
             PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, new Message
             {
                 Title = "Murkhollow",
@@ -52,7 +52,7 @@ public static class MainMenuDungeonScene
     /// <summary>Until the world map exists, the title leads straight into the first dungeon.</summary>
     private static void EnterTheHauntedManor()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         persistent.SelectDungeonType(Dungeons.DungeonType.TheHauntedHouse);

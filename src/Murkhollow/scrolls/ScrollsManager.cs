@@ -68,7 +68,7 @@ public sealed class ScrollsManager : Behaviour
     /// <summary>Adds to a count; not saved, since scrolls last one run.</summary>
     public void ChangeScrollCount(Scrolls scrollType, int amount)
     {
-        if (amount > 0) GameSounds.Play("ParcheminPickup");
+        if (amount > 0) GameSounds.Play(AudioEngine.Clips.ParcheminPickup);
         Log.Info($"Scroll count for {scrollType} changed by {amount}");
         var player = Persistent.Instance?.Data.D_Player;
         if (player == null || scrollType == Scrolls.None) return;

@@ -13,7 +13,7 @@ public sealed partial class Persistent : Behaviour
 
     public delegate void DataVerified();
 
-    private const string CoinPickupClip = "CoinPickup";
+    private const AudioEngine.Clips CoinPickupClip = AudioEngine.Clips.CoinPickup;
     private const string SwordsFolder = "Swords";
     private const int HighestSwordTexture = 14;
     private const int HighestLevel = 5;

@@ -53,7 +53,7 @@ public class BasePopup : Behaviour
 
     public virtual void CloseAndDestroy()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         IsOpen = false;
         Node.DOScale(0.7f, 0.2f);
         Group.DOFade(0f, 0.2f);

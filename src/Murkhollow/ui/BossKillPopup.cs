@@ -18,7 +18,7 @@ public sealed class BossKillPopup : BasePopup
     public override void Open(object? extraData)
     {
         base.Open(extraData);
-        GameSounds.Play(nameof(AudioEngine.Clips.BossDeath));
+        GameSounds.Play(AudioEngine.Clips.BossDeath);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         var type = persistent.Data.D_Dungeons.D_CurrentDungeonType;
@@ -43,14 +43,14 @@ public sealed class BossKillPopup : BasePopup
 
     public void OnExitButtonPressed()
     {
-        GameSounds.Play(nameof(AudioEngine.Clips.StartGame));
+        GameSounds.Play(AudioEngine.Clips.StartGame);
         Persistent.Instance?.ExitDungeon();
     }
 
     /// <summary>The story page this kill unlocked; the story screen reads it once it exists.</summary>
     public void OnStorybookButtonPressed()
     {
-        GameSounds.Play(nameof(AudioEngine.Clips.StartGame));
+        GameSounds.Play(AudioEngine.Clips.StartGame);
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.StoryPopup, StoryPage());
     }
 

@@ -16,13 +16,13 @@ public sealed class ConfirmQuitPopup : BasePopup
     protected override void OnDestroy()
     {
         if (confirmQuitButton != null) confirmQuitButton.Clicked -= ConfirmQuit;
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         base.OnDestroy();
     }
 
     public void ConfirmQuit()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         Persistent.Instance?.ExitDungeon();
     }
 }

@@ -40,7 +40,7 @@ public sealed class CreditsPopup : BasePopup
 
     public override void Open(object? extraData)
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         base.Open(extraData);
         _pages.Clear();
         if (_pageLabel != null) _pages.AddRange(Paginate(ReadCredits(), _pageLabel));
@@ -49,13 +49,13 @@ public sealed class CreditsPopup : BasePopup
 
     public void OnNextPageButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         ShowPage(_page + 1);
     }
 
     public void OnPreviousPageButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         ShowPage(_page - 1);
     }
 

@@ -37,7 +37,7 @@ public sealed class DeathPopup : BasePopup
         int lost = StaticUtility.RoundedPercentageOf(share, persistent.Data.D_Player.D_PlayerCoins);
         SetBody(string.Format(System.Globalization.CultureInfo.InvariantCulture, "You have lost {0}% of your coins.\n", share)
             + string.Format(System.Globalization.CultureInfo.InvariantCulture, "Coins lost {0}.", lost));
-        GameSounds.Play(nameof(AudioEngine.Clips.PlayerDefeated));
+        GameSounds.Play(AudioEngine.Clips.PlayerDefeated);
         // Not saved here: leaving the dungeon saves.
         persistent.ChangeCoinsAmount(-lost, false);
         base.Open(extraData);
@@ -45,7 +45,7 @@ public sealed class DeathPopup : BasePopup
 
     public void OnMainMenuButtonClicked()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         Persistent.Instance?.ExitDungeon();
     }
 

@@ -173,7 +173,7 @@ public sealed class DungeonHUD : Behaviour
 
     public void OnPotionButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         var player = persistent.Data.D_Player;
@@ -184,7 +184,7 @@ public sealed class DungeonHUD : Behaviour
         }
         else
         {
-            GameSounds.Play(nameof(AudioEngine.Clips.DrinkPotion));
+            GameSounds.Play(AudioEngine.Clips.DrinkPotion);
             persistent.AddLife(persistent.PotionPower);
             if (_potionHealing != null && !_potionHealing.IsPlaying) _potionHealing.Play();
         }
@@ -249,7 +249,7 @@ public sealed class DungeonHUD : Behaviour
     public void ActivatePortalStone()
     {
         _portalStoneActive = true;
-        GameSounds.Play(nameof(AudioEngine.Clips.ActivatePortalStone));
+        GameSounds.Play(AudioEngine.Clips.ActivatePortalStone);
         Persistent.Instance?.SetPortalDepthForCurrentDungeon();
         _stoneActiveParticles?.Play();
     }
@@ -283,19 +283,19 @@ public sealed class DungeonHUD : Behaviour
 
     public void OnScrollsPopupButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
     }
 
     public void OnPortalPopupButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.PortalPopup);
     }
 
     public void OnSettingsPopupButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
     }
 

@@ -28,7 +28,7 @@ public sealed class ExitPopup : BasePopup
         _descending = true;
         if (_exitBtn != null) _exitBtn.Interactable = false;
         DungeonHUD.Instance?.DimGlobalLight();
-        GameSounds.Play(nameof(AudioEngine.Clips.StartGame));
+        GameSounds.Play(AudioEngine.Clips.StartGame);
         Persistent.Instance?.DescendInDungeon(0);
         DungeonEngine.Instance?.StopAllTimers();
     }

@@ -49,14 +49,14 @@ public sealed class MessagePopup : BasePopup
 
     public void OnConfirmedButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         // The popup stays open: closing is the action's business.
         _message?.ConfirmAction?.Invoke();
     }
 
     public void OnCancelButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         if (_message?.CancelAction is { } cancel) cancel();
         else CloseAndDestroy();
     }

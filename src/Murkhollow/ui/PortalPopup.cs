@@ -31,7 +31,7 @@ public sealed class PortalPopup : BasePopup
 
     public void OnPortalButtonPressed()
     {
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         int stored = persistent.GetPortalDepthForCurrentDungeon();

@@ -26,7 +26,7 @@ public sealed class TutorialPopup : BasePopup
     public override void Open(object? extraData)
     {
         base.Open(extraData);
-        GameSounds.Play(GameSounds.Button);
+        GameSounds.Play(AudioEngine.Clips.Button);
         if (extraData is Pages page && Enum.IsDefined(page)) _openPageIndex = (int)page;
     }
 }

@@ -138,7 +138,7 @@ public class CombatScreenTests
     [InlineData("Imp", null)]
     [InlineData("Void Leech", null)]
     [InlineData("Void Mad Wizard", null)]
-    public void Each_enemy_has_its_cry(string name, string? clip) => Assert.Equal(clip, EnemyPopupUI.CryOf(name));
+    public void Each_enemy_has_its_cry(string name, string? clip) => Assert.Equal(clip, EnemyPopupUI.CryOf(name)?.ToString());
 
     [Fact]
     public void Every_cry_is_a_sound_the_game_has()
@@ -146,7 +146,7 @@ public class CombatScreenTests
         foreach (var row in Enumerable.Range(0, Tables.enemyData.Length).Select(i => Tables.enemyData[i]))
         {
             var cry = EnemyPopupUI.CryOf(row.nameEn);
-            if (cry != null) Assert.True(Enum.TryParse<AudioEngine.Clips>(cry, out _), cry);
+            if (cry != null) Assert.True(Enum.IsDefined(cry.Value), cry.ToString());
         }
     }
 

@@ -75,7 +75,7 @@ internal sealed class TestWorld : IFightWorld
 
     public void OpenCombatTutorial() => TutorialsOpened++;
 
-    public void PlaySound(string clip) => Sounds.Add(clip);
+    public void PlaySound(AudioEngine.Clips clip) => Sounds.Add(clip.ToString());
 
     public int TotalDamage => Damages.Sum(d => d.Damage);
 }

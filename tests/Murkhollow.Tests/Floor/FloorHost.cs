@@ -15,7 +15,7 @@ internal sealed class FloorHost : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "murkhollow-floor-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed, dataPath: _folder);
         MurkhollowGame.Boot(Host.Engine);
-        GameSounds.Player = Sounds.Add;
+        GameSounds.Player = clip => Sounds.Add(clip.ToString());
         Host.Frame();
     }
 

@@ -21,7 +21,7 @@ internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalen
 
     public bool IsTalentActive(int talentIndex) => ActiveTalents.Contains(talentIndex);
 
-    private void PlaySound(string clipName) => Calls.Add("Sound " + clipName);
+    private void PlaySound(AudioEngine.Clips clipName) => Calls.Add("Sound " + clipName);
 
     public void PickDepthEvent(string? overrideId)
     {
