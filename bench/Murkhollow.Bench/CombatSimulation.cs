@@ -131,12 +131,15 @@ public static class CombatSimulation
             if (Life == 0) Fight?.Stop();
         }
 
-        public void DrinkPotion()
+        public PlayerRun.PotionOutcome DrinkPotion()
         {
-            if (Life >= PlayerBaseLife || Player.D_PlayerPotions <= 0) return;
+            if (Life >= PlayerBaseLife || Player.D_PlayerPotions <= 0) return PlayerRun.PotionOutcome.None;
             AddLife((int)(PlayerBaseLife * 0.2f));
             Player.D_PlayerPotions--;
+            return PlayerRun.PotionOutcome.Healed;
         }
+
+        public bool DrinkTonic() => RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
 
         public bool RemoveItem(Inventory.TownItemsRoot item, int quantity)
         {

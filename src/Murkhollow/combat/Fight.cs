@@ -221,12 +221,15 @@ public sealed class Fight
         return true;
     }
 
-    /// <summary>Drinks a potion at any time while hurt; it does not end the turn.</summary>
+    /// <summary>
+    /// Drinks a potion at any time while hurt; it does not end the turn. A spoiled one hurts instead, and then
+    /// neither the drink's sparkle nor its sound comes with it.
+    /// </summary>
     public bool DrinkPotion()
     {
         if (Stopped || _noPotions) return false;
         if (World.CurrentPlayerLife >= World.PlayerBaseLife || World.Potions <= 0) return false;
-        World.DrinkPotion();
+        if (World.DrinkPotion() != PlayerRun.PotionOutcome.Healed) return true;
         Screen?.PlayPotionSFX();
         World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;
@@ -235,9 +238,8 @@ public sealed class Fight
     /// <summary>Drinks a tonic against the affliction; with none on the player nothing is used.</summary>
     public bool DrinkTonic()
     {
-        if (Stopped || !EnemySkills.CanRemove || World.Tonics <= 0) return false;
+        if (Stopped || !EnemySkills.CanRemove || World.Tonics <= 0 || !World.DrinkTonic()) return false;
         EnemySkills.RemoveSkillEffect();
-        World.RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
         Screen?.PlayTonicSFX();
         World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;

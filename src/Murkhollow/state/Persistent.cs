@@ -30,6 +30,8 @@ public sealed partial class Persistent : Behaviour
 
     static Persistent() => GameEngine.RegisterStaticReset(ResetStatics);
 
+    public Persistent() => Run = new PlayerRun(this);
+
     public static Persistent? Instance { get; private set; }
 
     /// <summary>Raised after every save and every successful load; the verification listens to it.</summary>
@@ -39,6 +41,9 @@ public sealed partial class Persistent : Behaviour
     public static event DataVerified? OnDataVerified;
 
     public GameData Data => _gameData;
+
+    /// <summary>The rules of the run on the player: potions, tonics, damage, healing and death.</summary>
+    public PlayerRun Run { get; }
 
     public IImages? ImagesManager => _imagesManager;
 

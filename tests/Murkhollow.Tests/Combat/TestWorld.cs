@@ -48,12 +48,15 @@ internal sealed class TestWorld : IFightWorld
         OnDeath?.Invoke();
     }
 
-    public void DrinkPotion()
+    public PlayerRun.PotionOutcome DrinkPotion()
     {
-        if (Life >= BaseLife || PotionCount <= 0) return;
+        if (Life >= BaseLife || PotionCount <= 0) return PlayerRun.PotionOutcome.None;
         AddLife(BaseLife / 5);
         PotionCount--;
+        return PlayerRun.PotionOutcome.Healed;
     }
+
+    public bool DrinkTonic() => RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
 
     public bool RemoveItem(Inventory.TownItemsRoot item, int quantity)
     {
