@@ -120,6 +120,8 @@ public sealed partial class Persistent : Behaviour
         _gameData = new GameData();
         _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
         _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
+        _saveProblems.PrefsKeptAside(GameEngine.Current.Preferences.KeptAsideAs);
+        if (_dataFilePath.Length > 0) TidyAfterCrash();
         // An unreadable file has been kept aside by then; the game goes on with a new, saved record.
         if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath) || !LoadPlayerData()) ResetPlayerData();
     }
