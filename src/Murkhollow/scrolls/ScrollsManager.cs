@@ -22,8 +22,6 @@ public sealed class ScrollsManager : Behaviour
         None = 8,
     }
 
-    /// <summary>Mote of True Power: attack scrolls hit harder.</summary>
-    public const int MoteOfTruePower = 7;
     public const int MoteOfTruePowerPercent = 30;
     public const int VampirismHealPercent = 5;
     public const int HealingPercent = 20;
@@ -162,7 +160,7 @@ public sealed class ScrollsManager : Behaviour
     public int ScrollAttack()
     {
         int attack = Persistent.Instance?.PlayerBonusedAttack ?? 0;
-        if (TalentsManager.Instance?.IsTalentActive(MoteOfTruePower) == true)
+        if (TalentsManager.Instance?.IsTalentActive(Talent.MoteOfTruePower) == true)
             attack += StaticUtility.RoundedPercentageOf(MoteOfTruePowerPercent, attack);
         return attack;
     }
@@ -276,10 +274,7 @@ public sealed class ScrollsManager : Behaviour
         GameSounds.Play(AudioEngine.Clips.CombatVampirism);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
-        int amount = StaticUtility.RoundedPercentageOf(VampirismHealPercent, persistent.Data.D_Player.D_PlayerBaseLife);
-        var hud = HUD;
-        if (hud != null) hud.HealPlayer(amount);
-        else persistent.AddLife(amount);
+        persistent.Run.HealPlayer(StaticUtility.RoundedPercentageOf(VampirismHealPercent, persistent.Data.D_Player.D_PlayerBaseLife));
     }
 
     private void Heal()
@@ -287,7 +282,7 @@ public sealed class ScrollsManager : Behaviour
         GameSounds.Play(AudioEngine.Clips.Healing);
         var persistent = Persistent.Instance;
         if (persistent == null) return;
-        persistent.AddLife(StaticUtility.RoundedPercentageOf(HealingPercent, persistent.Data.D_Player.D_PlayerBaseLife));
+        persistent.Run.HealPlayer(StaticUtility.RoundedPercentageOf(HealingPercent, persistent.Data.D_Player.D_PlayerBaseLife));
         HUD?.PlayScrollHealingEffect();
     }
 

@@ -203,7 +203,7 @@ public class ScrollEffectsTests
         var enemy = combat.Enemy;
         enemy.EnemyLife = 1000;
         enemy.EnemyDefense = 0;
-        combat.P.Data.D_Town.D_TalentLevelThree = ScrollsManager.MoteOfTruePower;
+        combat.P.Data.D_Town.D_TalentLevelThree = Talent.MoteOfTruePower;
         combat.OpenFight();
         var manager = ScrollsManager.Instance!;
         int attack = combat.P.PlayerBonusedAttack;
