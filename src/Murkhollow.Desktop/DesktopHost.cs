@@ -309,6 +309,15 @@ public sealed class DesktopHost : IScriptHost
         _placement.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>The memory benchmark's lines: the process's peak resident memory, and which pictures it held.</summary>
+    private void LogMemory(Logger log)
+    {
+        const string status = "/proc/self/status";
+        var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
+        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
+        if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+    }
+
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>
     public void Close()
     {
@@ -320,6 +329,7 @@ public sealed class DesktopHost : IScriptHost
         finally
         {
             _placement.Save(_dataPath, _engine.Logger.Write);
+            LogMemory(_engine.Logger);
             _engine.Logger.Write(LogLevel.Info, "Window closed.");
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();

@@ -11,6 +11,7 @@ public sealed class RaylibPictureSource : IPictureSource, IDisposable
 {
     private readonly FilePictureSource _files;
     private readonly List<Texture2D> _loaded = new();
+    private readonly List<string> _paths = new();
 
     public RaylibPictureSource(string assetsRoot) => _files = new FilePictureSource(assetsRoot);
 
@@ -27,8 +28,12 @@ public sealed class RaylibPictureSource : IPictureSource, IDisposable
         var texture = MipChain.Upload(image);
         if (!Raylib.IsTextureValid(texture)) throw new InvalidDataException("the PNG could not be uploaded");
         _loaded.Add(texture);
+        _paths.Add(path);
         return Wrap(path, texture);
     }
+
+    /// <summary>The pictures loaded from files so far, in order (the memory benchmark loads the same).</summary>
+    public IReadOnlyList<string> LoadedPaths => _paths;
 
     /// <summary>Takes ownership of a texture made in code (generated art, the benchmark's pictures).</summary>
     public Picture Register(string path, Texture2D texture)
