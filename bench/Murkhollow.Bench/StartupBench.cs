@@ -38,17 +38,26 @@ public static partial class StartupBench
         var oursExit = new List<double>();
         var bareFirst = new List<double>();
         var bareExit = new List<double>();
-        // One start of each first, unmeasured: the files are then in the disk cache for both alike.
-        Launch(bare, []);
-        LaunchOurs(ours, ["--frames", "1"]);
-        for (int i = 0; i < runs; i++)
+        // One data folder for every start, as a player has: the game keeps there the list of methods the last
+        // start compiled. One start of each first, unmeasured: the files are then in the disk cache for both alike.
+        var data = Path.Combine(Path.GetTempPath(), "murkhollow-startup-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            var b = Launch(bare, []);
-            bareFirst.Add(b.FirstFrameMs);
-            bareExit.Add(b.ExitMs);
-            var o = LaunchOurs(ours, ["--frames", "1"]);
-            oursFirst.Add(o.FirstFrameMs);
-            oursExit.Add(o.ExitMs);
+            Launch(bare, []);
+            LaunchOurs(ours, data, ["--frames", "1"]);
+            for (int i = 0; i < runs; i++)
+            {
+                var b = Launch(bare, []);
+                bareFirst.Add(b.FirstFrameMs);
+                bareExit.Add(b.ExitMs);
+                var o = LaunchOurs(ours, data, ["--frames", "1"]);
+                oursFirst.Add(o.FirstFrameMs);
+                oursExit.Add(o.ExitMs);
+            }
+        }
+        finally
+        {
+            Tidy(data);
         }
         Console.WriteLine("Start-up, " + runs + " runs each, turn about (" + ours + " against " + bare + "):");
         Line("process start to first frame", oursFirst, bareFirst, "ms");
@@ -65,7 +74,9 @@ public static partial class StartupBench
         runs = Math.Min(runs, 3);
         for (int i = 0; i < runs; i++)
         {
-            var o = LaunchOurs(ours, ["--seed", "7", "--script", script]);
+            var data = Path.Combine(Path.GetTempPath(), "murkhollow-memory-" + Guid.NewGuid().ToString("N"));
+            var o = LaunchOurs(ours, data, ["--seed", "7", "--script", script]);
+            Tidy(data);
             oursPeak.Add(o.PeakKb / 1024.0);
             var assets = Path.Combine(Path.GetDirectoryName(ours)!, "assets");
             var b = Launch(bare, ["--assets", assets, .. o.Pictures]);
@@ -79,27 +90,25 @@ public static partial class StartupBench
 
     private sealed record Launched(DateTime StartedAt, double FirstFrameMs, double ExitMs, double PeakKb, string[] Pictures);
 
-    private static Launched LaunchOurs(string program, string[] args)
+    /// <summary>Runs the game; its figures are the last of each line its log holds (the log grows over runs).</summary>
+    private static Launched LaunchOurs(string program, string data, string[] args)
     {
-        var data = Path.Combine(Path.GetTempPath(), "murkhollow-startup-" + Guid.NewGuid().ToString("N"));
-        try
+        var run = Launch(program, ["--data-dir", data, .. args]);
+        var log = File.ReadAllText(Path.Combine(data, "murkhollow.log"));
+        var first = FirstFrame().Matches(log);
+        var peak = PeakMemory().Matches(log);
+        var pictures = PicturesLoaded().Matches(log);
+        return run with
         {
-            var run = Launch(program, ["--data-dir", data, .. args]);
-            var log = File.ReadAllText(Path.Combine(data, "murkhollow.log"));
-            var first = FirstFrame().Match(log);
-            var peak = PeakMemory().Match(log);
-            var pictures = PicturesLoaded().Match(log);
-            return run with
-            {
-                FirstFrameMs = first.Success ? Since(run.StartedAt, first.Groups[1].Value) : double.NaN,
-                PeakKb = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN,
-                Pictures = pictures.Success ? pictures.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
-            };
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+            FirstFrameMs = first.Count > 0 ? Since(run.StartedAt, first[^1].Groups[1].Value) : double.NaN,
+            PeakKb = peak.Count > 0 ? double.Parse(peak[^1].Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN,
+            Pictures = pictures.Count > 0 ? pictures[^1].Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+        };
+    }
+
+    private static void Tidy(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private static double Since(DateTime started, string stamp) =>
