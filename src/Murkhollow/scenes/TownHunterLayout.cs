@@ -38,7 +38,7 @@ public static class TownHunterLayout
             _selectedBountyDescription = description,
             _footerDefaultText = defaultText,
         });
-        return Building(hunter, "The Bounty Hunter", HunterTint);
+        return Building(hunter, "Bounty Hunter", HunterTint);
     }
 
     /// <summary>One creature: background, spinning rays, picture, kill count, lock or reward, and the collect sparks.</summary>
@@ -48,19 +48,19 @@ public static class TownHunterLayout
         var bg = UiKit.Framed(root, "Bg", Cell, Cell, BountyItem.WaitingColor, Shade(HunterTint, 0.55f), 0, 0, 2);
         var rays = root.CreateChild("Rays", Cell * 1.05f, Cell * 1.05f);
         rays.AddBehaviour(new Image { Picture = ImagesManager.Get("rays", "UI"), Color = Color.White with { A = 0.9f } });
-        var picture = root.CreateChild("Picture", 82, 82, 0, -4).AddBehaviour(new Image
+        var picture = root.CreateChild("Picture", 74, 74).AddBehaviour(new Image
         {
             Picture = ImagesManager.Get("skullOff", "UI"), PreserveAspect = true, Color = Color.White with { A = 0.45f },
         });
-        var badge = UiKit.Framed(root, "CountBadge", 46, 30, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 31, 35, 2);
+        var badge = UiKit.Framed(root, "CountBadge", 46, 30, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, -31, -37, 2);
         var count = UiKit.Text(badge, "Count", "", 22, Color.White, 44, 28, 0, 0, Numbers);
-        var collect = UiKit.Framed(root, "Collect", Cell - 6, 30, Color.FromHex("#2E7D32"), Color.FromHex("#B9F6A1"), 0, -36, 2);
+        var collect = UiKit.Framed(root, "Collect", Cell - 6, 30, Color.FromHex("#2E7D32"), Color.FromHex("#B9F6A1"), 0, 37, 2);
         var reward = UiKit.Text(collect, "Reward", "", 20, Color.White, Cell - 10, 28, 0, 0, Numbers);
         var locked = Icon(root, "Lock", "lock", "", 40, 32, -32);
         var effect = root.CreateChild("CollectSparks", 10, 10).AddBehaviour(new ParticleEffect
         {
-            Duration = 0.3f, Burst = 40, EmissionRate = 0f, StartLifetime = 0.8f, StartSpeed = 240f, StartSize = 11f,
-            StartColor = Gold, MaxParticles = 48, SpawnExtent = new Vector2(40, 40),
+            Duration = 0.3f, Burst = 40, EmissionRate = 0f, StartLifetime = 0.8f, StartSpeed = 240f, StartSize = 16f,
+            StartColor = Gold, MaxParticles = 48, SpawnExtent = new Vector2(40, 40), Picture = ImagesManager.Get("glow", "UI"),
         });
         var button = root.AddBehaviour<Button>();
         root.AddBehaviour(new BountyItem

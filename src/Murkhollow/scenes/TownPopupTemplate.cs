@@ -92,11 +92,13 @@ public static class TownPopupTemplate
     private static TownStatsBar StatsBar(Node root)
     {
         var bar = UiKit.Framed(root, "Stats", 700, 68, Color.FromHex("#15101C"), GameColorsBase.FrameEdge, 0, -510);
+        // The purse gets the room of a five-digit sum; the kit shares the rest.
         Label Stat(int index, string name, string icon)
         {
-            float x = -300 + index * 100;
-            Icon(bar, name + "Icon", icon, "UI", 42, x - 24, 0);
-            return UiKit.Text(bar, name, "", 28, GameColorsBase.Body, 56, 50, x + 24, 0, Numbers, HorizontalAlign.Left);
+            float x = index == 0 ? -318 : -150 + (index - 1) * 85;
+            float width = index == 0 ? 110 : 50;
+            Icon(bar, name + "Icon", icon, "UI", 40, x, 0);
+            return UiKit.Text(bar, name, "", 28, GameColorsBase.Body, width, 50, x + 22 + width / 2, 0, Numbers, HorizontalAlign.Left);
         }
         return new TownStatsBar
         {
@@ -125,8 +127,7 @@ public static class TownPopupTemplate
             UiKit.Text(button, "Name", title, 38, GameColorsBase.Title, 310, 50, 0, 115, FontFace.Display);
             levels[type] = UiKit.Text(button, "Level", "", 26, Color.White, 310, 36, 0, 158, Numbers);
             var overlay = UiKit.Panel(button, "Lock", 330, 390, new Color(0.03f, 0.02f, 0.05f, 0.72f));
-            Icon(overlay, "Icon", "lock", "", 130, 0, -30);
-            UiKit.Text(overlay, "Label", "Locked", 32, GameColorsBase.Muted, 300, 44, 0, 80, FontFace.Display);
+            Icon(overlay, "Icon", "lock", "", 130, 0, -45);
             popup.Locks.Add(overlay);
             button.AddBehaviour<Button>().Clicked += () => popup.OnTownBuildingButtonPressed(building);
         }
@@ -156,7 +157,7 @@ public static class TownPopupTemplate
         building._buildingLevelLabel = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
         building._buildingLevelBg = badge.Child("Fill")!.GetRequired<Image>();
 
-        UiKit.Text(node, "Title", title, 46, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
+        UiKit.Text(node, "Title", title, 44, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
         Icon(node, "CoinIcon", "coin", "UI", 40, -140, -425);
         building._playerCoinsLabel = UiKit.Text(node, "Coins", "", 34, Gold, 340, 46, 50, -425, Numbers, HorizontalAlign.Left);
 
@@ -189,13 +190,25 @@ public static class TownPopupTemplate
             .Join(picture.DOLocalRotate(0f, 0.4f));
     }
 
+    /// <summary>Sparks of the building's colour over a ware's picture when it is bought.</summary>
+    public static ParticleEffect PurchaseSparks(Node parent, Color tint, float x, float y)
+    {
+        var node = parent.CreateChild("PurchaseSparks", 10, 10, x, y);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = 0.3f, Burst = 36, EmissionRate = 0f, StartLifetime = 0.7f, StartSpeed = 220f, StartSize = 16f,
+            StartColor = Color.Lerp(tint, Color.White, 0.4f), MaxParticles = 48, SpawnExtent = new Vector2(50, 50),
+            Picture = ImagesManager.Get("glow", "UI"),
+        });
+    }
+
     private static ParticleEffect Burst(Node parent, string name)
     {
         var node = parent.CreateChild(name, 10, 10);
         return node.AddBehaviour(new ParticleEffect
         {
-            Duration = 0.3f, Burst = 48, EmissionRate = 0f, StartLifetime = 0.9f, StartSpeed = 320f, StartSize = 12f,
-            MaxParticles = 64, SpawnExtent = new Vector2(70, 16),
+            Duration = 0.3f, Burst = 48, EmissionRate = 0f, StartLifetime = 0.9f, StartSpeed = 320f, StartSize = 18f,
+            MaxParticles = 64, SpawnExtent = new Vector2(70, 16), Picture = ImagesManager.Get("glow", "UI"),
         });
     }
 
@@ -205,7 +218,8 @@ public static class TownPopupTemplate
         return node.AddBehaviour(new ParticleEffect
         {
             Duration = TownBuilding.FireballSeconds, Looping = true, EmissionRate = 70f, StartLifetime = 0.7f, StartSpeed = 90f,
-            StartSize = 16f, MaxParticles = 64, SpawnExtent = new Vector2(70, 10), Gravity = new Vector2(0, -260),
+            StartSize = 22f, MaxParticles = 64, SpawnExtent = new Vector2(70, 10), Gravity = new Vector2(0, -260),
+            Picture = ImagesManager.Get("glow", "UI"),
         });
     }
 
@@ -220,7 +234,7 @@ public static class TownPopupTemplate
     public static Button InfoButton(Node parent, string name, float x, float y)
     {
         var node = UiKit.Framed(parent, name, 52, 52, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
-        UiKit.Text(node, "Label", "i", 34, GameColorsBase.ButtonText, 40, 44, 0, 0, FontFace.Display);
+        UiKit.Text(node, "Label", "i", 34, GameColorsBase.ButtonText, 40, 44, 0, 0, FontFace.Body);
         return node.AddBehaviour<Button>();
     }
 

@@ -36,6 +36,9 @@ public static class TownShopsLayout
             _currentHealthLabel = sierum.Count,
             _sierumMaxItemMessage = sierum.Max,
         });
+        alchemist._purchaseEffects[Inventory.TownItemsRoot.Potion] = potion.Sparks;
+        alchemist._purchaseEffects[Inventory.TownItemsRoot.Tonic] = tonic.Sparks;
+        alchemist._purchaseEffects[Inventory.TownItemsRoot.Sierum] = sierum.Sparks;
         potion.Buy.Clicked += alchemist.OnPotionButtonPressed;
         tonic.Buy.Clicked += alchemist.OnTonicButtonPressed;
         sierum.Buy.Clicked += alchemist.OnSierumButtonPressed;
@@ -86,12 +89,14 @@ public static class TownShopsLayout
             _defenseUpgradedLabel = defenseNext,
             _defenseMaxItemMessage = shieldMax,
         });
+        blacksmith._purchaseEffects[Inventory.TownItemsRoot.Sword] = PurchaseSparks(sword, BlacksmithTint, 10, 10);
+        blacksmith._purchaseEffects[Inventory.TownItemsRoot.Shield] = PurchaseSparks(shield, BlacksmithTint, 10, -10);
         swordBuy.Clicked += blacksmith.OnUpgradeAttackButtonPressed;
         shieldBuy.Clicked += blacksmith.OnUpgradeDefenseButtonPressed;
         return Building(blacksmith, "The Blacksmith", BlacksmithTint);
     }
 
-    private readonly record struct WareRow(Label Cost, Label Name, Label Description, Label Count, Node Max, Button Buy);
+    private readonly record struct WareRow(Label Cost, Label Name, Label Description, Label Count, Node Max, Button Buy, ParticleEffect Sparks);
 
     /// <summary>One of the alchemist's wares: picture, name, description, the count against its limit, the price.</summary>
     private static WareRow Ware(Node building, string family, float y, string countCaption, string maxText)
@@ -100,14 +105,15 @@ public static class TownShopsLayout
         var glow = Icon(row, "Glow", "glow", "UI", 190, -245, -5);
         glow.GetRequired<Image>().Color = AlchemistTint with { A = 0.35f };
         Icon(row, "Picture", family, "Town", 140, -245, -5);
-        var name = Text(row, "Name", "", 34, GameColorsBase.Title, 320, 46, -5, -88, FontFace.Display);
+        var name = Text(row, "Name", "", 30, GameColorsBase.Title, 390, 46, 30, -88, FontFace.Display);
+        name.AutoShrink = true;
         var description = Text(row, "Description", "", 24, GameColorsBase.Body, 320, 60, -5, -38);
         Text(row, "CountCaption", countCaption, 22, GameColorsBase.Muted, 320, 30, -5, 8);
         var count = Text(row, "Count", "", 36, Color.White, 320, 46, -5, 45, Numbers);
         var max = MaxMessage(row, family + "MaxItemMessage", maxText, -5, 92, 320);
         var (buy, cost) = BuyButton(row, family + "BuyButton", 235, 35);
         InfoButton(row, family + "InfoButton", 290, -85);
-        return new WareRow(cost, name, description, count, max, buy);
+        return new WareRow(cost, name, description, count, max, buy, PurchaseSparks(row, AlchemistTint, -245, -5));
     }
 
     private static Node Row(Node building, string name, float y, float height) =>

@@ -139,6 +139,8 @@ public sealed class BountyItem : Behaviour
             case EBountyState.CanCollect:
                 CollectBounty();
                 Setup(BountyId);
+                // The footer moves on to the next tier it now describes.
+                _hunter?.SetupFooter(this);
                 _bountyCollectEffect.Play();
                 Node.DOKill();
                 Node.Scale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);

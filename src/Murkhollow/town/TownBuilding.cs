@@ -28,6 +28,9 @@ public class TownBuilding : Behaviour
     public ParticleEffect _levelUpFireballBotParticle = null!;
     public Animator _levelUpAnimator = null!;
 
+    /// <summary>The sparks over each ware's picture when one is bought.</summary>
+    public Dictionary<Inventory.TownItemsRoot, ParticleEffect> _purchaseEffects = new();
+
     public int PlayerCoins => P.Data.D_Player.D_PlayerCoins;
 
     public int Level => P.GetBuildingLevel(_buildingType);
@@ -77,6 +80,7 @@ public class TownBuilding : Behaviour
         SetPrice(_levelUpCostLabel, LevelUpCost);
         _levelUpDescriptionLabel.Text = string.Format(CultureInfo.InvariantCulture, "Upgrade the {0} building level", _buildingType);
         _buildingLevelBg.Color = LevelColor(Level);
+        _townPopup?._statsBar.Refresh();
         if (Level <= MaxLevel - 1) return;
         _levelUpCostLabel.Text = "-";
         _levelUpCostLabel.Color = Color.White;
@@ -112,6 +116,7 @@ public class TownBuilding : Behaviour
             P.ChangeCoinsAmount(-price, true);
             GameSounds.Play(sound);
             ShakeCounter(counter);
+            if (_purchaseEffects.TryGetValue(ware, out var effect)) effect.Play();
         }
         UpdateUI();
     }

@@ -53,7 +53,7 @@ public sealed class HunterTests : IDisposable
     [InlineData(true, 83)] // 10 % of 75 is 7.5, which rounds to the even 8
     public void Five_rats_pay_the_first_tier_then_the_entry_waits_for_15(bool megpie, int paid)
     {
-        if (megpie) _town.TownData.D_TalentLevelFour = 10;
+        if (megpie) _town.TownData.D_TalentLevelFour = Talent.MegpieMinion;
         _town.Kill("Rat", 5);
         var hunter = Hunter();
         var rat = Entry(hunter, "Rat");
@@ -73,6 +73,7 @@ public sealed class HunterTests : IDisposable
         Assert.Equal(BountyItem.WaitingColor, rat._bg.Color);
         Assert.Null(rat.Spin);
         Assert.Equal(15, rat.CurrentTarget);
+        Assert.Equal("Hunt 15 of these creatures to gain 225 coins!", hunter._selectedBountyDescription.Text);
         Assert.True(rat._bountyCollectEffect.IsPlaying);
         Assert.Contains(AudioEngine.Clips.CoinPickup, _town.Sounds);
         Assert.Empty(_town.Open<MessagePopup>());

@@ -119,6 +119,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal((850, 5), (_town.Player.D_PlayerCoins, _town.Player.D_PlayerPotions));
         Assert.Equal("5 / 5", alchemist._potionOwnedLabel.Text);
         Assert.NotEqual(1f, alchemist._potionOwnedLabel.Node.Scale.X);
+        Assert.True(alchemist._purchaseEffects[Inventory.TownItemsRoot.Potion].IsPlaying);
+        Assert.Equal(AudioEngine.Clips.PotionPickup, _town.Sounds[^1]);
         Assert.True(alchemist._potionMaxItemMessage.ActiveSelf);
         _town.Host.Advance(0.6f);
         Assert.Equal(System.Numerics.Vector3.One, alchemist._potionOwnedLabel.Node.Scale);
