@@ -118,7 +118,7 @@ public static class CombatSimulation
         public int Tonics => Player.D_PlayerTonics;
         public int PlayerBonusedAttack => Player.D_PlayerAttack;
         public int PlayerBonusedDefense => Player.D_PlayerDefense;
-        public string CurrentEventId => "Nothing";
+        public DepthEventsManager.DepthEvents CurrentEvent => DepthEventsManager.DepthEvents.Nothing;
 
         public bool IsTalentActive(int talentIndex) => false;
         public void ChangeDefenseAmount(int amount) => Player.D_PlayerDefense = Math.Max(0, Player.D_PlayerDefense + amount);

@@ -24,10 +24,9 @@ public sealed class GameFightWorld : IFightWorld
 
     public int PlayerBonusedDefense => P.PlayerBonusedDefense;
 
-    public string CurrentEventId => P.DepthEventsManager?.CurrentEventId ?? "Nothing";
+    public DepthEventsManager.DepthEvents CurrentEvent => P.CurrentDepthEvent;
 
-    public bool IsTalentActive(int talentIndex) =>
-        TalentsManager.Instance?.IsTalentActive(talentIndex) ?? PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+    public bool IsTalentActive(int talentIndex) => TalentsManager.Instance?.IsTalentActive(talentIndex) ?? false;
 
     public void ChangeDefenseAmount(int amount) => P.ChangeDefenseAmount(amount, false);
 

@@ -19,8 +19,8 @@ public interface IFightWorld
 
     int PlayerBonusedDefense { get; }
 
-    /// <summary>The floor's depth event id, "Nothing" when none.</summary>
-    string CurrentEventId { get; }
+    /// <summary>The floor's depth event; Nothing when none.</summary>
+    DepthEventsManager.DepthEvents CurrentEvent { get; }
 
     bool IsTalentActive(int talentIndex);
 

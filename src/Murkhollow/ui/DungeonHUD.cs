@@ -391,10 +391,11 @@ public sealed class DungeonHUD : Behaviour
         if (row != null) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
     }
 
+    // The table holds one row per event, in the order of the enumeration.
     private static DepthEventData? ActiveEventRow(Persistent persistent)
     {
-        var id = persistent.DepthEventsManager?.CurrentEventId;
-        return string.IsNullOrEmpty(id) || id == "Nothing" ? null : Tables.depthEventData[id];
+        var depthEvent = persistent.CurrentDepthEvent;
+        return depthEvent == DepthEventsManager.DepthEvents.Nothing ? null : Tables.depthEventData[depthEvent.ToString()];
     }
 
     // A fight hides the bottom bar while it is up; its own controls stand in for it.
@@ -423,9 +424,5 @@ public sealed class DungeonHUD : Behaviour
     }
 
     private static string LifeText(Persistent persistent) =>
-        CurrentEventIdOf(persistent) == "PainFree" ? "" : NumberText.Of(persistent.CurrentPlayerLife);
-
-    private static string CurrentEventId() => Persistent.Instance == null ? "Nothing" : CurrentEventIdOf(Persistent.Instance);
-
-    private static string CurrentEventIdOf(Persistent persistent) => persistent.DepthEventsManager?.CurrentEventId ?? "Nothing";
+        persistent.CurrentDepthEvent == DepthEventsManager.DepthEvents.PainFree ? "" : NumberText.Of(persistent.CurrentPlayerLife);
 }

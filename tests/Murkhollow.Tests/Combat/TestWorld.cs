@@ -29,7 +29,7 @@ internal sealed class TestWorld : IFightWorld
     public int Tonics => TonicCount;
     public int PlayerBonusedAttack => Attack;
     public int PlayerBonusedDefense => DefensePoints + MagicDefense;
-    public string CurrentEventId => EventId;
+    public DepthEventsManager.DepthEvents CurrentEvent => Enum.Parse<DepthEventsManager.DepthEvents>(EventId);
 
     public bool IsTalentActive(int talentIndex) => Talents.Contains(talentIndex);
 
