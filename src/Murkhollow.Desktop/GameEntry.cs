@@ -6,6 +6,7 @@ internal static class GameEntry
     public static void Boot(DesktopHost host)
     {
         host.Closing += _ => Persistent.Instance?.SavePlayerData();
+        DebugAccess.Enabled = host.Options.Debug;
         MurkhollowGame.Boot(host.Engine);
     }
 }
