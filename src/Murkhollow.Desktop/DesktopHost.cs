@@ -127,16 +127,21 @@ public sealed class DesktopHost : IScriptHost
         int exitCode = ExitOk;
         long frames = 0;
         int fps = 0;
+        int cap = -1;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !_quitRequested)
         {
-            if (fps != engine.TargetFrameRate)
+            bool scripted = script is { Finished: false };
+            fps = engine.TargetFrameRate;
+            // A script runs on fixed steps of game time as fast as the machine allows; a player gets the frame cap.
+            int wantedCap = scripted ? 0 : fps;
+            if (cap != wantedCap)
             {
-                fps = engine.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                cap = wantedCap;
+                Raylib.SetTargetFPS(cap);
             }
             float step = 1f / Math.Max(1, fps);
-            // A script runs on fixed steps so the same script and seed give the same pictures.
-            float dt = script != null && !script.Finished ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // Fixed steps, so the same script and seed give the same pictures.
+            float dt = scripted ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (dt <= 0f) dt = step;
             _scriptClock?.Advance(TimeSpan.FromSeconds(dt));
 
@@ -162,7 +167,9 @@ public sealed class DesktopHost : IScriptHost
 
             engine.Step(dt);
             DrawListBuilder.Build(engine.Root, _drawList);
-            RenderFrame(_drawList);
+            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
+            if (_pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            else RenderFrame(_drawList);
             if (_pendingShot != null)
             {
                 SaveShot(_pendingShot);

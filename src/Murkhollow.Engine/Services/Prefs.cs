@@ -31,8 +31,12 @@ public sealed class PreferencesStore
     {
         if (folder == null) return;
         _path = Path.Combine(folder, FileName);
+        AtomicFile.RemoveStaleTemporaries(folder, FileName);
         Load(log);
     }
+
+    /// <summary>Where an unreadable preferences file was put when this store started, or null.</summary>
+    public string? KeptAsideAs { get; private set; }
 
     private void Load(Logger log)
     {
@@ -49,6 +53,7 @@ public sealed class PreferencesStore
             _values.Clear();
             string? aside = null;
             try { aside = AtomicFile.KeepAside(_path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            KeptAsideAs = aside;
             log.Write(LogLevel.Warning, "Preferences file could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", starting with default settings.");
         }
     }

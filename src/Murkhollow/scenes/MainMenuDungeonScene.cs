@@ -16,6 +16,7 @@ public static class MainMenuDungeonScene
         PersistentLinks.CreateImagesManager ??= () => new ImagesManager();
         Persistent.EnsureCreated();
         FaderLayout.EnsureCreated();
+        SaveProblemNotices.EnsureCreated();
         var services = root.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
         services.AddBehaviour<Inventory>();

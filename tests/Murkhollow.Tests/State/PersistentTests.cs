@@ -163,6 +163,8 @@ public class PersistentTests
     [InlineData("D_PlayerDefense", 99, 25)]
     [InlineData("D_PlayerAttack", 99, 70)]
     [InlineData("D_PlayerBaseLife", 999, 200)]
+    [InlineData("D_PlayerStones", 5, 1)]
+    [InlineData("D_PlayerStones", 2147483647, 1)]
     [InlineData("D_PlayerPotions", 24, 24)]
     [InlineData("D_PlayerBaseLife", 60, 60)]
     public void The_verification_lowers_counts_to_the_top_carry_limit_and_never_raises_them(string field, int stored, int verified)
