@@ -49,6 +49,7 @@ public sealed partial class AudioEngine : Behaviour
     private Tween? _fade;
     private int _sceneTrack = -1;
     private bool _trackWaiting;
+    private Action<Clips>? _player;
 
     static AudioEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -84,7 +85,9 @@ public sealed partial class AudioEngine : Behaviour
         _library = SoundLibrary.Instance;
         FillClips();
         GameEngine.Current.Scenes.SceneLoaded += OnSceneLoaded;
-        GameSounds.Player = PlaySound;
+        // Takes the seam over from an earlier scene's engine, never from a listener someone else set (a test's recorder).
+        _player = PlaySound;
+        if (GameSounds.Player == null || GameSounds.Player.Target is AudioEngine) GameSounds.Player = _player;
     }
 
     protected override void Start() => InitMusic();
@@ -92,9 +95,8 @@ public sealed partial class AudioEngine : Behaviour
     protected override void OnDestroy()
     {
         if (GameEngine.HasCurrent) GameEngine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (Instance != this) return;
-        Instance = null;
-        GameSounds.Player = null;
+        if (GameSounds.Player == _player) GameSounds.Player = null;
+        if (Instance == this) Instance = null;
     }
 
     private void OnSceneLoaded(string sceneName)
