@@ -57,16 +57,16 @@ public static class PopupTemplates
         manager.settingsPopup = SettingsTemplate.Create();
         manager.messagePopup = Message();
         manager.creditsPopup = DialogTemplates.Credits();
-        manager.scrollsPopup = Frame("ScrollsPopup");
-        manager.triviaPopup = Frame("TriviaPopup");
+        manager.scrollsPopup = ScrollsPopupTemplate.Create();
+        manager.triviaPopup = TriviaPopupTemplate.Create();
         manager.deathPopup = DialogTemplates.Death();
-        manager.cardsMatchPopup = Frame("CardsMatchPopup");
+        manager.cardsMatchPopup = CardsMatchPopupTemplate.Create();
         manager.tutorialPopup = TutorialTemplate.Create();
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
         manager.townPopup = Frame("TownPopup");
         manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
-        manager.tapTapPopup = Frame("TapTapPopup");
+        manager.tapTapPopup = TapTapPopupTemplate.Create();
         manager.storyPopup = Frame("StoryPopup");
     }
 
