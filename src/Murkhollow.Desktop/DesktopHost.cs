@@ -57,6 +57,8 @@ public sealed class DesktopHost : IScriptHost
         _dataPath = DataFolder.Resolve(_options.DataDir);
         Directory.CreateDirectory(_dataPath);
         var assets = AssetsFolder.Locate();
+        // The glyphs need no window: they are rasterised while it opens.
+        var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -71,7 +73,7 @@ public sealed class DesktopHost : IScriptHost
 
         _target = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _fonts = new FontLibrary(Path.Combine(assets, "Fonts"), (level, message) => _earlyLog.Add((level, message)));
+        _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
         var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
@@ -168,8 +170,10 @@ public sealed class DesktopHost : IScriptHost
             engine.Step(dt);
             DrawListBuilder.Build(engine.Root, _drawList);
             // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
-            if (_pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
+            // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
+            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
             if (_pendingShot != null)
             {
                 SaveShot(_pendingShot);
@@ -305,6 +309,15 @@ public sealed class DesktopHost : IScriptHost
         _placement.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>The memory benchmark's lines: the process's peak resident memory, and which pictures it held.</summary>
+    private void LogMemory(Logger log)
+    {
+        const string status = "/proc/self/status";
+        var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
+        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
+        if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+    }
+
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>
     public void Close()
     {
@@ -316,6 +329,7 @@ public sealed class DesktopHost : IScriptHost
         finally
         {
             _placement.Save(_dataPath, _engine.Logger.Write);
+            LogMemory(_engine.Logger);
             _engine.Logger.Write(LogLevel.Info, "Window closed.");
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();
