@@ -8,6 +8,7 @@ internal static class GameEntry
         host.Closing += _ => Persistent.Instance?.SavePlayerData();
         // The sounds are made in the background while the first frames draw; each is heard once it is ready.
         SoundLibrary.Instance = SoundLibrary.Synthesize();
+        DebugAccess.Enabled = host.Options.Debug;
         MurkhollowGame.Boot(host.Engine);
     }
 }

@@ -14,5 +14,6 @@ public static class DungeonScene
         HudLayout.Build(root);
         PopupTemplates.AddManager(root);
         AudioLayout.Build(root);
+        DebugPanelLayout.AddIfEnabled(root);
     }
 }
