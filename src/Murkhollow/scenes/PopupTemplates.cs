@@ -54,14 +54,14 @@ public static class PopupTemplates
         manager.enemyPopup = EnemyPopupTemplate.Create();
         manager.exitPopup = DialogTemplates.Exit();
         manager.portalPopup = DialogTemplates.Portal();
-        manager.settingsPopup = Frame("SettingsPopup");
+        manager.settingsPopup = SettingsTemplate.Create();
         manager.messagePopup = Message();
         manager.creditsPopup = DialogTemplates.Credits();
         manager.scrollsPopup = ScrollsPopupTemplate.Create();
         manager.triviaPopup = TriviaPopupTemplate.Create();
         manager.deathPopup = DialogTemplates.Death();
         manager.cardsMatchPopup = CardsMatchPopupTemplate.Create();
-        manager.tutorialPopup = Frame("TutorialPopup", () => new TutorialPopup());
+        manager.tutorialPopup = TutorialTemplate.Create();
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
         manager.townPopup = TownPopupTemplate.Create();
