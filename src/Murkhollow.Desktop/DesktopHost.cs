@@ -42,6 +42,8 @@ public sealed class DesktopHost : IScriptHost
 
     public DesktopHost(CommandLineOptions options) => _options = options;
 
+    public CommandLineOptions Options => _options;
+
     /// <summary>Raised once before the window closes, while the game can still save.</summary>
     public event Action<GameEngine>? Closing;
 
