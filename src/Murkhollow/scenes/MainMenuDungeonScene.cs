@@ -16,6 +16,7 @@ public static class MainMenuDungeonScene
         PersistentLinks.CreateImagesManager ??= () => new ImagesManager();
         Persistent.EnsureCreated();
         FaderLayout.EnsureCreated();
+        SaveProblemNotices.EnsureCreated();
         var services = root.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
         services.AddBehaviour<Inventory>();
@@ -42,7 +43,14 @@ public static class MainMenuDungeonScene
         };
         var credits = UiKit.TextButton(root, "CreditsButton", "Credits", 300, 96, 0, 500, 38);
         credits.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
+        var settings = UiKit.TextButton(root, "SettingsButton", "Settings", 300, 96, 0, 630, 38);
+        settings.Clicked += () =>
+        {
+            GameSounds.Play(AudioEngine.Clips.Button);
+            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
+        };
         PopupTemplates.AddManager(root);
+        AudioLayout.Build(root);
 
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
         blocker.AddBehaviour<InputBlocker>();

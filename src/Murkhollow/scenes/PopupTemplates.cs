@@ -54,19 +54,19 @@ public static class PopupTemplates
         manager.enemyPopup = EnemyPopupTemplate.Create();
         manager.exitPopup = DialogTemplates.Exit();
         manager.portalPopup = DialogTemplates.Portal();
-        manager.settingsPopup = Frame("SettingsPopup");
+        manager.settingsPopup = SettingsTemplate.Create();
         manager.messagePopup = Message();
         manager.creditsPopup = DialogTemplates.Credits();
-        manager.scrollsPopup = Frame("ScrollsPopup");
-        manager.triviaPopup = Frame("TriviaPopup");
+        manager.scrollsPopup = ScrollsPopupTemplate.Create();
+        manager.triviaPopup = TriviaPopupTemplate.Create();
         manager.deathPopup = DialogTemplates.Death();
-        manager.cardsMatchPopup = Frame("CardsMatchPopup");
-        manager.tutorialPopup = Frame("TutorialPopup", () => new TutorialPopup());
+        manager.cardsMatchPopup = CardsMatchPopupTemplate.Create();
+        manager.tutorialPopup = TutorialTemplate.Create();
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
-        manager.townPopup = Frame("TownPopup");
+        manager.townPopup = TownPopupTemplate.Create();
         manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
-        manager.tapTapPopup = Frame("TapTapPopup");
+        manager.tapTapPopup = TapTapPopupTemplate.Create();
         manager.storyPopup = Frame("StoryPopup");
     }
 
