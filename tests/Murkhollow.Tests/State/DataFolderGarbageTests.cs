@@ -18,6 +18,9 @@ public sealed class DataFolderGarbageTests : IDisposable
         using var host = new HeadlessHost(seed: 11, dataPath: folder);
         MurkhollowGame.Boot(host.Engine);
         host.Advance(0.5f);
+        // The one difference allowed: a message that a damaged file was kept aside, which the player closes.
+        foreach (var popup in PopupsManager.Instance?.OpenPopups.ToArray() ?? []) popup.CloseAndDestroy();
+        host.Advance(0.5f);
         host.Tap("MainMenuDungeon/EnterTheHauntedManor");
         host.Advance(5f);
         var floor = DungeonEngine.Instance!;
