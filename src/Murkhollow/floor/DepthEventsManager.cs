@@ -90,5 +90,5 @@ public sealed class DepthEventsManager : IDepthEvents
         return roll < Dungeons.Instance.CurrentDepthEventChances;
     }
 
-    private static bool IsTalentActive(int index) => PersistentLinks.Talents?.IsTalentActive(index) ?? false;
+    private static bool IsTalentActive(int index) => TalentsManager.Instance?.IsTalentActive(index) == true;
 }

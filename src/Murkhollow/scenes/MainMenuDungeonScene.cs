@@ -26,6 +26,7 @@ public static class MainMenuDungeonScene
         var picture = ImagesManager.Get("Title", "Backgrounds");
         if (picture != null) background.GetRequired<Image>().Color = Color.White;
         background.GetRequired<Image>().Picture = picture;
+        AmbientLayout.AddTitle(root);
         UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
         UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
 
@@ -43,7 +44,14 @@ public static class MainMenuDungeonScene
         };
         var credits = UiKit.TextButton(root, "CreditsButton", "Credits", 300, 96, 0, 500, 38);
         credits.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
+        var settings = UiKit.TextButton(root, "SettingsButton", "Settings", 300, 96, 0, 630, 38);
+        settings.Clicked += () =>
+        {
+            GameSounds.Play(AudioEngine.Clips.Button);
+            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
+        };
         PopupTemplates.AddManager(root);
+        AudioLayout.Build(root);
 
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
         blocker.AddBehaviour<InputBlocker>();

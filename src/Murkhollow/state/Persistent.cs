@@ -312,7 +312,7 @@ public sealed partial class Persistent : Behaviour
         return null;
     }
 
-    private static bool IsTalentActive(int talentIndex) => PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+    private static bool IsTalentActive(int talentIndex) => TalentsManager.Instance?.IsTalentActive(talentIndex) == true;
 
 
     /// <summary>Adds without wrapping around, then raises a negative result to 0.</summary>
