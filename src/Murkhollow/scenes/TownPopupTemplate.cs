@@ -74,8 +74,6 @@ public static class TownPopupTemplate
         info.Node.SetAsLastSibling();
 
         backButton.Clicked += popup.OnCloseTownBuildingsButtonPressed;
-        foreach (var building in new TownBuilding[] { alchemist, blacksmith, hunter, wizard })
-            building._townPopup = popup;
         alchemist.Info("Potion").Clicked += () => popup.OpenItemInfoVisibility("Potion");
         alchemist.Info("Tonic").Clicked += () => popup.OpenItemInfoVisibility("Tonic");
         alchemist.Info("Sierum").Clicked += () => popup.OpenItemInfoVisibility("Sierum");
@@ -95,8 +93,8 @@ public static class TownPopupTemplate
         // The purse gets the room of a five-digit sum; the kit shares the rest.
         Label Stat(int index, string name, string icon)
         {
-            float x = index == 0 ? -318 : -150 + (index - 1) * 85;
-            float width = index == 0 ? 110 : 50;
+            float x = index == 0 ? -320 : -165 + (index - 1) * 87;
+            float width = index == 0 ? 90 : 50;
             Icon(bar, name + "Icon", icon, "UI", 40, x, 0);
             return UiKit.Text(bar, name, "", 28, GameColorsBase.Body, width, 50, x + 22 + width / 2, 0, Numbers, HorizontalAlign.Left);
         }

@@ -57,7 +57,11 @@ public class TownBuilding : Behaviour
         // Saves the level together with the coins.
         P.ChangeCoinsAmount(-cost, true);
 
-        _buildingLevelLabel.Node.DOShakeScale(0.5f, 0.5f, 8, 90f, true);
+        // A second level-up in a row shakes from rest, not from the first shake's last pose.
+        var levelNode = _buildingLevelLabel.Node;
+        levelNode.DOKill();
+        levelNode.Scale = System.Numerics.Vector3.One;
+        levelNode.DOShakeScale(0.5f, 0.5f, 8, 90f, true);
         var color = LevelColor(Level);
         foreach (var effect in LevelUpEffects)
         {
