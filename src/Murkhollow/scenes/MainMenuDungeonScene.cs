@@ -26,6 +26,7 @@ public static class MainMenuDungeonScene
         var picture = ImagesManager.Get("Title", "Backgrounds");
         if (picture != null) background.GetRequired<Image>().Color = Color.White;
         background.GetRequired<Image>().Picture = picture;
+        AmbientLayout.AddTitle(root);
         UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
         UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
 

@@ -64,7 +64,7 @@ public static class PopupTemplates
         manager.tutorialPopup = TutorialTemplate.Create();
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
-        manager.townPopup = Frame("TownPopup");
+        manager.townPopup = TownPopupTemplate.Create();
         manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
         manager.tapTapPopup = TapTapPopupTemplate.Create();
         manager.storyPopup = Frame("StoryPopup");
