@@ -62,7 +62,8 @@ public sealed class DesktopHost : IScriptHost
         // The glyphs need no window: they are rasterised while it opens.
         var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
 
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Until the engine's log exists, its lines wait in the early log.
+        NativeMessages.RouteRaylib(Log, _options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
@@ -78,7 +79,7 @@ public sealed class DesktopHost : IScriptHost
         _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
-        var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
+        var audio = NativeMessages.CaptureStandardError(() => new RaylibAudioBackend(Log), Log, _options.Verbose);
 
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
@@ -97,6 +98,12 @@ public sealed class DesktopHost : IScriptHost
         foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
         _earlyLog.Clear();
         return true;
+    }
+
+    private void Log(LogLevel level, string message)
+    {
+        if (_engine != null) _engine.Logger.Write(level, message);
+        else _earlyLog.Add((level, message));
     }
 
     private static bool HasDisplay() =>
@@ -178,8 +185,16 @@ public sealed class DesktopHost : IScriptHost
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
             if (_pendingShot != null)
             {
-                SaveShot(_pendingShot);
+                var shot = _pendingShot;
                 _pendingShot = null;
+                if (!SaveShot(shot) && script != null)
+                {
+                    var e = script.Fail("the picture could not be written to '" + shot + "'.");
+                    Console.Error.WriteLine(e.Message);
+                    engine.Logger.Write(LogLevel.Error, e.Message);
+                    exitCode = ExitScriptFailed;
+                    break;
+                }
             }
             RememberPlacement();
             frames++;
@@ -279,18 +294,19 @@ public sealed class DesktopHost : IScriptHost
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder.</summary>
-    private void SaveShot(string path)
+    /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder; false when it could not.</summary>
+    private bool SaveShot(string path)
     {
-        var full = Path.GetFullPath(path);
+        string full;
         try
         {
+            full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + full + " could not be made: " + e.Message);
-            return;
+            Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + path + " could not be made: " + e.Message);
+            return false;
         }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         // Render textures read back upside down.
@@ -299,6 +315,7 @@ public sealed class DesktopHost : IScriptHost
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? "Screenshot saved: " + full : "Screenshot could not be saved: " + full);
+        return saved;
     }
 
     private void RememberPlacement()

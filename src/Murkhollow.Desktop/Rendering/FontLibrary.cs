@@ -15,6 +15,9 @@ public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
 
+    /// <summary>Near enough for Raylib's built-in font, or a file whose metrics cannot be read.</summary>
+    private const float DefaultAscentShare = 0.8f;
+
     // As Raylib's own font loader pads its atlases.
     private const int GlyphPadding = 4;
 
@@ -28,6 +31,7 @@ public sealed class FontLibrary : IDisposable
         public float SpacingPerSize;
         public readonly Dictionary<int, float> Advances = new();
         public float Fallback;
+        public float AscentShare;
     }
 
     /// <summary>A face rasterised and packed into an atlas with its mipmaps, not yet on the GPU.</summary>
@@ -75,6 +79,9 @@ public sealed class FontLibrary : IDisposable
     }
 
     public Raylib_cs.Font this[FontFace face] => _faces[(int)face].Font;
+
+    /// <summary>Where the baseline lies in a glyph box, as a share of the size drawn.</summary>
+    public float AscentShare(FontFace face) => _faces[(int)face].AscentShare;
 
     /// <summary>Extra space between letters at a size: none for real fonts, Raylib's usual tenth for its built-in one.</summary>
     public float Spacing(FontFace face, float size) => _faces[(int)face].SpacingPerSize * size;
@@ -150,6 +157,7 @@ public sealed class FontLibrary : IDisposable
                 };
                 face.Font = font;
                 face.Owned = true;
+                face.AscentShare = FontFileMetrics.AscentShare(file) ?? DefaultAscentShare;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
             }
             else
@@ -167,6 +175,7 @@ public sealed class FontLibrary : IDisposable
         {
             face.Font = Raylib.GetFontDefault();
             face.SpacingPerSize = 0.1f;
+            face.AscentShare = DefaultAscentShare;
         }
         face.BaseSize = face.Font.BaseSize > 0 ? face.Font.BaseSize : 10;
         for (int i = 0; i < face.Font.GlyphCount; i++)
@@ -178,11 +187,16 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>Width of a stretch of text as Raylib lays it out: each codepoint's advance plus the spacing.</summary>
+    /// <summary>
+    /// Width of a stretch of text as Raylib lays it out: each codepoint's advance plus the spacing. The display
+    /// face's digits are the body face's (the renderer draws them so).
+    /// </summary>
     public float Measure(string text, int start, int length, FontFace which, float size)
     {
         var face = _faces[(int)which];
+        var figures = _faces[(int)FontFace.Body];
         float scale = size / face.BaseSize;
+        float figureScale = size / figures.BaseSize;
         float spacing = face.SpacingPerSize * size;
         float width = 0;
         int end = start + length;
@@ -195,6 +209,11 @@ public sealed class FontLibrary : IDisposable
                 i++;
             }
             if (codepoint == '\n') continue;
+            if (which == FontFace.Display && char.IsAsciiDigit(text[i]))
+            {
+                width += (figures.Advances.TryGetValue(codepoint, out var f) ? f : figures.Fallback) * figureScale + figures.SpacingPerSize * size;
+                continue;
+            }
             width += (face.Advances.TryGetValue(codepoint, out var a) ? a : face.Fallback) * scale + spacing;
         }
         return width;
