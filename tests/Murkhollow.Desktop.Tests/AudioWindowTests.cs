@@ -48,7 +48,8 @@ public sealed class AudioWindowTests : IDisposable
             "tap MainMenuDungeon/EnterTheHauntedManor\nwait 5\nquit\n", nullDevice);
 
         Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
-        if (nullDevice) Assert.Contains("AUDIO: Device initialized successfully", run.Output);
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "murkhollow.log"));
+        Assert.Contains(nullDevice ? "AUDIO: Device initialized successfully" : "No audio device: the game runs silently.", log);
         Assert.Contains("mainMenuTrack volume 0.5 pitch 1 loop", trace);
         Assert.Contains("hauntedHouseTrack volume 0.5 pitch 1 loop", trace);
         // At half volume: the settings control and the settings opening, the sound switch back on, closing,
