@@ -14,13 +14,24 @@ public sealed class WindowTests : IDisposable
         return path;
     }
 
+    /// <summary>From the title, once its intro has ended, onto the map, to the manor's town and through its entrance.</summary>
+    public const string IntoTheManor = """
+        tap MainMenuDungeon/Pages/TitlePage/MapButton
+        wait 0.8
+        tap MainMenuDungeon/Pages/MapPage/Viewport/World/ManorButton
+        wait 0.6
+        tap MainMenuDungeon/Popups/TownPopup/StartGameButton
+        wait 0.6
+        tap MainMenuDungeon/Popups/DungeonEntrancePopup/Frame/ConfirmButton
+        """;
+
     [WindowFact]
-    public void The_title_shows_and_a_tap_opens_the_message_popup()
+    public void The_title_shows_and_a_tap_opens_the_credits()
     {
         var before = Path.Combine(_folder, "shots", "before.png");
         var after = Path.Combine(_folder, "shots", "after.png");
         var script = Script(
-            "wait 0.5\nshot " + before + "\ntap MainMenuDungeon/OpenMessageButton\nwait 1\nshot " + after + "\nquit\n");
+            "wait 4.2\nshot " + before + "\ntap MainMenuDungeon/Pages/TitlePage/CreditsButton\nwait 1\nshot " + after + "\nquit\n");
 
         var run = DesktopProcess.Run("--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
 
@@ -44,13 +55,11 @@ public sealed class WindowTests : IDisposable
         var title = Path.Combine(_folder, "shots", "title.png");
         var floor = Path.Combine(_folder, "shots", "floor.png");
         var data = Path.Combine(_folder, "data");
-        // Seed 7 lays out the first floor of the manor the same way every run: the cells tapped below are the
-        // ones around the entrance; 17 holds a potion and 12 a heap of coins.
+        // Seed 7 and this way in (the title's picture taken on the way) lay out the first floor of the manor the same
+        // way every run: the entrance is cell 27, with a gem to its left at 26.
         var script = Script(string.Join("\n",
-            "wait 0.5", "shot " + title, "tap MainMenuDungeon/EnterTheHauntedManor", "wait 5", "key Escape", "wait 0.5",
-            "tap Dungeon/Floor/Grid/22", "wait 0.3", "tap Dungeon/Floor/Grid/26", "wait 0.3", "tap Dungeon/Floor/Grid/28", "wait 0.3",
-            "tap Dungeon/Floor/Grid/32", "wait 0.3", "tap Dungeon/Floor/Grid/17", "wait 0.3", "tap Dungeon/Floor/Grid/12", "wait 0.6",
-            "tap Dungeon/Floor/Grid/17", "wait 0.6", "tap Dungeon/Floor/Grid/12", "wait 0.62", "shot " + floor, "quit", ""));
+            "wait 4.2", "shot " + title, IntoTheManor, "wait 5", "key Escape", "wait 0.5",
+            "tap Dungeon/Floor/Grid/26", "wait 0.6", "tap Dungeon/Floor/Grid/26", "wait 0.62", "shot " + floor, "quit", ""));
 
         var run = DesktopProcess.Run("--seed", "7", "--data-dir", data, "--script", script);
 

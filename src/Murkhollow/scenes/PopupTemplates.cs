@@ -40,6 +40,15 @@ public static class PopupTemplates
         return root;
     });
 
+    /// <summary>Until the town is built: a frame whose start button leads on to the dungeon entrance.</summary>
+    private static Template TownStandIn() => new("TownPopup", () =>
+    {
+        var root = Frame("TownPopup").Build();
+        var start = UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44);
+        start.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DungeonEntrancePopup);
+        return root;
+    });
+
     public static Button CloseButton(Node parent, float x, float y)
     {
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
@@ -64,10 +73,10 @@ public static class PopupTemplates
         manager.tutorialPopup = Frame("TutorialPopup", () => new TutorialPopup());
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
-        manager.townPopup = Frame("TownPopup");
-        manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
+        manager.townPopup = TownStandIn();
+        manager.dungeonEntrancePopup = EntranceTemplate.Create();
         manager.tapTapPopup = Frame("TapTapPopup");
-        manager.storyPopup = Frame("StoryPopup");
+        manager.storyPopup = StoryTemplate.Create();
     }
 
     /// <summary>The node every popup of a scene is created under, drawn above the scene's content.</summary>
