@@ -118,7 +118,7 @@ public static class CombatSimulation
         public int Tonics => Player.D_PlayerTonics;
         public int PlayerBonusedAttack => Player.D_PlayerAttack;
         public int PlayerBonusedDefense => Player.D_PlayerDefense;
-        public string CurrentEventId => "Nothing";
+        public DepthEventsManager.DepthEvents CurrentEvent => DepthEventsManager.DepthEvents.Nothing;
 
         public bool IsTalentActive(int talentIndex) => false;
         public void ChangeDefenseAmount(int amount) => Player.D_PlayerDefense = Math.Max(0, Player.D_PlayerDefense + amount);
@@ -131,12 +131,15 @@ public static class CombatSimulation
             if (Life == 0) Fight?.Stop();
         }
 
-        public void DrinkPotion()
+        public PlayerRun.PotionOutcome DrinkPotion()
         {
-            if (Life >= PlayerBaseLife || Player.D_PlayerPotions <= 0) return;
+            if (Life >= PlayerBaseLife || Player.D_PlayerPotions <= 0) return PlayerRun.PotionOutcome.None;
             AddLife((int)(PlayerBaseLife * 0.2f));
             Player.D_PlayerPotions--;
+            return PlayerRun.PotionOutcome.Healed;
         }
+
+        public bool DrinkTonic() => RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
 
         public bool RemoveItem(Inventory.TownItemsRoot item, int quantity)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Murkhollow.Bench;
 using Murkhollow.Engine;
 
@@ -17,6 +16,12 @@ if (args.Length > 0 && args[0] == "save")
     SaveLoadBench.Run();
     return;
 }
+// "startup [RUNS] [--published DIR]" and "memory": the built game against the bare Raylib window.
+if (args.Length > 0 && args[0] is "startup" or "memory")
+{
+    Environment.ExitCode = StartupBench.Run(args[0], args[1..]);
+    return;
+}
 if (args.Length > 0 && args[0] == "sceneload")
 {
     SceneLoadBench.Run();
@@ -32,31 +37,17 @@ for (int i = 0; i < args.Length - 1; i++)
     if (args[i] == "--warmup" && int.TryParse(args[i + 1], out var w)) warmup = Math.Max(0, w);
 }
 
+// "town" leaves the town on screen with the hunter's board open instead.
+if (args.Length > 0 && args[0] == "town")
+{
+    TownBench.Run(frames, warmup);
+    return;
+}
+
 using var host = new HeadlessHost(seed: 1);
 BusyFloorCounts counts = default;
 host.Engine.Scenes.Register("BusyFloor", root => counts = BusyFloorTree.Build(root));
 host.Engine.Scenes.LoadNow("BusyFloor");
-for (int i = 0; i < warmup; i++) host.Frame();
-
-var times = new double[frames];
-long allocatingFrames = 0;
-long before = GC.GetAllocatedBytesForCurrentThread();
-for (int i = 0; i < frames; i++)
-{
-    long a0 = GC.GetAllocatedBytesForCurrentThread();
-    long t0 = Stopwatch.GetTimestamp();
-    host.Frame();
-    long t1 = Stopwatch.GetTimestamp();
-    if (GC.GetAllocatedBytesForCurrentThread() != a0) allocatingFrames++;
-    times[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-}
-long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-Array.Sort(times);
-
-double Percentile(double p) => times[Math.Min(times.Length - 1, (int)Math.Ceiling(p * times.Length) - 1)];
-
+var figures = FrameTimer.Measure(host, frames, warmup);
 Console.WriteLine($"Busy floor: {host.Engine.CountNodes()} nodes below the root ({counts.Nodes} built), {counts.Labels} labels, {counts.Buttons} buttons, {host.Engine.Tweens.Count} running tweens, {host.DrawList.Count} draw commands a frame");
-Console.WriteLine($"Frames measured: {frames} after {warmup} warm-up frames");
-Console.WriteLine($"Update + draw list: median {Percentile(0.5):F4} ms, p99 {Percentile(0.99):F4} ms, max {times[^1]:F4} ms");
-Console.WriteLine($"Allocated in steady state: {allocated} bytes in total, {(double)allocated / frames:F1} bytes per frame, {allocatingFrames} frames allocated anything");
-Console.WriteLine("Targets: median < 0.5 ms, p99 < 2 ms, 0 bytes per frame");
+FrameTimer.Print(figures, warmup);

@@ -13,6 +13,7 @@ public sealed class CommandLineOptions
         "  --script FILE     run scripted input (wait, tap, tapxy, key, shot, quit)\n" +
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor, ours against raw Raylib, then quit\n" +
+        "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
         "  --help            show this text";
 
     public int? Seed { get; private set; }
@@ -20,6 +21,8 @@ public sealed class CommandLineOptions
     public string? DataDir { get; private set; }
 
     public bool Verbose { get; private set; }
+
+    public bool Debug { get; private set; }
 
     public string? ScriptFile { get; private set; }
 
@@ -45,6 +48,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--verbose":
                     options.Verbose = true;
+                    break;
+                case "--debug":
+                    options.Debug = true;
                     break;
                 case "--seed":
                     if (!TryValue(args, ref i, out var seedText, out error)) return false;

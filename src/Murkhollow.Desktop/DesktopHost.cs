@@ -42,6 +42,8 @@ public sealed class DesktopHost : IScriptHost
 
     public DesktopHost(CommandLineOptions options) => _options = options;
 
+    public CommandLineOptions Options => _options;
+
     /// <summary>Raised once before the window closes, while the game can still save.</summary>
     public event Action<GameEngine>? Closing;
 
@@ -57,6 +59,8 @@ public sealed class DesktopHost : IScriptHost
         _dataPath = DataFolder.Resolve(_options.DataDir);
         Directory.CreateDirectory(_dataPath);
         var assets = AssetsFolder.Locate();
+        // The glyphs need no window: they are rasterised while it opens.
+        var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -71,7 +75,7 @@ public sealed class DesktopHost : IScriptHost
 
         _target = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _fonts = new FontLibrary(Path.Combine(assets, "Fonts"), (level, message) => _earlyLog.Add((level, message)));
+        _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
         var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
@@ -127,16 +131,21 @@ public sealed class DesktopHost : IScriptHost
         int exitCode = ExitOk;
         long frames = 0;
         int fps = 0;
+        int cap = -1;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !_quitRequested)
         {
-            if (fps != engine.TargetFrameRate)
+            bool scripted = script is { Finished: false };
+            fps = engine.TargetFrameRate;
+            // A script runs on fixed steps of game time as fast as the machine allows; a player gets the frame cap.
+            int wantedCap = scripted ? 0 : fps;
+            if (cap != wantedCap)
             {
-                fps = engine.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                cap = wantedCap;
+                Raylib.SetTargetFPS(cap);
             }
             float step = 1f / Math.Max(1, fps);
-            // A script runs on fixed steps so the same script and seed give the same pictures.
-            float dt = script != null && !script.Finished ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // Fixed steps, so the same script and seed give the same pictures.
+            float dt = scripted ? step : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (dt <= 0f) dt = step;
             _scriptClock?.Advance(TimeSpan.FromSeconds(dt));
 
@@ -162,7 +171,11 @@ public sealed class DesktopHost : IScriptHost
 
             engine.Step(dt);
             DrawListBuilder.Build(engine.Root, _drawList);
-            RenderFrame(_drawList);
+            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
+            if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            else RenderFrame(_drawList);
+            // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
+            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
             if (_pendingShot != null)
             {
                 SaveShot(_pendingShot);
@@ -298,6 +311,15 @@ public sealed class DesktopHost : IScriptHost
         _placement.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>The memory benchmark's lines: the process's peak resident memory, and which pictures it held.</summary>
+    private void LogMemory(Logger log)
+    {
+        const string status = "/proc/self/status";
+        var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
+        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
+        if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+    }
+
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>
     public void Close()
     {
@@ -309,6 +331,7 @@ public sealed class DesktopHost : IScriptHost
         finally
         {
             _placement.Save(_dataPath, _engine.Logger.Write);
+            LogMemory(_engine.Logger);
             _engine.Logger.Write(LogLevel.Info, "Window closed.");
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();

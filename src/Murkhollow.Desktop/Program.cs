@@ -33,6 +33,10 @@ public static class Program
             return ExitUsage;
         }
 
+        // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+
         List<ScriptCommand>? commands = null;
         if (options.ScriptFile != null)
         {

@@ -1,2 +1,3 @@
-// Engine statics are reset per test, so tests in one assembly never run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The window tests run the game as processes of their own, so they run side by side; the few tests that use
+// the engine in this process (its statics are reset per test) share the EngineInProcess collection instead.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

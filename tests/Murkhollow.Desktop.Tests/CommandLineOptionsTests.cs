@@ -6,7 +6,7 @@ public sealed class CommandLineOptionsTests
     public void Reads_every_option()
     {
         Assert.True(CommandLineOptions.TryParse(
-            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000"],
+            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug"],
             out var o, out var error), error);
 
         Assert.Equal(-7, o.Seed);
@@ -15,7 +15,15 @@ public sealed class CommandLineOptionsTests
         Assert.Equal("s.txt", o.ScriptFile);
         Assert.Equal(120, o.Frames);
         Assert.Equal(2000, o.BenchFrames);
+        Assert.True(o.Debug);
         Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void The_debug_panel_is_off_unless_asked_for()
+    {
+        Assert.True(CommandLineOptions.TryParse(["--seed", "1"], out var o, out _));
+        Assert.False(o.Debug);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Murkhollow.Engine;
 namespace Murkhollow.Desktop.Tests;
 
 /// <summary>The runner against a headless engine: the same input path as the window, without one.</summary>
+[Collection(EngineInProcessCollection.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -67,6 +68,23 @@ public sealed class ScriptRunnerTests : IDisposable
 
         Assert.Equal(["key Escape", "shot a.png", "quit"], _window.Events);
         Assert.Equal(30 + 3, frames);
+    }
+
+    [Fact]
+    public void Only_the_frames_of_a_wait_are_waiting_so_the_window_may_skip_drawing_them()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0.5\ntap Play\nwait 0.1\nshot a.png\nquit"), _window);
+        var waiting = new List<bool>();
+
+        while (!runner.Finished)
+        {
+            runner.Tick(_host.Engine, HeadlessHost.DefaultStep);
+            waiting.Add(runner.Waiting);
+            _host.Frame();
+        }
+
+        // 30 frames of waiting, the press, the release, 6 more of waiting, then the shot and the quit.
+        Assert.Equal([.. Enumerable.Repeat(true, 30), false, false, .. Enumerable.Repeat(true, 6), false, false], waiting);
     }
 
     [Fact]

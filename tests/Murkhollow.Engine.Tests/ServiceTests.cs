@@ -74,6 +74,33 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void Preferences_reach_the_file_at_most_once_a_frame_read_back_at_once_and_are_all_written_on_quit()
+    {
+        var file = Path.Combine(_folder, PreferencesStore.FileName);
+        using (var host = new HeadlessHost(dataPath: _folder))
+        {
+            var store = host.Engine.Preferences;
+            int before = store.WriteCount;
+            for (int i = 0; i < 100; i++) Prefs.SetInt("_soundTurn", i);
+            Assert.Equal(99, Prefs.GetInt("_soundTurn"));
+            Assert.Equal(before + 1, store.WriteCount);
+
+            host.Frame();
+            Assert.Equal(before + 1, store.WriteCount);
+            host.Frame();
+            Assert.Equal(before + 2, store.WriteCount);
+            Assert.Contains("\"_soundTurn\": 99", File.ReadAllText(file));
+            host.Frame();
+            Assert.Equal(before + 2, store.WriteCount);
+
+            Prefs.SetInt("musicOn", 0);
+            Prefs.SetInt("musicOn", 1);
+        }
+        using (new HeadlessHost(dataPath: _folder))
+            Assert.Equal(1, Prefs.GetInt("musicOn", 0));
+    }
+
+    [Fact]
     public void A_damaged_preferences_file_is_kept_aside_with_one_log_line()
     {
         Directory.CreateDirectory(_folder);

@@ -324,5 +324,6 @@ public sealed class PictureCatalog
         Generated("UI/panel", TilePictures.Panel);
         Generated("UI/glow", TilePictures.Glow);
         Generated("UI/spiral", TilePictures.Spiral);
+        Generated("UI/rays", TilePictures.Rays);
     }
 }

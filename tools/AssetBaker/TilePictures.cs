@@ -115,6 +115,33 @@ public static class TilePictures
         return bitmap;
     }
 
+    /// <summary>Soft white rays around a bright middle: a glow that shows it turns when spun.</summary>
+    public static SKBitmap Rays()
+    {
+        const int side = 256;
+        const int rays = 12;
+        var bitmap = Blank(side);
+        using var canvas = new SKCanvas(bitmap);
+        var c = new SKPoint(side / 2f, side / 2f);
+        using var ray = new SKPaint { IsAntialias = true };
+        ray.Shader = SKShader.CreateRadialGradient(c, side / 2f,
+            [new SKColor(255, 255, 255, 230), new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        for (var i = 0; i < rays; i++)
+        {
+            var a0 = i * MathF.Tau / rays - 0.11f;
+            var a1 = i * MathF.Tau / rays + 0.11f;
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            using var path = SKPath.ParseSvgPathData(string.Format(inv, "M {0} {1} L {2} {3} L {4} {5} Z", c.X, c.Y,
+                c.X + MathF.Cos(a0) * side / 2f, c.Y + MathF.Sin(a0) * side / 2f, c.X + MathF.Cos(a1) * side / 2f, c.Y + MathF.Sin(a1) * side / 2f));
+            canvas.DrawPath(path, ray);
+        }
+        using var core = new SKPaint();
+        core.Shader = SKShader.CreateRadialGradient(c, side * 0.3f,
+            [new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 0)], [0f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(c, side * 0.3f, core);
+        return bitmap;
+    }
+
     public static SKBitmap Spiral()
     {
         const int side = 256;

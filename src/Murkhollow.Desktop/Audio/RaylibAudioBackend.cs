@@ -1,25 +1,43 @@
 using Murkhollow.Audio.Synth;
 using Murkhollow.Engine;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Murkhollow.Desktop.Audio;
 
 /// <summary>
-/// Sound through Raylib. Each clip becomes one sound, and overlapping plays of it get aliases that share its
-/// samples. With no audio device every call goes to a silent stand-in that still keeps voices for their
-/// length, so the game (music that waits for a track to end, for one) behaves the same without sound.
+/// Sound through Raylib. Each short clip becomes one sound, and overlapping plays of it get aliases that share
+/// its samples; a long clip (a music track) is streamed from its 16-bit WAV in memory instead of being
+/// expanded into the device's format. With no audio device every call goes to a silent stand-in that still
+/// keeps voices for their length, so the game behaves the same without sound.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend
+public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>Most voices of one clip at once; a further play takes over the oldest.</summary>
     public const int MaxVoicesPerClip = 8;
 
+    /// <summary>Clips longer than this are streamed.</summary>
+    public const float StreamAfterSeconds = 8f;
+
+    /// <summary>Names a file that receives every sound played (clip, volume, pitch) when the game closes.</summary>
+    public const string TraceVariable = "MURKHOLLOW_AUDIO_TRACE";
+
     private readonly SilentAudioBackend? _silent;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<AudioClip, StreamedClip> _streams = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _ended = new();
+    private readonly List<string>? _trace;
+    private readonly string? _tracePath;
     private int _next = 1;
     private bool _disposed;
+
+    private sealed class StreamedClip
+    {
+        public Music Music;
+        public byte* Wav;
+        public int Voice;
+    }
 
     private sealed class ClipSounds
     {
@@ -30,7 +48,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private sealed class Voice
     {
-        public required ClipSounds Clip;
+        public ClipSounds? Clip;
+        public StreamedClip? Stream;
         public int Slot;
         public Sound Sound;
         public bool Loop;
@@ -45,14 +64,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
             _silent = new SilentAudioBackend();
             log(LogLevel.Warning, "No audio device: the game runs silently.");
         }
+        _tracePath = Environment.GetEnvironmentVariable(TraceVariable);
+        if (!string.IsNullOrEmpty(_tracePath)) _trace = new List<string>();
     }
 
     public bool IsAvailable => _silent == null && !_disposed;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        _trace?.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.Name} volume {volume:0.###} pitch {pitch:0.###}{(loop ? " loop" : "")}"));
         if (_silent != null) return _silent.Play(clip, volume, pitch, loop);
         if (_disposed || clip.Samples.Length == 0) return 0;
+        if (clip.Length > StreamAfterSeconds) return PlayStreamed(clip, volume, pitch, loop);
         var sounds = Sounds(clip);
         if (sounds == null) return 0;
         int slot = FreeSlot(sounds);
@@ -65,6 +88,42 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundPitch(sound, pitch <= 0 ? 0.01f : pitch);
         Raylib.PlaySound(sound);
         return id;
+    }
+
+    private int PlayStreamed(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var stream = Stream(clip);
+        if (stream == null) return 0;
+        // One stream per track: a new play takes it over from the voice that had it.
+        if (stream.Voice != 0) _voices.Remove(stream.Voice);
+        Raylib.StopMusicStream(stream.Music);
+        stream.Music.Looping = loop;
+        int id = _next++;
+        stream.Voice = id;
+        _voices[id] = new Voice { Stream = stream, Loop = loop };
+        Raylib.SetMusicVolume(stream.Music, volume);
+        Raylib.SetMusicPitch(stream.Music, pitch <= 0 ? 0.01f : pitch);
+        Raylib.PlayMusicStream(stream.Music);
+        return id;
+    }
+
+    private StreamedClip? Stream(AudioClip clip)
+    {
+        if (_streams.TryGetValue(clip, out var stream)) return stream;
+        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
+        // Raylib keeps reading this buffer while the stream plays, so it lives outside the collector until unloaded.
+        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.AsSpan().CopyTo(new Span<byte>(data, wav.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free(data);
+            return null;
+        }
+        stream = new StreamedClip { Music = music, Wav = data };
+        _streams[clip] = stream;
+        return stream;
     }
 
     private ClipSounds? Sounds(AudioClip clip)
@@ -107,8 +166,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_silent != null) { _silent.Stop(voice); return; }
         if (!_voices.Remove(voice, out var v)) return;
+        if (v.Stream != null)
+        {
+            Raylib.StopMusicStream(v.Stream.Music);
+            v.Stream.Voice = 0;
+            return;
+        }
         Raylib.StopSound(v.Sound);
-        v.Clip.VoiceOfSlot[v.Slot] = 0;
+        v.Clip!.VoiceOfSlot[v.Slot] = 0;
     }
 
     public void Pause(int voice)
@@ -117,7 +182,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v) && !v.Paused)
         {
             v.Paused = true;
-            Raylib.PauseSound(v.Sound);
+            if (v.Stream != null) Raylib.PauseMusicStream(v.Stream.Music);
+            else Raylib.PauseSound(v.Sound);
         }
     }
 
@@ -127,29 +193,36 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v) && v.Paused)
         {
             v.Paused = false;
-            Raylib.ResumeSound(v.Sound);
+            if (v.Stream != null) Raylib.ResumeMusicStream(v.Stream.Music);
+            else Raylib.ResumeSound(v.Sound);
         }
     }
 
     public bool IsPlaying(int voice)
     {
         if (_silent != null) return _silent.IsPlaying(voice);
-        return _voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+        return _voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || Sounding(v));
     }
 
     public void SetVolume(int voice, float volume)
     {
         if (_silent != null) { _silent.SetVolume(voice, volume); return; }
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, volume);
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream != null) Raylib.SetMusicVolume(v.Stream.Music, volume);
+        else Raylib.SetSoundVolume(v.Sound, volume);
     }
 
     public void SetPitch(int voice, float pitch)
     {
         if (_silent != null) { _silent.SetPitch(voice, pitch); return; }
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Sound, pitch <= 0 ? 0.01f : pitch);
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream != null) Raylib.SetMusicPitch(v.Stream.Music, pitch <= 0 ? 0.01f : pitch);
+        else Raylib.SetSoundPitch(v.Sound, pitch <= 0 ? 0.01f : pitch);
     }
 
-    /// <summary>Restarts looping voices that reached their end and forgets the ones that finished.</summary>
+    private static bool Sounding(Voice v) => v.Stream != null ? Raylib.IsMusicStreamPlaying(v.Stream.Music) : Raylib.IsSoundPlaying(v.Sound);
+
+    /// <summary>Refills the streams, restarts looping sounds that reached their end and forgets the ones that finished.</summary>
     public void Update(float deltaTime)
     {
         if (_silent != null) { _silent.Update(deltaTime); return; }
@@ -157,13 +230,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (v.Paused || Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (v.Paused) continue;
+            if (v.Stream != null)
+            {
+                // A looping stream wraps by itself; one that does not loop stops at its end.
+                Raylib.UpdateMusicStream(v.Stream.Music);
+                if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Stream.Music)) _ended.Add(id);
+                continue;
+            }
+            if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
             else _ended.Add(id);
         }
         foreach (var id in _ended)
         {
-            if (_voices.Remove(id, out var v)) v.Clip.VoiceOfSlot[v.Slot] = 0;
+            if (!_voices.Remove(id, out var v)) continue;
+            if (v.Stream != null) v.Stream.Voice = 0;
+            else v.Clip!.VoiceOfSlot[v.Slot] = 0;
         }
     }
 
@@ -172,12 +255,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         _disposed = true;
+        WriteTrace();
         if (_silent != null)
         {
             _silent.Dispose();
             return; // the device never opened, so there is nothing to close
         }
-        foreach (var v in _voices.Values) Raylib.StopSound(v.Sound);
+        foreach (var v in _voices.Values)
+        {
+            if (v.Stream == null) Raylib.StopSound(v.Sound);
+        }
+        foreach (var stream in _streams.Values)
+        {
+            Raylib.StopMusicStream(stream.Music);
+            Raylib.UnloadMusicStream(stream.Music);
+            NativeMemory.Free(stream.Wav);
+        }
+        _streams.Clear();
         foreach (var sounds in _clips.Values)
         {
             for (int i = 1; i < sounds.Aliases.Count; i++) Raylib.UnloadSoundAlias(sounds.Aliases[i]);
@@ -186,5 +280,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _clips.Clear();
         _voices.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void WriteTrace()
+    {
+        if (_trace == null || string.IsNullOrEmpty(_tracePath)) return;
+        try
+        {
+            File.WriteAllLines(_tracePath, _trace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("The sound trace could not be written: " + e.Message);
+        }
     }
 }

@@ -8,10 +8,15 @@ namespace Murkhollow.Desktop.Rendering;
 /// The game's two faces loaded once from assets/Fonts at a large size, mipmapped and trilinear-filtered so
 /// they stay crisp when drawn smaller. Glyph advances are cached so measuring never calls into Raylib.
 /// A face whose file is missing or unreadable falls back to Raylib's built-in font, with one log line.
+/// The glyphs are rasterised and packed off the window's thread (<see cref="BeginLoading"/>), while the
+/// window opens; only the upload waits for the window.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
+
+    // As Raylib's own font loader pads its atlases.
+    private const int GlyphPadding = 4;
 
     private readonly Face[] _faces = new Face[2];
 
@@ -25,11 +30,48 @@ public sealed class FontLibrary : IDisposable
         public float Fallback;
     }
 
-    public FontLibrary(string fontsFolder, Action<LogLevel, string> log)
+    /// <summary>A face rasterised and packed into an atlas with its mipmaps, not yet on the GPU.</summary>
+    public sealed unsafe class PreparedFace
+    {
+        public string? File;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public Raylib_cs.Image Atlas;
+        public string? Error;
+    }
+
+    /// <summary>Both faces being prepared on the thread pool; hand the result to the constructor.</summary>
+    public sealed class Pending
+    {
+        internal Pending(Task<PreparedFace> body, Task<PreparedFace> display)
+        {
+            Body = body;
+            Display = display;
+        }
+
+        internal Task<PreparedFace> Body { get; }
+
+        internal Task<PreparedFace> Display { get; }
+    }
+
+    public static Pending BeginLoading(string fontsFolder)
     {
         var codepoints = GameCodepoints.All();
-        _faces[(int)FontFace.Body] = LoadFace(FindFile(fontsFolder, FontFace.Body), codepoints, log, FontFace.Body);
-        _faces[(int)FontFace.Display] = LoadFace(FindFile(fontsFolder, FontFace.Display), codepoints, log, FontFace.Display);
+        return new Pending(
+            Task.Run(() => Prepare(FindFile(fontsFolder, FontFace.Body), codepoints)),
+            Task.Run(() => Prepare(FindFile(fontsFolder, FontFace.Display), codepoints)));
+    }
+
+    public FontLibrary(string fontsFolder, Action<LogLevel, string> log) : this(BeginLoading(fontsFolder), log)
+    {
+    }
+
+    /// <summary>Uploads the prepared faces; call on the thread that opened the window.</summary>
+    public FontLibrary(Pending pending, Action<LogLevel, string> log)
+    {
+        _faces[(int)FontFace.Body] = LoadFace(pending.Body.GetAwaiter().GetResult(), log, FontFace.Body);
+        _faces[(int)FontFace.Display] = LoadFace(pending.Display.GetAwaiter().GetResult(), log, FontFace.Display);
     }
 
     public Raylib_cs.Font this[FontFace face] => _faces[(int)face].Font;
@@ -54,23 +96,67 @@ public sealed class FontLibrary : IDisposable
         return files.FirstOrDefault();
     }
 
-    private static unsafe Face LoadFace(string? file, int[] codepoints, Action<LogLevel, string> log, FontFace which)
+    /// <summary>What Raylib's font loader does before its upload: rasterise, pack, and here also mipmap.</summary>
+    private static unsafe PreparedFace Prepare(string? file, int[] codepoints)
+    {
+        var prepared = new PreparedFace { File = file };
+        if (file == null) return prepared;
+        byte[] bytes;
+        try
+        {
+            bytes = System.IO.File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            prepared.Error = e.Message;
+            return prepared;
+        }
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+        {
+            prepared.Glyphs = Raylib.LoadFontData(data, bytes.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        }
+        if (prepared.Glyphs == null) return prepared;
+        prepared.GlyphCount = codepoints.Length;
+        Rectangle* recs = null;
+        prepared.Atlas = Raylib.GenImageFontAtlas(prepared.Glyphs, &recs, prepared.GlyphCount, LoadSize, GlyphPadding, 0);
+        prepared.Recs = recs;
+        // The glyphs' own pictures are only for drawing text on the CPU, which the game never does.
+        for (int i = 0; i < prepared.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(prepared.Glyphs[i].Image);
+            prepared.Glyphs[i].Image = default;
+        }
+        MipChain.Build(ref prepared.Atlas);
+        return prepared;
+    }
+
+    private static unsafe Face LoadFace(PreparedFace prepared, Action<LogLevel, string> log, FontFace which)
     {
         var face = new Face();
+        var file = prepared.File;
         if (file != null)
         {
-            var font = Raylib.LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (prepared.Glyphs != null && Raylib.IsImageValid(prepared.Atlas))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                var font = new Raylib_cs.Font
+                {
+                    BaseSize = LoadSize,
+                    GlyphCount = prepared.GlyphCount,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = prepared.Glyphs,
+                    Recs = prepared.Recs,
+                    Texture = MipChain.Upload(prepared.Atlas),
+                };
                 face.Font = font;
                 face.Owned = true;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
             }
             else
             {
-                log(LogLevel.Warning, "Font " + which + " could not be loaded from " + file + "; using the built-in font.");
+                if (prepared.Glyphs != null) Raylib.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
+                if (prepared.Recs != null) Raylib.MemFree(prepared.Recs);
+                log(LogLevel.Warning, "Font " + which + " could not be loaded from " + file + (prepared.Error != null ? " (" + prepared.Error + ")" : "") + "; using the built-in font.");
             }
         }
         else

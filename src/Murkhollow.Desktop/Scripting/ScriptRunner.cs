@@ -27,6 +27,9 @@ public sealed class ScriptRunner
     /// <summary>Every command has run (or the script stopped on an error).</summary>
     public bool Finished => _index >= _commands.Count && !_releasePending;
 
+    /// <summary>This frame only let time pass: nothing was pressed, released, asked or photographed.</summary>
+    public bool Waiting => _waiting && !_releasePending;
+
     /// <summary>While it runs, the script alone moves the pointer.</summary>
     public bool DrivesPointer => !Finished;
 

@@ -116,6 +116,7 @@ public sealed class GameEngine : IDisposable
         Tweens.Step(deltaTime);
         Audio.Update(deltaTime);
         FlushDestroys();
+        Preferences.EndFrame();
         Input.EndFrame();
         Transforms.Update(Root);
     }
@@ -186,6 +187,7 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         foreach (var child in Root.ChildList.ToArray()) child.DestroyImmediate();
+        Preferences.FlushPending();
         Audio.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;

@@ -17,22 +17,33 @@ public static class Prefs
 }
 
 /// <summary>
-/// The preferences file. Every change is written at once, atomically; a file that cannot be read
-/// is moved aside and the game goes on with empty preferences.
+/// The preferences file, written atomically; a file that cannot be read is moved aside and the game goes on with
+/// empty preferences. Reads come from memory, so a value reads back as set at once. The file is written at most
+/// once a frame: the first change of a frame is written straight away, later ones with the next frame's end,
+/// and whatever is still unwritten when the engine stops.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private bool _dirty;
+    private bool _writtenThisFrame;
 
     /// <param name="folder">The data folder, or null to keep preferences in memory only.</param>
     public PreferencesStore(string? folder, Logger log)
     {
         if (folder == null) return;
         _path = Path.Combine(folder, FileName);
+        AtomicFile.RemoveStaleTemporaries(folder, FileName);
         Load(log);
     }
+
+    /// <summary>Where an unreadable preferences file was put when this store started, or null.</summary>
+    public string? KeptAsideAs { get; private set; }
+
+    /// <summary>How many times the file has been written since the store started.</summary>
+    public int WriteCount { get; private set; }
 
     private void Load(Logger log)
     {
@@ -49,6 +60,7 @@ public sealed class PreferencesStore
             _values.Clear();
             string? aside = null;
             try { aside = AtomicFile.KeepAside(_path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            KeptAsideAs = aside;
             log.Write(LogLevel.Warning, "Preferences file could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", starting with default settings.");
         }
     }
@@ -61,23 +73,45 @@ public sealed class PreferencesStore
     {
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        Flush();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Flush();
+        if (_values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Flush();
+        Changed();
+    }
+
+    /// <summary>The frame is over: a change still waiting is written unless this frame has written already.</summary>
+    public void EndFrame()
+    {
+        if (_dirty && !_writtenThisFrame) Flush();
+        _writtenThisFrame = false;
+    }
+
+    /// <summary>Writes whatever is still waiting (on quit).</summary>
+    public void FlushPending()
+    {
+        if (_dirty) Flush();
+    }
+
+    private void Changed()
+    {
+        _dirty = true;
+        if (!_writtenThisFrame) Flush();
     }
 
     private void Flush()
     {
+        _dirty = false;
+        _writtenThisFrame = true;
         if (_path == null) return;
+        WriteCount++;
         var text = JsonSerializer.Serialize(_values, PrefsJsonContext.Default.DictionaryStringInt32);
         try
         {

@@ -28,7 +28,7 @@ public sealed class EnemyInfoPanel : Behaviour
         var stats = tile.EnemyStats;
         SetText(_attackLabel, stats == null ? "" : NumberText.Of(stats.EnemyMinAttack) + " - " + NumberText.Of(stats.EnemyMaxAttack) + " Attack Damage");
 
-        bool unshakeable = enemyPopup.Fight?.World.IsTalentActive(8) ?? new GameFightWorld().IsTalentActive(8);
+        bool unshakeable = enemyPopup.Fight?.World.IsTalentActive(Talent.UnshakeableDefense) ?? new GameFightWorld().IsTalentActive(Talent.UnshakeableDefense);
         int chance = Fight.ShieldWearChance(row.chanceToDamageDefense, unshakeable);
         SetText(_shieldBreakChancesLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "{0}% to break {1} Shield on Attack", chance, row.damageToDefense));

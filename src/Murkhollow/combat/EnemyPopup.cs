@@ -49,7 +49,6 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (_passTurnButton != null) _passTurnButton.Clicked += OnPassTurnButtonPressed;
         if (_debuffInfoButton != null && _UI != null) _debuffInfoButton.Clicked += _UI.OnDebuffInfoButtonPressed;
         if (_enemyInfoPanelButton != null && _UI != null) _enemyInfoPanelButton.Clicked += _UI.OnEnemyInfoButtonPressed;
-        DungeonHUD.Instance?.SetBottomBarVisibility(false);
         _passTurnButton?.Node.SetActive(false);
     }
 
@@ -69,8 +68,6 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
             _fight.EnemyHitPlayerEvent.RemoveListener(_UI.OnEnemyHitPlayer);
             _fight.PlayerHitEnemyEvent.RemoveListener(_UI.OnPlayerHitEnemy);
         }
-        var hud = DungeonHUD.Instance;
-        if (hud != null && hud.OpenEnemyPopup == this) hud.OpenEnemyPopup = null;
     }
 
     public override void Open(object? extraData)
@@ -111,12 +108,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (!IsOpen) return;
         _fight?.Stop();
         StopBattleLoop();
-        var hud = DungeonHUD.Instance;
-        if (hud != null)
-        {
-            if (hud.OpenEnemyPopup == this) hud.OpenEnemyPopup = null;
-            hud.SetBottomBarVisibility(true);
-        }
+        // Closing announces itself; the dungeon display then forgets the fight and shows its bottom bar again.
         base.CloseAndDestroy();
     }
 
@@ -184,7 +176,12 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
             button?.Node.DOScale(scale, ButtonsSeconds);
     }
 
-    private void OnScrollsButtonPressed() => DungeonHUD.Instance?.OnScrollsPopupButtonPressed();
+    // In a fight the scrolls always open in combat mode, as the dungeon display's scroll button does while a fight is up.
+    private void OnScrollsButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, true);
+    }
 
     private void OnAttackButtonPressed()
     {

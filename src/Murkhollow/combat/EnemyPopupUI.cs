@@ -95,7 +95,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         var persistent = Persistent.Instance;
         if (tile == null || persistent == null) return;
         var player = persistent.Data.D_Player;
-        SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : NumberText.Of(persistent.CurrentPlayerLife));
+        SetText(_lifeValueLabel, IsEvent(DepthEventsManager.DepthEvents.PainFree) ? "" : NumberText.Of(persistent.CurrentPlayerLife));
         SetText(_potionsCountLabel, NumberText.Of(player.D_PlayerPotions));
         SetText(_tonicsCountLabel, NumberText.Of(player.D_PlayerTonics));
         SetText(_attackValueLabel, NumberText.Of(_enemyPopup?.CurrentWeaponValue ?? persistent.PlayerBonusedAttack));
@@ -129,7 +129,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void UpdateEnemyAttackUI(EnemySkill skill, EnemyType type, int attackValue)
     {
-        if (IsEvent(nameof(DepthEventsManager.DepthEvents.HiddenAttacks)))
+        if (IsEvent(DepthEventsManager.DepthEvents.HiddenAttacks))
         {
             SetIcon(_hiddenAttackImage ?? ImagesManager.Get("Hidden", EnemyTypesFolder));
             SetText(_nextAttackLabel, "");
@@ -257,7 +257,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(nameof(DepthEventsManager.DepthEvents.PainFree)) ? "" : NumberText.Of(Persistent.Instance.CurrentPlayerLife));
+        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(DepthEventsManager.DepthEvents.PainFree) ? "" : NumberText.Of(Persistent.Instance.CurrentPlayerLife));
         _lifeContainer?.DOShakeScale(0.3f, 1f, 10, 90f).OnComplete(() =>
         {
             if (_lifeContainer != null) _lifeContainer.Scale = Vector3.One;
@@ -388,7 +388,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         if (_nextAttackIcon != null) _nextAttackIcon.Picture = picture;
     }
 
-    private static bool IsEvent(string id) => Persistent.Instance?.DepthEventsManager?.CurrentEventId == id;
+    private static bool IsEvent(DepthEventsManager.DepthEvents depthEvent) => DepthEventsManager.IsActive(depthEvent);
 
     private static void SetText(Label? label, string text)
     {

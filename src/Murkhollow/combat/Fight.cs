@@ -88,9 +88,9 @@ public sealed class Fight
     public void Open()
     {
         EnemySkills.Setup(this);
-        string depthEvent = World.CurrentEventId;
+        var depthEvent = World.CurrentEvent;
         int r = Draw(0, 3);
-        if (r > 0 || depthEvent == nameof(DepthEvents.LightsUp))
+        if (r > 0 || depthEvent == DepthEvents.LightsUp)
         {
             CurrentTurn = ETurn.Player;
             Log.Info("Player start first");
@@ -106,16 +106,16 @@ public sealed class Fight
 
         if (World.TakeCombatTutorial()) _driver.Delay(CombatTutorialDelay, World.OpenCombatTutorial);
 
-        if (World.IsTalentActive(4) && Draw(0, 100) <= 24)
+        if (World.IsTalentActive(Talent.TrollCells) && Draw(0, 100) <= 24)
         {
             World.PlaySound(AudioEngine.Clips.Healing);
             World.AddLife(StaticUtility.RoundedPercentageOf(8, World.PlayerBaseLife));
             Screen?.PlayScrollHealingEffect();
         }
 
-        if (depthEvent == nameof(DepthEvents.Scarecrow)) _noPotions = true;
-        if (depthEvent == nameof(DepthEvents.SpiderQueen)) EnemySkills.InflictSkill(EnemySkill.Poison, 0);
-        if (depthEvent == nameof(DepthEvents.VoidKing)) _noEscape = true;
+        if (depthEvent == DepthEvents.Scarecrow) _noPotions = true;
+        if (depthEvent == DepthEvents.SpiderQueen) EnemySkills.InflictSkill(EnemySkill.Poison, 0);
+        if (depthEvent == DepthEvents.VoidKing) _noEscape = true;
 
         if (!Enemy.IsBoss && Draw(0, 4) == 0 && Enemy.EnemyCoinsLoot >= 1)
             AddToLoot(TreasuresManager.Treasures.Coin, Enemy.EnemyCoinsLoot);
@@ -221,12 +221,15 @@ public sealed class Fight
         return true;
     }
 
-    /// <summary>Drinks a potion at any time while hurt; it does not end the turn.</summary>
+    /// <summary>
+    /// Drinks a potion at any time while hurt; it does not end the turn. A spoiled one hurts instead, and then
+    /// neither the drink's sparkle nor its sound comes with it.
+    /// </summary>
     public bool DrinkPotion()
     {
         if (Stopped || _noPotions) return false;
         if (World.CurrentPlayerLife >= World.PlayerBaseLife || World.Potions <= 0) return false;
-        World.DrinkPotion();
+        if (World.DrinkPotion() != PlayerRun.PotionOutcome.Healed) return true;
         Screen?.PlayPotionSFX();
         World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;
@@ -235,9 +238,8 @@ public sealed class Fight
     /// <summary>Drinks a tonic against the affliction; with none on the player nothing is used.</summary>
     public bool DrinkTonic()
     {
-        if (Stopped || !EnemySkills.CanRemove || World.Tonics <= 0) return false;
+        if (Stopped || !EnemySkills.CanRemove || World.Tonics <= 0 || !World.DrinkTonic()) return false;
         EnemySkills.RemoveSkillEffect();
-        World.RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
         Screen?.PlayTonicSFX();
         World.PlaySound(AudioEngine.Clips.DrinkPotion);
         return true;
@@ -247,18 +249,15 @@ public sealed class Fight
     public void HitEnemy(int extraDamage, bool stun)
     {
         if (!Enemy.IsAlive) return;
-        if (World.CurrentEventId == nameof(DepthEvents.Executioner) && Draw(0, 100) < 10)
+        if (World.CurrentEvent == DepthEvents.Executioner && Draw(0, 100) < 10)
         {
             PlayerHitEnemyEvent.Invoke(0);
             return;
         }
-        if (World.IsTalentActive(12) && !Enemy.IsBoss && Draw(0, 100) <= 6) Enemy.EnemyLife = 0;
+        if (World.IsTalentActive(Talent.VorpalRunes) && !Enemy.IsBoss && Draw(0, 100) <= 6) Enemy.EnemyLife = 0;
 
         int damage = extraDamage + CurrentWeaponValue - Enemy.EnemyDefense;
-        string type = Enemy.Data.type;
-        if ((type == "Animal" && World.IsTalentActive(0)) || (type == "Undead" && World.IsTalentActive(3))
-            || (type == "Humanoid" && World.IsTalentActive(6)) || (type == "Magical" && World.IsTalentActive(9)))
-            damage += StaticUtility.RoundedPercentageOf(30, damage);
+        if (World.IsTalentActive(TypeTalent(Enemy.Type))) damage += StaticUtility.RoundedPercentageOf(30, damage);
         damage = AtLeastOne(damage);
 
         Log.Info("Player damaged enemy by " + damage);
@@ -274,7 +273,7 @@ public sealed class Fight
     public void HitPlayer()
     {
         if (Stopped || !Enemy.IsAlive) return;
-        if (World.IsTalentActive(11) && Draw(0, 100) < 7) return;
+        if (World.IsTalentActive(Talent.ShadowMirage) && Draw(0, 100) < 7) return;
         if (_shieldUp)
         {
             _shieldUp = false;
@@ -284,7 +283,7 @@ public sealed class Fight
         var row = Enemy.Data;
         if (EnemySkills.PreparedSkill != EnemySkill.None)
         {
-            if (World.IsTalentActive(13) && Draw(0, 100) < 20) return;
+            if (World.IsTalentActive(Talent.VeinsOfTheTitan) && Draw(0, 100) < 20) return;
             EnemySkills.ApplyPreparedSkillEffect(_preparedAttackValue, Enemy.Skill, row.skillStack);
             if (CheckStopped()) return;
         }
@@ -306,11 +305,21 @@ public sealed class Fight
     private void WearShield(int chanceToDamageDefense, int damageToDefense)
     {
         int c = Draw(0, 100);
-        int chance = ShieldWearChance(chanceToDamageDefense, World.IsTalentActive(8));
+        int chance = ShieldWearChance(chanceToDamageDefense, World.IsTalentActive(Talent.UnshakeableDefense));
         if (c > chance || World.PlayerBonusedDefense <= 0) return;
         World.ChangeDefenseAmount(-damageToDefense);
         Screen?.UpdatePlayerDefenseWithAnimation();
     }
+
+    /// <summary>The talent that adds 30 % to the player's hits on enemies of that type.</summary>
+    public static int TypeTalent(EnemyType type) => type switch
+    {
+        EnemyType.Animal => Talent.HuntingTrap,
+        EnemyType.Undead => Talent.BrightTouch,
+        EnemyType.Humanoid => Talent.BaneOfTheLiving,
+        EnemyType.Magical => Talent.Antimateria,
+        _ => -1,
+    };
 
     /// <summary>The chance of shield wear; Unshakeable Defense halves it, down to 1.</summary>
     public static int ShieldWearChance(int chanceToDamageDefense, bool unshakeable) =>

@@ -1,6 +1,6 @@
 namespace Murkhollow;
 
-/// <summary>The fight's world in the game: the progress singleton, the dungeon display, the inventory and the talents.</summary>
+/// <summary>The fight's world in the game: the progress singleton and its run, the inventory and the talents.</summary>
 public sealed class GameFightWorld : IFightWorld
 {
     private static readonly Inventory Unplaced = new();
@@ -24,10 +24,9 @@ public sealed class GameFightWorld : IFightWorld
 
     public int PlayerBonusedDefense => P.PlayerBonusedDefense;
 
-    public string CurrentEventId => P.DepthEventsManager?.CurrentEventId ?? "Nothing";
+    public DepthEventsManager.DepthEvents CurrentEvent => P.CurrentDepthEvent;
 
-    public bool IsTalentActive(int talentIndex) =>
-        TalentsManager.Instance?.IsTalentActive(talentIndex) ?? PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+    public bool IsTalentActive(int talentIndex) => TalentsManager.Instance?.IsTalentActive(talentIndex) ?? false;
 
     public void ChangeDefenseAmount(int amount) => P.ChangeDefenseAmount(amount, false);
 
@@ -35,18 +34,15 @@ public sealed class GameFightWorld : IFightWorld
 
     public void AddLife(int amount) => P.AddLife(amount);
 
-    public void DamagePlayer(int damage, bool crit)
-    {
-        var hud = DungeonHUD.Instance;
-        if (hud != null) hud.DamagePlayer(damage, crit);
-        else P.RemoveLife(damage);
-    }
+    public void DamagePlayer(int damage, bool crit) => P.Run.DamagePlayer(damage, crit);
 
-    public void DrinkPotion() => DungeonHUD.Instance?.OnPotionButtonPressed();
+    public PlayerRun.PotionOutcome DrinkPotion() => P.Run.DrinkPotion();
+
+    public bool DrinkTonic() => P.Run.DrinkTonic();
 
     public bool RemoveItem(Inventory.TownItemsRoot item, int quantity) => Items.RemoveItem(item, quantity);
 
-    public void UpdateDungeonUI() => DungeonHUD.Instance?.UpdateDungeonUI();
+    public void UpdateDungeonUI() => P.Run.AnnounceChanged();
 
     public bool TakeCombatTutorial()
     {

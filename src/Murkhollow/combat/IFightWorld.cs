@@ -1,8 +1,8 @@
 namespace Murkhollow;
 
 /// <summary>
-/// Everything a fight reads or changes outside itself: the player's numbers, the talents, the depth event, the
-/// dungeon display and the inventory. The game plugs in <see cref="GameFightWorld"/>; tests and the balance
+/// Everything a fight reads or changes outside itself: the player's numbers and run, the talents, the depth
+/// event and the inventory. The game plugs in <see cref="GameFightWorld"/>; tests and the balance
 /// simulation plug in plain ones.
 /// </summary>
 public interface IFightWorld
@@ -19,8 +19,8 @@ public interface IFightWorld
 
     int PlayerBonusedDefense { get; }
 
-    /// <summary>The floor's depth event id, "Nothing" when none.</summary>
-    string CurrentEventId { get; }
+    /// <summary>The floor's depth event; Nothing when none.</summary>
+    DepthEventsManager.DepthEvents CurrentEvent { get; }
 
     bool IsTalentActive(int talentIndex);
 
@@ -32,15 +32,19 @@ public interface IFightWorld
 
     void AddLife(int amount);
 
-    /// <summary>Hurts the player through the dungeon display; at 0 life it ends the fight and opens the death popup.</summary>
+    /// <summary>Hurts the player; at 0 life the game ends the fight and opens the death popup.</summary>
     void DamagePlayer(int damage, bool crit);
 
-    /// <summary>The dungeon display's potion action.</summary>
-    void DrinkPotion();
+    /// <summary>The run's potion: it heals, or under spoiled potions may hurt instead; either way one is used.</summary>
+    PlayerRun.PotionOutcome DrinkPotion();
+
+    /// <summary>Uses one tonic; false when none is carried.</summary>
+    bool DrinkTonic();
 
     /// <summary>Removes carried items and saves; false when there are not enough.</summary>
     bool RemoveItem(Inventory.TownItemsRoot item, int quantity);
 
+    /// <summary>Asks the screens around the fight to redraw the player's numbers.</summary>
     void UpdateDungeonUI();
 
     /// <summary>Marks the combat tutorial as seen and saves when this is its first fight at depth 1; true then.</summary>

@@ -5,13 +5,13 @@ namespace Murkhollow;
 
 /// <summary>
 /// The one rule that holds for a floor, chosen when the player enters or goes down and held while the floor lasts.
-/// Persistent owns the only instance for the whole run; everyone else asks <see cref="ActiveEvent"/>.
+/// Persistent owns the only instance for the whole run; everyone else asks <see cref="ActiveEvent"/> or
+/// <see cref="IsActive"/>.
 /// </summary>
 public sealed class DepthEventsManager : IDepthEvents
 {
     private const int FirstRandomEvent = 1;
     private const int LastRandomEvent = 11;
-    private const int SkipEventsTalent = 14;
 
     /// <summary>The table holds one row per value, in this order; values 12 to 16 belong to the bosses.</summary>
     public enum DepthEvents
@@ -35,22 +35,33 @@ public sealed class DepthEventsManager : IDepthEvents
         VoidKing = 16,
     }
 
-    public DepthEventData? CurrentActiveEvent { get; private set; }
+    private DepthEvents _currentType;
+
+    public DepthEventData? CurrentActiveEvent
+    {
+        get;
+        private set
+        {
+            field = value;
+            _currentType = EnumNames<DepthEvents>.Parse(value?.id, DepthEvents.Nothing);
+        }
+    }
 
     public bool HasActiveEvent => CurrentActiveEvent != null;
 
     public string CurrentEventId => CurrentActiveEvent?.id ?? nameof(DepthEvents.Nothing);
 
     /// <summary>The event of the floor being played, whoever holds it; none when there is no game state.</summary>
-    public static DepthEvents ActiveEvent => Parse(Persistent.Instance?.DepthEventsManager?.CurrentEventId);
+    public static DepthEvents ActiveEvent => Persistent.Instance?.CurrentDepthEvent ?? DepthEvents.Nothing;
 
     public static bool IsActive(DepthEvents depthEvent) => ActiveEvent == depthEvent;
 
-    public DepthEvents GetCurrentEventType() => Parse(CurrentActiveEvent?.id);
+    public DepthEvents GetCurrentEventType() => _currentType;
 
+    /// <summary>Chooses the floor's event; the id of Nothing keeps the held one, any other id forces its row (none if no row has it).</summary>
     public void PickDepthEvent(string? overrideId)
     {
-        if (overrideId == nameof(DepthEvents.Nothing)) return;
+        if (EnumNames<DepthEvents>.TryParse(overrideId, out var named) && named == DepthEvents.Nothing) return;
         CurrentActiveEvent = null;
         Log.Info("DepthEventsManager - overrideId is " + overrideId);
         if (overrideId != null)
@@ -75,17 +86,9 @@ public sealed class DepthEventsManager : IDepthEvents
         int roll = GameRandom.Range(0, 100);
         Log.Info($"DepthEventsManager - Rolled {roll}");
         // The talent's own draw is made only when the talent is chosen, so the draws of everyone else stay put.
-        if (IsTalentActive(SkipEventsTalent) && GameRandom.Range(0, 100) < 50) return false;
+        if (IsTalentActive(Talent.HoldingMyFate) && GameRandom.Range(0, 100) < 50) return false;
         return roll < Dungeons.Instance.CurrentDepthEventChances;
     }
 
-    private static bool IsTalentActive(int index) => PersistentLinks.Talents?.IsTalentActive(index) ?? false;
-
-    private static DepthEvents Parse(string? id)
-    {
-        if (id == null) return DepthEvents.Nothing;
-        foreach (var value in Enum.GetValues<DepthEvents>())
-            if (string.Equals(value.ToString(), id, StringComparison.Ordinal)) return value;
-        return DepthEvents.Nothing;
-    }
+    private static bool IsTalentActive(int index) => TalentsManager.Instance?.IsTalentActive(index) == true;
 }

@@ -150,6 +150,7 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         Log.Info("SCROLLS PLACED: : " + _scrollsPlaced);
 
         _grid.LayoutNow();
+        MurkhollowDebugger.Instance?.LabelCells(_generatedTilesTransformList);
         _sideTileDistance = Vector2.Distance(_generatedTilesTransformList[0].LocalPosition, _generatedTilesTransformList[1].LocalPosition);
         // From here on the cells stay where they are, whatever their scale animations do.
         _grid.Enabled = false;

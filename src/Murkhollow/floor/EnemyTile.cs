@@ -117,10 +117,5 @@ public sealed class EnemyTile : Tile
 
     public void RemoveDefense() => EnemyDefense = 0;
 
-    private static T ParseExact<T>(string? name, T fallback) where T : struct, Enum
-    {
-        foreach (var value in Enum.GetValues<T>())
-            if (string.Equals(value.ToString(), name, StringComparison.Ordinal)) return value;
-        return fallback;
-    }
+    private static T ParseExact<T>(string? name, T fallback) where T : struct, Enum => EnumNames<T>.Parse(name, fallback);
 }

@@ -67,6 +67,7 @@ public sealed class DungeonEntrancePopup : BasePopup
         _entering = true;
         if (_confirmButton != null) _confirmButton.Interactable = false;
         GameSounds.Play(AudioEngine.Clips.Button);
+        AudioEngine.Instance?.MusicFadeOut();
         GameSounds.Play(AudioEngine.Clips.StartGame);
         Persistent.Instance?.EnterDungeon(Scenes.Dungeon);
     }

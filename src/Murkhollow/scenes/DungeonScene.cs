@@ -13,5 +13,7 @@ public static class DungeonScene
         FloorLayout.Build(root);
         HudLayout.Build(root);
         PopupTemplates.AddManager(root);
+        AudioLayout.Build(root);
+        DebugPanelLayout.AddIfEnabled(root);
     }
 }

@@ -39,6 +39,7 @@ public static class HudLayout
         root.InsertChild(1, light);
         light.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = WarmLight });
         hud._globalLight = light;
+        AmbientLayout.Flicker(light);
 
         var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
         var services = node.CreateChild("Services");

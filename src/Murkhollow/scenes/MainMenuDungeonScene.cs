@@ -21,6 +21,7 @@ public static class MainMenuDungeonScene
         PersistentLinks.CreateImagesManager ??= () => new ImagesManager();
         Persistent.EnsureCreated();
         FaderLayout.EnsureCreated();
+        SaveProblemNotices.EnsureCreated();
         var services = root.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
         services.AddBehaviour<Inventory>();
@@ -31,6 +32,7 @@ public static class MainMenuDungeonScene
         var mapPage = pages.CreateChild("MapPage", GameEngine.DesignWidth, GameEngine.DesignHeight, GameEngine.DesignWidth, 0);
         var titlePage = pages.CreateChild("TitlePage", GameEngine.DesignWidth, GameEngine.DesignHeight);
         PopupTemplates.AddManager(root);
+        AudioLayout.Build(root);
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
         blocker.AddBehaviour<InputBlocker>();
         blocker.SetActive(false);

@@ -27,6 +27,7 @@ public static class MapPageLayout
         var world = viewport.CreateChild("World", WorldWidth, GameEngine.DesignHeight);
         world.AddBehaviour(new Image { Picture = ImagesManager.Get("WorldMap", "Backgrounds"), Color = Color.White, DrawWithoutPicture = false });
 
+        AddAmbient(world);
         var map = new Map { _dragArea = drag, _world = world };
         var buttons = new Button[5];
         var effects = new ParticleEffect[5];
@@ -71,5 +72,21 @@ public static class MapPageLayout
         TitlePageLayout.StoryButton(bar, 290, 0).Clicked += menu.OnStoryButtonClicked;
         UiKit.Text(page, "Hint", "Drag to look around. Tap a dungeon to make ready in the town.", 26, GameColorsBase.Muted, 680, 44, 0, 600);
         return page.AddBehaviour(map);
+    }
+
+    /// <summary>Wisps drift from place to place along the road; stones lie scattered over the ground below it.</summary>
+    private static void AddAmbient(Node world)
+    {
+        var wisps = new List<System.Numerics.Vector2>();
+        var stones = new List<System.Numerics.Vector2>();
+        foreach (var (x, y) in Places)
+        {
+            wisps.Add(new(x - 220, y - 160));
+            wisps.Add(new(x + 240, y + 40));
+            stones.Add(new(x - 260, 430));
+            stones.Add(new(x + 150, 470));
+            stones.Add(new(x - 60, 540));
+        }
+        AmbientLayout.AddMap(world, wisps, stones);
     }
 }

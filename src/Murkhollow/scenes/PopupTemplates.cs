@@ -40,15 +40,6 @@ public static class PopupTemplates
         return root;
     });
 
-    /// <summary>Until the town is built: a frame whose start button leads on to the dungeon entrance.</summary>
-    private static Template TownStandIn() => new("TownPopup", () =>
-    {
-        var root = Frame("TownPopup").Build();
-        var start = UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44);
-        start.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DungeonEntrancePopup);
-        return root;
-    });
-
     public static Button CloseButton(Node parent, float x, float y)
     {
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
@@ -63,19 +54,19 @@ public static class PopupTemplates
         manager.enemyPopup = EnemyPopupTemplate.Create();
         manager.exitPopup = DialogTemplates.Exit();
         manager.portalPopup = DialogTemplates.Portal();
-        manager.settingsPopup = Frame("SettingsPopup");
+        manager.settingsPopup = SettingsTemplate.Create();
         manager.messagePopup = Message();
         manager.creditsPopup = DialogTemplates.Credits();
-        manager.scrollsPopup = Frame("ScrollsPopup");
-        manager.triviaPopup = Frame("TriviaPopup");
+        manager.scrollsPopup = ScrollsPopupTemplate.Create();
+        manager.triviaPopup = TriviaPopupTemplate.Create();
         manager.deathPopup = DialogTemplates.Death();
-        manager.cardsMatchPopup = Frame("CardsMatchPopup");
-        manager.tutorialPopup = Frame("TutorialPopup", () => new TutorialPopup());
+        manager.cardsMatchPopup = CardsMatchPopupTemplate.Create();
+        manager.tutorialPopup = TutorialTemplate.Create();
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
-        manager.townPopup = TownStandIn();
+        manager.townPopup = TownPopupTemplate.Create();
         manager.dungeonEntrancePopup = EntranceTemplate.Create();
-        manager.tapTapPopup = Frame("TapTapPopup");
+        manager.tapTapPopup = TapTapPopupTemplate.Create();
         manager.storyPopup = StoryTemplate.Create();
     }
 

@@ -16,9 +16,10 @@ public static class TitlePageLayout
         // The map's places reach under this page; a touch on the title must not land on one of them.
         background.AddBehaviour<InputBlocker>();
 
+        var ambient = AmbientLayout.AddTitle(page);
         var glow = ImagesManager.Get("glow", "UI");
-        var flicker = page.CreateChild("FlickeringLight", 760, 560, 0, -440);
-        flicker.AddBehaviour(new Image { Picture = glow, Color = Warm with { A = 0.35f }, DrawWithoutPicture = false });
+        page.CreateChild("TitleGlow", 760, 560, 0, -440)
+            .AddBehaviour(new Image { Picture = glow, Color = Warm with { A = 0.35f }, DrawWithoutPicture = false });
         var light = page.CreateChild("GameIconLight", 520, 520, 0, -40);
         light.AddBehaviour(new Image { Picture = glow, Color = Warm with { A = 0.55f }, DrawWithoutPicture = false });
         var icon = page.CreateChild("GameIcon", 250, 250, 0, -40);
@@ -46,7 +47,7 @@ public static class TitlePageLayout
             mapButton = map,
             creditsButton = credits,
             gameIconLight = light,
-            flickeringLight = flicker,
+            flickeringLight = ambient.Child("LanternLight"),
         });
         story.Clicked += menu.OnStoryButtonClicked;
         return menu;

@@ -6,13 +6,15 @@ namespace Murkhollow;
 /// Brings a progress record back to values the game can work with. Counts above what any building level allows
 /// are lowered to the top level's limit; parts a file lacked are filled with new-game values; values no game can
 /// reach (negative counts, levels and difficulties outside 1 to 5, talents outside their tier, an unknown dungeon)
-/// are set to the nearest sound value. Each method answers whether it changed anything.
+/// are set to the nearest sound value; the bounty list keeps one entry per enemy of the table. Each method
+/// answers whether it changed anything.
 /// </summary>
 public static class GameDataRepair
 {
     private const int LowestLevel = 1;
     private const int HighestLevel = 5;
     private const int TalentsPerTier = 3;
+    private const int BountyTiers = 5;
 
     public static bool Repair(GameData data)
     {
@@ -21,6 +23,9 @@ public static class GameDataRepair
         changed |= BringIntoRange(data);
         return changed;
     }
+
+    /// <summary>What a record read from disk goes through: the repairs, and the bounty list made one entry per enemy.</summary>
+    public static bool RepairLoaded(GameData data) => Repair(data) | MergeBounties(data.D_Bounties);
 
     /// <summary>Carried counts never exceed what the top level of their building allows.</summary>
     public static bool CapToCarryLimits(PlayerData player)
@@ -31,6 +36,7 @@ public static class GameDataRepair
         changed |= Cap(ref player.D_PlayerDefense, items["Shield5"]);
         changed |= Cap(ref player.D_PlayerAttack, items["Sword5"]);
         changed |= Cap(ref player.D_PlayerBaseLife, items["Sierum5"]);
+        changed |= Cap(ref player.D_PlayerStones, items["Stone5"]);
         return changed;
     }
 
@@ -97,6 +103,40 @@ public static class GameDataRepair
                 changed |= AtLeast(ref bounty.D_BountyCount, 0) | AtLeast(ref bounty.D_CollectedCount, 0);
             }
         }
+        return changed;
+    }
+
+    /// <summary>
+    /// Keeps the bounty list as play builds it: one entry per enemy of the table, in the order first seen. Entries
+    /// of unknown enemies go; a key seen twice becomes one entry holding the summed kills and the most tiers
+    /// collected. This is also what keeps every record the game writes well inside the reader's line limit.
+    /// </summary>
+    public static bool MergeBounties(List<BountyData>? bounties)
+    {
+        if (bounties is null) return false;
+        bool changed = false;
+        var kept = new Dictionary<string, BountyData>(StringComparer.Ordinal);
+        int write = 0;
+        for (int read = 0; read < bounties.Count; read++)
+        {
+            var bounty = bounties[read];
+            if (bounty is null || string.IsNullOrEmpty(bounty.D_Key) || Tables.enemyData[bounty.D_Key] is null)
+            {
+                changed = true;
+                continue;
+            }
+            changed |= Within(ref bounty.D_CollectedCount, 0, BountyTiers);
+            if (kept.TryGetValue(bounty.D_Key, out var first))
+            {
+                first.D_BountyCount = (int)Math.Min((long)first.D_BountyCount + Math.Max(0, bounty.D_BountyCount), int.MaxValue);
+                first.D_CollectedCount = Math.Max(first.D_CollectedCount, bounty.D_CollectedCount);
+                changed = true;
+                continue;
+            }
+            kept.Add(bounty.D_Key, bounty);
+            bounties[write++] = bounty;
+        }
+        bounties.RemoveRange(write, bounties.Count - write);
         return changed;
     }
 

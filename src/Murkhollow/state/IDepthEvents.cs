@@ -9,6 +9,10 @@ public interface IDepthEvents
     /// <summary>Drops the held event (the first floor of a run never has one).</summary>
     void CancelEvent();
 
-    /// <summary>The id of the held event, or "Nothing" when none is held.</summary>
+    /// <summary>The id of the held event's row (the table keeps its ids as text); the id of Nothing when none is held.</summary>
     string CurrentEventId { get; }
+
+    /// <summary>The held event; Nothing when none is held.</summary>
+    DepthEventsManager.DepthEvents GetCurrentEventType() =>
+        EnumNames<DepthEventsManager.DepthEvents>.Parse(CurrentEventId, DepthEventsManager.DepthEvents.Nothing);
 }

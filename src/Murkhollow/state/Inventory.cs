@@ -96,7 +96,7 @@ public sealed class Inventory : Behaviour
     }
 
     // By name and case-sensitive: a number in the table would otherwise parse as a building.
-    private static bool TryParseBuilding(string name, out TownBuildingType building)
+    internal static bool TryParseBuilding(string name, out TownBuildingType building)
     {
         foreach (var value in Enum.GetValues<TownBuildingType>())
         {

@@ -8,6 +8,13 @@ namespace Murkhollow;
 /// <summary>Writing and reading the save file; a save never leaves a half-written file and a bad file is kept aside.</summary>
 public sealed partial class Persistent
 {
+    private const string CopySuffix = ".copy.tmp";
+
+    private readonly SaveProblems _saveProblems = new();
+
+    /// <summary>File troubles the player has to be told about (the title and the popups read it).</summary>
+    public SaveProblems SaveProblems => _saveProblems;
+
     /// <summary>
     /// Writes the whole record and raises <see cref="OnDataSavedOrLoaded"/>. A failed write leaves the previous
     /// save as it was, is logged, raises nothing and answers false.
@@ -18,6 +25,13 @@ public sealed partial class Persistent
         if (_dataFilePath.Length > 0)
         {
             var text = Encryptor.Encrypt(Encryptor.Serialize(_gameData));
+            // A file the reader would refuse is worse than none: the next start would put the whole progress aside.
+            if (text.Length > SaveSettings.MaxLineLength)
+            {
+                Log.Error("The game could not be saved (the record is larger than any save the game reads back); the previous save is unchanged.");
+                _saveProblems.SaveFailed();
+                return false;
+            }
             try
             {
                 AtomicFile.WriteAllText(_dataFilePath, text);
@@ -25,8 +39,10 @@ public sealed partial class Persistent
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("The game could not be saved (" + e.Message + "); the previous save is unchanged.");
+                _saveProblems.SaveFailed();
                 return false;
             }
+            _saveProblems.SaveSucceeded();
         }
         OnDataSavedOrLoaded?.Invoke();
         return true;
@@ -52,6 +68,7 @@ public sealed partial class Persistent
         catch (Exception e) when (IsUnreadable(e))
         {
             var aside = KeepSaveAside(copy: false);
+            _saveProblems.SaveKeptAside(aside);
             Log.Warning("The save file could not be read (" + Describe(e) + "); kept aside as " + (aside ?? "nothing") + ", starting a new game.");
             return false;
         }
@@ -59,9 +76,10 @@ public sealed partial class Persistent
         {
             // The verification starts a new game over it; the old file goes aside first instead of being deleted.
             var aside = KeepSaveAside(copy: false);
+            _saveProblems.SaveKeptAside(aside);
             Log.Warning("The save file has no player or dungeon progress; kept aside as " + (aside ?? "nothing") + ".");
         }
-        else if (GameDataRepair.Repair(record))
+        else if (GameDataRepair.RepairLoaded(record))
         {
             var aside = KeepSaveAside(copy: true);
             Log.Warning("The save file held missing or impossible values; they were repaired and the file was copied aside as " + (aside ?? "nothing") + ".");
@@ -90,7 +108,7 @@ public sealed partial class Persistent
         try
         {
             if (!copy) return AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
-            var temp = _dataFilePath + ".copy.tmp";
+            var temp = _dataFilePath + CopySuffix;
             File.Copy(_dataFilePath, temp, overwrite: true);
             var aside = AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
             File.Move(temp, _dataFilePath, overwrite: true);
@@ -100,6 +118,28 @@ public sealed partial class Persistent
         {
             Log.Error("The save file could not be kept aside: " + e.Message);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Clears what a program killed in the middle of a save left in the data folder. A copy made while putting a
+    /// repaired file aside is the save itself when the kill came before it was moved back, so it goes back in place.
+    /// </summary>
+    private void TidyAfterCrash()
+    {
+        var folder = Path.GetDirectoryName(_dataFilePath);
+        if (string.IsNullOrEmpty(folder)) return;
+        AtomicFile.RemoveStaleTemporaries(folder, SaveSettings.FileName);
+        var copy = _dataFilePath + CopySuffix;
+        try
+        {
+            if (!File.Exists(copy)) return;
+            if (File.Exists(_dataFilePath) || Directory.Exists(_dataFilePath)) File.Delete(copy);
+            else File.Move(copy, _dataFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A copy left by an interrupted save could not be tidied: " + e.Message);
         }
     }
 

@@ -10,6 +10,9 @@ public sealed partial class Persistent
     private const float WaitBeforeLoadSeconds = 2f;
     private const float FadeInSeconds = 2f;
 
+    /// <summary>From the start of a scene change until the new scene has loaded: what is opened now would be lost.</summary>
+    public bool IsChangingScene { get; private set; }
+
     /// <summary>Starts a run at depth 1, or at the portal left in this dungeon (which is used up by entering).</summary>
     public void EnterDungeon(Scenes dungeonToEnter, string? nextDepthEventId = null)
     {
@@ -49,6 +52,7 @@ public sealed partial class Persistent
     /// <summary>Called when a scene has finished loading.</summary>
     public void OnSceneLoaded(string sceneName)
     {
+        IsChangingScene = false;
         if (sceneName == nameof(Scenes.Dungeon))
         {
             ClearRunBonuses();
@@ -82,7 +86,11 @@ public sealed partial class Persistent
         return bossRow != null && bossRow.populateFromDepth == depth ? dungeonRow.bossId : null;
     }
 
-    private void ChangeScene(Scenes target) => StartCoroutine(ChangeSceneRoutine(target));
+    private void ChangeScene(Scenes target)
+    {
+        IsChangingScene = true;
+        StartCoroutine(ChangeSceneRoutine(target));
+    }
 
     private IEnumerator ChangeSceneRoutine(Scenes target)
     {

@@ -1,4 +1,5 @@
 using Murkhollow.Engine;
+using DepthEvents = Murkhollow.DepthEventsManager.DepthEvents;
 
 namespace Murkhollow;
 
@@ -30,6 +31,8 @@ public sealed partial class Persistent : Behaviour
 
     static Persistent() => GameEngine.RegisterStaticReset(ResetStatics);
 
+    public Persistent() => Run = new PlayerRun(this);
+
     public static Persistent? Instance { get; private set; }
 
     /// <summary>Raised after every save and every successful load; the verification listens to it.</summary>
@@ -40,9 +43,15 @@ public sealed partial class Persistent : Behaviour
 
     public GameData Data => _gameData;
 
+    /// <summary>The rules of the run on the player: potions, tonics, damage, healing and death.</summary>
+    public PlayerRun Run { get; }
+
     public IImages? ImagesManager => _imagesManager;
 
     public IDepthEvents? DepthEventsManager => _depthEventsManager;
+
+    /// <summary>The event of the floor being played; Nothing when none is held.</summary>
+    public DepthEvents CurrentDepthEvent => _depthEventsManager?.GetCurrentEventType() ?? DepthEvents.Nothing;
 
     public int CurrentDepth { get; set; }
 
@@ -65,10 +74,10 @@ public sealed partial class Persistent : Behaviour
     {
         get
         {
-            float factor = CurrentEventId() switch
+            float factor = CurrentDepthEvent switch
             {
-                "WellRested" => 2f,
-                "FireDragon" => 0.8f,
+                DepthEvents.WellRested => 2f,
+                DepthEvents.FireDragon => 0.8f,
                 _ => 1f,
             };
             float attack = factor * (MagicBonusAttack + _gameData.D_Player.D_PlayerAttack);
@@ -111,6 +120,8 @@ public sealed partial class Persistent : Behaviour
         _gameData = new GameData();
         _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
         _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
+        _saveProblems.PrefsKeptAside(GameEngine.Current.Preferences.KeptAsideAs);
+        if (_dataFilePath.Length > 0) TidyAfterCrash();
         // An unreadable file has been kept aside by then; the game goes on with a new, saved record.
         if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath) || !LoadPlayerData()) ResetPlayerData();
     }
@@ -141,7 +152,7 @@ public sealed partial class Persistent : Behaviour
 
     public void ChangeCoinsAmount(int amount, bool saveData)
     {
-        if (amount > 0 && IsTalentActive(10)) amount += StaticUtility.RoundedPercentageOf(10, amount);
+        if (amount > 0 && IsTalentActive(Talent.MegpieMinion)) amount += StaticUtility.RoundedPercentageOf(10, amount);
         GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
         player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
@@ -150,7 +161,7 @@ public sealed partial class Persistent : Behaviour
 
     public bool AddLife(int amount)
     {
-        if (IsTalentActive(5)) amount += StaticUtility.RoundedPercentageOf(10, amount);
+        if (IsTalentActive(Talent.ApprovalOfMotherNature)) amount += StaticUtility.RoundedPercentageOf(10, amount);
         int baseLife = _gameData.D_Player.D_PlayerBaseLife;
         bool added = CurrentPlayerLife < baseLife;
         if (added) CurrentPlayerLife = (int)Math.Clamp((long)CurrentPlayerLife + amount, int.MinValue, int.MaxValue);
@@ -301,9 +312,8 @@ public sealed partial class Persistent : Behaviour
         return null;
     }
 
-    private static bool IsTalentActive(int talentIndex) => PersistentLinks.Talents?.IsTalentActive(talentIndex) ?? false;
+    private static bool IsTalentActive(int talentIndex) => TalentsManager.Instance?.IsTalentActive(talentIndex) == true;
 
-    private string CurrentEventId() => _depthEventsManager?.CurrentEventId ?? "Nothing";
 
     /// <summary>Adds without wrapping around, then raises a negative result to 0.</summary>
     private static int AddNeverBelowZero(int value, int amount) => (int)Math.Clamp((long)value + amount, 0, int.MaxValue);

@@ -18,8 +18,6 @@ public static class PersistentLinks
 
     public static ITitleScreen? TitleScreen { get; set; }
 
-    public static ITalents? Talents { get; set; }
-
     /// <summary>Builds the depth-event manager that Persistent owns; none means floors carry no events.</summary>
     public static Func<IDepthEvents>? CreateDepthEventsManager { get; set; }
 
@@ -31,7 +29,6 @@ public static class PersistentLinks
         Fader = null;
         FloorBuilder = null;
         TitleScreen = null;
-        Talents = null;
         CreateDepthEventsManager = null;
         CreateImagesManager = null;
     }

@@ -3,23 +3,17 @@ using Murkhollow.Engine;
 namespace Murkhollow;
 
 /// <summary>Answers whether a talent is chosen. It keeps nothing: every question reads the saved slots afresh.</summary>
-public sealed class TalentsManager : Behaviour, ITalents
+public sealed class TalentsManager : Behaviour
 {
     static TalentsManager() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static TalentsManager? Instance { get; private set; }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        PersistentLinks.Talents = this;
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        if (PersistentLinks.Talents == this) PersistentLinks.Talents = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>True when one of the five tier slots holds the index.</summary>

@@ -5,14 +5,14 @@ using TablesTypes;
 namespace Murkhollow;
 
 /// <summary>
-/// The display around the floor: depth, coins, life, potions, attack, defense and sword, the buttons of the
-/// bottom bar, and the one way the floor hurts and heals the player outside a fight. One lives per floor.
+/// The display around the floor: depth, coins, life, potions, attack, defense and sword, and the buttons of the
+/// bottom bar. It holds no rule of its own: hurting, healing and potions belong to the run (<see cref="PlayerRun"/>),
+/// which it forwards to and animates on. One lives per floor.
 /// </summary>
 public sealed class DungeonHUD : Behaviour
 {
     public const float CoinsCountSpeed = 100f;
     public const float TutorialDelay = 1f;
-    public const int SpoiledPotionChance = 33;
 
     // Scenery.
     public Image? _dungeonBackground;
@@ -59,6 +59,7 @@ public sealed class DungeonHUD : Behaviour
     private bool _depthEventBound;
     private bool _initialised;
     private PopupsManager? _subscribedManager;
+    private PlayerRun? _run;
 
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -83,6 +84,15 @@ public sealed class DungeonHUD : Behaviour
         if (_portalPopupButton != null) _portalPopupButton.Clicked += OnPortalPopupButtonPressed;
         if (_settingsPopupButton != null) _settingsPopupButton.Clicked += OnSettingsPopupButtonPressed;
         Persistent.OnDataVerified += UpdateDungeonUI;
+        _run = Persistent.Instance?.Run;
+        if (_run != null)
+        {
+            _run.PlayerDamaged += OnPlayerDamaged;
+            _run.PlayerHealed += UpdateLifeWithAnimation;
+            _run.PotionDrunk += OnPotionDrunk;
+            _run.PlayerDied += OnPlayerDied;
+            _run.Changed += UpdateDungeonUI;
+        }
         RaiseOverlays();
     }
 
@@ -116,6 +126,14 @@ public sealed class DungeonHUD : Behaviour
         if (_settingsPopupButton != null) _settingsPopupButton.Clicked -= OnSettingsPopupButtonPressed;
         if (_depthEventBound && _depthEventButton != null) _depthEventButton.Clicked -= ShowDepthEvent;
         Persistent.OnDataVerified -= UpdateDungeonUI;
+        if (_run != null)
+        {
+            _run.PlayerDamaged -= OnPlayerDamaged;
+            _run.PlayerHealed -= UpdateLifeWithAnimation;
+            _run.PotionDrunk -= OnPotionDrunk;
+            _run.PlayerDied -= OnPlayerDied;
+            _run.Changed -= UpdateDungeonUI;
+        }
         if (_subscribedManager != null)
         {
             _subscribedManager.PopupOpenEvent.RemoveListener(OnPopupOpened);
@@ -171,54 +189,43 @@ public sealed class DungeonHUD : Behaviour
         if (_coinsRunning >= coins) _countingCoins = false;
     }
 
+    /// <summary>The potion button: the run decides whether it heals or, spoiled, hurts; only a healing one is heard.</summary>
     public void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
-        var player = persistent.Data.D_Player;
-        if (persistent.CurrentPlayerLife >= player.D_PlayerBaseLife || player.D_PlayerPotions <= 0) return;
-        if (CurrentEventId() == "SpoiledPotions" && GameRandom.Range(0, 100) < SpoiledPotionChance)
-        {
-            DamagePlayer(persistent.PotionPower, false);
-        }
-        else
-        {
-            GameSounds.Play(AudioEngine.Clips.DrinkPotion);
-            persistent.AddLife(persistent.PotionPower);
-            if (_potionHealing != null && !_potionHealing.IsPlaying) _potionHealing.Play();
-        }
-        if (Inventory.Instance != null) Inventory.Instance.RemoveItem(Inventory.TownItemsRoot.Potion, 1);
-        else player.D_PlayerPotions--;
+        if (Persistent.Instance?.Run.DrinkPotion() == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
+    }
+
+    /// <summary>Takes life through the run; the display flashes and shakes on its events, and at 0 the death dialog opens.</summary>
+    public void DamagePlayer(int damage, bool crit) => Persistent.Instance?.Run.DamagePlayer(damage, crit);
+
+    public void HealPlayer(int healAmount) => Persistent.Instance?.Run.HealPlayer(healAmount);
+
+    private void OnPlayerDamaged(int damage, bool crit)
+    {
+        ShowLifeLossCanvasGroup(crit);
+        if (OpenEnemyPopup == null) UpdateLifeWithAnimation();
+        else if (crit) FightScreen?.ShowCriticalHitMessage();
+    }
+
+    private void OnPotionDrunk(bool spoiled)
+    {
+        if (!spoiled && _potionHealing != null && !_potionHealing.IsPlaying) _potionHealing.Play();
         UpdateDungeonUI();
     }
 
-    /// <summary>Takes life with a flash and a shake; at 0 the fight closes and the death dialog opens.</summary>
-    public void DamagePlayer(int damage, bool crit)
+    // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
+    private void OnPlayerDied()
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
-        persistent.RemoveLife(damage);
-        ShowLifeLossCanvasGroup(crit);
         var fight = OpenEnemyPopup;
-        if (fight == null) UpdateLifeWithAnimation();
-        else if (crit) FightScreen?.ShowCriticalHitMessage();
-        if (persistent.CurrentPlayerLife > 0) return;
         if (fight != null)
         {
             fight.CloseAndDestroy();
             OpenEnemyPopup = null;
         }
-        // Two blows in one frame (a bomb and the gas) must not stack two death dialogs.
         var manager = PopupsManager.Instance;
         if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
             manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
-    }
-
-    public void HealPlayer(int healAmount)
-    {
-        Persistent.Instance?.AddLife(healAmount);
-        UpdateLifeWithAnimation();
     }
 
     /// <summary>The red flash over the whole screen, longer for a critical hit, and a shake of the play area.</summary>
@@ -384,16 +391,29 @@ public sealed class DungeonHUD : Behaviour
         if (row != null) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
     }
 
+    // The table holds one row per event, in the order of the enumeration.
     private static DepthEventData? ActiveEventRow(Persistent persistent)
     {
-        var id = persistent.DepthEventsManager?.CurrentEventId;
-        return string.IsNullOrEmpty(id) || id == "Nothing" ? null : Tables.depthEventData[id];
+        var depthEvent = persistent.CurrentDepthEvent;
+        return depthEvent == DepthEventsManager.DepthEvents.Nothing ? null : Tables.depthEventData[depthEvent.ToString()];
     }
 
-    private void OnPopupOpened(BasePopup popup) => StopStoneGlow();
+    // A fight hides the bottom bar while it is up; its own controls stand in for it.
+    private void OnPopupOpened(BasePopup popup)
+    {
+        StopStoneGlow();
+        if (popup is not EnemyPopup fight) return;
+        OpenEnemyPopup = fight;
+        SetBottomBarVisibility(false);
+    }
 
     private void OnPopupClosed(BasePopup popup)
     {
+        if (popup is EnemyPopup)
+        {
+            if (OpenEnemyPopup == popup) OpenEnemyPopup = null;
+            SetBottomBarVisibility(true);
+        }
         if (_portalStoneActive && PopupsManager.Instance is { OpenPopups.Count: 0 }) _stoneActiveParticles?.Play();
     }
 
@@ -404,9 +424,5 @@ public sealed class DungeonHUD : Behaviour
     }
 
     private static string LifeText(Persistent persistent) =>
-        CurrentEventIdOf(persistent) == "PainFree" ? "" : NumberText.Of(persistent.CurrentPlayerLife);
-
-    private static string CurrentEventId() => Persistent.Instance == null ? "Nothing" : CurrentEventIdOf(Persistent.Instance);
-
-    private static string CurrentEventIdOf(Persistent persistent) => persistent.DepthEventsManager?.CurrentEventId ?? "Nothing";
+        persistent.CurrentDepthEvent == DepthEventsManager.DepthEvents.PainFree ? "" : NumberText.Of(persistent.CurrentPlayerLife);
 }

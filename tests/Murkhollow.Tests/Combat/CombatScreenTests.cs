@@ -108,6 +108,35 @@ public class CombatScreenTests
         Assert.Equal([(0f, "3"), (0.33f, "2"), (0.66f, "1"), (1f, ""), (1f, "")], seen);
     }
 
+    [Fact]
+    public void A_hundred_attacks_write_the_preferences_at_most_once_a_frame()
+    {
+        using var combat = new CombatHost();
+        var ui = combat.OpenFight().UI!;
+        var prefs = combat.Host.Engine.Preferences;
+        // Ten attacks a frame, far more than a player can tap: each frame writes the file once at most.
+        for (int frame = 0; frame < 10; frame++)
+        {
+            int written = prefs.WriteCount;
+            for (int i = 0; i < 10; i++)
+            {
+                ui.PlayAttackSound();
+                ui.PlayEnemyAttackSound();
+            }
+            combat.Host.Frame();
+            Assert.InRange(prefs.WriteCount - written, 0, 1);
+        }
+        combat.Host.Frame();
+        Assert.Equal(Prefs.GetInt(EnemyPopupUI.SoundTurnKey, -9), ReadStoredStep(combat));
+    }
+
+    private static int ReadStoredStep(CombatHost combat)
+    {
+        var text = File.ReadAllText(Path.Combine(combat.Host.Engine.DataPath, PreferencesStore.FileName));
+        var values = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(text)!;
+        return values[EnemyPopupUI.SoundTurnKey];
+    }
+
     [Theory]
     // stored step, clip played, next stored step (null: a draw in [0, 3))
     [InlineData(2, "PlayerAttack3", 0)]

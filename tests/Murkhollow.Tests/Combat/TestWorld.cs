@@ -29,7 +29,7 @@ internal sealed class TestWorld : IFightWorld
     public int Tonics => TonicCount;
     public int PlayerBonusedAttack => Attack;
     public int PlayerBonusedDefense => DefensePoints + MagicDefense;
-    public string CurrentEventId => EventId;
+    public DepthEventsManager.DepthEvents CurrentEvent => Enum.Parse<DepthEventsManager.DepthEvents>(EventId);
 
     public bool IsTalentActive(int talentIndex) => Talents.Contains(talentIndex);
 
@@ -48,12 +48,15 @@ internal sealed class TestWorld : IFightWorld
         OnDeath?.Invoke();
     }
 
-    public void DrinkPotion()
+    public PlayerRun.PotionOutcome DrinkPotion()
     {
-        if (Life >= BaseLife || PotionCount <= 0) return;
+        if (Life >= BaseLife || PotionCount <= 0) return PlayerRun.PotionOutcome.None;
         AddLife(BaseLife / 5);
         PotionCount--;
+        return PlayerRun.PotionOutcome.Healed;
     }
+
+    public bool DrinkTonic() => RemoveItem(Inventory.TownItemsRoot.Tonic, 1);
 
     public bool RemoveItem(Inventory.TownItemsRoot item, int quantity)
     {

@@ -22,7 +22,7 @@ public sealed class DeathPopupTests : IDisposable
     public void Death_takes_a_share_of_the_coins_and_the_button_leaves_for_town(int coins, bool securedPouch, int share, int lost)
     {
         _game.Player.D_PlayerCoins = coins;
-        if (securedPouch) _game.P.Data.D_Town.D_TalentLevelOne = DeathPopup.SecuredPouchTalent;
+        if (securedPouch) _game.P.Data.D_Town.D_TalentLevelOne = Talent.SecuredPouch;
 
         _game.Hud.DamagePlayer(999, false);
 
@@ -42,7 +42,7 @@ public sealed class DeathPopupTests : IDisposable
     [Fact]
     public void Second_chance_restores_full_life_once_per_floor_and_then_death_costs_coins_again()
     {
-        _game.P.Data.D_Town.D_TalentLevelOne = DeathPopup.SecondChanceTalent;
+        _game.P.Data.D_Town.D_TalentLevelOne = Talent.SecondChance;
         _game.Player.D_PlayerCoins = 100;
 
         // The talent saves one death in four; die on fresh floors until it does (the seed fixes when).

@@ -13,12 +13,13 @@ internal sealed class HudHost : IDisposable
     public const float SceneChangeSeconds = 2.1f;
     public const float FadeInSeconds = 2.1f;
 
-    public HudHost(int seed = 7, bool tutorialsSeen = true)
+    public HudHost(int seed = 7, bool tutorialsSeen = true, Action? beforeBoot = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "murkhollow-hud-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed, dataPath: Folder);
         // Floors pick no event of their own here; tests choose one by id.
         PersistentLinks.CreateDepthEventsManager = () => new StandInDepthEvents();
+        beforeBoot?.Invoke();
         MurkhollowGame.Boot(Host.Engine);
         Host.Frame();
         if (tutorialsSeen)

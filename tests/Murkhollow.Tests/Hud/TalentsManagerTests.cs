@@ -43,6 +43,6 @@ public sealed class TalentsManagerTests : IDisposable
         }
 
         Assert.Equal(active, TalentsManager.Instance!.IsTalentActive(asked));
-        Assert.Same(TalentsManager.Instance, PersistentLinks.Talents);
+        Assert.Equal(active, new GameFightWorld().IsTalentActive(asked)); // the fight asks the same one manager
     }
 }

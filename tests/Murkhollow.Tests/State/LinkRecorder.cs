@@ -3,11 +3,9 @@ using Murkhollow.Engine;
 namespace Murkhollow.Tests.State;
 
 /// <summary>Stands in for every screen and subsystem Persistent reaches, and writes down each call it gets.</summary>
-internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalents, IDepthEvents, IImages
+internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, IDepthEvents, IImages
 {
     public List<string> Calls { get; } = new();
-
-    public HashSet<int> ActiveTalents { get; } = new();
 
     public string CurrentEventId { get; set; } = "Nothing";
 
@@ -18,8 +16,6 @@ internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalen
     public void Init() => Calls.Add("BuildFloor");
 
     public void Init(bool goToMap) => Calls.Add($"TitleScreen goToMap={goToMap}");
-
-    public bool IsTalentActive(int talentIndex) => ActiveTalents.Contains(talentIndex);
 
     private void PlaySound(AudioEngine.Clips clipName) => Calls.Add("Sound " + clipName);
 
@@ -47,7 +43,6 @@ internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, ITalen
         if (withFader) PersistentLinks.Fader = this;
         PersistentLinks.FloorBuilder = this;
         PersistentLinks.TitleScreen = this;
-        PersistentLinks.Talents = this;
         GameSounds.Player = PlaySound;
         PersistentLinks.CreateDepthEventsManager = () => this;
         PersistentLinks.CreateImagesManager = () => this;

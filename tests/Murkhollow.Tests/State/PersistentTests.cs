@@ -26,7 +26,7 @@ public class PersistentTests
     public void Talent_10_adds_a_tenth_to_gains_only(int amount, int expected)
     {
         using var game = new StateHost();
-        game.Links.ActiveTalents.Add(10);
+        game.ChooseTalent(10);
         game.Data.D_Player.D_PlayerCoins = amount < 0 ? 100 : 0;
         game.P.ChangeCoinsAmount(amount, saveData: false);
         Assert.Equal(expected, game.Data.D_Player.D_PlayerCoins);
@@ -41,7 +41,7 @@ public class PersistentTests
     public void AddLife_heals_only_below_full_life_and_never_above_it(int life, int amount, bool talent5, bool result, int after)
     {
         using var game = new StateHost();
-        if (talent5) game.Links.ActiveTalents.Add(5);
+        if (talent5) game.ChooseTalent(5);
         game.P.CurrentPlayerLife = life;
         Assert.Equal(result, game.P.AddLife(amount));
         Assert.Equal(after, game.P.CurrentPlayerLife);
@@ -163,6 +163,8 @@ public class PersistentTests
     [InlineData("D_PlayerDefense", 99, 25)]
     [InlineData("D_PlayerAttack", 99, 70)]
     [InlineData("D_PlayerBaseLife", 999, 200)]
+    [InlineData("D_PlayerStones", 5, 1)]
+    [InlineData("D_PlayerStones", 2147483647, 1)]
     [InlineData("D_PlayerPotions", 24, 24)]
     [InlineData("D_PlayerBaseLife", 60, 60)]
     public void The_verification_lowers_counts_to_the_top_carry_limit_and_never_raises_them(string field, int stored, int verified)

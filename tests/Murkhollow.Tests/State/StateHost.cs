@@ -41,6 +41,20 @@ internal sealed class StateHost : IDisposable
 
     public int LogCount(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>Chooses a talent in the slot of its tier, as the wizard does.</summary>
+    public void ChooseTalent(int talentIndex)
+    {
+        var town = Data.D_Town;
+        switch (talentIndex / 3)
+        {
+            case 0: town.D_TalentLevelOne = talentIndex; break;
+            case 1: town.D_TalentLevelTwo = talentIndex; break;
+            case 2: town.D_TalentLevelThree = talentIndex; break;
+            case 3: town.D_TalentLevelFour = talentIndex; break;
+            default: town.D_TalentLevelFive = talentIndex; break;
+        }
+    }
+
     public void Restart(Action<StateHost>? beforeTitle = null)
     {
         Host.Dispose();
@@ -50,7 +64,11 @@ internal sealed class StateHost : IDisposable
     private HeadlessHost Boot(Action<StateHost>? beforeTitle)
     {
         var host = new HeadlessHost(seed: 7, dataPath: Folder);
-        host.Engine.Scenes.Register(nameof(Scenes.MainMenuDungeon), _ => Persistent.EnsureCreated());
+        host.Engine.Scenes.Register(nameof(Scenes.MainMenuDungeon), root =>
+        {
+            Persistent.EnsureCreated();
+            root.CreateChild(nameof(TalentsManager)).AddBehaviour<TalentsManager>();
+        });
         host.Engine.Scenes.Register(nameof(Scenes.Dungeon), _ => { });
         Links = new LinkRecorder();
         Links.PlugIn(_withFader);

@@ -40,8 +40,33 @@ public sealed class SoundBank
 
     public static SoundBank Generate()
     {
+        var jobs = Jobs();
+        var results = new SynthClip[jobs.Count];
+        // One job at a time per worker (no chunking), so the long tracks spread over the cores.
+        var partitioner = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, i => results[i] = jobs[i]());
+        return new SoundBank(results);
+    }
+
+    /// <summary>
+    /// Makes every clip on at most <paramref name="workers"/> threads and hands each over the moment it is done,
+    /// on the thread that made it. The title track and the short effects come first, so a game starting up
+    /// gets its first sounds and music early.
+    /// </summary>
+    public static void GenerateEach(Action<SynthClip> ready, int workers)
+    {
+        var jobs = Jobs();
+        var order = new List<int>(jobs.Count) { 0 };
+        for (var i = TrackNames.Length + 1; i < jobs.Count; i++) order.Add(i);
+        for (var i = 1; i <= TrackNames.Length; i++) order.Add(i);
+        var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i => ready(jobs[i]()));
+    }
+
+    // The long tracks first, so a parallel loop over the list does not end waiting on one of them.
+    private static List<Func<SynthClip>> Jobs()
+    {
         var jobs = new List<Func<SynthClip>>();
-        // The long tracks first, so the parallel loop does not end waiting on one of them.
         jobs.AddRange(MusicComposer.Tracks.Select(mood => (Func<SynthClip>)(() => MusicComposer.Compose(mood))));
         jobs.Add(LayeredMusic.Bed);
         jobs.AddRange(Enum.GetValues<Clips>().Select(c => (Func<SynthClip>)(() => EffectRecipes.Build(c))));
@@ -49,11 +74,7 @@ public sealed class SoundBank
         for (var i = 0; i < MelodyCount; i++) jobs.Add(Indexed(LayeredMusic.Melody, i));
         for (var i = 0; i < PercussionCount; i++) jobs.Add(Indexed(LayeredMusic.Percussion, i));
         for (var i = 0; i < EffectCount; i++) jobs.Add(Indexed(LayeredMusic.Effect, i));
-        var results = new SynthClip[jobs.Count];
-        // One job at a time per worker (no chunking), so the long tracks spread over the cores.
-        var partitioner = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i => results[i] = jobs[i]());
-        return new SoundBank(results);
+        return jobs;
     }
 
     private static Func<SynthClip> Indexed(Func<int, SynthClip> make, int index) => () => make(index);

@@ -1,0 +1,252 @@
+using System.Collections;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Plays every sound effect by its clip and the music of the scene. Effects share three sources: a new sound
+/// takes the first that is silent, or cuts off the third when all three sound. The music and effect switches
+/// are two preference entries, on when missing.
+/// </summary>
+public sealed partial class AudioEngine : Behaviour
+{
+    public const string MusicOnKey = "musicOn";
+    public const string SoundsOnKey = "soundsOn";
+
+    /// <summary>The music's volume while it plays normally; it sits under the effects.</summary>
+    public const float MusicVolume = 0.5f;
+
+    public const float TickVolume = 0.4f;
+
+    /// <summary>How long the ticking warning sounds before it stops by itself.</summary>
+    public const float TickSeconds = 6f;
+
+    public static AudioEngine? Instance { get; private set; }
+
+    public AudioSource? backgroundMusicSource;
+    public AudioSource? loopSourcefx;
+    public AudioSource? sfxSource_0;
+    public AudioSource? sfxSource_1;
+    public AudioSource? sfxSource_2;
+
+    public AudioClip? mainMenuTrack;
+    public AudioClip? hauntedHouseTrack;
+    public AudioClip? cavesTrack;
+    public AudioClip? volcanoTrack;
+    public AudioClip? prisonsTrack;
+    public AudioClip? abyssTrack;
+
+    private readonly string _musicOn = MusicOnKey;
+    private readonly string _soundsOn = SoundsOnKey;
+
+    private static readonly Clips[] AllClips = Enum.GetValues<Clips>();
+    private static readonly string[] ClipNames = Enum.GetNames<Clips>();
+
+    // Pitch draws have their own generator: whether a sound was ready to play must never shift the game's draws.
+    private RandomState? _pitchRandom;
+    private SoundLibrary? _library;
+    private bool _libraryDone;
+    private Tween? _fade;
+    private int _sceneTrack = -1;
+    private bool _trackWaiting;
+    private Action<Clips>? _player;
+
+    static AudioEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
+
+    public bool IsMusicOn => Prefs.GetInt((Instance ?? this)._musicOn, 1) == 1;
+
+    public bool IsSFXOn => Prefs.GetInt((Instance ?? this)._soundsOn, 1) == 1;
+
+    /// <summary>The effect source a new sound goes to: the first of the three that is silent, else the third.</summary>
+    public AudioSource AvailableSource
+    {
+        get
+        {
+            sfxSource_0 = EnsureSource(sfxSource_0, "sfxSource_0 ");
+            sfxSource_1 = EnsureSource(sfxSource_1, "sfxSource_1 ");
+            sfxSource_2 = EnsureSource(sfxSource_2, "sfxSource_2 ");
+            if (!sfxSource_0.IsPlaying) return sfxSource_0;
+            if (!sfxSource_1.IsPlaying) return sfxSource_1;
+            return sfxSource_2;
+        }
+    }
+
+    private AudioSource EnsureSource(AudioSource? source, string name)
+    {
+        if (source == null || source.IsDestroyed) source = Node.CreateChild(name).AddBehaviour<AudioSource>();
+        source.Node.Name = name;
+        return source;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _pitchRandom = new RandomState(GameEngine.Current.Options.Seed ^ 0x50D5);
+        _library = SoundLibrary.Instance;
+        FillClips();
+        GameEngine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        // Takes the seam over from an earlier scene's engine, never from a listener someone else set (a test's recorder).
+        _player = PlaySound;
+        if (GameSounds.Player == null || GameSounds.Player.Target is AudioEngine) GameSounds.Player = _player;
+    }
+
+    protected override void Start() => InitMusic();
+
+    protected override void OnDestroy()
+    {
+        if (GameEngine.HasCurrent) GameEngine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+        if (GameSounds.Player == _player) GameSounds.Player = null;
+        if (Instance == this) Instance = null;
+    }
+
+    private void OnSceneLoaded(string sceneName)
+    {
+        Log.Info("AudioEngine - OnSceneLoaded: " + sceneName);
+        InitMusic();
+    }
+
+    protected override void Update()
+    {
+        if (_libraryDone) return;
+        FillClips();
+        if (_trackWaiting && backgroundMusicSource != null && TrackField(_sceneTrack) is { } track)
+        {
+            // The scene's track was still being made when the scene started: it starts now, as InitMusic would have.
+            _trackWaiting = false;
+            backgroundMusicSource.Clip = track;
+            StartTrack();
+        }
+    }
+
+    /// <summary>Takes every clip that has arrived into its field; after the library is complete it stops looking.</summary>
+    private void FillClips()
+    {
+        var library = _library;
+        if (library == null)
+        {
+            _libraryDone = true;
+            return;
+        }
+        bool complete = library.IsComplete;
+        for (int i = 0; i < AllClips.Length; i++)
+        {
+            ref var field = ref ClipField(AllClips[i]);
+            if (field == null && AllClips[i] != Clips.PlayerDamaged) field = library.Find(ClipNames[i]);
+        }
+        tiktokClip ??= library.Find(Audio.Synth.SoundBank.TikTokName);
+        mainMenuTrack ??= library.Find(nameof(mainMenuTrack));
+        hauntedHouseTrack ??= library.Find(nameof(hauntedHouseTrack));
+        cavesTrack ??= library.Find(nameof(cavesTrack));
+        volcanoTrack ??= library.Find(nameof(volcanoTrack));
+        prisonsTrack ??= library.Find(nameof(prisonsTrack));
+        abyssTrack ??= library.Find(nameof(abyssTrack));
+        if (!complete) return;
+        _libraryDone = true;
+        if (library.Failure != null) Log.Error("The sounds could not all be made: " + library.Failure.Message);
+    }
+
+    /// <summary>Plays one sound effect, unless effects are switched off (then every effect source falls silent).</summary>
+    public void PlaySound(Clips clip)
+    {
+        if (!IsSFXOn)
+        {
+            sfxSource_0?.Stop();
+            sfxSource_1?.Stop();
+            sfxSource_2?.Stop();
+            return;
+        }
+        var sound = ClipField(clip);
+        // A sound still being made is skipped, never waited for.
+        if (sound == null) return;
+        var source = AvailableSource;
+        source.Volume = 1f;
+        source.Pitch = 1f;
+        var setting = SettingOf(clip);
+        source.Volume = setting.Volume;
+        source.Pitch = setting.PitchMin == setting.PitchMax ? setting.PitchMin : _pitchRandom!.Range(setting.PitchMin, setting.PitchMax);
+        source.Clip = sound;
+        source.Loop = false;
+        source.Play();
+    }
+
+    /// <summary>Makes a new ticking source and starts the scene's track (the title's, or the current dungeon's).</summary>
+    public void InitMusic()
+    {
+        loopSourcefx = Node.CreateChild("loopSourceFX ").AddBehaviour<AudioSource>();
+        loopSourcefx.Loop = true;
+        loopSourcefx.Volume = TickVolume;
+
+        _sceneTrack = SceneTrack();
+        if (backgroundMusicSource == null) return;
+        _fade?.Kill();
+        _fade = null;
+        if (_sceneTrack >= 0) backgroundMusicSource.Clip = TrackField(_sceneTrack);
+        _trackWaiting = _sceneTrack >= 0 && backgroundMusicSource.Clip == null;
+        StartTrack();
+    }
+
+    private void StartTrack()
+    {
+        var music = backgroundMusicSource!;
+        music.Play();
+        if (IsMusicOn) music.Volume = MusicVolume;
+        else music.Pause();
+    }
+
+    /// <summary>0 for the title's track, 1 to 5 for the dungeons' in their order, -1 when the scene has none.</summary>
+    private static int SceneTrack()
+    {
+        if (GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon)) return 0;
+        var type = Persistent.Instance?.Data.D_Dungeons.D_CurrentDungeonType;
+        return type is { } t && (int)t is >= 0 and <= 4 ? (int)t + 1 : -1;
+    }
+
+    private AudioClip? TrackField(int track) => track switch
+    {
+        0 => mainMenuTrack,
+        1 => hauntedHouseTrack,
+        2 => cavesTrack,
+        3 => volcanoTrack,
+        4 => prisonsTrack,
+        5 => abyssTrack,
+        _ => null,
+    };
+
+    /// <summary>Fades the music to silence over a second; it keeps playing at volume 0 until the next InitMusic.</summary>
+    public void MusicFadeOut()
+    {
+        _trackWaiting = false;
+        if (backgroundMusicSource == null) return;
+        _fade?.Kill();
+        _fade = backgroundMusicSource.DOFade(0f, 1f);
+    }
+
+    /// <summary>Resumes the music when it is switched on, pauses it otherwise.</summary>
+    public void pauseUnpauseMusic()
+    {
+        if (backgroundMusicSource == null) return;
+        if (IsMusicOn) backgroundMusicSource.UnPause();
+        else backgroundMusicSource.Pause();
+    }
+
+    /// <summary>
+    /// The ticking warning: loops the tick for six seconds, then stops it. It ignores the effects switch.
+    /// Run it with StartCoroutine on the object it belongs to; if that object goes first, the tick keeps looping.
+    /// </summary>
+    public IEnumerator TikTokSoundLoop()
+    {
+        if (loopSourcefx != null)
+        {
+            loopSourcefx.Clip = tiktokClip;
+            loopSourcefx.Play();
+        }
+        yield return new WaitForSeconds(TickSeconds);
+        loopSourcefx?.Stop();
+    }
+
+    /// <summary>Starts the ticking warning on the engine itself.</summary>
+    public Coroutine StartTikTok() => StartCoroutine(TikTokSoundLoop());
+
+    /// <summary>Silences the ticking at once (a minigame that ends early).</summary>
+    public void StopTikTok() => loopSourcefx?.Stop();
+}

@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using Murkhollow.Audio.Synth;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Every clip the game can play, by name. Synthesized clips arrive one by one from background threads while
+/// the game runs; until a clip has arrived, asking for it finds nothing and the sound is simply not heard.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly ConcurrentDictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private volatile bool _complete;
+    private volatile Exception? _failure;
+
+    static SoundLibrary() => GameEngine.RegisterStaticReset(() => Instance = null);
+
+    /// <summary>The clips of this run; none (every sound silent) until a host provides them.</summary>
+    public static SoundLibrary? Instance { get; set; }
+
+    /// <summary>No clip will arrive any more.</summary>
+    public bool IsComplete => _complete;
+
+    /// <summary>Why the synthesizer stopped early, if it did.</summary>
+    public Exception? Failure => _failure;
+
+    public int Count => _clips.Count;
+
+    public AudioClip? Find(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
+
+    public void Add(AudioClip clip) => _clips[clip.Name] = clip;
+
+    public void MarkComplete() => _complete = true;
+
+    /// <summary>A library holding the given clips, complete at once.</summary>
+    public static SoundLibrary Of(IEnumerable<AudioClip> clips)
+    {
+        var library = new SoundLibrary();
+        foreach (var clip in clips) library.Add(clip);
+        library.MarkComplete();
+        return library;
+    }
+
+    /// <summary>
+    /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
+    /// thread, so the window keeps drawing while the sounds are made.
+    /// </summary>
+    public static SoundLibrary Synthesize()
+    {
+        var library = new SoundLibrary();
+        int workers = Math.Max(1, Environment.ProcessorCount - 1);
+        Task.Run(() =>
+        {
+            try
+            {
+                SoundBank.GenerateEach(clip => library.Add(new AudioClip(clip.Name, clip.Samples, clip.SampleRate)), workers);
+            }
+            catch (Exception e)
+            {
+                library._failure = e is AggregateException { InnerException: { } inner } ? inner : e;
+            }
+            finally
+            {
+                library.MarkComplete();
+            }
+        });
+        return library;
+    }
+}

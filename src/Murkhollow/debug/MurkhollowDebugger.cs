@@ -1,0 +1,262 @@
+using System.Globalization;
+using Murkhollow.Engine;
+using static Murkhollow.Inventory;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The testers' panel of cheats. Each one is a call of the game's ordinary operations (saving, the inventory,
+/// the scene flow, the popups, the dungeon display), so what a cheat leads to is what play would lead to.
+/// The panel starts hidden; <see cref="ToggleDebugPanel"/> does nothing, and only a debug start shows it.
+/// </summary>
+public sealed class MurkhollowDebugger : Behaviour
+{
+    public const int Depths = 50;
+    public const string FullStoryText = "FULL STORY";
+    public const string DepthEventLogStart = "Debugging depth Event ";
+
+    private const int HighestLevel = 5;
+
+    public Label? diffLabel;
+    public Label? coinsDepthWorthLabel;
+    public Node? debugPanel;
+    public Dropdown? depthDropdown;
+    public Dropdown? depthEventDropdown;
+    public Toggle? depthEventToggle;
+    public bool _showTileNames;
+
+    static MurkhollowDebugger() => GameEngine.RegisterStaticReset(() => Instance = null);
+
+    public static MurkhollowDebugger? Instance { get; private set; }
+
+    public List<Label> ListOfTileNames { get; } = new();
+
+    public bool PanelShown => debugPanel?.ActiveSelf == true;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _showTileNames = DebugAccess.ShowTileNames;
+        debugPanel?.SetActive(false);
+        if (depthDropdown != null)
+        {
+            depthDropdown.ClearOptions();
+            var depths = new string[Depths];
+            for (int i = 0; i < Depths; i++) depths[i] = i.ToString(CultureInfo.InvariantCulture);
+            depthDropdown.AddOptions(depths);
+        }
+        if (depthEventDropdown != null)
+        {
+            depthEventDropdown.ClearOptions();
+            depthEventDropdown.AddOptions(Tables.depthEventData.Select(e => e.id));
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private static Persistent? P => Persistent.Instance;
+
+    public void UnlockCaves() => KillBosses(1);
+
+    public void UnlockVolcano() => KillBosses(2);
+
+    public void UnlockPrisons() => KillBosses(3);
+
+    public void UnlockAbyss() => KillBosses(4);
+
+    public void UnlockDifficulties()
+    {
+        var p = P;
+        if (p == null) return;
+        var first = p.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse);
+        if (first == null) return;
+        if (first.D_Difficulty > 4)
+        {
+            foreach (var d in AllDungeons(p)) d.D_StoryCompleted = true;
+            if (diffLabel != null) diffLabel.Text = FullStoryText;
+        }
+        else
+        {
+            foreach (var d in AllDungeons(p)) d.D_Difficulty++;
+            if (diffLabel != null) diffLabel.Text = "DIFF = " + first.D_Difficulty.ToString(CultureInfo.InvariantCulture);
+        }
+        p.SavePlayerData();
+    }
+
+    public void UnlockEverything()
+    {
+        var p = P;
+        if (p == null) return;
+        p.ChangeCoinsAmount(100000, true);
+        SetBossesKilled(p, 4);
+        foreach (var d in AllDungeons(p))
+        {
+            d.D_Difficulty = HighestLevel;
+            d.D_StoryCompleted = true;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            p.IncreaseBuildingLevel(TownBuildingType.Alchemist);
+            p.IncreaseBuildingLevel(TownBuildingType.Blacksmith);
+            p.IncreaseBuildingLevel(TownBuildingType.Hunter);
+            p.IncreaseBuildingLevel(TownBuildingType.Wizard);
+        }
+        var inventory = Inventory.Instance;
+        inventory?.AddItem(TownItemsRoot.Sword, 70);
+        inventory?.AddItem(TownItemsRoot.Shield, 10);
+        inventory?.AddItem(TownItemsRoot.Sierum, 5);
+        p.SavePlayerData();
+    }
+
+    public void AddCoins() => P?.ChangeCoinsAmount(10000, true);
+
+    public void ResetCoins()
+    {
+        var p = P;
+        p?.ChangeCoinsAmount(-p.Data.D_Player.D_PlayerCoins, true);
+    }
+
+    public void AddPotion() => Inventory.Instance?.AddItem(TownItemsRoot.Potion, 1);
+
+    public void AddPortalStones() => Inventory.Instance?.AddItem(TownItemsRoot.Stone, 1);
+
+    public void AddAttack() => Inventory.Instance?.AddItem(TownItemsRoot.Sword, 1);
+
+    public void AddDefense() => Inventory.Instance?.AddItem(TownItemsRoot.Shield, 1);
+
+    private static readonly ScrollsManager.Scrolls[] ScrollsHandedOut =
+    [
+        ScrollsManager.Scrolls.Fire, ScrollsManager.Scrolls.Gold, ScrollsManager.Scrolls.Healing, ScrollsManager.Scrolls.Ice,
+        ScrollsManager.Scrolls.Portal, ScrollsManager.Scrolls.Strenght, ScrollsManager.Scrolls.Vampirism, ScrollsManager.Scrolls.Vision,
+    ];
+
+    public void GetScrolls()
+    {
+        var scrolls = ScrollsManager.Instance;
+        if (scrolls == null) return;
+        foreach (var scroll in ScrollsHandedOut) scrolls.ChangeScrollCount(scroll, 1);
+        DungeonHUD.Instance?.UpdateDungeonUI();
+    }
+
+    /// <summary>Down to the chosen depth ("0" is the next one), with the chosen event when the toggle is on.</summary>
+    public void GoDown()
+    {
+        var p = P;
+        if (p == null) return;
+        int depth = depthDropdown == null ? 0 : int.Parse(depthDropdown.SelectedText, CultureInfo.InvariantCulture);
+        string? eventId = null;
+        if (depthEventToggle?.IsOn == true && depthEventDropdown != null)
+        {
+            eventId = depthEventDropdown.SelectedText;
+            Log(DepthEventLogStart + eventId);
+        }
+        p.DescendInDungeon(depth, eventId);
+    }
+
+    public void OpenCardsMatchPopup() => OpenPopup(PopupsManager.PopupsTypes.CardsMatchPopup);
+
+    public void OpenTriviaPopup() => OpenPopup(PopupsManager.PopupsTypes.TriviaPopup);
+
+    public void OpenTapTapPopup() => OpenPopup(PopupsManager.PopupsTypes.TapTapPopup);
+
+    public void KillPlayer()
+    {
+        var p = P;
+        if (p == null) return;
+        DungeonHUD.Instance?.DamagePlayer(p.CurrentPlayerLife, false);
+    }
+
+    public void AddBounties()
+    {
+        var p = P;
+        if (p == null) return;
+        foreach (var enemy in Tables.enemyData) p.IncreaseBountyCount(enemy.id, 10);
+    }
+
+    /// <summary>What the coin cells of this floor are worth, each valued as its collection would value it.</summary>
+    public void SetLabels()
+    {
+        var engine = DungeonEngine.Instance;
+        if (engine == null) return;
+        long sum = 0;
+        foreach (var treasure in engine.ListOfTreasureTiles)
+            if (treasure.TreasureData?.convertsInCoins == true) sum += treasure.CalculateValueInCoins();
+        if (coinsDepthWorthLabel != null) coinsDepthWorthLabel.Text = "Worth" + sum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Nothing in the game shows the panel this way.</summary>
+    public void ToggleDebugPanel()
+    {
+    }
+
+    /// <summary>The debug start's own way to show and hide the panel (F1).</summary>
+    public void SwitchPanel()
+    {
+        if (debugPanel == null) return;
+        // Above everything, the popups the floor has opened since included.
+        Node.SetAsLastSibling();
+        debugPanel.SetActive(!debugPanel.ActiveSelf);
+        FpsCounter.Instance?.ShowCounter(debugPanel.ActiveSelf);
+    }
+
+    /// <summary>Called by the floor once its cells are laid out: with the switch on, each cell shows its name.</summary>
+    public void LabelCells(IReadOnlyList<Node> cells)
+    {
+        if (!_showTileNames) return;
+        foreach (var cell in cells)
+        {
+            if (cell.GetBehaviour<TileElements>()?.TileNameLabel is not { } label) continue;
+            label.Text = cell.Name;
+            label.Color = Color.FromHex("#FFE08A");
+            // Above the fog, which would otherwise hide it until the cell is opened.
+            label.Node.SetAsLastSibling();
+            ListOfTileNames.Add(label);
+        }
+    }
+
+    public static void Log(string log) =>
+        Murkhollow.Engine.Log.Info(DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - " + log);
+
+    public static void LogRed(string log) =>
+        Murkhollow.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - <color=#ff0000ff>{0}</color>", log));
+
+    private static void KillBosses(int count)
+    {
+        var p = P;
+        if (p == null) return;
+        SetBossesKilled(p, count);
+        p.SavePlayerData();
+    }
+
+    private static void SetBossesKilled(Persistent p, int count)
+    {
+        foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
+        {
+            if ((int)type >= count) break;
+            var d = p.GetDungeonData(type);
+            if (d != null) d.D_BossKilled = true;
+        }
+    }
+
+    private static IEnumerable<TheDungeonData> AllDungeons(Persistent p)
+    {
+        foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
+            if (p.GetDungeonData(type) is { } d) yield return d;
+    }
+
+    // A minigame whose screen is not in this build yet is named in the log instead of failing the tap.
+    private static void OpenPopup(PopupsManager.PopupsTypes type)
+    {
+        var manager = PopupsManager.Instance;
+        if (manager == null) return;
+        if (manager.TemplateOf(type) == null)
+        {
+            LogRed("No screen for " + type + " in this build");
+            return;
+        }
+        manager.OpenPopup(type);
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The memory game: face-down scroll cards, every face twice. Two cards turn at a time; a pair vanishes and is
+/// worth one scroll of its kind. All pairs found end the game at once; otherwise the countdown does.
+/// </summary>
+public sealed class CardsMatchPopup : MinigamePopup
+{
+    public const float FlipSeconds = 0.3f;
+    public const float CompareWait = 0.3f;
+    public const float ResolveWait = 0.2f;
+    public const float PanelSeconds = 0.2f;
+    public const float ResultSeconds = 0.3f;
+    public const float EndPause = 0.5f;
+
+    /// <summary>The faces in the order the deal uses them; each is named after its scroll kind.</summary>
+    public static readonly string[] FaceNames = { "Vampirism", "Vision", "Strenght", "Healing", "Portal", "Gold", "Ice", "Fire" };
+
+    public Node? _spiralImage;
+    public float _spiralImageRotationSpeed = -7.5f;
+    public Node? _gameField;
+    public Picture? _buttonImage;
+    public Node? _resultContainer;
+    public Node? _gameContainer;
+    public Label? _timerLabel;
+    public Node? _rewardHorLayout;
+    public Image? _rewardToClone;
+    public List<Button> _cardButtonsList = new();
+    public Picture?[] _cardSpritesArray = Array.Empty<Picture?>();
+
+    private readonly List<Picture?> _gameCardsList = new();
+    private readonly List<string> _matchIds = new();
+    private readonly List<Action> _cardHandlers = new();
+    private bool _firstGuess;
+    private bool _secondGuess;
+    private int _countGuesses;
+    private int _countCorrectGuesses;
+    private int _gameGuesses;
+    private int _firstGuessIndex;
+    private int _secondGuessIndex;
+    private string _firstCardGuess = "";
+    private string _secondCardGuess = "";
+    private int _timer = 20;
+
+    /// <summary>The dealt deck, card i showing entry i.</summary>
+    public IReadOnlyList<Picture?> GameCards => _gameCardsList;
+
+    public IReadOnlyList<string> MatchIds => _matchIds;
+
+    public int GameGuesses => _gameGuesses;
+
+    public int CountGuesses => _countGuesses;
+
+    public int Timer => _timer;
+
+    /// <summary>The face name of a dealt card.</summary>
+    public string FaceAt(int position) => FaceName(_gameCardsList[position]);
+
+    protected override void Update()
+    {
+        if (_spiralImage != null) _spiralImage.Rotation += _spiralImageRotationSpeed * GameTime.DeltaTime;
+    }
+
+    protected override void OnDestroy()
+    {
+        UnbindCards();
+        base.OnDestroy();
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Activate(_gameContainer);
+        Activate(_resultContainer);
+    }
+
+    public override void OnPlayButtonPressed()
+    {
+        base.OnPlayButtonPressed();
+        GameSounds.Play(AudioEngine.Clips.Button);
+        UnbindCards();
+        foreach (var card in _cardButtonsList)
+        {
+            SetCardPicture(card, _buttonImage);
+            var tapped = card;
+            Action handler = () => PickupAPuzzle(tapped);
+            _cardHandlers.Add(handler);
+            card.Clicked += handler;
+        }
+        AddGameCards();
+        Shuffle(_gameCardsList);
+        _gameContainer?.DOScale(1f, PanelSeconds);
+        foreach (var card in _cardButtonsList) card.Node.Scale = Vector3.One;
+        StartCoroutine(StartQuestTimer());
+    }
+
+    /// <summary>The first half of the faces, each twice, in order; one pair per face.</summary>
+    public void AddGameCards()
+    {
+        _gameCardsList.Clear();
+        int n = _cardButtonsList.Count;
+        int h = n / 2;
+        for (int i = 0; i < n; i++) _gameCardsList.Add(_cardSpritesArray[i % h]);
+        _gameGuesses = h;
+    }
+
+    public static void Shuffle<T>(List<T> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            int j = GameRandom.Range(i, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    /// <summary>A card tapped: the first or the second of a pair turns; a third waits for the two to settle.</summary>
+    public void PickupAPuzzle(Button card)
+    {
+        if (GameEnded || (_firstGuess && _secondGuess)) return;
+        if (!int.TryParse(card.Node.Name, out int position) || position < 0 || position >= _gameCardsList.Count) return;
+        if (!_firstGuess)
+        {
+            GameSounds.Play(AudioEngine.Clips.Button);
+            _firstGuess = true;
+            _firstGuessIndex = position;
+            _firstCardGuess = FaceAt(position);
+            card.Interactable = false;
+            Flip(card, _gameCardsList[position], null);
+            return;
+        }
+        if (position == _firstGuessIndex) return;
+        GameSounds.Play(AudioEngine.Clips.Button);
+        _secondGuess = true;
+        _secondGuessIndex = position;
+        _secondCardGuess = FaceAt(position);
+        Flip(card, _gameCardsList[position], () =>
+        {
+            _countGuesses++;
+            StartCoroutine(CheckIfTheCardsMatch());
+        });
+    }
+
+    public IEnumerator CheckIfTheCardsMatch()
+    {
+        yield return new WaitForSeconds(CompareWait);
+        bool same = _firstCardGuess == _secondCardGuess;
+        yield return new WaitForSeconds(ResolveWait);
+        // A pair that settles after the end pays nothing: the reward is already counted.
+        if (GameEnded) yield break;
+        var first = _cardButtonsList[_firstGuessIndex];
+        var second = _cardButtonsList[_secondGuessIndex];
+        if (same)
+        {
+            first.Interactable = false;
+            second.Interactable = false;
+            CardImage(first)?.DOFade(0f, 0.15f);
+            CardImage(second)?.DOFade(0f, 0.15f);
+            _matchIds.Add(_firstCardGuess);
+            _firstGuess = _secondGuess = false;
+            CheckIfTheGameIsFinished();
+        }
+        else
+        {
+            SetCardPicture(first, _buttonImage);
+            SetCardPicture(second, _buttonImage);
+            first.Interactable = true;
+            _firstGuess = _secondGuess = false;
+        }
+    }
+
+    public void CheckIfTheGameIsFinished()
+    {
+        _countCorrectGuesses++;
+        if (_countCorrectGuesses != _gameGuesses) return;
+        Log.Info("Game Finished");
+        EndGame(true);
+    }
+
+    public IEnumerator StartQuestTimer()
+    {
+        yield return CountDown(_timer, _timerLabel);
+        if (GameEnded) yield break;
+        yield return new WaitForSeconds(EndPause);
+        EndGame(_matchIds.Count > 0);
+    }
+
+    public override void OnGameEnd(bool won)
+    {
+        base.OnGameEnd(won);
+        if (!won) return;
+        _resultContainer?.DOScale(1f, ResultSeconds);
+        var scrolls = ScrollsManager.Instance;
+        foreach (var id in _matchIds)
+        {
+            scrolls?.ChangeScrollCount(ScrollsManager.Parse(id), 1);
+            ShowReward(id);
+        }
+        _rewardToClone?.Node.SetActive(false);
+        DungeonHUD.Instance?.UpdateDungeonUI();
+    }
+
+    public void ShowReward(string scrollId)
+    {
+        if (_rewardToClone == null || _rewardHorLayout == null) return;
+        var template = _rewardToClone.Node;
+        var clone = _rewardHorLayout.CreateChild("Reward" + _rewardHorLayout.Children.Count, template.Width, template.Height);
+        int face = Array.IndexOf(FaceNames, scrollId);
+        var picture = face >= 0 && face < _cardSpritesArray.Length ? _cardSpritesArray[face] : _rewardToClone.Picture;
+        clone.AddBehaviour(new Image { Picture = picture, PreserveAspect = true, Color = _rewardToClone.Color });
+        clone.Scale = new Vector3(0f, 0f, 1f);
+        clone.DOScale(1f, ResultSeconds).SetEase(Ease.OutCirc);
+        _rewardHorLayout.GetBehaviour<GridLayout>()?.LayoutNow();
+    }
+
+    private void Flip(Button card, Picture? face, Action? turned)
+    {
+        var node = card.Node;
+        node.DOKill(complete: true);
+        node.DOScaleX(0f, FlipSeconds).OnComplete(() =>
+        {
+            SetCardPicture(card, face);
+            node.DOScaleX(1f, FlipSeconds);
+            turned?.Invoke();
+        });
+    }
+
+    private static Image? CardImage(Button card) => card.Node.Child("Face")?.GetBehaviour<Image>() ?? card.Node.GetBehaviour<Image>();
+
+    private static void SetCardPicture(Button card, Picture? picture)
+    {
+        var image = CardImage(card);
+        if (image != null) image.Picture = picture;
+    }
+
+    private static string FaceName(Picture? picture) =>
+        picture == null ? "" : System.IO.Path.GetFileNameWithoutExtension(picture.Path);
+
+    private static void Activate(Node? panel)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        panel.Scale = new Vector3(0f, 0f, 1f);
+    }
+
+    private void UnbindCards()
+    {
+        for (int i = 0; i < _cardHandlers.Count && i < _cardButtonsList.Count; i++) _cardButtonsList[i].Clicked -= _cardHandlers[i];
+        _cardHandlers.Clear();
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The frame every quest game shares: the start and close controls, the end-of-game event and the end row, and
+/// the countdown with its ticking warning. Each game prepares itself in <see cref="Init"/>, starts in
+/// <see cref="OnPlayButtonPressed"/> and pays out in <see cref="OnGameEnd"/>, calling the base first.
+/// </summary>
+public class MinigamePopup : BasePopup
+{
+    public const float CloseReturnSeconds = 0.3f;
+    public const int TickTockFrom = 5;
+    public const float TickTockSeconds = 6f;
+
+    public Button? startGameButton;
+    public Button? closeButton;
+    public Node? endButtonsContainer;
+    /// <summary>The end row's own way out; it closes like the close button.</summary>
+    public Button? endCloseButton;
+    public BoolEvent? GameEndEvent;
+    public int timesPlayed;
+
+    private bool _started;
+    private bool _tickTockStarted;
+
+    /// <summary>The start control was pressed: the game is on (or over).</summary>
+    public bool Started => _started;
+
+    /// <summary>The game has ended: its playing controls take nothing more.</summary>
+    public bool GameEnded { get; private set; }
+
+    /// <summary>The ticking warning is sounding for this game.</summary>
+    public bool TickTockPlaying { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (closeButton != null && closeButton != X_Button) closeButton.Clicked += CloseAndDestroy;
+        if (endCloseButton != null) endCloseButton.Clicked += CloseAndDestroy;
+        if (startGameButton != null) startGameButton.Clicked += OnStartGameButtonClicked;
+        GameEndEvent ??= new BoolEvent();
+        GameEndEvent.AddListener(OnGameEnd);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (closeButton != null && closeButton != X_Button) closeButton.Clicked -= CloseAndDestroy;
+        if (endCloseButton != null) endCloseButton.Clicked -= CloseAndDestroy;
+        if (startGameButton != null) startGameButton.Clicked -= OnStartGameButtonClicked;
+        GameEndEvent?.RemoveListener(OnGameEnd);
+        StopTickTock();
+        base.OnDestroy();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Log.Info("Start Minigame");
+    }
+
+    public override void Open(object? extraData)
+    {
+        base.Open(extraData);
+        Init();
+    }
+
+    /// <summary>
+    /// Prepares the game each time the popup opens. It takes a slot of its own: the base popup's creation-time hook
+    /// of the same name stays empty here, so a game is never prepared before it is opened.
+    /// </summary>
+    public new virtual void Init()
+    {
+        timesPlayed++;
+        endButtonsContainer?.SetActive(false);
+        Log.Info("Play count " + timesPlayed);
+    }
+
+    public virtual void OnPlayButtonPressed() { }
+
+    public virtual void OnGameEnd(bool won)
+    {
+        GameEnded = true;
+        GameSounds.Play(AudioEngine.Clips.EndGame);
+        startGameButton?.Node.SetActive(false);
+        var close = closeButton?.Node;
+        if (close != null) close.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+        endButtonsContainer?.SetActive(true);
+        close?.DOScale(1f, CloseReturnSeconds);
+    }
+
+    /// <summary>Closing stops the ticking warning with the game, whenever it closes.</summary>
+    public override void CloseAndDestroy()
+    {
+        if (!IsOpen) return;
+        StopTickTock();
+        base.CloseAndDestroy();
+    }
+
+    /// <summary>Ends the game once: a second end (a countdown running out after the last pair) changes nothing.</summary>
+    protected void EndGame(bool won)
+    {
+        if (GameEnded) return;
+        GameEndEvent?.Invoke(won);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="from"/>, then one less each second down to 0; the ticking warning starts the first
+    /// time the value shown is <see cref="TickTockFrom"/> or less.
+    /// </summary>
+    protected IEnumerator CountDown(int from, Label? timerLabel, Func<bool>? stopped = null)
+    {
+        int value = from;
+        Show(value, timerLabel);
+        while (value > 0)
+        {
+            yield return new WaitForSeconds(1f);
+            if (stopped?.Invoke() == true || GameEnded) yield break;
+            value--;
+            Show(value, timerLabel);
+        }
+    }
+
+    protected void StartTickTock()
+    {
+        if (_tickTockStarted) return;
+        _tickTockStarted = true;
+        TickTockPlaying = true;
+        Tweens.DelayedCall(TickTockSeconds, StopTickTock, Node);
+    }
+
+    protected void StopTickTock()
+    {
+        TickTockPlaying = false;
+    }
+
+    private void Show(int value, Label? timerLabel)
+    {
+        if (timerLabel != null) timerLabel.Text = NumberText.Of(Math.Max(0, value));
+        if (value <= TickTockFrom) StartTickTock();
+    }
+
+    // Each game is started once; its start control goes away with the press.
+    private void OnStartGameButtonClicked()
+    {
+        if (_started || GameEnded) return;
+        _started = true;
+        startGameButton?.Node.SetActive(false);
+        OnPlayButtonPressed();
+    }
+}

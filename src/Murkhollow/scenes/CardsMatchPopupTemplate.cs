@@ -1,0 +1,74 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The memory game: a turning spiral behind a 4 × 3 grid of face-down scroll cards, the countdown above, the
+/// scrolls won below, and the start and end controls at the bottom.
+/// </summary>
+public static class CardsMatchPopupTemplate
+{
+    public const int Cards = 12;
+    public const int Columns = 4;
+    private const float Width = 680f;
+    private const float Height = 1180f;
+    private const float CardWidth = 132f;
+    private const float CardHeight = 172f;
+    private const float Gap = 16f;
+    private static readonly Color CardEdge = Color.FromHex("#B88A45");
+    private static readonly Color CardFill = Color.FromHex("#2A1F36");
+
+    public static Template Create() => new("CardsMatchPopup", Build);
+
+    private static Node Build()
+    {
+        var (root, frame) = MinigameKit.Popup("CardsMatchPopup", Width, Height, "Match the Scrolls");
+        var popup = new CardsMatchPopup();
+
+        var spiral = MinigameKit.Picture(frame, "Spiral", "spiral", "UI", 900, 0, -20);
+        spiral.Color = Color.FromHex("#8A5CC0") with { A = 0.35f };
+        popup._spiralImage = spiral.Node;
+
+        MinigameKit.Body(frame, "Rules", "Turn two cards at a time and find the pairs.\nEvery pair is a scroll for your spell book.", 30, Width - 80, 90, 0, -440);
+        UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -378, FontFace.Display);
+        popup._timerLabel = UiKit.Text(frame, "Timer", "20", 64, MinigameKit.Timer, 200, 76, 0, -326, FontFace.Body);
+
+        var game = frame.CreateChild("GameContainer", Columns * CardWidth + (Columns - 1) * Gap, 3 * CardHeight + 2 * Gap, 0, -50);
+        popup._gameContainer = game;
+        popup._gameField = game;
+        popup._buttonImage = ImagesManager.Get("cardBack", "UI");
+        for (int i = 0; i < Cards; i++)
+        {
+            float x = -(Columns - 1) * (CardWidth + Gap) / 2 + (i % Columns) * (CardWidth + Gap);
+            float y = -(CardHeight + Gap) + (i / Columns) * (CardHeight + Gap);
+            popup._cardButtonsList.Add(Card(game, i, x, y));
+        }
+        var faces = new Picture?[CardsMatchPopup.FaceNames.Length];
+        for (int i = 0; i < faces.Length; i++) faces[i] = ImagesManager.Get(CardsMatchPopup.FaceNames[i], "Scrolls");
+        popup._cardSpritesArray = faces;
+
+        var result = MinigameKit.HiddenPanel(frame, "ResultContainer", Width - 80, 190, 0, 335);
+        UiKit.Text(result, "Caption", "Scrolls won", 36, GameColorsBase.Title, 400, 50, 0, -60, FontFace.Display);
+        var row = result.CreateChild("RewardRow", Width - 120, 110, 0, 25);
+        row.AddBehaviour(new GridLayout { Columns = 8, CellSize = new System.Numerics.Vector2(70, 100), Spacing = new System.Numerics.Vector2(6, 0) });
+        popup._rewardHorLayout = row;
+        popup._rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 100, 0, 25);
+        popup._resultContainer = result;
+
+        MinigameKit.FrameControls(popup, frame, 500, 500);
+        root.AddBehaviour(popup);
+        return root;
+    }
+
+    private static Button Card(Node parent, int index, float x, float y)
+    {
+        var card = UiKit.Framed(parent, index.ToString(System.Globalization.CultureInfo.InvariantCulture), CardWidth, CardHeight, CardFill, CardEdge, x, y, 3);
+        card.CreateChild("Face", CardWidth - 14, CardHeight - 14).AddBehaviour(new Image
+        {
+            Picture = ImagesManager.Get("cardBack", "UI"),
+            PreserveAspect = true,
+            DrawWithoutPicture = false,
+        });
+        return card.AddBehaviour<Button>();
+    }
+}

@@ -1,0 +1,123 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The testers' panel over the floor: plain slate buttons in a compact grid, above everything else, and the frame
+/// counter in a corner. Built only in a debug start.
+/// </summary>
+public static class DebugPanelLayout
+{
+    public const string Name = "DebugPanel";
+
+    private const float Column = 228f;
+    private const float Row = 62f;
+    private const float ButtonWidth = 220f;
+    private const float ButtonHeight = 54f;
+    private const float PanelWidth = 704f;
+    private const float PanelHeight = 690f;
+    private const float PanelY = -265f;
+
+    private static readonly Color Fill = Color.FromHex("#101820F0");
+    private static readonly Color Edge = Color.FromHex("#5FD3C6");
+    private static readonly Color ButtonFill = Color.FromHex("#223240");
+    private static readonly Color Text = Color.FromHex("#DDF5F2");
+    private static readonly Color Accent = Color.FromHex("#F2D36B");
+
+    /// <summary>The one call the dungeon scene makes; without a debug start it builds nothing.</summary>
+    public static MurkhollowDebugger? AddIfEnabled(Node sceneRoot) => DebugAccess.Enabled ? Build(sceneRoot) : null;
+
+    public static MurkhollowDebugger Build(Node sceneRoot)
+    {
+        var root = sceneRoot.CreateChild(Name, GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var panel = UiKit.Framed(root, "Panel", PanelWidth, PanelHeight, Fill, Edge, 0, PanelY, 2);
+        // Taps on the panel between its buttons must not open the cells beneath it.
+        panel.AddBehaviour<InputBlocker>();
+        UiKit.Text(panel, "Heading", "DEBUG", 26, Edge, 300, 36, -PanelWidth / 2 + 170, -PanelHeight / 2 + 26, FontFace.Body, HorizontalAlign.Left);
+        var diff = UiKit.Text(panel, "DiffLabel", "", 24, Accent, 220, 36, 60, -PanelHeight / 2 + 26);
+        var worth = UiKit.Text(panel, "WorthLabel", "", 24, Accent, 200, 36, 250, -PanelHeight / 2 + 26);
+
+        var debugger = new MurkhollowDebugger { debugPanel = panel, diffLabel = diff, coinsDepthWorthLabel = worth };
+        (string Name, string Text, Action Act)[] cheats =
+        [
+            (nameof(MurkhollowDebugger.UnlockCaves), "Unlock caves", debugger.UnlockCaves),
+            (nameof(MurkhollowDebugger.UnlockVolcano), "Unlock volcano", debugger.UnlockVolcano),
+            (nameof(MurkhollowDebugger.UnlockPrisons), "Unlock prisons", debugger.UnlockPrisons),
+            (nameof(MurkhollowDebugger.UnlockAbyss), "Unlock abyss", debugger.UnlockAbyss),
+            (nameof(MurkhollowDebugger.UnlockDifficulties), "Difficulty +1", debugger.UnlockDifficulties),
+            (nameof(MurkhollowDebugger.UnlockEverything), "Everything", debugger.UnlockEverything),
+            (nameof(MurkhollowDebugger.AddCoins), "+10000 coins", debugger.AddCoins),
+            (nameof(MurkhollowDebugger.ResetCoins), "Coins to 0", debugger.ResetCoins),
+            (nameof(MurkhollowDebugger.AddPotion), "+1 potion", debugger.AddPotion),
+            (nameof(MurkhollowDebugger.AddPortalStones), "+1 portal stone", debugger.AddPortalStones),
+            (nameof(MurkhollowDebugger.AddAttack), "+1 sword", debugger.AddAttack),
+            (nameof(MurkhollowDebugger.AddDefense), "+1 shield", debugger.AddDefense),
+            (nameof(MurkhollowDebugger.GetScrolls), "+1 every scroll", debugger.GetScrolls),
+            (nameof(MurkhollowDebugger.AddBounties), "+10 bounties", debugger.AddBounties),
+            (nameof(MurkhollowDebugger.KillPlayer), "Kill player", debugger.KillPlayer),
+            (nameof(MurkhollowDebugger.OpenCardsMatchPopup), "Cards match", debugger.OpenCardsMatchPopup),
+            (nameof(MurkhollowDebugger.OpenTriviaPopup), "Trivia", debugger.OpenTriviaPopup),
+            (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", debugger.OpenTapTapPopup),
+            (nameof(MurkhollowDebugger.SetLabels), "Coins worth", debugger.SetLabels),
+        ];
+        float top = -PanelHeight / 2 + 90;
+        for (int i = 0; i < cheats.Length; i++)
+        {
+            var (name, text, act) = cheats[i];
+            var button = ToolButton(panel, name, text, (i % 3 - 1) * Column, top + i / 3 * Row);
+            button.Clicked += () =>
+            {
+                GameSounds.Play(AudioEngine.Clips.Button);
+                act();
+            };
+        }
+        int slot = cheats.Length;
+        var cellNames = ToolToggle(panel, "CellNames", "Cell names", (slot % 3 - 1) * Column, top + slot / 3 * Row);
+        cellNames.SetIsOnWithoutNotify(DebugAccess.ShowTileNames);
+        cellNames.ValueChanged += on => debugger._showTileNames = DebugAccess.ShowTileNames = on;
+
+        float goDownRow = top + (slot / 3 + 1) * Row + 14;
+        var depth = ToolDropdown(panel, "DepthDropdown", "depth", -Column, goDownRow);
+        var depthEvent = ToolDropdown(panel, "DepthEventDropdown", "event", 0, goDownRow);
+        var force = ToolToggle(panel, "DepthEventToggle", "Force event", Column, goDownRow);
+        var goDown = ToolButton(panel, nameof(MurkhollowDebugger.GoDown), "Go down", 0, goDownRow + Row, PanelWidth - 24);
+        goDown.Clicked += () =>
+        {
+            GameSounds.Play(AudioEngine.Clips.Button);
+            debugger.GoDown();
+        };
+        debugger.depthDropdown = depth;
+        debugger.depthEventDropdown = depthEvent;
+        debugger.depthEventToggle = force;
+        UiKit.Text(panel, "Hint", "F1 hides this panel. A drop-down moves to its next entry on each tap.", 20, Text, PanelWidth - 40, 30, 0, PanelHeight / 2 - 26);
+
+        var fpsText = UiKit.Text(root, "Fps", "", 24, Accent, 120, 34, -GameEngine.DesignWidth / 2 + 70, -GameEngine.DesignHeight / 2 + 24, FontFace.Body, HorizontalAlign.Left);
+        root.AddBehaviour(new FpsCounter { _fpsText = fpsText });
+        root.AddBehaviour<DebugPanelSwitch>();
+        return root.AddBehaviour(debugger);
+    }
+
+    private static Button ToolButton(Node parent, string name, string text, float x, float y, float width = ButtonWidth)
+    {
+        var node = UiKit.Framed(parent, name, width, ButtonHeight, ButtonFill, Edge, x, y, 2);
+        UiKit.Text(node, "Label", text, 22, Text, width - 12, ButtonHeight - 8);
+        return node.AddBehaviour<Button>();
+    }
+
+    private static Dropdown ToolDropdown(Node parent, string name, string what, float x, float y)
+    {
+        var node = UiKit.Framed(parent, name, ButtonWidth, ButtonHeight, ButtonFill, Accent, x, y, 2);
+        UiKit.Text(node, "What", what, 18, Accent, 70, ButtonHeight - 8, -ButtonWidth / 2 + 42, 0, FontFace.Body, HorizontalAlign.Left);
+        var caption = UiKit.Text(node, "Caption", "", 22, Text, ButtonWidth - 84, ButtonHeight - 8, 34, 0);
+        return node.AddBehaviour(new Dropdown { Caption = caption });
+    }
+
+    private static Toggle ToolToggle(Node parent, string name, string text, float x, float y)
+    {
+        var node = UiKit.Framed(parent, name, ButtonWidth, ButtonHeight, ButtonFill, Edge, x, y, 2);
+        var box = UiKit.Framed(node, "Box", 30, 30, Fill, Edge, -ButtonWidth / 2 + 26, 0, 2);
+        var check = UiKit.Panel(box, "Checkmark", 18, 18, Accent);
+        UiKit.Text(node, "Label", text, 22, Text, ButtonWidth - 60, ButtonHeight - 8, 20, 0);
+        return node.AddBehaviour(new Toggle { Checkmark = check });
+    }
+}

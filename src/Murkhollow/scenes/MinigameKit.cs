@@ -1,0 +1,88 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Pieces the spell book and the quest games share: the framed popup, pictures, sparks and the minigame frame's
+/// own controls (start, close and the end row).
+/// </summary>
+public static class MinigameKit
+{
+    public static readonly Color Gold = Color.FromHex("#F2C14E");
+    public static readonly Color Good = Color.FromHex("#8EE08A");
+    public static readonly Color Bad = Color.FromHex("#F07A6A");
+    public static readonly Color PanelFill = Color.FromHex("#241A30");
+    public static readonly Color Timer = Color.FromHex("#F6EBD5");
+
+    /// <summary>A dimmed popup root with its frame and a title across the top.</summary>
+    public static (Node Root, Node Frame) Popup(string name, float width, float height, string title)
+    {
+        var root = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root, 0.7f);
+        var frame = UiKit.Framed(root, "Frame", width, height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge, 0, 0, 4);
+        UiKit.Text(frame, "Title", title, 50, GameColorsBase.Title, width - 160, 80, 0, -height / 2 + 60, FontFace.Display);
+        return (root, frame);
+    }
+
+    public static Button Close(Node frame) =>
+        PopupTemplates.CloseButton(frame, frame.Width / 2 - 48, -frame.Height / 2 + 48);
+
+    public static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        var image = new Image { PreserveAspect = true, DrawWithoutPicture = false };
+        if (picture.Length > 0) image.Picture = ImagesManager.Get(picture, folder);
+        return node.AddBehaviour(image);
+    }
+
+    public static Label Body(Node parent, string name, string text, float size, float width, float height, float x, float y)
+    {
+        var label = UiKit.Text(parent, name, text, size, GameColorsBase.Body, width, height, x, y);
+        label.Wrap = true;
+        return label;
+    }
+
+    /// <summary>A one-shot burst of sparks.</summary>
+    public static ParticleEffect Sparks(Node parent, string name, Color color, int burst, float x = 0, float y = 0,
+        float speed = 160f, float size = 10f, float duration = 0.3f, float lifetime = 0.6f)
+    {
+        var node = parent.CreateChild(name, 0, 0, x, y);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = duration,
+            EmissionRate = 0f,
+            Burst = burst,
+            StartLifetime = lifetime,
+            StartSpeed = speed,
+            StartSize = size,
+            StartColor = color,
+            Gravity = new Vector2(0, -40),
+            MaxParticles = Math.Max(burst, 16),
+        });
+    }
+
+    /// <summary>A scaled-out panel, grown in by the game when its moment comes.</summary>
+    public static Node HiddenPanel(Node parent, string name, float width, float height, float x, float y, Color? fill = null)
+    {
+        var panel = UiKit.Framed(parent, name, width, height, fill ?? PanelFill, GameColorsBase.FrameEdge, x, y, 3);
+        panel.Scale = new Vector3(0f, 0f, 1f);
+        return panel;
+    }
+
+    /// <summary>
+    /// The minigame frame's controls on a built frame: the start button, the close button in the corner and the
+    /// end row (a second close) shown when the game ends.
+    /// </summary>
+    public static void FrameControls(MinigamePopup popup, Node frame, float startY, float endY, string startText = "Start")
+    {
+        popup.startGameButton = UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44);
+        var close = Close(frame);
+        popup.closeButton = close;
+        popup.X_Button = close;
+        var end = frame.CreateChild("EndButtonsContainer", 400, 110, 0, endY);
+        var leave = UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, 0, 42);
+        popup.endButtonsContainer = end;
+        popup.endCloseButton = leave;
+    }
+}

@@ -1,0 +1,64 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The settings popup: two audio switches with their on and off pictures, then a column of actions.</summary>
+public static class SettingsTemplate
+{
+    private const float Width = 620;
+    private const float Height = 1000;
+
+    public static Template Create() => new("SettingsPopup", () =>
+    {
+        var root = new Node("SettingsPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", Width, Height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        UiKit.Text(frame, "Title", "Settings", 52, GameColorsBase.Title, Width - 160, 80, 0, -Height / 2 + 64, FontFace.Display);
+        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
+
+        var music = Switch(frame, "MusicButton", "Music", -130, -260);
+        var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -260);
+        var guide = UiKit.TextButton(frame, "GuideButton", "Guide", 420, 92, 0, -40, 40);
+        var rate = UiKit.TextButton(frame, "RateButton", "Rate the Game", 420, 92, 0, 75, 40);
+        var language = UiKit.TextButton(frame, "LanguageButton", "Language", 420, 92, 0, 190, 40);
+        // The erase and leave buttons share a place: one shows on the title page, the other in the dungeon.
+        var erase = UiKit.TextButton(frame, "EraseDataButton", "Erase all data", 420, 92, 0, 190, 40);
+        var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Exit to Map", 420, 92, 0, 190, 40);
+        var quit = UiKit.TextButton(frame, "QuitButton", "Quit Game", 420, 92, 0, 305, 40);
+        UiKit.Text(frame, "Version", "Murkhollow " + App.Version, 26, GameColorsBase.Muted, Width - 60, 40, 0, Height / 2 - 50);
+
+        var popup = root.AddBehaviour(new SettingsPopup
+        {
+            X_Button = close,
+            _musicOnOffButton = music,
+            _soundsOnOffButton = sounds,
+            _guideButton = guide,
+            _rateButton = rate,
+            _languageButton = language,
+            _eraseDataButton = erase,
+            _mainMenuButton = mainMenu,
+            _quitButton = quit,
+            _musicOnSprite = ImagesManager.Get("musicOn", "UI"),
+            _musicOffSprite = ImagesManager.Get("musicOff", "UI"),
+            _audioOnSprite = ImagesManager.Get("soundOn", "UI"),
+            _audioOffSprite = ImagesManager.Get("soundOff", "UI"),
+        });
+        music.Clicked += popup.ToggleMusic;
+        sounds.Clicked += popup.ToggleSfx;
+        guide.Clicked += popup.OnGuideButtonClick;
+        rate.Clicked += popup.OnRateGameButtonClick;
+        erase.Clicked += popup.OnEraseDataButtonClick;
+        mainMenu.Clicked += popup.OnMainMenuButtonClick;
+        quit.Clicked += popup.OnQuitGameButtonClick;
+        return root;
+    });
+
+    /// <summary>A square switch: its "State" picture says on or off, its caption says what it switches.</summary>
+    private static Button Switch(Node parent, string name, string caption, float x, float y)
+    {
+        var node = UiKit.Framed(parent, name, 210, 230, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
+        node.CreateChild("State", 140, 140, 0, -22).AddBehaviour(new Image { PreserveAspect = true, DrawWithoutPicture = false });
+        UiKit.Text(node, "Caption", caption, 32, GameColorsBase.ButtonText, 190, 44, 0, 82, FontFace.Display);
+        return node.AddBehaviour<Button>();
+    }
+}

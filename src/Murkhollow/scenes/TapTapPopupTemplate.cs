@@ -1,0 +1,79 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The tap-tap game: the rules and the three treasure values on top, the countdown and the running total, a
+/// 3 × 3 board of changing tiles, and the start control and the end row with the coins earned.
+/// </summary>
+public static class TapTapPopupTemplate
+{
+    public const int Tiles = 9;
+    private const float Width = 680f;
+    private const float Height = 1180f;
+    private const float TileSize = 184f;
+    private const float Gap = 14f;
+    private static readonly Color TileFill = Color.FromHex("#2A1F36");
+    private static readonly Color TileEdge = Color.FromHex("#7A5C34");
+
+    public static Template Create() => new("TapTapPopup", Build);
+
+    private static Node Build()
+    {
+        var (root, frame) = MinigameKit.Popup("TapTapPopup", Width, Height, "Treasure Rush");
+        var popup = new TapTapPopup
+        {
+            _noneSprite = null,
+            _skullSprite = ImagesManager.Get("skull", "UI"),
+            _coinSprite = ImagesManager.Get("Coin", "Treasures"),
+            _nuggetSprite = ImagesManager.Get("Nugget", "Treasures"),
+            _gemSprite = ImagesManager.Get("Gem", "Treasures"),
+        };
+        popup._topDescriptionLabel = MinigameKit.Body(frame, "TopDescription", "", 30, Width - 80, 80, 0, -445);
+
+        var values = frame.CreateChild("Values", Width - 80, 90, 0, -360);
+        popup._coinValueLabel = Value(values, "Coin", -200);
+        popup._nuggetValueLabel = Value(values, "Nugget", 0);
+        popup._gemValueLabel = Value(values, "Gem", 200);
+
+        UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 160, 40, -160, -282, FontFace.Display);
+        popup._timerLabel = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 160, 76, -160, -230, FontFace.Body);
+        UiKit.Text(frame, "CollectedCaption", "Collected", 30, GameColorsBase.Muted, 220, 40, 140, -282, FontFace.Display);
+        MinigameKit.Picture(frame, "CollectedIcon", "coin", "UI", 52, 70, -230);
+        popup._collectedCoinsLabel = UiKit.Text(frame, "Collected", "0", 60, MinigameKit.Gold, 180, 76, 180, -230, FontFace.Body, HorizontalAlign.Left);
+
+        var game = frame.CreateChild("GameContainer", 3 * TileSize + 2 * Gap, 3 * TileSize + 2 * Gap, 0, 110);
+        popup._gameContainer = game;
+        for (int i = 0; i < Tiles; i++)
+        {
+            float x = -(TileSize + Gap) + (i % 3) * (TileSize + Gap);
+            float y = -(TileSize + Gap) + (i / 3) * (TileSize + Gap);
+            popup._tiles.Add(Tile(game, i, x, y));
+        }
+
+        MinigameKit.FrameControls(popup, frame, 500, 500);
+        var end = popup.endButtonsContainer!;
+        end.Child("EndCloseButton")!.LocalPosition = new System.Numerics.Vector2(150, 0);
+        UiKit.Text(end, "EarnedCaption", "You earned", 30, GameColorsBase.Muted, 200, 40, -150, -24, FontFace.Display);
+        MinigameKit.Picture(end, "EarnedIcon", "coin", "UI", 46, -215, 24);
+        popup._finalRewardLabel = UiKit.Text(end, "FinalReward", "0", 50, MinigameKit.Gold, 150, 60, -110, 24, FontFace.Body, HorizontalAlign.Left);
+        root.AddBehaviour(popup);
+        return root;
+    }
+
+    private static Label Value(Node parent, string treasure, float x)
+    {
+        MinigameKit.Picture(parent, treasure + "Icon", treasure, "Treasures", 76, x - 44, 0);
+        return UiKit.Text(parent, treasure + "Value", "", 40, MinigameKit.Gold, 100, 56, x + 40, 0, FontFace.Body, HorizontalAlign.Left);
+    }
+
+    private static TapTapTile Tile(Node parent, int index, float x, float y)
+    {
+        var tile = UiKit.Framed(parent, "Tile" + index, TileSize, TileSize, TileFill, TileEdge, x, y, 3);
+        var image = MinigameKit.Picture(tile, "Image", "", "", TileSize - 40, 0, 0);
+        var cross = MinigameKit.Picture(tile, "Cross", "cross", "UI", TileSize - 20, 0, 0);
+        cross.Color = MinigameKit.Bad;
+        tile.AddBehaviour<Button>();
+        return tile.AddBehaviour(new TapTapTile { _image = image, _cross = cross });
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The town: the greeting and the player's kit along the top, the four artisans as large picture buttons in the
+/// middle, the way to the dungeon at the bottom; an open building fills the frame below the kit.
+/// </summary>
+public static class TownPopupTemplate
+{
+    public const float FrameWidth = 704;
+    public const float FrameHeight = 1060;
+
+    /// <summary>The building frame's centre on the screen: below the greeting and the kit.</summary>
+    public const float FrameY = 85;
+
+    public static readonly Color Gold = Color.FromHex("#F2C14E");
+    public static readonly Color Dark = Color.FromHex("#1B1524");
+    public static readonly Color RowFill = Color.FromHex("#241A30");
+    public static readonly Color Warning = Color.FromHex("#F07A6A");
+
+    // The display face sets digits as small capitals; numbers use the plain face.
+    public const FontFace Numbers = FontFace.Body;
+
+    public static Template Create() => new("TownPopup", Build);
+
+    private static Node Build()
+    {
+        var root = new Node("TownPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root, 0.85f);
+        var background = root.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        background.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = Color.White });
+        var greeting = UiKit.Text(root, "Greeting", "", 36, GameColorsBase.Title, 600, 70, -30, -585, FontFace.Display);
+        greeting.AutoShrink = true;
+        var close = PopupTemplates.CloseButton(root, 315, -585);
+        var stats = StatsBar(root);
+
+        var frame = UiKit.Framed(root, "BuildingsContainer", FrameWidth, FrameHeight, GameColorsBase.FrameFill, GameColorsBase.FrameEdge, 0, FrameY, 4);
+        var back = UiKit.Framed(frame, "CloseBuildingButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, 300, -485);
+        Icon(back, "Icon", "back", "UI", 52, 0, 0);
+        var backButton = back.AddBehaviour<Button>();
+
+        var alchemist = TownShopsLayout.Alchemist(frame);
+        var blacksmith = TownShopsLayout.Blacksmith(frame);
+        var hunter = TownHunterLayout.Hunter(frame);
+        var wizard = TownWizardLayout.Wizard(frame);
+        // The back button draws over whichever building is shown.
+        back.SetAsLastSibling();
+
+        var start = UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44);
+        var info = TownItemInfoLayout.Create(root);
+
+        var popup = new TownPopup
+        {
+            X_Button = close,
+            _majorLabel = greeting,
+            _alchemist = alchemist,
+            _blacksmith = blacksmith,
+            _bank = hunter,
+            _wizard = wizard,
+            _startGameButton = start,
+            _buildingsButtonContainer = null!,
+            _buildingsContainer = frame,
+            _townItemInfo = info,
+            _statsBar = null!,
+        };
+        var (buttons, levels) = BuildingButtons(root, popup);
+        popup._buildingsButtonContainer = buttons;
+        stats._buildingLevelLabels = levels;
+        popup._statsBar = root.AddBehaviour(stats);
+        // An open building covers the start button; the panel stays above everything.
+        frame.SetAsLastSibling();
+        info.Node.SetAsLastSibling();
+
+        backButton.Clicked += popup.OnCloseTownBuildingsButtonPressed;
+        alchemist.Info("Potion").Clicked += () => popup.OpenItemInfoVisibility("Potion");
+        alchemist.Info("Tonic").Clicked += () => popup.OpenItemInfoVisibility("Tonic");
+        alchemist.Info("Sierum").Clicked += () => popup.OpenItemInfoVisibility("Sierum");
+        blacksmith.Info("Sword").Clicked += () => popup.OpenItemInfoVisibility("Sword");
+        blacksmith.Info("Shield").Clicked += () => popup.OpenItemInfoVisibility("Shield");
+        root.AddBehaviour(popup);
+        return root;
+    }
+
+    /// <summary>The info button a shop row carries, found by the ware's family name.</summary>
+    private static Button Info(this TownBuilding building, string family) =>
+        building.Node.FindDeep(family + "InfoButton")!.GetRequired<Button>();
+
+    private static TownStatsBar StatsBar(Node root)
+    {
+        var bar = UiKit.Framed(root, "Stats", 700, 68, Color.FromHex("#15101C"), GameColorsBase.FrameEdge, 0, -510);
+        // The purse gets the room of a five-digit sum; the kit shares the rest.
+        Label Stat(int index, string name, string icon)
+        {
+            float x = index == 0 ? -320 : -165 + (index - 1) * 87;
+            float width = index == 0 ? 90 : 50;
+            Icon(bar, name + "Icon", icon, "UI", 40, x, 0);
+            return UiKit.Text(bar, name, "", 28, GameColorsBase.Body, width, 50, x + 22 + width / 2, 0, Numbers, HorizontalAlign.Left);
+        }
+        return new TownStatsBar
+        {
+            _coinsLabel = Stat(0, "Coins", "coin"),
+            _lifeLabel = Stat(1, "Life", "heart"),
+            _attackLabel = Stat(2, "Attack", "sword"),
+            _defenseLabel = Stat(3, "Defense", "shield"),
+            _potionsLabel = Stat(4, "Potions", "potion"),
+            _tonicsLabel = Stat(5, "Tonics", "tonic"),
+            _stonesLabel = Stat(6, "Stones", "portalStone"),
+            _buildingLevelLabels = null!,
+        };
+    }
+
+    private static (Node Container, Dictionary<TownBuildingType, Label> Levels) BuildingButtons(Node root, TownPopup popup)
+    {
+        var container = root.CreateChild("BuildingsButtons", 700, 820, 0, 10);
+        var levels = new Dictionary<TownBuildingType, Label>();
+        void Add(TownBuilding building, string title, Color tint, float x, float y)
+        {
+            var type = building._buildingType;
+            var button = UiKit.Framed(container, type + "Button", 330, 390, Shade(tint, 0.22f), tint, x, y, 5);
+            var glow = Icon(button, "Glow", "glow", "UI", 300, 0, -45);
+            glow.GetRequired<Image>().Color = tint with { A = 0.45f };
+            Icon(button, "Picture", type.ToString(), "Buildings", 230, 0, -45);
+            UiKit.Text(button, "Name", title, 38, GameColorsBase.Title, 310, 50, 0, 115, FontFace.Display);
+            levels[type] = UiKit.Text(button, "Level", "", 26, Color.White, 310, 36, 0, 158, Numbers);
+            var overlay = UiKit.Panel(button, "Lock", 330, 390, new Color(0.03f, 0.02f, 0.05f, 0.72f));
+            Icon(overlay, "Icon", "lock", "", 130, 0, -45);
+            popup.Locks.Add(overlay);
+            button.AddBehaviour<Button>().Clicked += () => popup.OnTownBuildingButtonPressed(building);
+        }
+        Add(popup._alchemist, "Alchemist", TownShopsLayout.AlchemistTint, -175, -205);
+        Add(popup._blacksmith, "Blacksmith", TownShopsLayout.BlacksmithTint, 175, -205);
+        Add(popup._wizard, "Wizard", TownWizardLayout.WizardTint, -175, 205);
+        Add(popup._bank, "Bounty Hunter", TownHunterLayout.HunterTint, 175, 205);
+        return (container, levels);
+    }
+
+    /// <summary>
+    /// The header every building shares: its picture, level badge, the purse, and the level-up button with its
+    /// cost, description, sparks, fireballs and jump.
+    /// </summary>
+    public static T Building<T>(T building, string title, Color tint) where T : TownBuilding
+    {
+        var node = building.Node;
+        var type = building._buildingType;
+        var pictureFrame = Icon(node, "PictureGlow", "glow", "UI", 210, -250, -420);
+        pictureFrame.GetRequired<Image>().Color = tint with { A = 0.5f };
+        var picture = Icon(node, "Picture", type.ToString(), "Buildings", 150, -250, -420);
+        var animator = picture.AddBehaviour<Animator>();
+        animator.Register(TownBuilding.LevelUpTrigger, LevelUpJump);
+
+        var badge = UiKit.Framed(node, "LevelBadge", 170, 48, TownBuilding.LevelColor(1), Dark, -250, -318);
+        UiKit.Text(badge, "Caption", "LEVEL", 24, Dark, 90, 40, -30, 0, FontFace.Display);
+        building._buildingLevelLabel = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
+        building._buildingLevelBg = badge.Child("Fill")!.GetRequired<Image>();
+
+        UiKit.Text(node, "Title", title, 44, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
+        Icon(node, "CoinIcon", "coin", "UI", 40, -140, -425);
+        building._playerCoinsLabel = UiKit.Text(node, "Coins", "", 34, Gold, 340, 46, 50, -425, Numbers, HorizontalAlign.Left);
+
+        var levelUp = UiKit.Framed(node, "LevelUpButton", 440, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, 60, -358);
+        UiKit.Text(levelUp, "Label", "Level Up", 34, GameColorsBase.ButtonText, 220, 60, -95, 0, FontFace.Display);
+        Icon(levelUp, "CoinIcon", "coin", "UI", 36, 60, 0);
+        building._levelUpCostLabel = UiKit.Text(levelUp, "Cost", "", 32, Color.White, 130, 56, 145, 0, Numbers, HorizontalAlign.Left);
+        levelUp.AddBehaviour<Button>().Clicked += building.OnLevelUpButtonPressed;
+        building._levelUpDescriptionLabel = UiKit.Text(node, "LevelUpDescription", "", 22, GameColorsBase.Muted, 440, 32, 60, -302);
+
+        building._particle = Burst(badge, "LevelUpSparks");
+        building._levelUpFireballTopParticle = Fireball(node, "FireballTop", -250, -500);
+        building._levelUpFireballBotParticle = Fireball(node, "FireballBottom", -250, -345);
+        building._levelUpAnimator = animator;
+        node.SetActive(false);
+        return building;
+    }
+
+    /// <summary>A building's own node in the frame, ready for its header and wares.</summary>
+    public static Node BuildingNode(Node frame, TownBuildingType type) => frame.CreateChild(type.ToString(), FrameWidth, FrameHeight);
+
+    private static Tween LevelUpJump(Node picture)
+    {
+        picture.Scale = Vector3.One;
+        picture.Rotation = 0f;
+        return Tweens.Sequence(picture)
+            .Append(picture.DOScale(1.35f, 0.18f).SetEase(Ease.OutQuad))
+            .Join(picture.DOLocalRotate(12f, 0.18f))
+            .Append(picture.DOScale(1f, 0.4f).SetEase(Ease.OutCirc))
+            .Join(picture.DOLocalRotate(0f, 0.4f));
+    }
+
+    /// <summary>Sparks of the building's colour over a ware's picture when it is bought.</summary>
+    public static ParticleEffect PurchaseSparks(Node parent, Color tint, float x, float y)
+    {
+        var node = parent.CreateChild("PurchaseSparks", 10, 10, x, y);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = 0.3f, Burst = 36, EmissionRate = 0f, StartLifetime = 0.7f, StartSpeed = 220f, StartSize = 16f,
+            StartColor = Color.Lerp(tint, Color.White, 0.4f), MaxParticles = 48, SpawnExtent = new Vector2(50, 50),
+            Picture = ImagesManager.Get("glow", "UI"),
+        });
+    }
+
+    private static ParticleEffect Burst(Node parent, string name)
+    {
+        var node = parent.CreateChild(name, 10, 10);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = 0.3f, Burst = 48, EmissionRate = 0f, StartLifetime = 0.9f, StartSpeed = 320f, StartSize = 18f,
+            MaxParticles = 64, SpawnExtent = new Vector2(70, 16), Picture = ImagesManager.Get("glow", "UI"),
+        });
+    }
+
+    private static ParticleEffect Fireball(Node parent, string name, float x, float y)
+    {
+        var node = parent.CreateChild(name, 10, 10, x, y);
+        return node.AddBehaviour(new ParticleEffect
+        {
+            Duration = TownBuilding.FireballSeconds, Looping = true, EmissionRate = 70f, StartLifetime = 0.7f, StartSpeed = 90f,
+            StartSize = 22f, MaxParticles = 64, SpawnExtent = new Vector2(70, 10), Gravity = new Vector2(0, -260),
+            Picture = ImagesManager.Get("glow", "UI"),
+        });
+    }
+
+    public static Node Icon(Node parent, string name, string picture, string folder, float size, float x, float y)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        node.AddBehaviour(new Image { Picture = ImagesManager.Get(picture, folder), PreserveAspect = true, DrawWithoutPicture = false });
+        return node;
+    }
+
+    /// <summary>A round information button beside a ware.</summary>
+    public static Button InfoButton(Node parent, string name, float x, float y)
+    {
+        var node = UiKit.Framed(parent, name, 52, 52, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
+        UiKit.Text(node, "Label", "i", 34, GameColorsBase.ButtonText, 40, 44, 0, 0, FontFace.Body);
+        return node.AddBehaviour<Button>();
+    }
+
+    /// <summary>A buy button: a coin and the price, which the building colours by what the player can pay.</summary>
+    public static (Button Button, Label Cost) BuyButton(Node parent, string name, float x, float y, float width = 170)
+    {
+        var node = UiKit.Framed(parent, name, width, 84, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
+        Icon(node, "CoinIcon", "coin", "UI", 40, -width / 2 + 32, 0);
+        var cost = UiKit.Text(node, "Cost", "", 34, Color.White, width - 70, 60, 24, 0, Numbers);
+        return (node.AddBehaviour<Button>(), cost);
+    }
+
+    /// <summary>The note shown when a ware has reached what the building's level lets the player hold.</summary>
+    public static Node MaxMessage(Node parent, string name, string text, float x, float y, float width)
+    {
+        var label = UiKit.Text(parent, name, text, 24, Warning, width, 34, x, y, FontFace.Body, HorizontalAlign.Left);
+        label.Node.SetActive(false);
+        return label.Node;
+    }
+
+    public static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, 1f);
+}

@@ -1,0 +1,67 @@
+using Murkhollow.Engine;
+using static Murkhollow.TownPopupTemplate;
+
+namespace Murkhollow;
+
+/// <summary>The wizard's five tiers of three talents, each with its highlight frame and lock, and the detail area below.</summary>
+public static class TownWizardLayout
+{
+    public static readonly Color WizardTint = Color.FromHex("#9B6BF0");
+
+    public static TownWizard Wizard(Node frame)
+    {
+        var node = BuildingNode(frame, TownBuildingType.Wizard);
+        var frames = new List<Node>();
+        var locks = new List<Node>();
+        var buttons = new List<Button>();
+        for (int tier = 0; tier < TownWizard.TalentCount / TownWizard.TalentsPerTier; tier++)
+        {
+            var row = UiKit.Framed(node, "Tier" + (tier + 1), 660, 114, RowFill, Shade(WizardTint, 0.6f), 0, -205 + tier * 121, 2);
+            UiKit.Text(row, "Caption", "Level", 22, GameColorsBase.Muted, 100, 30, -265, -18, FontFace.Display);
+            UiKit.Text(row, "Tier", NumberText.Of(tier + 1), 44, TownBuilding.LevelColor(tier + 1), 100, 50, -265, 18, Numbers);
+            for (int k = 0; k < TownWizard.TalentsPerTier; k++)
+            {
+                int index = tier * TownWizard.TalentsPerTier + k;
+                float x = -115 + k * 175;
+                var talent = Tables.talentsData[index];
+                var icon = row.CreateChild("Talent" + index, 76, 76, x, -12);
+                icon.AddBehaviour(new Image { Picture = ImagesManager.Get("Talent" + index, "Talents"), PreserveAspect = true });
+                buttons.Add(icon.AddBehaviour<Button>());
+                var highlight = icon.CreateChild("Frame", 96, 96);
+                highlight.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = Gold });
+                highlight.SetActive(false);
+                frames.Add(highlight);
+                var locked = UiKit.Panel(icon, "Lock", 80, 80, new Color(0.03f, 0.02f, 0.05f, 0.7f));
+                Icon(locked, "Icon", "lock", "", 46, 0, 0);
+                locks.Add(locked);
+                var name = UiKit.Text(row, "Name" + index, talent.name, 18, GameColorsBase.Body, 168, 30, x, 40);
+                name.AutoShrink = true;
+            }
+        }
+
+        var detail = UiKit.Framed(node, "SelectedTalent", 660, 170, Color.FromHex("#15101C"), WizardTint, 0, 435, 2);
+        var detailIcon = detail.CreateChild("Icon", 120, 120, -250, 0).AddBehaviour(new Image { PreserveAspect = true, DrawWithoutPicture = false });
+        var detailName = UiKit.Text(detail, "Name", "", 32, GameColorsBase.Title, 440, 44, 60, -50, FontFace.Display, HorizontalAlign.Left);
+        var detailDescription = UiKit.Text(detail, "Description", "", 24, GameColorsBase.Body, 440, 90, 60, 20, FontFace.Body, HorizontalAlign.Left);
+        UiKit.Text(node, "Hint", "Choose one talent on each level", 24, GameColorsBase.Muted, 600, 40, 0, 435);
+
+        var wizard = node.AddBehaviour(new TownWizard
+        {
+            _buildingType = TownBuildingType.Wizard,
+            _frames = frames,
+            _locks = locks,
+            _selectedTalentIcon = detailIcon,
+            _selectedTalentName = detailName,
+            _selectedTalentDescription = detailDescription,
+            _selectedTalentContainer = detail,
+        });
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            int index = i;
+            buttons[i].Clicked += () => wizard.OnTalentButtonPressed(index);
+        }
+        // The detail area covers the hint once a talent is pressed.
+        detail.SetAsLastSibling();
+        return Building(wizard, "The Wizard", WizardTint);
+    }
+}

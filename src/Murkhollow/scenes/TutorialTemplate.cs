@@ -1,0 +1,249 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The guide book: ten pages, each a title, a picture composed from the game's own art and a short text,
+/// turned with the arrows at the bottom of the frame.
+/// </summary>
+public static class TutorialTemplate
+{
+    private const float Width = 680;
+    private const float Height = 1180;
+    private const float PictureY = -185;
+
+    private static readonly Color Plate = Color.FromHex("#3A2E4A");
+    private static readonly Color Ink = Color.FromHex("#2A2118");
+    private static readonly Color Parchment = Color.FromHex("#E9D9B4");
+    private static readonly Color Danger = Color.FromHex("#F07A6A");
+
+    public static Template Create() => new("TutorialPopup", () =>
+    {
+        var root = new Node("TutorialPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        UiKit.Blocker(root);
+        var frame = UiKit.Framed(root, "Frame", Width, Height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
+        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
+
+        var pages = new List<Node>
+        {
+            Intro(frame), Combat1(frame), Combat2(frame), Combat3(frame), PortalStone(frame),
+            Shop(frame), Scrolls(frame), FirstTimeDungeon(frame), FirstTimeDungeon2(frame),
+        };
+        var (review, reviewButton) = LeaveReview(frame);
+        pages.Add(review);
+
+        var previous = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, Height / 2 - 70, 48);
+        var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, Height / 2 - 70, 48);
+        var number = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 240, 60, 0, Height / 2 - 70);
+
+        var popup = root.AddBehaviour(new TutorialPopup
+        {
+            X_Button = close,
+            _pagesList = pages,
+            _nextPageButton = next,
+            _previousPageButton = previous,
+            _reviewButton = reviewButton,
+            _pageNumberLabel = number,
+        });
+        next.Clicked += popup.OnNextPageButtonPressed;
+        previous.Clicked += popup.OnPreviousPageButtonPressed;
+        reviewButton.Clicked += popup.OnReviewButtonPressed;
+        // Until a page is asked for, the book shows none of them.
+        foreach (var page in pages) page.SetActive(false);
+        return root;
+    });
+
+    private static Node Intro(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Intro, "Into the Fog",
+            "Every floor of a dungeon lies under fog. Tap a fogged cell beside an uncovered one to clear it; cells further off stay out of reach.\n" +
+            "Find the stairs to go deeper. The boss of the dungeon waits at the bottom, and the coins you carry home buy help in the town.");
+        MiniFloor(picture, (x, y) => x == 1 && y == 1 ? ("entrance", "", false, false) : ("", "", true, false));
+        Icon(picture, "Hint", "arrowDown", "UI", 70, 0, -205, GameColorsBase.Title);
+        Icon(picture, "Glow", "glow", "UI", 150, 0, -128, new Color(1f, 0.85f, 0.45f, 0.55f));
+        return page;
+    }
+
+    private static Node Combat1(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Combat1, "An Enemy Bars the Way",
+            "An uncovered enemy locks every fogged cell around it: you cannot open them while it lives.\n" +
+            "Tap the enemy to fight it. When it falls, its cells unlock and its coins are yours.");
+        MiniFloor(picture, (x, y) => x == 1 && y == 1 ? ("Rat", "Enemies", false, false) : ("", "", true, true));
+        return page;
+    }
+
+    private static Node Combat2(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Combat2, "Turn by Turn",
+            "You and the enemy strike in turns. Above the enemy you can see the attack it has prepared: a plain blow, or a skill that poisons, bleeds, freezes or worse.\n" +
+            "Your blow deals your sword's power minus the enemy's armour, and never less than 1.");
+        Plaque(picture, "Player", -150, 10, 220, 300);
+        Icon(picture, "Sword", "Sword_3", "Swords", 150, -150, -30);
+        Stat(picture, "Life", "heart", "30", -190, 110);
+        Stat(picture, "Defense", "shield", "4", -95, 110);
+        Plaque(picture, "Enemy", 150, 10, 220, 300);
+        Icon(picture, "Skeleton", "SkeletonWarrior", "Enemies", 170, 150, 0);
+        Plaque(picture, "Prepared", 150, -175, 120, 100);
+        Icon(picture, "PreparedSkill", "Poison", "Skills", 80, 150, -175);
+        UiKit.Text(picture, "Versus", "vs", 46, GameColorsBase.Title, 80, 60, 0, 10, FontFace.Display);
+        return page;
+    }
+
+    private static Node Combat3(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Combat3, "Potions and Retreat",
+            "In your turn you may drink a potion to heal, a tonic to cure poison and bleeding, or read a scroll from your spell book.\n" +
+            "A fight can also be fled: the enemy stays where it was, as hurt as you left it.");
+        Stat(picture, "Potion", "potion", "Heal", -200, -90, 120);
+        Stat(picture, "Tonic", "tonic", "Cure", 0, -90, 120);
+        Stat(picture, "ScrollBook", "scrollBook", "Cast", 200, -90, 120);
+        Plaque(picture, "LootPlaque", 0, 120, 360, 110);
+        Icon(picture, "Loot", "loot", "UI", 80, -110, 120);
+        UiKit.Text(picture, "LootText", "+ coins", 40, GameColorsBase.Title, 200, 60, 40, 120, FontFace.Display);
+        return page;
+    }
+
+    private static Node PortalStone(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.PortalStone, "The Portal Stone",
+            "A portal stone marks the depth you stand on. Press the portal button to use one: the next time you enter this dungeon, your run starts at that depth instead of the top.\n" +
+            "Each stone is used up; the blacksmith sells more. Stones do nothing at depth 1.");
+        Icon(picture, "Glow", "glow", "UI", 330, -110, 0, new Color(0.55f, 0.4f, 1f, 0.6f));
+        Icon(picture, "Stone", "portalStone", "UI", 200, -110, 0);
+        Plaque(picture, "DepthPlaque", 160, 0, 220, 200);
+        UiKit.Text(picture, "DepthLabel", "Depth", 34, GameColorsBase.Muted, 200, 50, 160, -45, FontFace.Display);
+        UiKit.Text(picture, "DepthValue", "7", 80, GameColorsBase.Title, 200, 100, 160, 25, FontFace.Display);
+        return page;
+    }
+
+    private static Node Shop(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Shop, "The Town",
+            "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield and sells portal stones; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
+            "Raise a building's level to unlock better wares.");
+        var town = picture.CreateChild("TownView", 600, 420);
+        town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.75f, 0.75f, 0.8f, 1f), DrawWithoutPicture = false });
+        string[] buildings = ["Alchemist", "Blacksmith", "Wizard", "Hunter"];
+        for (int i = 0; i < buildings.Length; i++)
+        {
+            float x = -225 + i * 150;
+            Plaque(picture, buildings[i] + "Plaque", x, 95, 136, 180);
+            Icon(picture, buildings[i], buildings[i], "Buildings", 110, x, 75);
+            UiKit.Text(picture, buildings[i] + "Name", buildings[i] == "Hunter" ? "Bounty" : buildings[i], 22, GameColorsBase.ButtonText, 130, 34, x, 158);
+        }
+        return page;
+    }
+
+    private static Node Scrolls(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Scrolls, "Magic Scrolls",
+            "Scrolls found on the floor go into your spell book for this run. Open it with the scroll button, choose a scroll and cast it, on the floor or in the middle of a fight.\n" +
+            "Scrolls you have not cast are lost when you leave the dungeon.");
+        string[] scrolls = ["Fire", "Ice", "Healing", "Strenght", "Vision", "Gold", "Vampirism", "Portal"];
+        for (int i = 0; i < scrolls.Length; i++)
+        {
+            float x = -210 + (i % 4) * 140, y = -85 + (i / 4) * 170;
+            Plaque(picture, scrolls[i] + "Plaque", x, y, 124, 150);
+            Icon(picture, scrolls[i], scrolls[i], "Scrolls", 108, x, y);
+        }
+        return page;
+    }
+
+    private static Node FirstTimeDungeon(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.FirstTimeDungeon, "What Hides in the Fog",
+            "Treasures and scrolls are yours for a tap. A quest opens a short game of cards, quick taps or riddles, with a prize for winning.\n" +
+            "The stairs lead one floor deeper, where enemies hit harder and the loot grows richer.");
+        CaptionedCell(picture, "Treasure", "Coin", "Treasures", "Treasure", -210);
+        CaptionedCell(picture, "Scroll", "Scroll", "Treasures", "Scroll", -70);
+        CaptionedCell(picture, "Quest", "quest", "", "Quest", 70);
+        CaptionedCell(picture, "Stairs", "exit", "", "Stairs", 210);
+        return page;
+    }
+
+    private static Node FirstTimeDungeon2(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.FirstTimeDungeon2, "Traps",
+            "From the second difficulty on, traps hide in the fog too. A bomb counts down and hurts you once when it reaches zero. Toxic gas hurts a little, again and again, while you stay on the floor. A thief steals every treasure and scroll left lying uncovered.\n" +
+            "Pick up what you find, and do not linger.");
+        CaptionedCell(picture, "Bomb", "bomb", "", "Bomb", -170, Danger);
+        CaptionedCell(picture, "ToxicGas", "toxicGas", "", "Toxic Gas", 0, Danger);
+        CaptionedCell(picture, "Thief", "thief", "", "Thief", 170, Danger);
+        return page;
+    }
+
+    private static (Node Page, Button Review) LeaveReview(Node frame)
+    {
+        var (page, picture) = Page(frame, TutorialPopup.Pages.LeaveReview, "Deeper Still",
+            "Depth 5 already: the dark suits you.\n" +
+            "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.");
+        Icon(picture, "Glow", "glow", "UI", 380, 0, -20, new Color(1f, 0.8f, 0.4f, 0.45f));
+        Icon(picture, "Logo", "logo", "UI", 300, 0, -40);
+        for (int i = 0; i < 5; i++) Icon(picture, "Skull" + i, "skull", "UI", 64, -160 + i * 80, 160, GameColorsBase.Title);
+        var review = UiKit.TextButton(page, "ReviewButton", "Leave a Review", 400, 90, 0, 410, 38);
+        return (page, review);
+    }
+
+    /// <summary>A page: its title, the picture's frame (returned for the picture's parts) and the text below.</summary>
+    private static (Node Page, Node Picture) Page(Node frame, TutorialPopup.Pages which, string title, string body)
+    {
+        var page = frame.CreateChild("Page_" + which, Width, Height);
+        UiKit.Text(page, "Title", title, 50, GameColorsBase.Title, Width - 170, 80, 0, -Height / 2 + 64, FontFace.Display);
+        var board = UiKit.Framed(page, "PictureFrame", 616, 436, Ink, GameColorsBase.FrameEdge, 0, PictureY);
+        var picture = board.CreateChild("Picture", 600, 420);
+        var text = UiKit.Text(page, "Body", body, 30, GameColorsBase.Body, Width - 90, 400, 0, 235);
+        text.VerticalAlignment = VerticalAlign.Top;
+        return (page, picture);
+    }
+
+    /// <summary>Three rows of three floor cells; the callback says what each shows, whether fogged and whether locked.</summary>
+    private static void MiniFloor(Node picture, Func<int, int, (string Picture, string Folder, bool Fog, bool Locked)> cell)
+    {
+        const float size = 118, gap = 10;
+        for (int y = 0; y < 3; y++)
+        for (int x = 0; x < 3; x++)
+        {
+            var (name, folder, fog, locked) = cell(x, y);
+            Cell(picture, "Cell" + x + y, (x - 1) * (size + gap), (y - 1) * (size + gap) + 12, size, name, folder, fog, locked);
+        }
+    }
+
+    private static Node Cell(Node parent, string name, float x, float y, float size, string picture, string folder, bool fog, bool locked, Color? tint = null)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        node.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = Plate });
+        if (picture.Length > 0) Icon(node, "Content", picture, folder, size * 0.78f, 0, 0, tint);
+        if (fog) node.CreateChild("Fog", size, size).AddBehaviour(new Image { Picture = ImagesManager.Get("fog", ""), DrawWithoutPicture = false });
+        if (locked) Icon(node, "Lock", "lock", "", size * 0.5f, 0, 0);
+        return node;
+    }
+
+    private static void CaptionedCell(Node picture, string name, string art, string folder, string caption, float x, Color? captionColor = null)
+    {
+        Cell(picture, name, x, -30, 124, art, folder, false, false);
+        UiKit.Text(picture, name + "Caption", caption, 28, captionColor ?? GameColorsBase.ButtonText, 150, 44, x, 70, FontFace.Display);
+    }
+
+    /// <summary>A picture with a number or word under it, as the display shows the player's stats.</summary>
+    private static void Stat(Node picture, string name, string art, string value, float x, float y, float size = 64)
+    {
+        Icon(picture, name, art, "UI", size, x, y);
+        UiKit.Text(picture, name + "Value", value, size > 80 ? 34 : 30, Parchment, 150, 44, x, y + size / 2 + 26, FontFace.Display);
+    }
+
+    private static void Plaque(Node picture, string name, float x, float y, float width, float height) =>
+        UiKit.Framed(picture, name, width, height, GameColorsBase.FrameFill, GameColorsBase.ButtonEdge, x, y, 2);
+
+    private static Image Icon(Node parent, string name, string art, string folder, float size, float x, float y, Color? color = null)
+    {
+        var node = parent.CreateChild(name, size, size, x, y);
+        return node.AddBehaviour(new Image
+        {
+            Picture = ImagesManager.Get(art, folder),
+            PreserveAspect = true,
+            DrawWithoutPicture = false,
+            Color = color ?? Color.White,
+        });
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using Murkhollow.Engine;
+using TablesTypes;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The spell book: a button per kind with its count, the chosen kind's name and what it does here (on the floor
+/// or in the fight), and the cast and cancel controls. A cast plays its effect first, then acts and closes.
+/// </summary>
+public sealed class ScrollsPopup : BasePopup
+{
+    public const float TutorialDelay = 0.2f;
+    public const float ShakeSeconds = 0.5f;
+    public const float ShakeStrength = 8f;
+    public const string NothingChosenText = "Select a Scroll";
+    public const string NoTargetText = "No valid target found";
+
+    public Label? _scrollTitleLabel;
+    public Label? _scrollDescriptionLabel;
+    public ScrollButton[] _scrolls = Array.Empty<ScrollButton>();
+    public Button? _castScrollButton;
+    public Button? _cancelButton;
+    public ParticleEffect? _castFX;
+    public Node? _magicBlockedMessage;
+    /// <summary>What shakes during a cast: the frame, so the dimmed backdrop stays put.</summary>
+    public Node? _shakeTarget;
+
+    private bool _isCasting;
+    private ScrollsManager? _subscribed;
+
+    public bool OpenInCombat { get; private set; }
+
+    public bool IsCasting => _isCasting;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_castScrollButton != null) _castScrollButton.Clicked += OnCastScrollButtonPressed;
+        if (_cancelButton != null) _cancelButton.Clicked += OnCancelButtonPressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_castScrollButton != null) _castScrollButton.Clicked -= OnCastScrollButtonPressed;
+        if (_cancelButton != null) _cancelButton.Clicked -= OnCancelButtonPressed;
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    public override void Open(object? extraData)
+    {
+        GameSounds.Play(AudioEngine.Clips.ScrollPopupOpen);
+        base.Open(extraData);
+        if (extraData is bool inCombat) OpenInCombat = inCombat;
+        _magicBlockedMessage?.SetActive(false);
+        var manager = ScrollsManager.Instance;
+        manager?.SelectScroll(ScrollsManager.Scrolls.None);
+        if (manager != null && _subscribed == null)
+        {
+            manager.SelectedScrollAction += OnScrollSelectedAction;
+            _subscribed = manager;
+        }
+        UpdateScrollsPopupUI();
+        ShowTutorialOnce();
+    }
+
+    public void UpdateScrollsPopupUI()
+    {
+        foreach (var button in _scrolls) button.UpdateScrollButtonUI();
+        var manager = ScrollsManager.Instance;
+        var selected = manager?.SelectedScroll ?? ScrollsManager.Scrolls.None;
+        var row = selected == ScrollsManager.Scrolls.None ? null : Tables.scrollData[selected.ToString()];
+        if (row != null)
+        {
+            SetTexts(row.normalNameEn, OpenInCombat ? row.combatDescriptionEn : row.normalDescriptionEn);
+        }
+        else
+        {
+            SetTexts("", NothingChosenText);
+        }
+        bool blocked = DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.MagicBlackout);
+        _castScrollButton?.Node.SetActive(!blocked && (manager?.GetTotalScrollsCount() ?? 0) > 0);
+        _magicBlockedMessage?.SetActive(blocked);
+    }
+
+    public void OnScrollSelectedAction(ScrollsManager.Scrolls scrollType)
+    {
+        foreach (var button in _scrolls)
+            if (button.scrollType != scrollType) button.Unselect();
+        UpdateScrollsPopupUI();
+    }
+
+    public void OnCastScrollButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        if (_isCasting || !IsOpen) return;
+        var manager = ScrollsManager.Instance;
+        if (manager == null) return;
+        if (!OpenInCombat && !manager.TargetAvailableCurrentSelectedSpell())
+        {
+            if (_scrollDescriptionLabel != null) _scrollDescriptionLabel.Text = NoTargetText;
+            return;
+        }
+        _isCasting = true;
+        _castFX?.Play();
+        GameSounds.Play(AudioEngine.Clips.SpellCast);
+        var shaken = _shakeTarget ?? Node;
+        shaken.DOShakePosition(ShakeSeconds, ShakeStrength, 10, 90f, false, true);
+        StartCoroutine(CastWhenEffectEnds(manager));
+    }
+
+    public void OnCancelButtonPressed() => CloseAndDestroy();
+
+    /// <summary>Closes, except while a cast is under way: the cast closes the book itself once it has acted.</summary>
+    public override void CloseAndDestroy()
+    {
+        if (!IsOpen || _isCasting) return;
+        GameSounds.Play(AudioEngine.Clips.ScrollPopupClose);
+        Unsubscribe();
+        base.CloseAndDestroy();
+    }
+
+    private IEnumerator CastWhenEffectEnds(ScrollsManager manager)
+    {
+        if (_castFX != null) yield return new WaitUntil(() => !_castFX.IsPlaying);
+        manager.CastCurrentlySelectedSpell();
+        _isCasting = false;
+        CloseAndDestroy();
+    }
+
+    private void ShowTutorialOnce()
+    {
+        var persistent = Persistent.Instance;
+        if (persistent == null || persistent.Data.D_Tutorial.D_ScrollsTutorialSeen) return;
+        persistent.Data.D_Tutorial.D_ScrollsTutorialSeen = true;
+        persistent.SavePlayerData();
+        Tweens.DelayedCall(TutorialDelay, () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Scrolls), Node);
+    }
+
+    private void SetTexts(string title, string description)
+    {
+        if (_scrollTitleLabel != null) _scrollTitleLabel.Text = title;
+        if (_scrollDescriptionLabel != null) _scrollDescriptionLabel.Text = description;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed == null) return;
+        _subscribed.SelectedScrollAction -= OnScrollSelectedAction;
+        _subscribed = null;
+    }
+}

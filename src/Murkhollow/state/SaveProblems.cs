@@ -1,0 +1,53 @@
+namespace Murkhollow;
+
+/// <summary>
+/// What went wrong with the files on disk that the player must hear about, and whether they have heard it yet:
+/// a save or settings file that could not be read and was kept aside, and saves that fail. A run of failed saves
+/// is told once; only a save that succeeds after it lets the next failure be told again.
+/// </summary>
+public sealed class SaveProblems
+{
+    private bool _failing;
+
+    /// <summary>Where the unreadable save file was put, or null.</summary>
+    public string? SaveKeptAsideAs { get; private set; }
+
+    /// <summary>Where the unreadable preferences file was put, or null.</summary>
+    public string? PrefsKeptAsideAs { get; private set; }
+
+    public bool KeptAsideNoticeDue { get; private set; }
+
+    public bool SaveFailureNoticeDue { get; private set; }
+
+    public void SaveKeptAside(string? path)
+    {
+        if (path == null) return;
+        SaveKeptAsideAs = path;
+        KeptAsideNoticeDue = true;
+    }
+
+    public void PrefsKeptAside(string? path)
+    {
+        if (path == null) return;
+        PrefsKeptAsideAs = path;
+        KeptAsideNoticeDue = true;
+    }
+
+    public void SaveFailed()
+    {
+        if (_failing) return;
+        _failing = true;
+        SaveFailureNoticeDue = true;
+    }
+
+    /// <summary>A save went through: progress is kept again, so a notice not yet shown would no longer be true.</summary>
+    public void SaveSucceeded()
+    {
+        _failing = false;
+        SaveFailureNoticeDue = false;
+    }
+
+    public void KeptAsideNoticeShown() => KeptAsideNoticeDue = false;
+
+    public void SaveFailureNoticeShown() => SaveFailureNoticeDue = false;
+}

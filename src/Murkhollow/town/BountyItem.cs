@@ -1,0 +1,179 @@
+using System.Globalization;
+using Murkhollow.Engine;
+using TablesTypes;
+
+namespace Murkhollow;
+
+/// <summary>
+/// One creature on the hunter's board: its picture and kill count once met, a yellow spinning glow when a tier
+/// is reached, the lock when the hunter's level holds the payment back, and the reward ready to collect.
+/// </summary>
+public sealed class BountyItem : Behaviour
+{
+    public enum EBountyState
+    {
+        CanCollect = 0,
+        CanCollectButLockedByLevel = 1,
+        NotEnoughBounties = 2,
+    }
+
+    /// <summary>The target once all five tiers are collected: far beyond any count reached in play.</summary>
+    public const int ExhaustedTarget = 9999;
+
+    public static readonly Color WaitingColor = Color.Black;
+    public static readonly Color ReachedColor = Color.FromHex("#F2C14E");
+
+    public TownHunter? _hunter;
+    public required Button _bountyButton;
+    public required Image _bountyImage;
+    public required Image _bg;
+    public required Node _bountyCountBg;
+    public required Label _bountyCountLabel;
+    public required Label _collectCoinsCountLabel;
+    public required Node _collect;
+    public required Node _lock;
+    public required Node _rotatingBG;
+    public required ParticleEffect _bountyCollectEffect;
+
+    private EBountyState _bountyState = EBountyState.NotEnoughBounties;
+    private Tween? _tween;
+    public Message? message;
+    private MessagePopup? _messagePopup;
+
+    public string BountyId { get; private set; } = "";
+
+    public EBountyState BountyState => _bountyState;
+
+    public MessagePopup? MessagePopup => _messagePopup;
+
+    public EnemyData? Enemy => Tables.enemyData[BountyId];
+
+    public BountyData? Data
+    {
+        get
+        {
+            foreach (var entry in P.Data.D_Bounties)
+                if (string.Equals(entry.D_Key, BountyId, StringComparison.Ordinal)) return entry;
+            return null;
+        }
+    }
+
+    public bool CanReveal => Data != null;
+
+    /// <summary>The kill count of the next tier: the tiers' counts are totals over the whole game.</summary>
+    public int CurrentTarget
+    {
+        get
+        {
+            var enemy = Enemy;
+            if (enemy == null) return ExhaustedTarget;
+            return (Data?.D_CollectedCount ?? 0) switch
+            {
+                0 => enemy.countToReach1,
+                1 => enemy.countToReach2,
+                2 => enemy.countToReach3,
+                3 => enemy.countToReach4,
+                4 => enemy.countToReach5,
+                _ => ExhaustedTarget,
+            };
+        }
+    }
+
+    public int CoinsReward => CurrentTarget * (Enemy?.baseReward ?? 0);
+
+    public bool LockedByLevel => (Data?.D_CollectedCount ?? 0) >= P.GetBuildingLevel(TownBuildingType.Hunter);
+
+    public bool LockedByBountyCount => (Data?.D_BountyCount ?? 0) < CurrentTarget;
+
+    /// <summary>The spin of the glow while a tier is reached, if one is running.</summary>
+    public Tween? Spin => _tween is { IsActive: true } ? _tween : null;
+
+    private static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("The hunter needs the progress record.");
+
+    protected override void Awake() => _bountyButton.Clicked += OnCollectBountyButtonPressed;
+
+    protected override void OnDestroy() => _bountyButton.Clicked -= OnCollectBountyButtonPressed;
+
+    public void Setup(string id)
+    {
+        BountyId = id;
+        _bountyCountBg.SetActive(false);
+        _collect.SetActive(false);
+        _lock.SetActive(false);
+        _rotatingBG.SetActive(false);
+        _bg.Color = WaitingColor;
+        var data = Data;
+        // Never killed: the entry keeps its unknown picture and shows no count.
+        if (data == null) return;
+
+        _bountyCountBg.SetActive(true);
+        _bountyCountLabel.Text = NumberText.Of(data.D_BountyCount);
+        _bountyImage.Picture = ImagesManager.Get(id, "Enemies");
+        _bountyImage.Color = Color.White;
+        _bountyState = StateNow();
+        if (_bountyState == EBountyState.NotEnoughBounties)
+        {
+            // Stopped where it is, so a later spin goes on from there.
+            _tween?.Kill();
+            _tween = null;
+            return;
+        }
+        _bg.Color = ReachedColor;
+        _rotatingBG.SetActive(true);
+        bool ready = _bountyState == EBountyState.CanCollect;
+        _lock.SetActive(!ready);
+        _collect.SetActive(ready);
+        if (ready) _collectCoinsCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} coins", CoinsReward);
+        // -3 degrees every tenth of a second, each turn going on from the last: 30 degrees a second.
+        if (Spin == null)
+            _tween = _rotatingBG.DOLocalRotate(-3f, 0.1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+
+    public void OnCollectBountyButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        _hunter?.SetupFooter(this);
+        if (Data == null) return;
+        switch (StateNow())
+        {
+            case EBountyState.CanCollect:
+                CollectBounty();
+                Setup(BountyId);
+                // The footer moves on to the next tier it now describes.
+                _hunter?.SetupFooter(this);
+                _bountyCollectEffect.Play();
+                Node.DOKill();
+                Node.Scale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);
+                Node.DOScale(1f, 0.3f).SetEase(Ease.OutQuad);
+                break;
+            case EBountyState.CanCollectButLockedByLevel:
+                OpenMessage("Your bounty is ready to collect, but the building level is too low.\nLevel up this building to be able to collect your reward!");
+                break;
+            default:
+                OpenMessage("Defeat more of this type of enemy to collect your bounty!");
+                break;
+        }
+    }
+
+    /// <summary>Pays the current tier and counts it as collected; nothing happens unless the tier can be paid now.</summary>
+    public void CollectBounty()
+    {
+        if (Data == null || StateNow() != EBountyState.CanCollect) return;
+        P.ChangeCoinsAmount(CoinsReward, false);
+        // Saves the coins with the count.
+        P.IncreaseCollectedBountyCount(BountyId);
+        _hunter?.UpdateUI();
+    }
+
+    private EBountyState StateNow()
+    {
+        if (LockedByBountyCount) return EBountyState.NotEnoughBounties;
+        return LockedByLevel ? EBountyState.CanCollectButLockedByLevel : EBountyState.CanCollect;
+    }
+
+    private void OpenMessage(string body)
+    {
+        message = new Message { Title = "Cannot collect this bounty", Body = body };
+        _messagePopup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, message) as MessagePopup;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// What the four buildings share: the player's coins, the building's level with its colour, and the level-up
+/// with its cost, shake, sparks and fireballs. Each building refreshes its own wares and ends with this refresh.
+/// </summary>
+public class TownBuilding : Behaviour
+{
+    public const string LevelUpTrigger = "ShopLevelUpTrigger";
+    public const int MaxLevel = 5;
+
+    /// <summary>How long the two fireballs burn after a level-up; the sparks end by themselves.</summary>
+    public const float FireballSeconds = 2.5f;
+
+    // The header every building shares; the town's template sets them all.
+    public TownPopup? _townPopup;
+    public TownBuildingType _buildingType;
+    public Label _playerCoinsLabel = null!;
+    public Image _buildingLevelBg = null!;
+    public Label _levelUpCostLabel = null!;
+    public Label _levelUpDescriptionLabel = null!;
+    public Label _buildingLevelLabel = null!;
+    public ParticleEffect _particle = null!;
+    public ParticleEffect _levelUpFireballTopParticle = null!;
+    public ParticleEffect _levelUpFireballBotParticle = null!;
+    public Animator _levelUpAnimator = null!;
+
+    /// <summary>The sparks over each ware's picture when one is bought.</summary>
+    public Dictionary<Inventory.TownItemsRoot, ParticleEffect> _purchaseEffects = new();
+
+    public int PlayerCoins => P.Data.D_Player.D_PlayerCoins;
+
+    public int Level => P.GetBuildingLevel(_buildingType);
+
+    /// <summary>3000 at level 1, then 2000 more for every level.</summary>
+    public int LevelUpCost => 2000 * Level + 1000;
+
+    public TownPopup? TownPopup => _townPopup;
+
+    public Label PlayerCoinsLabel => _playerCoinsLabel;
+
+    protected static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("The town needs the progress record.");
+
+    protected override void OnEnable() => UpdateUI();
+
+    public void Open() => UpdateUI();
+
+    public void OnLevelUpButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        if (Level > MaxLevel - 1 || PlayerCoins < LevelUpCost) return;
+        int cost = LevelUpCost;
+        P.IncreaseBuildingLevel(_buildingType);
+        // Saves the level together with the coins.
+        P.ChangeCoinsAmount(-cost, true);
+
+        // A second level-up in a row shakes from rest, not from the first shake's last pose.
+        var levelNode = _buildingLevelLabel.Node;
+        levelNode.DOKill();
+        levelNode.Scale = System.Numerics.Vector3.One;
+        levelNode.DOShakeScale(0.5f, 0.5f, 8, 90f, true);
+        var color = LevelColor(Level);
+        foreach (var effect in LevelUpEffects)
+        {
+            effect.Recolor(color);
+            effect.Play();
+        }
+        _levelUpAnimator.SetTrigger(LevelUpTrigger);
+        Tweens.DelayedCall(FireballSeconds, () =>
+        {
+            _levelUpFireballTopParticle.Stop();
+            _levelUpFireballBotParticle.Stop();
+        }, Node);
+        UpdateUI();
+    }
+
+    public virtual void UpdateUI()
+    {
+        _playerCoinsLabel.Text = Number(PlayerCoins);
+        _buildingLevelLabel.Text = Number(Level);
+        SetPrice(_levelUpCostLabel, LevelUpCost);
+        _levelUpDescriptionLabel.Text = string.Format(CultureInfo.InvariantCulture, "Upgrade the {0} building level", _buildingType);
+        _buildingLevelBg.Color = LevelColor(Level);
+        _townPopup?._statsBar.Refresh();
+        if (Level <= MaxLevel - 1) return;
+        _levelUpCostLabel.Text = "-";
+        _levelUpCostLabel.Color = Color.White;
+        _levelUpDescriptionLabel.Text = "Max level reached!";
+    }
+
+    private ParticleEffect[] LevelUpEffects => [_particle, _levelUpFireballTopParticle, _levelUpFireballBotParticle];
+
+    /// <summary>A price in white when the player can pay it, in the missing-coins colour when not.</summary>
+    protected void SetPrice(Label label, int price)
+    {
+        label.Text = Number(price);
+        label.Color = PlayerCoins >= price ? Color.White : MissingCoinsColor;
+    }
+
+    /// <summary>The counter of a ware jumps when it grows, and comes back to rest at its own size.</summary>
+    protected static void ShakeCounter(Label counter)
+    {
+        var node = counter.Node;
+        node.DOKill();
+        node.DOShakeScale(0.5f, 0.5f, 8, 90f, true).OnComplete(() => node.Scale = System.Numerics.Vector3.One);
+    }
+
+    /// <summary>
+    /// One purchase of a ware at the price fixed before it: paid only when the coins suffice and the ware fits,
+    /// then the ware's sound and a jump of its counter. The building is redrawn whatever happened.
+    /// </summary>
+    protected void Buy(Inventory.TownItemsRoot ware, int price, AudioEngine.Clips sound, Label counter)
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        if (PlayerCoins >= price && Inventory.Instance!.AddItem(ware, 1))
+        {
+            P.ChangeCoinsAmount(-price, true);
+            GameSounds.Play(sound);
+            ShakeCounter(counter);
+            if (_purchaseEffects.TryGetValue(ware, out var effect)) effect.Play();
+        }
+        UpdateUI();
+    }
+
+    /// <summary>The ware's row at the current level of the building that sells it.</summary>
+    protected static TablesTypes.TownItemsData Row(Inventory.TownItemsRoot root) =>
+        Inventory.Instance!.GetItemData(root) ?? throw new InvalidOperationException("No town item row for " + root + ".");
+
+    protected static string Number(int value) => NumberText.Of(value);
+
+    protected static string OutOf(int value, int max) => Number(value) + " / " + Number(max);
+
+    public static Color LevelColor(int level) => GameColors.Instance?.GetLevelColor(level) ?? Color.White;
+
+    private static Color MissingCoinsColor => GameColors.Instance?.MissingCoinsColor ?? Color.FromHex("#E0533D");
+}

@@ -1,0 +1,181 @@
+using Murkhollow.Engine;
+using TablesTypes;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The town between runs: a greeting for the chosen dungeon, the way on to its entrance, and the four artisans,
+/// locked until the player first brings coins home. One building is shown at a time, in the building frame.
+/// </summary>
+public sealed class TownPopup : BasePopup
+{
+    public const float TutorialDelay = 0.2f;
+
+    public required Label _majorLabel;
+    public required TownAlchemist _alchemist;
+    public required TownHunter _bank;
+    public required TownBlacksmith _blacksmith;
+    public required TownWizard _wizard;
+    public required Button _startGameButton;
+    public required Node _buildingsButtonContainer;
+    public required Node _buildingsContainer;
+    public required TownItemInfo _townItemInfo;
+    public List<Node> Locks = new();
+
+    /// <summary>The player's purse and kit along the top of the town, and each building's level on its button.</summary>
+    public required TownStatsBar _statsBar;
+
+    public MessagePopup? messagePopup;
+    private EnemyData? _bossData;
+    private DungeonData? _dungeonData;
+
+    public int PlayerCoins => Player.D_PlayerCoins;
+
+    public int PlayerAtk => Player.D_PlayerAttack;
+
+    public int PlayerDef => Player.D_PlayerDefense;
+
+    public int PlayerPotions => Player.D_PlayerPotions;
+
+    public int PlayerTonics => Player.D_PlayerTonics;
+
+    public int PlayerStones => Player.D_PlayerStones;
+
+    public int PlayerBaseLife => Player.D_PlayerBaseLife;
+
+    public bool BuildingsLocked => !PPrefs.IsFlagTriggered(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked);
+
+    public EnemyData? BossData => _bossData;
+
+    public DungeonData? DungeonData => _dungeonData;
+
+    private static PlayerData Player => (Persistent.Instance ?? throw new InvalidOperationException("The town needs the progress record.")).Data.D_Player;
+
+    public override void Init()
+    {
+        _startGameButton.Clicked += OnStartGameButtonPressed;
+        foreach (var building in Buildings) building._townPopup = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        _startGameButton.Clicked -= OnStartGameButtonPressed;
+        base.OnDestroy();
+    }
+
+    private TownBuilding[] Buildings => [_alchemist, _blacksmith, _bank, _wizard];
+
+    public override void Open(object? extraData)
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        _townItemInfo.Node.SetActive(false);
+        base.Open(extraData);
+        _bossData = Tables.enemyData[Dungeons.Instance.CurrentBossId];
+        _dungeonData = _bossData == null ? null : Tables.dungeonData[_bossData.dungeon];
+        bool locked = BuildingsLocked;
+        foreach (var overlay in Locks) overlay.SetActive(locked);
+        CloseAllBuildings();
+        UpdateTownUI();
+    }
+
+    public override void CloseAndDestroy()
+    {
+        SetBuildingsButtonVisibility(false);
+        base.CloseAndDestroy();
+    }
+
+    public void UpdateTownUI()
+    {
+        _majorLabel.Text = "Good luck in " + (_dungeonData?.nameEn ?? "") + ", Adventurer!";
+        _statsBar.Refresh();
+        var persistent = Persistent.Instance!;
+        var tutorial = persistent.Data.D_Tutorial;
+        if (!tutorial.D_ShopTutorialSeen)
+        {
+            // Set before the page opens, so the second refresh of an opening does not open it again.
+            tutorial.D_ShopTutorialSeen = true;
+            persistent.SavePlayerData();
+            Tweens.DelayedCall(TutorialDelay,
+                () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Shop), Node);
+        }
+        if (!BuildingsLocked || PlayerCoins <= 0) return;
+        PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked);
+        messagePopup = OpenMessage(new Message
+        {
+            Title = "You have unlocked the town artisans!",
+            Body = "Visit the Wizard to set your talents, the Alchemist to buy potions, the Blacksmith to sharpen your sword and the Bounty Hunter to receive your rewards.",
+        });
+        foreach (var overlay in Locks) overlay.SetActive(false);
+    }
+
+    public void OnStartGameButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DungeonEntrancePopup);
+    }
+
+    public void OnTownBuildingButtonPressed(TownBuilding townBuilding)
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        if (!BuildingsLocked)
+        {
+            SetBuildingsButtonVisibility(false);
+            _buildingsContainer.SetActive(true);
+            var node = townBuilding.Node;
+            node.DOKill();
+            node.Scale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+            // Switching it on refreshes it.
+            node.SetActive(true);
+            node.DOScale(1f, 0.2f);
+            return;
+        }
+        var message = new Message
+        {
+            Title = "Town artisans are locked",
+            Body = "Enter the dungeon and gain some coins to gain access to the town artisans.",
+            ButtonConfirmText = "Enter Dungeon!",
+            ButtonCancelText = "Not now",
+        };
+        message.ConfirmCall(() =>
+        {
+            // The message gives way to the entrance instead of staying behind it.
+            message.ConfirmAction = null;
+            if (messagePopup is { IsOpen: true } open) open.CloseAndDestroy();
+            OnStartGameButtonPressed();
+        });
+        messagePopup = OpenMessage(message);
+    }
+
+    public void OnCloseTownBuildingsButtonPressed()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        CloseAllBuildings();
+    }
+
+    public void CloseAllBuildings()
+    {
+        foreach (var building in Buildings) building.Node.SetActive(false);
+        _buildingsContainer.SetActive(false);
+        SetBuildingsButtonVisibility(true);
+        UpdateTownUI();
+    }
+
+    public void SetBuildingsButtonVisibility(bool visible) => _buildingsButtonContainer.SetActive(visible);
+
+    /// <summary>The information panel for an item family (a <see cref="Inventory.TownItemsRoot"/> name), at the seller's level.</summary>
+    public void OpenItemInfoVisibility(string rootItemId)
+    {
+        var firstRow = Tables.townItemsData[rootItemId + "1"];
+        if (firstRow == null || !Inventory.TryParseBuilding(firstRow.building, out var building)) return;
+        _townItemInfo.Node.SetActive(true);
+        int level = Persistent.Instance!.GetBuildingLevel(building);
+        _townItemInfo.Setup(rootItemId + NumberText.Of(level));
+    }
+
+    public int CalculateAttackCost(int baseAttackCost) => baseAttackCost + baseAttackCost * PlayerAtk;
+
+    public int CalculateDefenseCost(int baseDefenseCost) => baseDefenseCost + baseDefenseCost * PlayerDef;
+
+    private static MessagePopup? OpenMessage(Message message) =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, message) as MessagePopup;
+}

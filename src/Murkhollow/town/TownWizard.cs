@@ -1,0 +1,97 @@
+using Murkhollow.Engine;
+using TablesTypes;
+
+namespace Murkhollow;
+
+/// <summary>
+/// Teaches the fifteen talents, three to a tier; the player holds one per tier. A tier opens when the wizard's
+/// level reaches its number. Choosing is free and can be changed at any visit.
+/// </summary>
+public sealed class TownWizard : TownBuilding
+{
+    public const int TalentCount = 15;
+    public const int TalentsPerTier = 3;
+
+    /// <summary>One highlight frame per talent, in index order; each frame's parent carries the talent's icon.</summary>
+    public required List<Node> _frames;
+
+    /// <summary>One lock overlay per talent, in index order.</summary>
+    public required List<Node> _locks;
+
+    public required Image _selectedTalentIcon;
+    public required Label _selectedTalentName;
+    public required Label _selectedTalentDescription;
+
+    /// <summary>The detail area, hidden until the first talent is pressed.</summary>
+    public required Node _selectedTalentContainer;
+
+    protected override void Awake() => _selectedTalentContainer.SetActive(false);
+
+    public void OnTalentButtonPressed(int talentIndex)
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        if (talentIndex < 0 || talentIndex >= Tables.talentsData.Length) return;
+        var talent = Tables.talentsData[talentIndex];
+        if (IsTalentUnlocked(talent))
+        {
+            SetTalentFrame(talentIndex);
+            SelectTalent(talentIndex);
+            // The chosen icon answers with a small jump.
+            var icon = _frames[talentIndex].Parent!;
+            icon.DOKill();
+            icon.Scale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
+            icon.DOScale(1f, 0.25f).SetEase(Ease.OutQuad);
+        }
+        // A locked talent still tells what it would do.
+        _selectedTalentContainer.SetActive(true);
+        _selectedTalentIcon.Picture = _frames[talentIndex].Parent?.GetBehaviour<Image>()?.Picture;
+        _selectedTalentName.Text = talent.name;
+        _selectedTalentDescription.Text = talent.description;
+    }
+
+    public bool IsTalentUnlocked(TalentsData talent) => Level >= talent.level;
+
+    /// <summary>Stores the talent in its tier's slot, replacing that tier's earlier choice, and saves.</summary>
+    public void SelectTalent(int talentIndex)
+    {
+        var town = P.Data.D_Town;
+        switch (talentIndex)
+        {
+            case >= 0 and <= 2: town.D_TalentLevelOne = talentIndex; break;
+            case >= 3 and <= 5: town.D_TalentLevelTwo = talentIndex; break;
+            case >= 6 and <= 8: town.D_TalentLevelThree = talentIndex; break;
+            case >= 9 and <= 11: town.D_TalentLevelFour = talentIndex; break;
+            case >= 12 and <= 14: town.D_TalentLevelFive = talentIndex; break;
+        }
+        P.SavePlayerData();
+    }
+
+    /// <summary>Highlights the talent alone within its tier; -1 (no choice) shows nothing.</summary>
+    public void SetTalentFrame(int talentIndex)
+    {
+        if (talentIndex < 0 || talentIndex >= TalentCount) return;
+        int first = talentIndex / TalentsPerTier * TalentsPerTier;
+        DisableFrames(first, first + 1, first + 2);
+        _frames[talentIndex].SetActive(true);
+    }
+
+    public void DisableFrames(int i, int ii, int iii)
+    {
+        _frames[i].SetActive(false);
+        _frames[ii].SetActive(false);
+        _frames[iii].SetActive(false);
+    }
+
+    public override void UpdateUI()
+    {
+        var town = P.Data.D_Town;
+        SetTalentFrame(town.D_TalentLevelOne);
+        SetTalentFrame(town.D_TalentLevelTwo);
+        SetTalentFrame(town.D_TalentLevelThree);
+        SetTalentFrame(town.D_TalentLevelFour);
+        SetTalentFrame(town.D_TalentLevelFive);
+        int level = Level;
+        for (int i = 0; i < _locks.Count; i++) _locks[i].SetActive(level < Tables.talentsData[i].level);
+        base.UpdateUI();
+    }
+}

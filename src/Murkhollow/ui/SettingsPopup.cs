@@ -1,0 +1,169 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The settings: music and sound switches, the guide, the store page, and the actions that end things
+/// (erasing all data on the title page, leaving the dungeon inside it, quitting), each confirmed first.
+/// </summary>
+public sealed class SettingsPopup : BasePopup
+{
+    public Button? _musicOnOffButton;
+    public Button? _soundsOnOffButton;
+    public Button? _mainMenuButton;
+    public Button? _eraseDataButton;
+    public Button? _languageButton;
+    public Button? _guideButton;
+    public Button? _rateButton;
+    public Button? _quitButton;
+
+    /// <summary>The sound switch's pictures.</summary>
+    public Picture? _audioOnSprite;
+    public Picture? _audioOffSprite;
+
+    /// <summary>The music switch's pictures.</summary>
+    public Picture? _musicOnSprite;
+    public Picture? _musicOffSprite;
+
+    /// <summary>The last confirmation or guide opened from here.</summary>
+    public BasePopup? confirmationEraseDataPopup;
+    public BasePopup? confirmationExitPopup;
+
+    public const string EraseTitle = "Erase all data";
+    public const string ExitTitle = "Exit to Map";
+    public const string QuitTitle = "Quit Game";
+
+    private static bool MusicOn => Prefs.GetInt(AudioEngine.MusicOnKey, 1) == 1;
+
+    private static bool SoundsOn => Prefs.GetInt(AudioEngine.SoundsOnKey, 1) == 1;
+
+    public override void Open(object? extraData)
+    {
+        base.Open(extraData);
+        ShowSwitch(_musicOnOffButton, MusicOn ? _musicOnSprite : _musicOffSprite);
+        ShowSwitch(_soundsOnOffButton, SoundsOn ? _audioOnSprite : _audioOffSprite);
+        GameSounds.Play(AudioEngine.Clips.Button);
+        // One language only: no choice is offered.
+        _languageButton?.Node.SetActive(false);
+        bool titlePage = GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon);
+        _mainMenuButton?.Node.SetActive(!titlePage);
+        _eraseDataButton?.Node.SetActive(titlePage);
+        // With no store link in this build the rate button would lead nowhere, so it is not offered.
+        _rateButton?.Node.SetActive(StoreLink.IsSet);
+    }
+
+    /// <summary>The picture a switch shows now.</summary>
+    public static Picture? SwitchPicture(Button? button) => button?.Node.Child("State")?.GetBehaviour<Image>()?.Picture;
+
+    private static void ShowSwitch(Button? button, Picture? picture)
+    {
+        var image = button?.Node.Child("State")?.GetBehaviour<Image>();
+        if (image != null) image.Picture = picture;
+    }
+
+    public void ToggleMusic()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        bool wasOn = MusicOn;
+        ShowSwitch(_musicOnOffButton, wasOn ? _musicOffSprite : _musicOnSprite);
+        Prefs.SetInt(AudioEngine.MusicOnKey, wasOn ? 0 : 1);
+        AudioEngine.Instance?.pauseUnpauseMusic();
+    }
+
+    public void ToggleSfx()
+    {
+        if (SoundsOn)
+        {
+            // Switched off: no click is heard.
+            ShowSwitch(_soundsOnOffButton, _audioOffSprite);
+            Prefs.SetInt(AudioEngine.SoundsOnKey, 0);
+            return;
+        }
+        ShowSwitch(_soundsOnOffButton, _audioOnSprite);
+        Prefs.SetInt(AudioEngine.SoundsOnKey, 1);
+        GameSounds.Play(AudioEngine.Clips.Button);
+    }
+
+    public void OnGuideButtonClick()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        confirmationExitPopup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Intro);
+    }
+
+    public void OnRateGameButtonClick()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        StoreLink.Open();
+    }
+
+    public void OnEraseDataButtonClick()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        confirmationEraseDataPopup = OpenMessage(new Message
+        {
+            Title = EraseTitle,
+            Body = "Are you sure you want to erase all your data? This cannot be undone!",
+            ButtonConfirmText = "Erase",
+            ButtonCancelText = "Cancel",
+            ConfirmAction = UserConfirmedEraseData,
+        });
+    }
+
+    public void UserConfirmedEraseData()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        // Every preference goes: the first-time flags and both audio switches with them.
+        Prefs.DeleteAll();
+        Persistent.Instance?.ResetPlayerData();
+        // The switches read as on again: music that was paused because it was off plays now.
+        AudioEngine.Instance?.pauseUnpauseMusic();
+        ShowSwitch(_musicOnOffButton, _musicOnSprite);
+        ShowSwitch(_soundsOnOffButton, _audioOnSprite);
+        OpenMessage(new Message { Title = EraseTitle, Body = "All your data has been erased" });
+        confirmationEraseDataPopup?.CloseAndDestroy();
+    }
+
+    public void OnMainMenuButtonClick()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        confirmationExitPopup = OpenMessage(new Message
+        {
+            Title = ExitTitle,
+            Body = "Are you sure you want to exit the dungeon and go back to the map? \n YOU WILL KEEP ALL LOOT you found. \n SCROLLS AND DEPTH PROGRESS WILL BE LOST.",
+            ButtonConfirmText = "Exit",
+            ButtonCancelText = "Cancel",
+            ConfirmAction = UserConfirmedExitToMainMenu,
+            CancelAction = UserCanceledExitToMainMenu,
+        });
+    }
+
+    public void UserConfirmedExitToMainMenu()
+    {
+        GameSounds.Play(AudioEngine.Clips.StartGame);
+        Persistent.Instance?.ExitDungeon();
+    }
+
+    public void UserCanceledExitToMainMenu()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        confirmationExitPopup?.CloseAndDestroy();
+    }
+
+    public void OnQuitGameButtonClick()
+    {
+        Persistent.Instance?.SavePlayerData();
+        GameSounds.Play(AudioEngine.Clips.Button);
+        confirmationExitPopup = OpenMessage(new Message
+        {
+            Title = QuitTitle,
+            Body = "Are you sure you want to quit Murkhollow?",
+            ButtonConfirmText = "Quit Game",
+            ButtonCancelText = "Cancel",
+            ConfirmAction = App.Quit,
+            CancelAction = UserCanceledExitToMainMenu,
+        });
+    }
+
+    private static BasePopup? OpenMessage(Message message) =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, message);
+}
