@@ -26,12 +26,13 @@ public sealed class DesktopHost : IScriptHost
     private readonly CommandLineOptions _options;
     private readonly List<(LogLevel Level, string Message)> _earlyLog = new();
     private readonly DrawList _drawList = new();
+    private readonly LayerCache _layers = new();
+    private readonly DownscaleFilter _downscale = new();
 
     // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
     private ManualWallClock? _scriptClock;
     private string _dataPath = "";
     private RenderTexture2D _target;
-    private bool _targetMipmapped;
     private FontLibrary? _fonts;
     private RaylibPictureSource? _pictures;
     private RaylibRenderer? _renderer;
@@ -62,7 +63,8 @@ public sealed class DesktopHost : IScriptHost
         // The glyphs need no window: they are rasterised while it opens.
         var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
 
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Until the engine's log exists, its lines wait in the early log.
+        NativeMessages.RouteRaylib(Log, _options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
@@ -73,12 +75,12 @@ public sealed class DesktopHost : IScriptHost
         PlaceWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-        _target = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
+        _target = ColorTarget.Load(DesignWidth, DesignHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
-        var audio = new RaylibAudioBackend((level, message) => _earlyLog.Add((level, message)));
+        var audio = NativeMessages.CaptureStandardError(() => new RaylibAudioBackend(Log), Log, _options.Verbose);
 
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
@@ -97,6 +99,12 @@ public sealed class DesktopHost : IScriptHost
         foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
         _earlyLog.Clear();
         return true;
+    }
+
+    private void Log(LogLevel level, string message)
+    {
+        if (_engine != null) _engine.Logger.Write(level, message);
+        else _earlyLog.Add((level, message));
     }
 
     private static bool HasDisplay() =>
@@ -178,8 +186,16 @@ public sealed class DesktopHost : IScriptHost
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
             if (_pendingShot != null)
             {
-                SaveShot(_pendingShot);
+                var shot = _pendingShot;
                 _pendingShot = null;
+                if (!SaveShot(shot) && script != null)
+                {
+                    var e = script.Fail("the picture could not be written to '" + shot + "'.");
+                    Console.Error.WriteLine(e.Message);
+                    engine.Logger.Write(LogLevel.Error, e.Message);
+                    exitCode = ExitScriptFailed;
+                    break;
+                }
             }
             RememberPlacement();
             frames++;
@@ -221,11 +237,16 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
+        int cached = _layers.Prepare(list, _renderer!, Fonts);
         BeginDesignTarget();
-        _renderer!.Draw(list);
+        if (cached > 0) _layers.DrawCached();
+        _renderer!.Draw(list.Items[cached..]);
         EndDesignTarget();
         Present();
     }
+
+    /// <summary>How many of the last frame's first commands were copied in from the layer cache.</summary>
+    public int CachedLayers => _layers.CachedCount;
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
@@ -257,21 +278,14 @@ public sealed class DesktopHost : IScriptHost
     public void Present()
     {
         var box = CurrentLetterbox();
-        // Shown smaller than its design size the picture is mipmapped, so thin text does not shimmer.
-        // Once mipmapped it stays so, and the levels are kept fresh every frame.
-        if (box.Scale < 0.95f || _targetMipmapped)
-        {
-            var texture = _target.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            _target.Texture = texture;
-            if (!_targetMipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
-            _targetMipmapped = true;
-        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels: at scale 1 the picture lands pixel for pixel, without resampling blur.
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
+        // Shown smaller than its design size the picture is filtered, so thin text does not shimmer.
+        bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (filtered) _downscale.End();
         Raylib.EndDrawing();
     }
 
@@ -279,18 +293,19 @@ public sealed class DesktopHost : IScriptHost
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder.</summary>
-    private void SaveShot(string path)
+    /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder; false when it could not.</summary>
+    private bool SaveShot(string path)
     {
-        var full = Path.GetFullPath(path);
+        string full;
         try
         {
+            full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + full + " could not be made: " + e.Message);
-            return;
+            Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + path + " could not be made: " + e.Message);
+            return false;
         }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         // Render textures read back upside down.
@@ -299,6 +314,7 @@ public sealed class DesktopHost : IScriptHost
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? "Screenshot saved: " + full : "Screenshot could not be saved: " + full);
+        return saved;
     }
 
     private void RememberPlacement()
@@ -338,6 +354,8 @@ public sealed class DesktopHost : IScriptHost
             _engine = null;
             _pictures?.Dispose();
             _fonts?.Dispose();
+            _layers.Dispose();
+            _downscale.Dispose();
             Raylib.UnloadRenderTexture(_target);
             Raylib.CloseWindow();
         }

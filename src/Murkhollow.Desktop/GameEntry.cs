@@ -7,7 +7,9 @@ internal static class GameEntry
     {
         host.Closing += _ => Persistent.Instance?.SavePlayerData();
         // The sounds are made in the background while the first frames draw; each is heard once it is ready.
-        SoundLibrary.Instance = SoundLibrary.Synthesize();
+        // A run that traces its sounds waits for all of them, so none is skipped for being unready.
+        bool tracing = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Audio.RaylibAudioBackend.TraceVariable));
+        SoundLibrary.Instance = SoundLibrary.Synthesize(wait: tracing);
         DebugAccess.Enabled = host.Options.Debug;
         MurkhollowGame.Boot(host.Engine);
     }

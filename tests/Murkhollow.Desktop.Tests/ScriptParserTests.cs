@@ -9,7 +9,7 @@ public sealed class ScriptParserTests
     public void Reads_every_command_and_skips_blank_lines_and_comments()
     {
         var commands = ScriptParser.Parse(
-            "# tour\r\n\nwait 0.25\ntap MainMenuDungeon/OpenMessageButton\n  tapxy 360 -12.5  \nkey Escape\nshot out dir/a b.png\nquit\n");
+            "# tour\r\n\nwait 0.25\ntap MainMenuDungeon/OpenMessageButton\n  tapxy 360 12.5  \nkey escape\nshot out dir/a b.png\nquit\n");
 
         Assert.Equal(
             [ScriptCommandKind.Wait, ScriptCommandKind.Tap, ScriptCommandKind.TapXY, ScriptCommandKind.Key, ScriptCommandKind.Shot, ScriptCommandKind.Quit],
@@ -17,7 +17,8 @@ public sealed class ScriptParserTests
         Assert.Equal(0.25f, commands[0].Seconds);
         Assert.Equal(3, commands[0].LineNumber);
         Assert.Equal("MainMenuDungeon/OpenMessageButton", commands[1].Argument);
-        Assert.Equal(new Vector2(360, -12.5f), commands[2].Point);
+        Assert.Equal(new Vector2(360, 12.5f), commands[2].Point);
+        // Key names are matched whatever their case and handed on as the window names them.
         Assert.Equal("Escape", commands[3].Argument);
         Assert.Equal("out dir/a b.png", commands[4].Argument);
         Assert.Equal(8, commands[5].LineNumber);
@@ -35,6 +36,13 @@ public sealed class ScriptParserTests
     [InlineData("tapxy 10", "tapxy needs")]
     [InlineData("tapxy 10 20 30", "tapxy needs")]
     [InlineData("tapxy 10 Infinity", "tapxy needs")]
+    [InlineData("tapxy 721 10", "outside the design area")]
+    [InlineData("tapxy 10 -0.5", "outside the design area")]
+    [InlineData("tapxy 360 1281", "outside the design area")]
+    [InlineData("key Escpe", "unknown key 'Escpe'")]
+    [InlineData("key Null", "unknown key")]
+    [InlineData("key 256", "unknown key")]
+    [InlineData("nodes", "nodes needs")]
     [InlineData("key", "key needs")]
     [InlineData("key Left Shift", "key needs")]
     [InlineData("shot", "shot needs")]

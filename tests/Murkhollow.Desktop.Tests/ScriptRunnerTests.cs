@@ -17,6 +17,14 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             var node = root.CreateChild("Play", 200, 100, 0, 200);
             node.AddBehaviour<Button>().Clicked += () => _clicks++;
+            var options = root.CreateChild("Options", 300, 300);
+            options.CreateChild("Music", 100, 50).AddBehaviour<Button>();
+            options.CreateChild("Locked", 100, 50).AddBehaviour<Button>().Interactable = false;
+            options.CreateChild("Shrunk", 100, 50).AddBehaviour<Button>().Node.Scale = System.Numerics.Vector3.Zero;
+            options.CreateChild("Caption", 100, 50);
+            var hidden = root.CreateChild("Hidden", 300, 300);
+            hidden.CreateChild("Quit", 100, 50).AddBehaviour<Button>();
+            hidden.SetActive(false);
         });
         _host.Engine.Scenes.LoadNow("Menu");
         _host.Frame();
@@ -99,6 +107,40 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("'tap Menu/Nowhere'", e.Message);
         Assert.True(runner.Finished);
         Assert.Empty(_window.Events);
+    }
+
+    [Fact]
+    public void A_tap_on_a_hidden_node_says_hidden_not_missing()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("tap Menu/Hidden/Quit"), _window);
+
+        var e = Assert.Throws<ScriptException>(() => runner.Tick(_host.Engine, HeadlessHost.DefaultStep));
+
+        Assert.Equal("Script line 1 'tap Menu/Hidden/Quit': the node 'Menu/Hidden/Quit' is hidden.", e.Message);
+        Assert.True(runner.Finished);
+    }
+
+    [Fact]
+    public void Nodes_lists_the_buttons_a_tap_would_reach_and_a_file_it_cannot_write_stops_the_script()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "murkhollow-nodes-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "sub", "nodes.txt");
+        try
+        {
+            RunUntilFinished(new ScriptRunner(ScriptParser.Parse("nodes " + file), _window));
+
+            Assert.Equal(["Menu/Play", "Menu/Options/Music"], File.ReadAllLines(file));
+
+            // A folder where the file should be.
+            var runner = new ScriptRunner(ScriptParser.Parse("wait 0\nnodes " + Path.Combine(folder, "sub")), _window);
+            var e = Assert.Throws<ScriptException>(() => runner.Tick(_host.Engine, HeadlessHost.DefaultStep));
+            Assert.Equal(2, e.LineNumber);
+            Assert.Contains("the node list could not be written", e.Message);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
     }
 
     public void Dispose() => _host.Dispose();

@@ -51,6 +51,26 @@ public sealed class WindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "window.json")), "The window placement was not remembered.");
     }
 
+    [WindowFact]
+    public void A_shot_that_cannot_be_written_stops_the_script_and_the_console_holds_only_that_message()
+    {
+        // A file where the picture's folder should be.
+        var blocker = Path.Combine(_folder, "blocker");
+        File.WriteAllText(blocker, "");
+        var script = Script("wait 0.1\nshot " + Path.Combine(blocker, "a.png") + "\nquit\n");
+
+        var run = DesktopProcess.Run("--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
+
+        Assert.Equal(1, run.ExitCode);
+        // Raylib's and the sound library's own lines go to the log, not the console.
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Script line 2 'shot ", line);
+        Assert.Contains("the picture could not be written", line);
+        Assert.Equal("", run.Output);
+        Assert.Contains(line, File.ReadAllText(Path.Combine(_folder, "data", "murkhollow.log")));
+    }
+
     [Fact]
     public void An_unknown_option_prints_the_usage_and_exits_with_2()
     {

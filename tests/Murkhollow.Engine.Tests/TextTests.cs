@@ -33,6 +33,22 @@ public sealed class TextTests : IDisposable
         Assert.Equal(Color.White with { A = 0.5f }, runs[1].Color);
     }
 
+    [Theory]
+    [InlineData("Depth <size=150%>4</size>")]
+    [InlineData("<size=200%>12</size> coins <size=50%>left</size>")]
+    public void Runs_of_different_sizes_on_one_line_share_the_baseline(string text)
+    {
+        var label = _host.Engine.Root.CreateChild("L", 700, 300).AddBehaviour<Label>();
+        label.FontSize = 40;
+        label.Text = text;
+        _host.Frame();
+        var measurer = _host.Engine.Options.TextMeasurer;
+        var runs = _host.DrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Text).ToArray();
+        Assert.True(runs.Select(r => r.FontSize).Distinct().Count() > 1);
+        var baselines = runs.Select(r => r.Rect.Y + measurer.Baseline(r.Font, r.FontSize)).ToArray();
+        Assert.All(baselines, b => Assert.Equal(baselines[0], b, 3));
+    }
+
     [Fact]
     public void A_label_wraps_at_word_boundaries_with_the_fixed_width_measurer()
     {

@@ -15,6 +15,9 @@ public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
 
+    /// <summary>Near enough for Raylib's built-in font, or a file whose metrics cannot be read.</summary>
+    private const float DefaultAscentShare = 0.8f;
+
     // As Raylib's own font loader pads its atlases.
     private const int GlyphPadding = 4;
 
@@ -27,7 +30,9 @@ public sealed class FontLibrary : IDisposable
         public float BaseSize;
         public float SpacingPerSize;
         public readonly Dictionary<int, float> Advances = new();
+        public readonly Dictionary<int, float> QuadAreas = new();
         public float Fallback;
+        public float AscentShare;
     }
 
     /// <summary>A face rasterised and packed into an atlas with its mipmaps, not yet on the GPU.</summary>
@@ -75,6 +80,9 @@ public sealed class FontLibrary : IDisposable
     }
 
     public Raylib_cs.Font this[FontFace face] => _faces[(int)face].Font;
+
+    /// <summary>Where the baseline lies in a glyph box, as a share of the size drawn.</summary>
+    public float AscentShare(FontFace face) => _faces[(int)face].AscentShare;
 
     /// <summary>Extra space between letters at a size: none for real fonts, Raylib's usual tenth for its built-in one.</summary>
     public float Spacing(FontFace face, float size) => _faces[(int)face].SpacingPerSize * size;
@@ -150,6 +158,7 @@ public sealed class FontLibrary : IDisposable
                 };
                 face.Font = font;
                 face.Owned = true;
+                face.AscentShare = FontFileMetrics.AscentShare(file) ?? DefaultAscentShare;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
             }
             else
@@ -167,22 +176,30 @@ public sealed class FontLibrary : IDisposable
         {
             face.Font = Raylib.GetFontDefault();
             face.SpacingPerSize = 0.1f;
+            face.AscentShare = DefaultAscentShare;
         }
         face.BaseSize = face.Font.BaseSize > 0 ? face.Font.BaseSize : 10;
         for (int i = 0; i < face.Font.GlyphCount; i++)
         {
             var glyph = face.Font.Glyphs[i];
             face.Advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : face.Font.Recs[i].Width;
+            var rec = face.Font.Recs[i];
+            face.QuadAreas[glyph.Value] = (rec.Width + 2 * face.Font.GlyphPadding) * (rec.Height + 2 * face.Font.GlyphPadding);
         }
         face.Fallback = face.Advances.TryGetValue('?', out var q) ? q : face.BaseSize * 0.5f;
         return face;
     }
 
-    /// <summary>Width of a stretch of text as Raylib lays it out: each codepoint's advance plus the spacing.</summary>
+    /// <summary>
+    /// Width of a stretch of text as Raylib lays it out: each codepoint's advance plus the spacing. The display
+    /// face's digits are the body face's (the renderer draws them so).
+    /// </summary>
     public float Measure(string text, int start, int length, FontFace which, float size)
     {
         var face = _faces[(int)which];
+        var figures = _faces[(int)FontFace.Body];
         float scale = size / face.BaseSize;
+        float figureScale = size / figures.BaseSize;
         float spacing = face.SpacingPerSize * size;
         float width = 0;
         int end = start + length;
@@ -195,9 +212,25 @@ public sealed class FontLibrary : IDisposable
                 i++;
             }
             if (codepoint == '\n') continue;
+            if (which == FontFace.Display && char.IsAsciiDigit(text[i]))
+            {
+                width += (figures.Advances.TryGetValue(codepoint, out var f) ? f : figures.Fallback) * figureScale + figures.SpacingPerSize * size;
+                continue;
+            }
             width += (face.Advances.TryGetValue(codepoint, out var a) ? a : face.Fallback) * scale + spacing;
         }
         return width;
+    }
+
+    /// <summary>The pixels the glyph quads of a stretch of text cover at a size (for the frame benchmark).</summary>
+    public float QuadArea(string text, int start, int length, FontFace which, float size)
+    {
+        var face = _faces[(int)which];
+        float scale = size / face.BaseSize;
+        float area = 0;
+        for (int i = start; i < start + length; i++)
+            if (text[i] > ' ' && face.QuadAreas.TryGetValue(text[i], out var a)) area += a;
+        return area * scale * scale;
     }
 
     public void Dispose()

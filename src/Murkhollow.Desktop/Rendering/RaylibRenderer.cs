@@ -17,9 +17,10 @@ public sealed class RaylibRenderer
 
     public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
 
-    public void Draw(DrawList list)
+    public void Draw(DrawList list) => Draw(list.Items);
+
+    public void Draw(ReadOnlySpan<DrawCommand> items)
     {
-        var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
@@ -130,23 +131,47 @@ public sealed class RaylibRenderer
         Rlgl.Vertex2f(world.X, world.Y);
     }
 
-    private unsafe void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c)
     {
         if (c.Text == null || c.TextLength <= 0) return;
-        int max = FontLibrary.Utf8.GetMaxByteCount(c.TextLength) + 1;
-        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
-        int n = FontLibrary.Utf8.GetBytes(c.Text.AsSpan(c.TextStart, c.TextLength), _utf8);
-        _utf8[n] = 0;
-        // The line box is taller than the font size: centre the glyph box in it.
-        float inset = (c.Rect.Height - c.FontSize) / 2;
-        var p = PlacedRect.From(c.Transform, new RectF(c.Rect.X, c.Rect.Y + inset, c.Rect.Width, c.FontSize));
         float scale = PlacedRect.VerticalScale(c.Transform);
         float size = c.FontSize * scale;
         if (size < 0.5f) return;
-        var font = _fonts[c.Font];
+        // The line box is taller than the font size: centre the glyph box in it.
+        float inset = (c.Rect.Height - c.FontSize) / 2;
+        if (c.Font != FontFace.Display || c.Text.AsSpan(c.TextStart, c.TextLength).IndexOfAnyInRange('0', '9') < 0)
+        {
+            DrawRun(c, c.TextStart, c.TextLength, c.Font, 0, inset, size);
+            return;
+        }
+        // The display face has old-style figures that read as letters ("2I"): its numbers are set in the body
+        // face's lining figures, on the display face's baseline.
+        float drop = (_fonts.AscentShare(FontFace.Display) - _fonts.AscentShare(FontFace.Body)) * c.FontSize;
+        int start = c.TextStart, end = c.TextStart + c.TextLength;
+        float x = 0;
+        while (start < end)
+        {
+            bool digits = char.IsAsciiDigit(c.Text[start]);
+            int stop = start + 1;
+            while (stop < end && char.IsAsciiDigit(c.Text[stop]) == digits) stop++;
+            var face = digits ? FontFace.Body : FontFace.Display;
+            DrawRun(c, start, stop - start, face, x, inset + (digits ? drop : 0), size);
+            x += _fonts.Measure(c.Text, start, stop - start, face, c.FontSize);
+            start = stop;
+        }
+    }
+
+    /// <summary>Part of a text command in one face, <paramref name="x"/> and <paramref name="y"/> into its rectangle.</summary>
+    private unsafe void DrawRun(in DrawCommand c, int start, int length, FontFace face, float x, float y, float size)
+    {
+        int max = FontLibrary.Utf8.GetMaxByteCount(length) + 1;
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        int n = FontLibrary.Utf8.GetBytes(c.Text.AsSpan(start, length), _utf8);
+        _utf8[n] = 0;
+        var p = PlacedRect.From(c.Transform, new RectF(c.Rect.X + x, c.Rect.Y + y, c.Rect.Width - x, c.FontSize));
         fixed (byte* text = _utf8)
         {
-            Raylib.DrawTextPro(font, (sbyte*)text, p.Origin, Vector2.Zero, p.RotationDegrees, size, _fonts.Spacing(c.Font, size), c.Color.ToRaylib());
+            Raylib.DrawTextPro(_fonts[face], (sbyte*)text, p.Origin, Vector2.Zero, p.RotationDegrees, size, _fonts.Spacing(face, size), c.Color.ToRaylib());
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Murkhollow.Engine;
+using Raylib_cs;
 
 namespace Murkhollow.Desktop.Scripting;
 
@@ -44,14 +46,21 @@ public static class ScriptParser
                 var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))
                     throw Fail("tapxy needs two numbers, X and Y in design units.");
+                if (x < 0 || x > GameEngine.DesignWidth || y < 0 || y > GameEngine.DesignHeight)
+                    throw Fail("tapxy lies outside the design area (X from 0 to " + GameEngine.DesignWidth + ", Y from 0 to " + GameEngine.DesignHeight + ").");
                 return new ScriptCommand(ScriptCommandKind.TapXY, number, line) { Point = new Vector2(x, y) };
             case "key":
                 if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
-                return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = rest };
+                var key = KeyNames.FirstOrDefault(k => string.Equals(k, rest, StringComparison.OrdinalIgnoreCase))
+                    ?? throw Fail("unknown key '" + rest + "' (key names are Raylib's, such as Escape, Space, A or F11).");
+                return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = key };
             case "shot":
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
                     throw Fail("shot needs a file name ending in .png.");
                 return new ScriptCommand(ScriptCommandKind.Shot, number, line) { Argument = rest };
+            case "nodes":
+                if (rest.Length == 0) throw Fail("nodes needs a file to write the node paths to.");
+                return new ScriptCommand(ScriptCommandKind.Nodes, number, line) { Argument = rest };
             case "quit":
                 if (rest.Length != 0) throw Fail("quit takes nothing after it.");
                 return new ScriptCommand(ScriptCommandKind.Quit, number, line);
@@ -59,6 +68,9 @@ public static class ScriptParser
                 throw Fail("unknown command '" + verb + "'.");
         }
     }
+
+    /// <summary>The names the window gives the keys it reads, so a script's key is one a player could press.</summary>
+    private static readonly string[] KeyNames = Enum.GetNames<KeyboardKey>().Where(n => n != nameof(KeyboardKey.Null)).ToArray();
 
     private static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)

@@ -62,6 +62,7 @@ public sealed class ScriptRunner
                 continue;
             }
             _index++;
+            LastCommand = command;
             Execute(engine, command);
             return;
         }
@@ -74,6 +75,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Tap:
                 var node = Find(engine, command.Argument)
                     ?? throw Stop(command, "no node at '" + command.Argument + "'.");
+                if (!node.ActiveInHierarchy) throw Stop(command, "the node '" + command.Argument + "' is hidden.");
                 engine.RefreshTransforms();
                 Press(engine, HeadlessHost.Center(node));
                 break;
@@ -87,9 +89,51 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Shot:
                 _host.RequestShot(command.Argument);
                 break;
+            case ScriptCommandKind.Nodes:
+                WriteNodes(engine, command);
+                break;
             case ScriptCommandKind.Quit:
                 _host.RequestQuit();
                 break;
+        }
+    }
+
+    /// <summary>The command carried out last: a shot the window could not write is this line's failure.</summary>
+    public ScriptCommand? LastCommand { get; private set; }
+
+    /// <summary>Stops the script on the line carried out last, for a failure the window meets after the frame.</summary>
+    public ScriptException Fail(string reason) =>
+        LastCommand is { } command ? Stop(command, reason) : new ScriptException(0, "", reason);
+
+    /// <summary>Every node a tap would reach now (shown, its button taking clicks), one path a line, in draw order.</summary>
+    public static List<string> TappableNodes(GameEngine engine)
+    {
+        engine.RefreshTransforms();
+        var paths = new List<string>();
+        void Walk(Node node)
+        {
+            if (!node.ActiveSelf || node.IsDestroyed) return;
+            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && Visible(node.WorldMatrix)) paths.Add(node.Path);
+            foreach (var child in node.Children) Walk(child);
+        }
+        foreach (var child in engine.Root.Children) Walk(child);
+        return paths;
+    }
+
+    // A button shrunk to nothing (the fight's controls between turns) cannot be hit.
+    private static bool Visible(in Matrix3x2 m) => MathF.Abs(m.GetDeterminant()) > 1e-6f;
+
+    private void WriteNodes(GameEngine engine, ScriptCommand command)
+    {
+        try
+        {
+            var full = Path.GetFullPath(command.Argument);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllLines(full, TappableNodes(engine));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw Stop(command, "the node list could not be written: " + e.Message);
         }
     }
 

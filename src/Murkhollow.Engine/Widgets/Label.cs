@@ -103,7 +103,7 @@ public sealed class Label : Behaviour, IDrawable
         _runs.Clear();
         var measurer = GameEngine.Current.Options.TextMeasurer;
         float maxWidth = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
-        float x = 0, y = 0, lineHeight = 0;
+        float x = 0, y = 0, lineHeight = 0, lineBaseline = 0;
         _lineStart = 0;
         int lineStart = 0;
 
@@ -120,13 +120,14 @@ public sealed class Label : Behaviour, IDrawable
             for (int r = lineStart; r < _runs.Count; r++)
             {
                 var run = _runs[r];
-                // Runs sit on a shared baseline: smaller text drops to the line's bottom.
-                float drop = h - measurer.LineHeight(_font, run.Size);
+                // Runs sit on a shared baseline: smaller text drops until its baseline meets the largest run's.
+                float drop = lineBaseline - measurer.Baseline(_font, run.Size);
                 _runs[r] = run with { X = run.X + shift, Y = y + drop };
             }
             y += h;
             x = 0;
             lineHeight = 0;
+            lineBaseline = 0;
             lineStart = _runs.Count;
             _lineStart = lineStart;
         }
@@ -152,6 +153,7 @@ public sealed class Label : Behaviour, IDrawable
                 AppendRun(pos, wordEnd - pos, x, size, span.Color, w);
                 x += w;
                 lineHeight = MathF.Max(lineHeight, lh);
+                lineBaseline = MathF.Max(lineBaseline, measurer.Baseline(_font, size));
                 pos = wordEnd;
             }
         }

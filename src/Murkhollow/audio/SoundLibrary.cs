@@ -44,13 +44,14 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
-    /// thread, so the window keeps drawing while the sounds are made.
+    /// thread, so the window keeps drawing while the sounds are made. With <paramref name="wait"/> it returns
+    /// once every clip is made (a run that must hear every sound it asks for).
     /// </summary>
-    public static SoundLibrary Synthesize()
+    public static SoundLibrary Synthesize(bool wait = false)
     {
         var library = new SoundLibrary();
         int workers = Math.Max(1, Environment.ProcessorCount - 1);
-        Task.Run(() =>
+        var work = Task.Run(() =>
         {
             try
             {
@@ -65,6 +66,7 @@ public sealed class SoundLibrary
                 library.MarkComplete();
             }
         });
+        if (wait) work.Wait();
         return library;
     }
 }

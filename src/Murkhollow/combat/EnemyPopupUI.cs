@@ -258,10 +258,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         PlayEnemyAttackSound();
         if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(DepthEventsManager.DepthEvents.PainFree) ? "" : NumberText.Of(Persistent.Instance.CurrentPlayerLife));
-        _lifeContainer?.DOShakeScale(0.3f, 1f, 10, 90f).OnComplete(() =>
-        {
-            if (_lifeContainer != null) _lifeContainer.Scale = Vector3.One;
-        });
+        if (_lifeContainer != null) ShakeBack.Scale(_lifeContainer);
     }
 
     public void OnDebuffInfoButtonPressed()

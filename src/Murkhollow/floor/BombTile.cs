@@ -83,6 +83,7 @@ public sealed class BombTile : Tile
     {
         Exploded = true;
         _countdown = null;
+        ShowSpent();
         Elements.ExplosionFX?.Play(false);
         HUD?.DamagePlayer(_damageInflicted, false);
         GameSounds.Play(AudioEngine.Clips.BombTile);

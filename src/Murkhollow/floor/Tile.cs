@@ -223,6 +223,15 @@ public class Tile : Behaviour
         _tileImage.Node.SetActive(TileTexture != null);
     }
 
+    /// <summary>A hazard that can do no more harm: its picture greys and fades, so it no longer reads as live.</summary>
+    protected void ShowSpent()
+    {
+        if (_tileImage != null) _tileImage.Color = SpentTint;
+        Elements.TileCountdownLabel?.Node.SetActive(false);
+    }
+
+    public static readonly Color SpentTint = new(0.42f, 0.4f, 0.44f, 0.5f);
+
     /// <summary>Floats a short text up from this cell.</summary>
     protected void FloatText(string text) => Elements.FloatingFeedback?.SetTextAndFloatUp(Node.WorldPosition, text);
 

@@ -59,7 +59,7 @@ public sealed class ToxicGasTile : Tile
     public override void OnPopupClose(BasePopup popup)
     {
         base.OnPopupClose(popup);
-        if (IsRevealed) Elements.ToxicGasFX?.Play(false);
+        if (IsRevealed && !_stopped) Elements.ToxicGasFX?.Play(false);
     }
 
     /// <summary>Stops the countdown for good (the player is taking the stairs).</summary>
@@ -68,7 +68,13 @@ public sealed class ToxicGasTile : Tile
         _stopped = true;
         StopCoroutine(_countdown);
         _countdown = null;
+        if (!IsRevealed) return;
+        Elements.ToxicGasFX?.Stop(false);
+        ShowSpent();
     }
+
+    /// <summary>Stopped for good: it hurts no more.</summary>
+    public bool Spent => _stopped;
 
     private void ShowGasMessage() =>
         ShowMessage(Title, string.Format(CultureInfo.InvariantCulture, BodyFormat, _damageInflicted));

@@ -21,14 +21,17 @@ public static class FaderLayout
         var background = backgroundNode.AddBehaviour(new CanvasGroup());
         var glow = backgroundNode.CreateChild("Glow", GameEngine.DesignWidth * 1.3f, 900, 0, -100);
         glow.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#6A3FA060"), DrawWithoutPicture = false });
-        var depth = UiKit.Text(backgroundNode, "Depth", "", 60, GameColorsBase.Title, 640, 160, 0, 170);
-        var tip = UiKit.Text(backgroundNode, "Tip", "", 30, GameColorsBase.Body, 600, 220, 0, 420);
+        // The words come in once the cover hides the screen below, so they never sit over its buttons.
+        var wordsNode = backgroundNode.CreateChild("Words", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var words = wordsNode.AddBehaviour(new CanvasGroup());
+        var depth = UiKit.Text(wordsNode, "Depth", "", 60, GameColorsBase.Title, 640, 160, 0, 170);
+        var tip = UiKit.Text(wordsNode, "Tip", "", 30, GameColorsBase.Body, 600, 220, 0, 420);
 
         var logoNode = node.CreateChild("Logo", 220, 220, 0, -150);
         logoNode.AddBehaviour(new Image { Picture = ImagesManager.Get("logo", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         var logo = logoNode.AddBehaviour(new CanvasGroup());
 
-        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth, _ownBlocker = blocker });
+        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth, _words = words, _ownBlocker = blocker });
         GameEngine.Current.Root.AddChild(node);
         return fader;
     }

@@ -36,11 +36,12 @@ public static class FloorCellTemplate
         var lockItem = cell.CreateChild("Lock", 58, 58);
         lockItem.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
 
-        var countdown = Badge(cell, "Countdown", 88, 74, 0, 0, "", 60);
         var maxItems = Badge(cell, "MaxItems", 100, 42, 0, Size / 2 - 24, "MAX", 30);
         maxItems.Color = Color.FromHex("#FF8A7A");
 
         var fx = cell.CreateChild("FX", Size, Size);
+        // Above the effects: the gas and the explosion must never wash over the count.
+        var countdown = Badge(cell, "Countdown", 76, 58, 26, 30, "", 48);
         var glow = ImagesManager.Get("glow", "UI");
         var elements = new TileElements
         {
@@ -64,11 +65,15 @@ public static class FloorCellTemplate
         return cell;
     }
 
-    /// <summary>A number or word on a dark rounded badge; the badge comes and goes with its text.</summary>
+    /// <summary>
+    /// A number or word on a solid dark badge with a light rim, so it reads over any picture, effect or palette;
+    /// the badge comes and goes with its text.
+    /// </summary>
     private static Label Badge(Node cell, string name, float width, float height, float x, float y, string text, float fontSize)
     {
         var node = cell.CreateChild(name, width, height, x, y);
-        node.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.05f, 0.03f, 0.06f, 0.82f) });
+        node.AddBehaviour(new Image { Color = new Color(0.03f, 0.02f, 0.04f, 0.92f) });
+        node.CreateChild("Rim", width + 6, height + 6).AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.85f, 0.8f, 0.72f, 0.9f) });
         return node.AddBehaviour(new Label { Text = text, FontSize = fontSize, Font = FontFace.Display, Color = Color.White, Wrap = false });
     }
 

@@ -18,6 +18,9 @@ public sealed class Fader : Behaviour, IFader
     public Label? _tipLabel;
     public Label? _depthLabel;
 
+    /// <summary>The depth and the tip: they show only over a cover dark enough to hide what lies below.</summary>
+    public CanvasGroup? _words;
+
     /// <summary>Swallows touches from the start of a fade out to the start of the fade in.</summary>
     public Node? _ownBlocker;
 
@@ -47,6 +50,7 @@ public sealed class Fader : Behaviour, IFader
         PersistentLinks.Fader = this;
         if (background != null) background.Alpha = 0f;
         if (logo != null) logo.Alpha = 0f;
+        if (_words != null) _words.Alpha = 0f;
         Node.Scale = new Vector3(0f, 0f, 1f);
     }
 
@@ -71,6 +75,12 @@ public sealed class Fader : Behaviour, IFader
             background.Alpha = 0f;
             background.DOFade(1f, speed);
         }
+        if (_words != null)
+        {
+            _words.Node.DOKill();
+            _words.Alpha = 0f;
+            _words.DOFade(1f, speed / 2).SetDelay(speed / 2);
+        }
         if (logo != null)
         {
             logo.Node.DOKill();
@@ -89,6 +99,11 @@ public sealed class Fader : Behaviour, IFader
         SetBlocker(false);
         _ownBlocker?.SetActive(false);
         logo?.DOFade(0f, speed);
+        if (_words != null)
+        {
+            _words.Node.DOKill();
+            _words.DOFade(0f, speed / 4);
+        }
         if (background != null) background.DOFade(0f, speed).OnComplete(KillRotatorTween);
         else KillRotatorTween();
         _hide?.Kill();

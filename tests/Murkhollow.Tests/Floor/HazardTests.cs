@@ -1,3 +1,5 @@
+using Murkhollow.Engine;
+
 namespace Murkhollow.Tests.Floor;
 
 public class HazardTests
@@ -27,6 +29,8 @@ public class HazardTests
         Assert.True(bomb.Exploded);
         Assert.Equal(500 - damage, game.P.CurrentPlayerLife);
         Assert.False(bomb.Elements.TileCountdownLabel!.Node.ActiveSelf);
+        // Spent: the picture greys out, so it no longer reads as a live bomb.
+        Assert.Equal(Tile.SpentTint, bomb.Elements.TileImage!.Color);
         game.Host.Advance(60f);
         Assert.Equal(500 - damage, game.P.CurrentPlayerLife);
     }
@@ -81,9 +85,15 @@ public class HazardTests
         game.CloseAllPopups();
         Assert.True(gas.Elements.ToxicGasFX!.IsPlaying);
 
+        Assert.Equal(Color.White, gas.Elements.TileImage!.Color);
+
         game.Floor.StopAllTimers();
         game.Host.Advance(30f);
         Assert.Equal(500 - 3 * 4, game.P.CurrentPlayerLife);
+        Assert.True(gas.Spent);
+        Assert.Equal(Tile.SpentTint, gas.Elements.TileImage!.Color);
+        Assert.False(gas.Elements.TileCountdownLabel!.Node.ActiveSelf);
+        Assert.False(gas.Elements.ToxicGasFX!.IsPlaying);
     }
 
     [Fact]

@@ -1,0 +1,84 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Murkhollow.Engine;
+using Raylib_cs;
+
+namespace Murkhollow.Desktop;
+
+/// <summary>
+/// Keeps the native libraries' chatter out of the console: Raylib's messages go to the game's log (which
+/// --verbose also prints), and what the sound library writes straight to the standard error while the audio
+/// device opens is caught and logged too.
+/// </summary>
+public static unsafe class NativeMessages
+{
+    private static Action<LogLevel, string>? _sink;
+
+    /// <summary>Routes Raylib's messages to <paramref name="sink"/> from now on.</summary>
+    public static void RouteRaylib(Action<LogLevel, string> sink, bool verbose)
+    {
+        _sink = sink;
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnRaylibMessage);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRaylibMessage(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        var ours = (TraceLogLevel)level >= TraceLogLevel.Error ? LogLevel.Error : (TraceLogLevel)level == TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info;
+        _sink?.Invoke(ours, "Raylib: " + message);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> with the process's standard error sent to a file, then hands each line written
+    /// there to <paramref name="sink"/>. With --verbose, or where file descriptors are not POSIX, it simply runs.
+    /// </summary>
+    public static T CaptureStandardError<T>(Func<T> body, Action<LogLevel, string> sink, bool verbose)
+    {
+        if (verbose || OperatingSystem.IsWindows()) return body();
+        var file = Path.Combine(Path.GetTempPath(), "murkhollow-stderr-" + Environment.ProcessId + ".txt");
+        int saved = -1, target = -1;
+        try
+        {
+            Console.Error.Flush();
+            saved = Dup(StandardError);
+            target = Open(file, OpenWriteCreateTruncate, 0x180);
+            if (saved < 0 || target < 0 || Dup2(target, StandardError) < 0) return body();
+            return body();
+        }
+        finally
+        {
+            if (saved >= 0) { Dup2(saved, StandardError); Close(saved); }
+            if (target >= 0) Close(target);
+            try
+            {
+                if (File.Exists(file))
+                {
+                    foreach (var line in File.ReadLines(file))
+                        if (line.Length > 0) sink(LogLevel.Info, line);
+                    File.Delete(file);
+                }
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private const int StandardError = 2;
+
+    // O_WRONLY | O_CREAT | O_TRUNC on Linux; macOS numbers differ (0x1 | 0x200 | 0x400).
+    private static int OpenWriteCreateTruncate => OperatingSystem.IsMacOS() ? 0x601 : 0x241;
+
+    [DllImport("libc", EntryPoint = "dup", SetLastError = true)]
+    private static extern int Dup(int fd);
+
+    [DllImport("libc", EntryPoint = "dup2", SetLastError = true)]
+    private static extern int Dup2(int from, int to);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
+}
