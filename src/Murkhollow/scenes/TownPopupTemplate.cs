@@ -38,6 +38,7 @@ public static class TownPopupTemplate
             var glow = window.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#FFB45A70"), DrawWithoutPicture = false });
             window.AddBehaviour(new FlickerLight { Glow = glow });
         }
+        AmbientLayout.AddTown(root, AmbientLayout.TownSkyPoints);
         var greeting = UiKit.Text(root, "Greeting", "", 36, GameColorsBase.Title, 600, 70, -30, -585, FontFace.Display);
         greeting.AutoShrink = true;
         var close = PopupTemplates.CloseButton(root, 315, -585);

@@ -110,4 +110,17 @@ public sealed class AmbientEffectsTests : IDisposable
         var title = ambient.Parent!;
         Assert.True(ambient.SiblingIndex < title.Find("Title")!.SiblingIndex);
     }
+
+    [Fact]
+    public void The_town_scatters_its_stars_once_on_distinct_points_of_its_sky()
+    {
+        MurkhollowGame.Boot(_host.Engine);
+        _host.Frame();
+        var town = PopupsManager.Instance!.OpenPopup(PopupsManager.PopupsTypes.TownPopup);
+        _host.Advance(0.5f);
+        var stars = town.Node.GetBehavioursInChildren<ScatteredDecorations>().Single();
+        Assert.Equal(9, stars.Placed.Count);
+        Assert.All(stars.Placed, p => Assert.Contains(p.Node.LocalPosition, AmbientLayout.TownSkyPoints));
+        Assert.Equal(9, stars.Placed.Select(p => p.SpawnPoint).Distinct().Count());
+    }
 }
