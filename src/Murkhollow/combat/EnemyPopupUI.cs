@@ -47,6 +47,11 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public Label? _debuffStackCountLabel;
     public Node? _trapperIcon;
 
+    /// <summary>The "−1" that rises over the defense figure when the shield is raised: the shield's cost, shown where it is paid.</summary>
+    public Label? _shieldCostLabel;
+
+    public const string ShieldCostText = "\u22121";
+
 
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
@@ -77,6 +82,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         if (_ambushedMessage != null) _ambushedMessage.Scale = _ambushedMessage.Scale with { Y = 0f };
         if (_criticalHitMessage != null) _criticalHitMessage.Scale = _criticalHitMessage.Scale with { Y = 0f };
         if (_lifeLossBumpLabel != null) _lifeLossBumpLabel.Node.Scale = Vector3.Zero;
+        if (_shieldCostLabel != null) _shieldCostLabel.Node.Scale = Vector3.Zero;
         if (_enemyLifeLossBumpLabel != null) _enemyLifeLossBumpLabel.Node.Scale = Vector3.Zero;
         _enemyFrozenIcon?.SetActive(false);
         _trapperIcon?.SetActive(false);
@@ -165,6 +171,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void EnableShieldOnHearth()
     {
+        Bump(_shieldCostLabel, ShieldCostText);
         _shieldOnHearth?.SetActive(true);
         _shieldSFX?.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldPickup);

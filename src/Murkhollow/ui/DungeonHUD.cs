@@ -190,10 +190,15 @@ public sealed class DungeonHUD : Behaviour
     }
 
     /// <summary>The potion button: the run decides whether it heals or, spoiled, hurts; only a healing one is heard.</summary>
+    private Tween? _potionNudge;
+
     public void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (Persistent.Instance?.Run.DrinkPotion() == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
+        var outcome = Persistent.Instance?.Run.DrinkPotion();
+        if (outcome == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
+        // At full life (or with none carried) the potion only wobbles: the tap landed, and nothing was drunk.
+        else if (outcome == PlayerRun.PotionOutcome.None && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
 
     /// <summary>Takes life through the run; the display flashes and shakes on its events, and at 0 the death dialog opens.</summary>
@@ -226,6 +231,9 @@ public sealed class DungeonHUD : Behaviour
         var manager = PopupsManager.Instance;
         if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
             manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
+        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
+        // second chance, the life given back).
+        UpdateDungeonUI();
     }
 
     /// <summary>The red flash over the whole screen, longer for a critical hit, and a shake of the play area.</summary>
