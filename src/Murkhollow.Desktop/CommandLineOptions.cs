@@ -32,6 +32,9 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>Sets the data folder when none was given (the benchmark keeps its floors out of the player's).</summary>
+    internal void DefaultDataDir(string folder) => DataDir ??= folder;
+
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says which one and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
     {

@@ -26,12 +26,14 @@ public sealed class DesktopHost : IScriptHost
     private readonly CommandLineOptions _options;
     private readonly List<(LogLevel Level, string Message)> _earlyLog = new();
     private readonly DrawList _drawList = new();
+    private readonly LayerCache _layers = new();
+    private readonly DownscaleFilter _downscale = new();
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
     private ManualWallClock? _scriptClock;
     private string _dataPath = "";
     private RenderTexture2D _target;
-    private bool _targetMipmapped;
     private FontLibrary? _fonts;
     private RaylibPictureSource? _pictures;
     private RaylibRenderer? _renderer;
@@ -46,6 +48,9 @@ public sealed class DesktopHost : IScriptHost
 
     /// <summary>Raised once before the window closes, while the game can still save.</summary>
     public event Action<GameEngine>? Closing;
+
+    /// <summary>Finishes once the first frame is on screen: work the first screen does not need waits for it.</summary>
+    public Task FirstFrameDrawn => _firstFrame.Task;
 
     public GameEngine Engine => _engine ?? throw new InvalidOperationException("The window is not open.");
 
@@ -74,7 +79,7 @@ public sealed class DesktopHost : IScriptHost
         PlaceWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-        _target = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
+        _target = ColorTarget.Load(DesignWidth, DesignHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
@@ -182,7 +187,11 @@ public sealed class DesktopHost : IScriptHost
             if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
-            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (frames == 0)
+            {
+                engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                _firstFrame.TrySetResult();
+            }
             if (_pendingShot != null)
             {
                 var shot = _pendingShot;
@@ -236,11 +245,16 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
+        int cached = _layers.Prepare(list, _renderer!, Fonts);
         BeginDesignTarget();
-        _renderer!.Draw(list);
+        if (cached > 0) _layers.DrawCached();
+        _renderer!.Draw(list.Items[cached..]);
         EndDesignTarget();
         Present();
     }
+
+    /// <summary>How many of the last frame's first commands were copied in from the layer cache.</summary>
+    public int CachedLayers => _layers.CachedCount;
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
@@ -272,21 +286,14 @@ public sealed class DesktopHost : IScriptHost
     public void Present()
     {
         var box = CurrentLetterbox();
-        // Shown smaller than its design size the picture is mipmapped, so thin text does not shimmer.
-        // Once mipmapped it stays so, and the levels are kept fresh every frame.
-        if (box.Scale < 0.95f || _targetMipmapped)
-        {
-            var texture = _target.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            _target.Texture = texture;
-            if (!_targetMipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
-            _targetMipmapped = true;
-        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels: at scale 1 the picture lands pixel for pixel, without resampling blur.
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
+        // Shown smaller than its design size the picture is filtered, so thin text does not shimmer.
+        bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (filtered) _downscale.End();
         Raylib.EndDrawing();
     }
 
@@ -355,6 +362,9 @@ public sealed class DesktopHost : IScriptHost
             _engine = null;
             _pictures?.Dispose();
             _fonts?.Dispose();
+            _firstFrame.TrySetResult();
+            _layers.Dispose();
+            _downscale.Dispose();
             Raylib.UnloadRenderTexture(_target);
             Raylib.CloseWindow();
         }

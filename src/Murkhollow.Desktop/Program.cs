@@ -20,6 +20,7 @@ public static class Program
             return 0;
         }
 
+        if (options.BenchFrames != null) options.DefaultDataDir(Path.Combine(Path.GetTempPath(), "murkhollow-bench-" + Environment.ProcessId));
         string dataPath;
         try
         {

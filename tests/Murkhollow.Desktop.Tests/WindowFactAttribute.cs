@@ -13,12 +13,32 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (hasDisplay || ci) return;
+        if (!MustSkip) return;
         Skip = NoDisplay;
         DisplayName = test + " [skipped: " + NoDisplay + "]";
+    }
+
+    /// <summary>No window can open here, and none has to.</summary>
+    public static bool MustSkip
+    {
+        get
+        {
+            bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+            return !hasDisplay && !ci;
+        }
+    }
+}
+
+/// <summary>A window test over a table of cases, skipped in the same way.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute([CallerMemberName] string test = "")
+    {
+        if (!WindowFactAttribute.MustSkip) return;
+        Skip = WindowFactAttribute.NoDisplay;
+        DisplayName = test + " [skipped: " + WindowFactAttribute.NoDisplay + "]";
     }
 }

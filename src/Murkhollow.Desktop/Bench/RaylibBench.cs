@@ -4,18 +4,24 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Murkhollow.Bench;
 using Murkhollow.Desktop.Rendering;
+using Murkhollow.Desktop.Window;
 using Murkhollow.Engine;
 using Raylib_cs;
 
 namespace Murkhollow.Desktop.Bench;
 
 /// <summary>
-/// Full frames of the busy floor in the real window, ours (update, draw list, renderer, present) against a
-/// plain loop of raw Raylib calls drawing the same pictures and texts into the same render texture.
+/// Full frames in the real window, ours (update, draw list, renderer, present) against a plain loop of raw
+/// Raylib calls drawing the same pictures and texts into the same render texture. The two take turns every
+/// <see cref="Turn"/> frames, so the machine's drift moves both alike. Three scenes: the engine benchmark's busy
+/// floor, the real first floor of the manor at the design size, and the same at the window's first-run size on
+/// a 1080p monitor.
 /// </summary>
 public static class RaylibBench
 {
     private const int WarmUp = 120;
+    private const int Turn = 50;
+    private const float Step = 1f / 60f;
 
     private struct RawItem
     {
@@ -43,51 +49,82 @@ public static class RaylibBench
         });
         engine.Scenes.LoadNow("BusyFloor");
         Raylib.SetTargetFPS(0);
+        var inv = CultureInfo.InvariantCulture;
+        Measure(host, frames, DesignWidth, DesignHeight, string.Format(inv, "Busy floor ({0} nodes, {1} labels, {2} buttons, {3} tweens)",
+            counts.Nodes, counts.Labels, counts.Buttons, counts.Tweens));
 
+        EnterFirstFloor(engine);
+        Measure(host, frames, DesignWidth, DesignHeight, "Dungeon, first floor of the manor");
+        var first = WindowPlacement.FirstRun(0, 0, 1920, 1080, DesignWidth, DesignHeight);
+        Measure(host, frames, first.Width, first.Height, "Dungeon, first floor of the manor, first-run window on a 1080p monitor");
+        return 0;
+    }
+
+    private const int DesignWidth = (int)GameEngine.DesignWidth;
+    private const int DesignHeight = (int)GameEngine.DesignHeight;
+
+    /// <summary>The game's title, then the manor's first floor as a player reaches it, tutorials seen.</summary>
+    private static void EnterFirstFloor(GameEngine engine)
+    {
+        MurkhollowGame.Boot(engine);
+        engine.Step(Step);
+        var persistent = Persistent.Instance ?? throw new InvalidOperationException("The game did not start.");
+        var tutorial = persistent.Data.D_Tutorial;
+        tutorial.D_FirstTimeDungeonTutorialSeen = tutorial.D_PortalTutorialSeen = tutorial.D_LeaveReviewSeen = true;
+        persistent.SelectDungeonType(Dungeons.DungeonType.TheHauntedHouse);
+        persistent.EnterDungeon(Scenes.Dungeon);
+        for (int i = 0; i < 300; i++) engine.Step(Step);
+        if (DungeonHUD.Instance == null) throw new InvalidOperationException("The floor did not open.");
+    }
+
+    private static void Measure(DesktopHost host, int frames, int width, int height, string scene)
+    {
+        var engine = host.Engine;
+        Raylib.SetWindowSize(width, height);
         var list = new DrawList();
-        const float dt = 1f / 60f;
-        void OurFrame()
+        for (int i = 0; i < WarmUp; i++)
         {
-            engine.Step(dt);
+            engine.Step(Step);
             DrawListBuilder.Build(engine.Root, list);
             host.RenderFrame(list);
         }
-        for (int i = 0; i < WarmUp; i++) OurFrame();
-
-        var ours = new double[frames];
-        var oursCpu = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            engine.Step(dt);
-            DrawListBuilder.Build(engine.Root, list);
-            long built = Stopwatch.GetTimestamp();
-            host.RenderFrame(list);
-            long end = Stopwatch.GetTimestamp();
-            ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
-            oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
         var raw = Snapshot(list, host.Fonts);
         try
         {
             for (int i = 0; i < WarmUp; i++) RawFrame(host, raw);
+            var ours = new double[frames];
+            var oursCpu = new double[frames];
             var rawTimes = new double[frames];
-            for (int i = 0; i < frames; i++)
+            long allocated = 0;
+            for (int done = 0; done < frames; done += Turn)
             {
-                long start = Stopwatch.GetTimestamp();
-                RawFrame(host, raw);
-                rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                int n = Math.Min(Turn, frames - done);
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = done; i < done + n; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    engine.Step(Step);
+                    DrawListBuilder.Build(engine.Root, list);
+                    long built = Stopwatch.GetTimestamp();
+                    host.RenderFrame(list);
+                    long end = Stopwatch.GetTimestamp();
+                    ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+                    oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
+                }
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                for (int i = done; i < done + n; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    RawFrame(host, raw);
+                    rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
             }
-            Report(frames, counts, list, ours, oursCpu, rawTimes, allocated);
+            Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated);
         }
         finally
         {
             foreach (var item in raw) if (item.Text != 0) Marshal.FreeCoTaskMem(item.Text);
         }
-        return 0;
     }
 
     /// <summary>
@@ -165,12 +202,14 @@ public static class RaylibBench
         host.Present();
     }
 
-    private static void Report(int frames, BusyFloorCounts counts, DrawList list, double[] ours, double[] oursCpu, double[] raw, long allocated)
+    private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated)
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "Busy floor in the window: {0} nodes, {1} labels, {2} buttons, {3} tweens; {4} draw commands; {5} frames",
-            counts.Nodes, counts.Labels, counts.Buttons, counts.Tweens, list.Count, frames));
+        int cached = host.CachedLayers;
+        double blended = FrameCoverage.Screens(list, host.Fonts, cached) + (cached > 0 ? 1 : 0);
+        Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands, {4:F2} screens of pixels blended a frame ({5:F2} drawn afresh; {6} layers from the cache); {7} frames each, turn about every {8}",
+            scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, blended, FrameCoverage.Screens(list, host.Fonts), cached, frames, Turn));
         Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
         Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
         Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));

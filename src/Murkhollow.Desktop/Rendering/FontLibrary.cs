@@ -30,6 +30,7 @@ public sealed class FontLibrary : IDisposable
         public float BaseSize;
         public float SpacingPerSize;
         public readonly Dictionary<int, float> Advances = new();
+        public readonly Dictionary<int, float> QuadAreas = new();
         public float Fallback;
         public float AscentShare;
     }
@@ -182,6 +183,8 @@ public sealed class FontLibrary : IDisposable
         {
             var glyph = face.Font.Glyphs[i];
             face.Advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : face.Font.Recs[i].Width;
+            var rec = face.Font.Recs[i];
+            face.QuadAreas[glyph.Value] = (rec.Width + 2 * face.Font.GlyphPadding) * (rec.Height + 2 * face.Font.GlyphPadding);
         }
         face.Fallback = face.Advances.TryGetValue('?', out var q) ? q : face.BaseSize * 0.5f;
         return face;
@@ -217,6 +220,17 @@ public sealed class FontLibrary : IDisposable
             width += (face.Advances.TryGetValue(codepoint, out var a) ? a : face.Fallback) * scale + spacing;
         }
         return width;
+    }
+
+    /// <summary>The pixels the glyph quads of a stretch of text cover at a size (for the frame benchmark).</summary>
+    public float QuadArea(string text, int start, int length, FontFace which, float size)
+    {
+        var face = _faces[(int)which];
+        float scale = size / face.BaseSize;
+        float area = 0;
+        for (int i = start; i < start + length; i++)
+            if (text[i] > ' ' && face.QuadAreas.TryGetValue(text[i], out var a)) area += a;
+        return area * scale * scale;
     }
 
     public void Dispose()

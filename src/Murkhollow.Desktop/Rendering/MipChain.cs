@@ -39,7 +39,7 @@ public static unsafe class MipChain
         for (int w = image.Width, h = image.Height, level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
-            Halve(src, w, h, dst, dw, dh, bpp);
+            Halve(new ReadOnlySpan<byte>(src, w * h * bpp), w, h, new Span<byte>(dst, dw * dh * bpp), bpp);
             src = dst;
             dst += (long)dw * dh * bpp;
             w = dw;
@@ -66,14 +66,16 @@ public static unsafe class MipChain
         return texture;
     }
 
-    private static void Halve(byte* src, int w, int h, byte* dst, int dw, int dh, int bpp)
+    /// <summary>The next level down: half the size (at least one pixel), each pixel the rounded mean of the 2 × 2 above it.</summary>
+    public static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int bpp)
     {
+        int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
         int stride = w * bpp;
         for (int y = 0; y < dh; y++)
         {
-            byte* row0 = src + (long)Math.Min(2 * y, h - 1) * stride;
-            byte* row1 = src + (long)Math.Min(2 * y + 1, h - 1) * stride;
-            byte* o = dst + (long)y * dw * bpp;
+            var row0 = src.Slice(Math.Min(2 * y, h - 1) * stride, stride);
+            var row1 = src.Slice(Math.Min(2 * y + 1, h - 1) * stride, stride);
+            var o = dst.Slice(y * dw * bpp, dw * bpp);
             for (int x = 0; x < dw; x++)
             {
                 int x0 = Math.Min(2 * x, w - 1) * bpp, x1 = Math.Min(2 * x + 1, w - 1) * bpp;

@@ -17,9 +17,10 @@ public sealed class RaylibRenderer
 
     public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
 
-    public void Draw(DrawList list)
+    public void Draw(DrawList list) => Draw(list.Items);
+
+    public void Draw(ReadOnlySpan<DrawCommand> items)
     {
-        var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];

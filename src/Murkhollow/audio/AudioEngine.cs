@@ -49,6 +49,7 @@ public sealed partial class AudioEngine : Behaviour
     private Tween? _fade;
     private int _sceneTrack = -1;
     private bool _trackWaiting;
+    private bool _trackHeld;
     private Action<Clips>? _player;
 
     static AudioEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
@@ -176,6 +177,7 @@ public sealed partial class AudioEngine : Behaviour
         loopSourcefx.Loop = true;
         loopSourcefx.Volume = TickVolume;
 
+        IsFadedOut = false;
         _sceneTrack = SceneTrack();
         if (backgroundMusicSource == null) return;
         _fade?.Kill();
@@ -190,7 +192,7 @@ public sealed partial class AudioEngine : Behaviour
         var music = backgroundMusicSource!;
         music.Play();
         if (IsMusicOn) music.Volume = MusicVolume;
-        else music.Pause();
+        if (!IsMusicOn || _trackHeld) music.Pause();
     }
 
     /// <summary>0 for the title's track, 1 to 5 for the dungeons' in their order, -1 when the scene has none.</summary>
@@ -216,17 +218,28 @@ public sealed partial class AudioEngine : Behaviour
     public void MusicFadeOut()
     {
         _trackWaiting = false;
+        IsFadedOut = true;
         if (backgroundMusicSource == null) return;
         _fade?.Kill();
         _fade = backgroundMusicSource.DOFade(0f, 1f);
     }
 
-    /// <summary>Resumes the music when it is switched on, pauses it otherwise.</summary>
+    /// <summary>Resumes the music when it is switched on (and not held for the layered music), pauses it otherwise.</summary>
     public void pauseUnpauseMusic()
     {
         if (backgroundMusicSource == null) return;
-        if (IsMusicOn) backgroundMusicSource.UnPause();
+        if (IsMusicOn && !_trackHeld) backgroundMusicSource.UnPause();
         else backgroundMusicSource.Pause();
+    }
+
+    /// <summary>Since the last MusicFadeOut, until the next InitMusic: the scene is being left.</summary>
+    public bool IsFadedOut { get; private set; }
+
+    /// <summary>Pauses the scene's track while other music plays, and lets it go on afterwards.</summary>
+    public void HoldSceneTrack(bool held)
+    {
+        _trackHeld = held;
+        pauseUnpauseMusic();
     }
 
     /// <summary>

@@ -41,33 +41,32 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     public override void Init()
     {
-        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked += OnScrollsButtonPressed;
-        if (_attackButton != null) _attackButton.Clicked += OnAttackButtonPressed;
-        if (_defenseButton != null) _defenseButton.Clicked += OnDefenseButtonPressed;
-        if (_potionsButton != null) _potionsButton.Clicked += OnPotionButtonPressed;
-        if (_tonicsButton != null) _tonicsButton.Clicked += OnTonicButtonPressed;
-        if (_passTurnButton != null) _passTurnButton.Clicked += OnPassTurnButtonPressed;
-        if (_debuffInfoButton != null && _UI != null) _debuffInfoButton.Clicked += _UI.OnDebuffInfoButtonPressed;
-        if (_enemyInfoPanelButton != null && _UI != null) _enemyInfoPanelButton.Clicked += _UI.OnEnemyInfoButtonPressed;
+        BindControls(true);
         _passTurnButton?.Node.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked -= OnScrollsButtonPressed;
-        if (_attackButton != null) _attackButton.Clicked -= OnAttackButtonPressed;
-        if (_defenseButton != null) _defenseButton.Clicked -= OnDefenseButtonPressed;
-        if (_potionsButton != null) _potionsButton.Clicked -= OnPotionButtonPressed;
-        if (_tonicsButton != null) _tonicsButton.Clicked -= OnTonicButtonPressed;
-        if (_passTurnButton != null) _passTurnButton.Clicked -= OnPassTurnButtonPressed;
-        if (_debuffInfoButton != null && _UI != null) _debuffInfoButton.Clicked -= _UI.OnDebuffInfoButtonPressed;
-        if (_enemyInfoPanelButton != null && _UI != null) _enemyInfoPanelButton.Clicked -= _UI.OnEnemyInfoButtonPressed;
+        BindControls(false);
         if (_fight != null && _UI != null)
         {
             _fight.EnemyHitPlayerEvent.RemoveListener(_UI.OnEnemyHitPlayer);
             _fight.PlayerHitEnemyEvent.RemoveListener(_UI.OnPlayerHitEnemy);
         }
+    }
+
+    private void BindControls(bool on)
+    {
+        Controls.Hook(_scrollsPopupButton, OnScrollsButtonPressed, on);
+        Controls.Hook(_attackButton, OnAttackButtonPressed, on);
+        Controls.Hook(_defenseButton, OnDefenseButtonPressed, on);
+        Controls.Hook(_potionsButton, OnPotionButtonPressed, on);
+        Controls.Hook(_tonicsButton, OnTonicButtonPressed, on);
+        Controls.Hook(_passTurnButton, OnPassTurnButtonPressed, on);
+        if (_UI == null) return;
+        Controls.Hook(_debuffInfoButton, _UI.OnDebuffInfoButtonPressed, on);
+        Controls.Hook(_enemyInfoPanelButton, _UI.OnEnemyInfoButtonPressed, on);
     }
 
     public override void Open(object? extraData)

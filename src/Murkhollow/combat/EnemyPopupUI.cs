@@ -14,50 +14,113 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public const string EnemySoundTurnKey = "_esoundTurn";
     private const string EnemyTypesFolder = "EnemyTypes";
 
+    // Set by Setup, or by code.
     public EnemyTile? _enemyTile;
-    public EnemyInfoPanel? _enemyInfoPanel;
-    public Picture? _animalAttackImage, _magicalAttackImage, _humanoidAttackImage, _undeadAttackImage, _hiddenAttackImage;
-    public Image? _nextAttackIcon;
-    public Image? _avatar, _swordIcon;
-    public Image? _defenseImage;
-    public Label? _defenseCooldownLabel;
-    public Label? _nextAttackLabel, _lifeValueLabel, _potionsCountLabel, _tonicsCountLabel;
-    public Label? _nameLabel, _typeLabel, _defenseLabel, _lifeLabel;
-    public Label? _lifeLossBumpLabel, _enemyLifeLossBumpLabel;
-    public Label? _enemyQuoteLabel, _enemyQuoteByLabel;
-    public Label? _attackValueLabel, _defenseValueLabel, _coinsLootLabel;
-    public Node? _playerTurnMarker, _enemyTurnMarker;
-    public Node? _lifeContainer, _avatarContainer;
-    public Node? _shieldOnHearth;
-    public Node? _attackFrame;
-    public Node? _ambushedMessage, _criticalHitMessage;
-    public Node? _loot;
-    public Node? _enemyFrozenIcon;
-    public List<ParticleEffect> _playerAttackSFX = new(), _enemyAttackSFX = new();
-    public ParticleEffect? _fireParticle, _iceParticle, _vampirismParticle, _scrollHealingParticle, _potionHealingParticle,
-        _tonicParticle, _scrollStrenghtAttack, _scrollStrenghtDefense, _shieldSFX;
-    public ParticleEffect? _enemySkillMarkerSFX, _bleedSkillSFX, _poisonSkillSFX, _enemyHealSkillSFX, _disintegrateSkillSFX, _diseaseSkillSFX;
+    public EnemyPopup? _enemyPopup;
     public BasePopup? _debuffInfoPopup;
     public int _soundTurn, _esoundTurn;
-    public EnemyPopup? _enemyPopup;
+
+    // Pictures a layout may set; without them the shared images are used.
+    public Picture? _animalAttackImage, _magicalAttackImage, _humanoidAttackImage, _undeadAttackImage, _hiddenAttackImage;
+
+    // The parts the template built, every one of them set by Bind before the screen wakes.
+    public EnemyInfoPanel _enemyInfoPanel = null!;
+    public Image _nextAttackIcon = null!, _avatar = null!, _swordIcon = null!, _defenseImage = null!;
+    public Label _defenseCooldownLabel = null!;
+    public Label _nextAttackLabel = null!, _lifeValueLabel = null!, _potionsCountLabel = null!, _tonicsCountLabel = null!;
+    public Label _nameLabel = null!, _typeLabel = null!, _defenseLabel = null!, _lifeLabel = null!;
+    public Label _lifeLossBumpLabel = null!, _enemyLifeLossBumpLabel = null!;
+    public Label _enemyQuoteLabel = null!, _enemyQuoteByLabel = null!;
+    public Label _attackValueLabel = null!, _defenseValueLabel = null!, _coinsLootLabel = null!;
+    public Node _playerTurnMarker = null!, _enemyTurnMarker = null!;
+    public Node _lifeContainer = null!, _avatarContainer = null!;
+    public Node _shieldOnHearth = null!, _attackFrame = null!;
+    public Node _ambushedMessage = null!, _criticalHitMessage = null!;
+    public Node _loot = null!, _enemyFrozenIcon = null!;
+    public IReadOnlyList<ParticleEffect> _playerAttackSFX = [], _enemyAttackSFX = [];
+    public ParticleEffect _fireParticle = null!, _iceParticle = null!, _vampirismParticle = null!, _scrollHealingParticle = null!,
+        _potionHealingParticle = null!, _tonicParticle = null!, _scrollStrenghtAttack = null!, _scrollStrenghtDefense = null!, _shieldSFX = null!;
+    public ParticleEffect _enemySkillMarkerSFX = null!, _bleedSkillSFX = null!, _poisonSkillSFX = null!, _enemyHealSkillSFX = null!,
+        _disintegrateSkillSFX = null!, _diseaseSkillSFX = null!;
 
     // The affliction over the player and the trapped marker, drawn here for the skill logic.
-    public Node? _playerDebuffIconContainer;
-    public Image? _playerDebuffIcon;
-    public Label? _debuffStackCountLabel;
-    public Node? _trapperIcon;
+    public Node _playerDebuffIconContainer = null!;
+    public Image _playerDebuffIcon = null!;
+    public Label _debuffStackCountLabel = null!;
+    public Node _trapperIcon = null!;
 
     /// <summary>The "−1" that rises over the defense figure when the shield is raised: the shield's cost, shown where it is paid.</summary>
-    public Label? _shieldCostLabel;
+    public Label _shieldCostLabel = null!;
 
     public const string ShieldCostText = "\u22121";
-
 
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
     private static readonly Vector2 SwordRest = new(0, -30);
 
-    public bool ShieldIsUp => _shieldOnHearth?.ActiveSelf == true;
+    public bool ShieldIsUp => _shieldOnHearth.ActiveSelf;
+
+    /// <summary>Takes the parts its template built; the template calls it once, before the screen wakes.</summary>
+    public void Bind(CombatScreenNodes nodes)
+    {
+        var enemy = nodes.Enemy;
+        _nameLabel = enemy.Name;
+        _typeLabel = enemy.Type;
+        _enemyTurnMarker = enemy.TurnMarker;
+        _avatar = enemy.Avatar;
+        _avatarContainer = enemy.AvatarContainer;
+        _playerAttackSFX = enemy.HitEffects;
+        _fireParticle = enemy.Fire;
+        _iceParticle = enemy.Ice;
+        _vampirismParticle = enemy.Vampirism;
+        _enemyHealSkillSFX = enemy.EnemyHeal;
+        _enemyFrozenIcon = enemy.FrozenIcon;
+        _lifeLabel = enemy.Life;
+        _defenseLabel = enemy.Defense;
+        _attackFrame = enemy.AttackFrame;
+        _nextAttackIcon = enemy.NextAttackIcon;
+        _nextAttackLabel = enemy.NextAttack;
+        _coinsLootLabel = enemy.CoinsLoot;
+        _loot = enemy.Loot;
+        _enemyQuoteLabel = enemy.Quote;
+        _enemyQuoteByLabel = enemy.QuoteBy;
+        _enemyLifeLossBumpLabel = enemy.LifeLossBump;
+
+        var player = nodes.Player;
+        _playerTurnMarker = player.TurnMarker;
+        _lifeValueLabel = player.Life;
+        _shieldOnHearth = player.ShieldOnHearth;
+        _lifeContainer = player.LifeContainer;
+        _enemyAttackSFX = player.HitEffects;
+        _potionHealingParticle = player.PotionHealing;
+        _scrollHealingParticle = player.ScrollHealing;
+        _tonicParticle = player.Tonic;
+        _shieldSFX = player.Shield;
+        _scrollStrenghtAttack = player.StrenghtAttack;
+        _scrollStrenghtDefense = player.StrenghtDefense;
+        _enemySkillMarkerSFX = player.SkillMarker;
+        _bleedSkillSFX = player.Bleed;
+        _poisonSkillSFX = player.Poison;
+        _diseaseSkillSFX = player.Disease;
+        _disintegrateSkillSFX = player.Disintegrate;
+        _swordIcon = player.Sword;
+        _attackValueLabel = player.AttackValue;
+        _defenseValueLabel = player.DefenseValue;
+        _playerDebuffIcon = player.DebuffIcon;
+        _debuffStackCountLabel = player.DebuffStacks;
+        _playerDebuffIconContainer = player.DebuffContainer;
+        _lifeLossBumpLabel = player.LifeLossBump;
+        _shieldCostLabel = player.ShieldCost;
+
+        _defenseImage = nodes.Controls.DefenseFill;
+        _defenseCooldownLabel = nodes.Controls.DefenseCooldown;
+        _potionsCountLabel = nodes.Controls.PotionsCount;
+        _tonicsCountLabel = nodes.Controls.TonicsCount;
+        _trapperIcon = nodes.TrappedMarker;
+        _ambushedMessage = nodes.AmbushedMessage;
+        _criticalHitMessage = nodes.CriticalHitMessage;
+        _enemyInfoPanel = nodes.InfoPanel;
+    }
 
     public void Setup(EnemyTile enemyTile, EnemyPopup enemyPopup)
     {
@@ -65,27 +128,27 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         _enemyPopup = enemyPopup;
         var row = enemyTile.EnemyData;
         if (row == null) return;
-        if (_avatar != null) _avatar.Picture = enemyTile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
+        _avatar.Picture = enemyTile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
         SetText(_nameLabel, row.nameEn);
         SetText(_typeLabel, row.type);
         SetText(_enemyQuoteLabel, "\"" + row.quoteEn + "\"");
         SetText(_enemyQuoteByLabel, "-" + row.quoteByEn + "-");
 
-        _enemyInfoPanel?.Node.SetActive(false);
-        _loot?.SetActive(false);
-        _playerTurnMarker?.DOScale(0f, 0.2f);
-        _enemyTurnMarker?.DOScale(0f, 0.2f);
+        _enemyInfoPanel.Node.SetActive(false);
+        _loot.SetActive(false);
+        _playerTurnMarker.DOScale(0f, 0.2f);
+        _enemyTurnMarker.DOScale(0f, 0.2f);
 
-        if (_swordIcon != null && Persistent.Instance != null)
+        if (Persistent.Instance != null)
             _swordIcon.Picture = Persistent.Instance.GetSwordTexture(Persistent.Instance.Data.D_Player.D_PlayerAttack);
-        _shieldOnHearth?.SetActive(false);
-        if (_ambushedMessage != null) _ambushedMessage.Scale = _ambushedMessage.Scale with { Y = 0f };
-        if (_criticalHitMessage != null) _criticalHitMessage.Scale = _criticalHitMessage.Scale with { Y = 0f };
-        if (_lifeLossBumpLabel != null) _lifeLossBumpLabel.Node.Scale = Vector3.Zero;
-        if (_shieldCostLabel != null) _shieldCostLabel.Node.Scale = Vector3.Zero;
-        if (_enemyLifeLossBumpLabel != null) _enemyLifeLossBumpLabel.Node.Scale = Vector3.Zero;
-        _enemyFrozenIcon?.SetActive(false);
-        _trapperIcon?.SetActive(false);
+        _shieldOnHearth.SetActive(false);
+        _ambushedMessage.Scale = _ambushedMessage.Scale with { Y = 0f };
+        _criticalHitMessage.Scale = _criticalHitMessage.Scale with { Y = 0f };
+        _lifeLossBumpLabel.Node.Scale = Vector3.Zero;
+        _shieldCostLabel.Node.Scale = Vector3.Zero;
+        _enemyLifeLossBumpLabel.Node.Scale = Vector3.Zero;
+        _enemyFrozenIcon.SetActive(false);
+        _trapperIcon.SetActive(false);
 
         PlayEnemyCry(row.nameEn);
         UpdateEnemyAttackUI(EnemySkill.None, enemyTile.Type, 0);
@@ -94,35 +157,38 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     protected override void Update() => Refresh();
 
-    /// <summary>The numbers that change during a fight, redrawn every frame.</summary>
+    /// <summary>The numbers that change during a fight, redrawn every frame from the fight and its world.</summary>
     private void Refresh()
     {
         var tile = _enemyTile;
-        var persistent = Persistent.Instance;
-        if (tile == null || persistent == null) return;
-        var player = persistent.Data.D_Player;
-        SetText(_lifeValueLabel, IsEvent(DepthEventsManager.DepthEvents.PainFree) ? "" : NumberText.Of(persistent.CurrentPlayerLife));
-        SetText(_potionsCountLabel, NumberText.Of(player.D_PlayerPotions));
-        SetText(_tonicsCountLabel, NumberText.Of(player.D_PlayerTonics));
-        SetText(_attackValueLabel, NumberText.Of(_enemyPopup?.CurrentWeaponValue ?? persistent.PlayerBonusedAttack));
-        SetText(_defenseValueLabel, NumberText.Of(persistent.PlayerBonusedDefense));
+        var fight = _enemyPopup?.Fight;
+        if (tile == null || fight == null) return;
+        var world = fight.World;
+        SetText(_lifeValueLabel, LifeText(world));
+        SetText(_potionsCountLabel, NumberText.Of(world.Potions));
+        SetText(_tonicsCountLabel, NumberText.Of(world.Tonics));
+        SetText(_attackValueLabel, NumberText.Of(fight.CurrentWeaponValue));
+        SetText(_defenseValueLabel, NumberText.Of(world.PlayerBonusedDefense));
         SetText(_defenseLabel, NumberText.Of(tile.EnemyDefense));
         SetText(_lifeLabel, NumberText.Of(Math.Max(0, tile.EnemyLife)));
     }
 
+    // Under PainFree the life is not shown, though it still changes.
+    private static string LifeText(IFightWorld world) =>
+        world.CurrentEvent == DepthEventsManager.DepthEvents.PainFree ? "" : NumberText.Of(world.CurrentPlayerLife);
+
     public void SetTurnMarker(ETurn turn)
     {
-        _playerTurnMarker?.DOScale(turn == ETurn.Player ? 1f : 0f, 0.2f);
-        _enemyTurnMarker?.DOScale(turn == ETurn.Enemy ? 1f : 0f, 0.2f);
+        _playerTurnMarker.DOScale(turn == ETurn.Player ? 1f : 0f, 0.2f);
+        _enemyTurnMarker.DOScale(turn == ETurn.Enemy ? 1f : 0f, 0.2f);
     }
 
     public void ShowAmbushedMessage() => PlayBanner(_ambushedMessage);
 
     public void ShowCriticalHitMessage() => PlayBanner(_criticalHitMessage);
 
-    private static void PlayBanner(Node? banner)
+    private static void PlayBanner(Node banner)
     {
-        if (banner == null) return;
         banner.DOKill();
         banner.Scale = new Vector3(0f, 0f, 1f);
         var sequence = Tweens.Sequence(banner);
@@ -131,7 +197,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         sequence.Append(banner.DOScaleY(0f, 0.2f));
     }
 
-    public void RotateEnemyAttackFrame() => _attackFrame?.DOLocalRotate(_attackFrame.Rotation - 90f, 0.2f, RotateMode.FastBeyond360);
+    public void RotateEnemyAttackFrame() => _attackFrame.DOLocalRotate(_attackFrame.Rotation - 90f, 0.2f, RotateMode.FastBeyond360);
 
     public void UpdateEnemyAttackUI(EnemySkill skill, EnemyType type, int attackValue)
     {
@@ -159,38 +225,38 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         SetText(_defenseCooldownLabel, "");
         // Below 0 the shield is simply ready; the display keeps what it shows.
         if (amount is < 0 or > 3) return;
-        if (_defenseImage != null) _defenseImage.FillAmount = amount switch { 0 => 1f, 1 => 0.66f, 2 => 0.33f, _ => 0f };
+        _defenseImage.FillAmount = amount switch { 0 => 1f, 1 => 0.66f, 2 => 0.33f, _ => 0f };
         if (amount > 0) SetText(_defenseCooldownLabel, NumberText.Of(amount));
     }
 
     public void UpdatePlayerDefenseWithAnimation()
     {
-        if (Persistent.Instance != null) SetText(_defenseValueLabel, NumberText.Of(Persistent.Instance.PlayerBonusedDefense));
-        _defenseValueLabel?.Node.DOShakeScale(0.3f, 0.5f, 10, 90f);
+        if (_enemyPopup?.Fight is { } fight) SetText(_defenseValueLabel, NumberText.Of(fight.World.PlayerBonusedDefense));
+        _defenseValueLabel.Node.DOShakeScale(0.3f, 0.5f, 10, 90f);
     }
 
     public void EnableShieldOnHearth()
     {
         Bump(_shieldCostLabel, ShieldCostText);
-        _shieldOnHearth?.SetActive(true);
-        _shieldSFX?.Play();
+        _shieldOnHearth.SetActive(true);
+        _shieldSFX.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldPickup);
     }
 
     public void RemoveShield()
     {
-        _shieldOnHearth?.SetActive(false);
-        _shieldSFX?.Play();
+        _shieldOnHearth.SetActive(false);
+        _shieldSFX.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldBreak);
     }
 
     public void ShowLoot(TreasuresManager.Treasures type, int lootAmount)
     {
-        _loot?.SetActive(true);
+        _loot.SetActive(true);
         SetText(_coinsLootLabel, NumberText.Of(lootAmount));
     }
 
-    public void SetFrozenIcon(bool active) => _enemyFrozenIcon?.SetActive(active);
+    public void SetFrozenIcon(bool active) => _enemyFrozenIcon.SetActive(active);
 
     public void OnEnemyHitPlayer(int damageInflicted)
     {
@@ -201,27 +267,20 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void OnPlayerHitEnemy(int damageInflicted)
     {
-        var sword = _swordIcon?.Node;
-        if (sword != null)
-        {
-            var sequence = Tweens.Sequence(sword);
-            sequence.Append(sword.DOLocalMove(SwordUp, 0.1f));
-            sequence.AppendCallback(() => _avatarContainer?.DOShakeScale(0.1f, 0.2f, 5, 90f));
-            sequence.Append(sword.DOLocalMove(SwordRest, 0.1f));
-        }
+        var sword = _swordIcon.Node;
+        var sequence = Tweens.Sequence(sword);
+        sequence.Append(sword.DOLocalMove(SwordUp, 0.1f));
+        sequence.AppendCallback(() => _avatarContainer.DOShakeScale(0.1f, 0.2f, 5, 90f));
+        sequence.Append(sword.DOLocalMove(SwordRest, 0.1f));
         Bump(_enemyLifeLossBumpLabel, "-" + NumberText.Of(damageInflicted));
         PlayRandom(_playerAttackSFX);
-        if (_avatar != null)
-        {
-            _avatar.Color = Color.FromHex("#FF3030");
-            _avatar.DOColor(Color.White, 0.3f);
-        }
+        _avatar.Color = Color.FromHex("#FF3030");
+        _avatar.DOColor(Color.White, 0.3f);
     }
 
     /// <summary>A hit number grows over half a second and shrinks back over another.</summary>
-    private static void Bump(Label? label, string text)
+    private static void Bump(Label label, string text)
     {
-        if (label == null) return;
         label.Text = text;
         var front = label.Node.Child("Front")?.GetBehaviour<Label>();
         if (front != null) front.Text = text;
@@ -264,11 +323,8 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (Persistent.Instance != null) SetText(_lifeValueLabel, IsEvent(DepthEventsManager.DepthEvents.PainFree) ? "" : NumberText.Of(Persistent.Instance.CurrentPlayerLife));
-        _lifeContainer?.DOShakeScale(0.3f, 1f, 10, 90f).OnComplete(() =>
-        {
-            if (_lifeContainer != null) _lifeContainer.Scale = Vector3.One;
-        });
+        if (_enemyPopup?.Fight is { } fight) SetText(_lifeValueLabel, LifeText(fight.World));
+        ShakeBack.Scale(_lifeContainer);
     }
 
     public void OnDebuffInfoButtonPressed()
@@ -284,15 +340,15 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void OnEnemyInfoButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (_enemyInfoPanel == null || _enemyPopup == null) return;
+        if (_enemyPopup == null) return;
         _enemyInfoPanel.Node.SetActive(true);
         _enemyInfoPanel.Setup(_enemyPopup);
     }
 
     public void PlayTonicSFX()
     {
-        _tonicParticle?.Play();
-        _enemySkillMarkerSFX?.Stop();
+        _tonicParticle.Play();
+        _enemySkillMarkerSFX.Stop();
     }
 
     public void PlayEnemySkillParticle(EnemySkill skill)
@@ -302,43 +358,42 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
             case EnemySkill.Disease: PlaySkillWithMarker(_diseaseSkillSFX, GameColors.Instance?.DiseaseSkillColor); break;
             case EnemySkill.Poison: PlaySkillWithMarker(_poisonSkillSFX, GameColors.Instance?.PoisonSkillColor); break;
             case EnemySkill.Bleed: PlaySkillWithMarker(_bleedSkillSFX, GameColors.Instance?.BleedingSkillColor); break;
-            case EnemySkill.Leech: _bleedSkillSFX?.Play(); break;
-            case EnemySkill.Disintegrate: _disintegrateSkillSFX?.Play(); break;
+            case EnemySkill.Leech: _bleedSkillSFX.Play(); break;
+            case EnemySkill.Disintegrate: _disintegrateSkillSFX.Play(); break;
         }
     }
 
-    private void PlaySkillWithMarker(ParticleEffect? effect, Color? color)
+    private void PlaySkillWithMarker(ParticleEffect effect, Color? color)
     {
-        effect?.Play();
-        if (_enemySkillMarkerSFX == null) return;
+        effect.Play();
         if (color != null) _enemySkillMarkerSFX.Recolor(color.Value);
         _enemySkillMarkerSFX.Play();
     }
 
-    public void PlayScrollFireParticle() => _fireParticle?.Play();
+    public void PlayScrollFireParticle() => _fireParticle.Play();
 
-    public void PlayScrollIceParticle() => _iceParticle?.Play();
+    public void PlayScrollIceParticle() => _iceParticle.Play();
 
-    public void PlayScrollVampirismParticle() => _vampirismParticle?.Play();
+    public void PlayScrollVampirismParticle() => _vampirismParticle.Play();
 
-    public void PlayScrollHealingEffect() => _scrollHealingParticle?.Play();
+    public void PlayScrollHealingEffect() => _scrollHealingParticle.Play();
 
-    public void PlayScrollStrenghtAttackParticle() => _scrollStrenghtAttack?.Play();
+    public void PlayScrollStrenghtAttackParticle() => _scrollStrenghtAttack.Play();
 
-    public void PlayScrollStrenghtDefenseParticle() => _scrollStrenghtDefense?.Play();
+    public void PlayScrollStrenghtDefenseParticle() => _scrollStrenghtDefense.Play();
 
-    public void PlayPotionSFX() => _potionHealingParticle?.Play();
+    public void PlayPotionSFX() => _potionHealingParticle.Play();
 
     public void ShowAffliction(EnemySkill skill, int stacks)
     {
-        _playerDebuffIconContainer?.SetActive(true);
-        if (_playerDebuffIcon != null) _playerDebuffIcon.Picture = EnemySkills.GetEnemySkillTexture(skill);
+        _playerDebuffIconContainer.SetActive(true);
+        _playerDebuffIcon.Picture = EnemySkills.GetEnemySkillTexture(skill);
         SetText(_debuffStackCountLabel, NumberText.Of(stacks));
     }
 
-    public void HideAffliction() => _playerDebuffIconContainer?.SetActive(false);
+    public void HideAffliction() => _playerDebuffIconContainer.SetActive(false);
 
-    public void SetTrappedMarker(bool visible) => _trapperIcon?.SetActive(visible);
+    public void SetTrappedMarker(bool visible) => _trapperIcon.SetActive(visible);
 
     public void ScaleBattleButtons(float scale) => _enemyPopup?.ScaleBattleButtons(scale);
 
@@ -384,7 +439,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         if (cry is { } clip) GameSounds.Play(clip);
     }
 
-    private static void PlayRandom(List<ParticleEffect> effects)
+    private static void PlayRandom(IReadOnlyList<ParticleEffect> effects)
     {
         if (effects.Count == 0) return;
         effects[GameRandom.Range(0, effects.Count)].Play();
@@ -392,13 +447,14 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     private void SetIcon(Picture? picture)
     {
-        if (_nextAttackIcon != null) _nextAttackIcon.Picture = picture;
+        _nextAttackIcon.Picture = picture;
     }
 
-    private static bool IsEvent(DepthEventsManager.DepthEvents depthEvent) => DepthEventsManager.IsActive(depthEvent);
+    private bool IsEvent(DepthEventsManager.DepthEvents depthEvent) =>
+        (_enemyPopup?.Fight?.World.CurrentEvent ?? DepthEventsManager.ActiveEvent) == depthEvent;
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Label label, string text)
     {
-        if (label != null && label.Text != text) label.Text = text;
+        if (label.Text != text) label.Text = text;
     }
 }

@@ -56,6 +56,10 @@ public sealed class DepthEventsManager : IDepthEvents
 
     public static bool IsActive(DepthEvents depthEvent) => ActiveEvent == depthEvent;
 
+    /// <summary>The table row of the event being played (the table holds one per event, named like it); none without one.</summary>
+    public static DepthEventData? ActiveEventRow =>
+        ActiveEvent == DepthEvents.Nothing ? null : Tables.depthEventData[ActiveEvent.ToString()];
+
     public DepthEvents GetCurrentEventType() => _currentType;
 
     /// <summary>Chooses the floor's event; the id of Nothing keeps the held one, any other id forces its row (none if no row has it).</summary>

@@ -16,6 +16,7 @@ public sealed class CardsMatchPopup : MinigamePopup
     public const float PanelSeconds = 0.2f;
     public const float ResultSeconds = 0.3f;
     public const float EndPause = 0.5f;
+    public const float VanishSeconds = 0.15f;
 
     /// <summary>The faces in the order the deal uses them; each is named after its scroll kind.</summary>
     public static readonly string[] FaceNames = { "Vampirism", "Vision", "Strenght", "Healing", "Portal", "Gold", "Ice", "Fire" };
@@ -157,8 +158,8 @@ public sealed class CardsMatchPopup : MinigamePopup
         {
             first.Interactable = false;
             second.Interactable = false;
-            CardImage(first)?.DOFade(0f, 0.15f);
-            CardImage(second)?.DOFade(0f, 0.15f);
+            Vanish(first);
+            Vanish(second);
             _matchIds.Add(_firstCardGuess);
             _firstGuess = _secondGuess = false;
             CheckIfTheGameIsFinished();
@@ -213,7 +214,12 @@ public sealed class CardsMatchPopup : MinigamePopup
         clone.AddBehaviour(new Image { Picture = picture, PreserveAspect = true, Color = _rewardToClone.Color });
         clone.Scale = new Vector3(0f, 0f, 1f);
         clone.DOScale(1f, ResultSeconds).SetEase(Ease.OutCirc);
-        _rewardHorLayout.GetBehaviour<GridLayout>()?.LayoutNow();
+        var grid = _rewardHorLayout.GetBehaviour<GridLayout>();
+        if (grid == null) return;
+        // The row stays centred however many scrolls were won.
+        int n = _rewardHorLayout.Children.Count;
+        grid.Padding = new Vector2(MathF.Max(0f, (_rewardHorLayout.Width - n * grid.CellSize.X - (n - 1) * grid.Spacing.X) / 2f), 0f);
+        grid.LayoutNow();
     }
 
     private void Flip(Button card, Picture? face, Action? turned)
@@ -226,6 +232,12 @@ public sealed class CardsMatchPopup : MinigamePopup
             node.DOScaleX(1f, FlipSeconds);
             turned?.Invoke();
         });
+    }
+
+    private static void Vanish(Button card)
+    {
+        CardImage(card)?.DOFade(0f, VanishSeconds);
+        card.Node.GetBehaviour<CanvasGroup>()?.DOFade(0f, VanishSeconds);
     }
 
     private static Image? CardImage(Button card) => card.Node.Child("Face")?.GetBehaviour<Image>() ?? card.Node.GetBehaviour<Image>();

@@ -12,7 +12,6 @@ public class MinigamePopup : BasePopup
 {
     public const float CloseReturnSeconds = 0.3f;
     public const int TickTockFrom = 5;
-    public const float TickTockSeconds = 6f;
 
     public Button? startGameButton;
     public Button? closeButton;
@@ -24,6 +23,7 @@ public class MinigamePopup : BasePopup
 
     private bool _started;
     private bool _tickTockStarted;
+    private Coroutine? _tickTock;
 
     /// <summary>The start control was pressed: the game is on (or over).</summary>
     public bool Started => _started;
@@ -32,7 +32,7 @@ public class MinigamePopup : BasePopup
     public bool GameEnded { get; private set; }
 
     /// <summary>The ticking warning is sounding for this game.</summary>
-    public bool TickTockPlaying { get; private set; }
+    public bool TickTockPlaying => _tickTock is { IsRunning: true };
 
     protected override void Awake()
     {
@@ -122,17 +122,29 @@ public class MinigamePopup : BasePopup
         }
     }
 
+    /// <summary>
+    /// Starts the audio engine's ticking warning, once per game. It runs on this popup, and closing the popup
+    /// silences it: the tick never outlives its game.
+    /// </summary>
     protected void StartTickTock()
     {
         if (_tickTockStarted) return;
         _tickTockStarted = true;
-        TickTockPlaying = true;
-        Tweens.DelayedCall(TickTockSeconds, StopTickTock, Node);
+        var audio = AudioEngine.Instance;
+        _tickTock = StartCoroutine(audio != null ? audio.TikTokSoundLoop() : TickTockWithoutSound());
     }
 
     protected void StopTickTock()
     {
-        TickTockPlaying = false;
+        if (!TickTockPlaying) return;
+        StopCoroutine(_tickTock);
+        AudioEngine.Instance?.StopTikTok();
+    }
+
+    // A scene without an audio engine still keeps the warning's six seconds.
+    private static IEnumerator TickTockWithoutSound()
+    {
+        yield return new WaitForSeconds(AudioEngine.TickSeconds);
     }
 
     private void Show(int value, Label? timerLabel)

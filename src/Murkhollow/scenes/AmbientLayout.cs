@@ -37,15 +37,23 @@ public static class AmbientLayout
     {
         var layer = Layer(parent);
         AddWisps(layer, wispPoints, FloorPalette.For(nameof(Dungeons.DungeonType.TheHauntedHouse)).Glow, 5);
-        AddDecorations(layer, spawnPoints, 8);
+        AddDecorations(layer, spawnPoints, 8, 34f, Color.FromHex("#2A2433C0"));
         return layer;
     }
 
-    /// <summary>The town: stones and tufts scattered once between the buildings.</summary>
+    /// <summary>Where the town's sky may hold a star: clear of the moon and above the roofs.</summary>
+    public static readonly Vector2[] TownSkyPoints =
+    [
+        new(-300, -560), new(-90, -590), new(40, -520), new(170, -600), new(300, -540), new(-40, -430),
+        new(110, -400), new(260, -440), new(-300, -300), new(-150, -250), new(20, -300), new(200, -280),
+        new(320, -200), new(-250, -130), new(80, -150),
+    ];
+
+    /// <summary>The town: faint stars scattered once over its sky.</summary>
     public static Node AddTown(Node parent, IReadOnlyList<Vector2> spawnPoints)
     {
         var layer = Layer(parent);
-        AddDecorations(layer, spawnPoints, 6);
+        AddDecorations(layer, spawnPoints, 9, 9f, Color.FromHex("#F3E3C370"));
         return layer;
     }
 
@@ -69,9 +77,9 @@ public static class AmbientLayout
         }
     }
 
-    private static void AddDecorations(Node layer, IReadOnlyList<Vector2> spawnPoints, int count)
+    private static void AddDecorations(Node layer, IReadOnlyList<Vector2> spawnPoints, int count, float size, Color tint)
     {
         var node = layer.CreateChild("Decorations", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        node.AddBehaviour(new ScatteredDecorations { SpawnPoints = spawnPoints, Count = count, Size = 34f, Tint = Color.FromHex("#2A2433C0") });
+        node.AddBehaviour(new ScatteredDecorations { SpawnPoints = spawnPoints, Count = count, Size = size, Tint = tint });
     }
 }

@@ -2,15 +2,40 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>The audio engine of a scene with its music source; the effect and ticking sources are made as needed.</summary>
+/// <summary>
+/// The audio engine of a scene with its music source, and the layered music that plays in the town and the
+/// story book; the effect and ticking sources are made as needed.
+/// </summary>
 public static class AudioLayout
 {
     public const string NodeName = "Audio";
+    public const string LayeredGroup = "LayeredMusic";
 
     public static AudioEngine Build(Node root)
     {
         var node = root.CreateChild(NodeName);
         var music = node.CreateChild("BackgroundMusic").AddBehaviour(new AudioSource { Loop = true, Volume = AudioEngine.MusicVolume });
-        return node.AddBehaviour(new AudioEngine { backgroundMusicSource = music });
+        var engine = node.AddBehaviour(new AudioEngine { backgroundMusicSource = music });
+
+        var mixer = GameEngine.Current.Audio.Mixer;
+        var group = mixer.Group(LayeredGroup);
+        var up = mixer.AddSnapshot("LayeredUp", (LayeredGroup, 1f));
+        var down = mixer.AddSnapshot("LayeredDown", (LayeredGroup, 0f));
+        // Silent until it first plays, so its first start fades in too.
+        down.TransitionTo(0f);
+        var layered = node.CreateChild("RandomMusic");
+        AudioSource Layer(string name, bool loop) =>
+            layered.CreateChild(name).AddBehaviour(new AudioSource { Loop = loop, Volume = AudioEngine.MusicVolume, OutputGroup = group });
+        var random = layered.AddBehaviour(new RandomMusic
+        {
+            bed = Layer("Bed", true),
+            melody = Layer("Melody", false),
+            perc = Layer("Percussion", false),
+            fx = Layer("Effects", false),
+            volUp = up,
+            volDown = down,
+        });
+        layered.AddBehaviour(new TownMusic { music = random });
+        return engine;
     }
 }

@@ -12,9 +12,9 @@ public static class CardsMatchPopupTemplate
     public const int Columns = 4;
     private const float Width = 680f;
     private const float Height = 1180f;
-    private const float CardWidth = 132f;
-    private const float CardHeight = 172f;
-    private const float Gap = 16f;
+    private const float CardWidth = 124f;
+    private const float CardHeight = 160f;
+    private const float Gap = 14f;
     private static readonly Color CardEdge = Color.FromHex("#B88A45");
     private static readonly Color CardFill = Color.FromHex("#2A1F36");
 
@@ -25,15 +25,15 @@ public static class CardsMatchPopupTemplate
         var (root, frame) = MinigameKit.Popup("CardsMatchPopup", Width, Height, "Match the Scrolls");
         var popup = new CardsMatchPopup();
 
-        var spiral = MinigameKit.Picture(frame, "Spiral", "spiral", "UI", 900, 0, -20);
+        var spiral = MinigameKit.Picture(frame, "Spiral", "spiral", "UI", 640, 0, -20);
         spiral.Color = Color.FromHex("#8A5CC0") with { A = 0.35f };
         popup._spiralImage = spiral.Node;
 
-        MinigameKit.Body(frame, "Rules", "Turn two cards at a time and find the pairs.\nEvery pair is a scroll for your spell book.", 30, Width - 80, 90, 0, -440);
-        UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -378, FontFace.Display);
-        popup._timerLabel = UiKit.Text(frame, "Timer", "20", 64, MinigameKit.Timer, 200, 76, 0, -326, FontFace.Body);
+        MinigameKit.Body(frame, "Rules", "Turn two cards at a time and find the pairs.\nEvery pair is a scroll for your spell book.", 30, Width - 80, 90, 0, -455);
+        UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -392, FontFace.Display);
+        popup._timerLabel = UiKit.Text(frame, "Timer", "20", 64, MinigameKit.Timer, 200, 76, 0, -340, FontFace.Body);
 
-        var game = frame.CreateChild("GameContainer", Columns * CardWidth + (Columns - 1) * Gap, 3 * CardHeight + 2 * Gap, 0, -50);
+        var game = frame.CreateChild("GameContainer", Columns * CardWidth + (Columns - 1) * Gap, 3 * CardHeight + 2 * Gap, 0, 0);
         popup._gameContainer = game;
         popup._gameField = game;
         popup._buttonImage = ImagesManager.Get("cardBack", "UI");
@@ -47,12 +47,12 @@ public static class CardsMatchPopupTemplate
         for (int i = 0; i < faces.Length; i++) faces[i] = ImagesManager.Get(CardsMatchPopup.FaceNames[i], "Scrolls");
         popup._cardSpritesArray = faces;
 
-        var result = MinigameKit.HiddenPanel(frame, "ResultContainer", Width - 80, 190, 0, 335);
-        UiKit.Text(result, "Caption", "Scrolls won", 36, GameColorsBase.Title, 400, 50, 0, -60, FontFace.Display);
-        var row = result.CreateChild("RewardRow", Width - 120, 110, 0, 25);
-        row.AddBehaviour(new GridLayout { Columns = 8, CellSize = new System.Numerics.Vector2(70, 100), Spacing = new System.Numerics.Vector2(6, 0) });
+        var result = MinigameKit.HiddenPanel(frame, "ResultContainer", Width - 80, 168, 0, 364);
+        UiKit.Text(result, "Caption", "Scrolls won", 34, GameColorsBase.Title, 400, 46, 0, -55, FontFace.Display);
+        var row = result.CreateChild("RewardRow", Width - 120, 100, 0, 22);
+        row.AddBehaviour(new GridLayout { Columns = 8, CellSize = new System.Numerics.Vector2(70, 90), Spacing = new System.Numerics.Vector2(6, 0) });
         popup._rewardHorLayout = row;
-        popup._rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 100, 0, 25);
+        popup._rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 90, 0, 22);
         popup._resultContainer = result;
 
         MinigameKit.FrameControls(popup, frame, 500, 500);
@@ -69,6 +69,8 @@ public static class CardsMatchPopupTemplate
             PreserveAspect = true,
             DrawWithoutPicture = false,
         });
+        // The group lets a found pair vanish frame and all.
+        card.AddBehaviour<CanvasGroup>();
         return card.AddBehaviour<Button>();
     }
 }

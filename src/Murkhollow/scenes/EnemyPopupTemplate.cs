@@ -33,132 +33,122 @@ public static class EnemyPopupTemplate
         var ui = new EnemyPopupUI();
         var popup = new EnemyPopup { _UI = ui };
 
-        BuildEnemy(frame, ui, popup);
-        BuildPlayer(frame, ui, popup);
-        BuildControls(frame, ui, popup);
+        var enemy = BuildEnemy(frame, popup);
+        var player = BuildPlayer(frame, popup);
+        var controls = BuildControls(frame, popup);
 
         // The close control, and the marker that tells why it is held while the sticky fluid is on.
         popup.X_Button = PopupTemplates.CloseButton(frame, 300, -590);
         var trapped = UiKit.Framed(frame, "TrappedMarker", 380, 80, Color.FromHex("#1E2A12"), Trapped, 40, -590);
         Icon(trapped, "Icon", "Trapper", "Skills", 64, -150, 0);
         UiKit.Text(trapped, "Label", "Sticky Fluid:\nyou cannot flee", 28, GameColorsBase.Body, 290, 76, 30, 0);
-        ui._trapperIcon = trapped;
 
         var ambushed = Banner(frame, "AmbushedMessage", "ambushed", "Ambushed!");
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
-        ui._ambushedMessage = ambushed;
-        ui._criticalHitMessage = critical;
-
-        ui._enemyInfoPanel = BuildInfoPanel(frame);
+        ui.Bind(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
 
         root.AddBehaviour(ui);
         root.AddBehaviour(popup);
         return root;
     }
 
-    private static void BuildEnemy(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    private static CombatScreenNodes.EnemySide BuildEnemy(Node frame, EnemyPopup popup)
     {
         var section = UiKit.Panel(frame, "Enemy", 680, 640, SectionFill, 0, -300);
-        ui._nameLabel = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -250, FontFace.Display);
-        ui._typeLabel = UiKit.Text(section, "Type", "", 30, GameColorsBase.Muted, 400, 40, -60, -200);
+        var name = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -250, FontFace.Display);
+        var type = UiKit.Text(section, "Type", "", 30, GameColorsBase.Muted, 400, 40, -60, -200);
 
         // The portrait glows red while it is the enemy's turn; tapping it opens the description.
         var marker = Icon(section, "EnemyTurnMarker", "glow", "UI", 380, 0, -10);
         marker.GetBehaviour<Image>()!.Color = EnemyRed with { A = 0.75f };
         marker.Scale = new Vector3(0f, 0f, 1f);
-        ui._enemyTurnMarker = marker;
         var avatarFrame = UiKit.Framed(section, "AvatarContainer", 290, 290, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 0, -10, 4);
         var avatar = avatarFrame.CreateChild("Avatar", 270, 270).AddBehaviour(new Image { PreserveAspect = true });
-        ui._avatar = avatar;
-        ui._avatarContainer = avatarFrame;
         popup._enemyInfoPanelButton = avatarFrame.AddBehaviour<Button>();
-        ui._playerAttackSFX.Add(Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18));
-        ui._playerAttackSFX.Add(Effect(avatarFrame, "HitBlood", HitRed, 14));
-        ui._fireParticle = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
-        ui._iceParticle = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
-        ui._vampirismParticle = Effect(avatarFrame, "Vampirism", Color.FromHex("#B0122B"), 24);
-        ui._enemyHealSkillSFX = Effect(avatarFrame, "EnemyHeal", Color.FromHex("#5EE07A"), 20);
+        ParticleEffect[] hits = [Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18), Effect(avatarFrame, "HitBlood", HitRed, 14)];
+        var fire = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
+        var ice = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
+        var vampirism = Effect(avatarFrame, "Vampirism", Color.FromHex("#B0122B"), 24);
+        var enemyHeal = Effect(avatarFrame, "EnemyHeal", Color.FromHex("#5EE07A"), 20);
 
-        ui._enemyFrozenIcon = Icon(section, "FrozenIcon", "frozen", "UI", 84, -120, -130);
+        var frozen = Icon(section, "FrozenIcon", "frozen", "UI", 84, -120, -130);
         var skull = Icon(section, "SkullContainer", "skull", "UI", 240, 0, -10);
         skull.Scale = new Vector3(0f, 0f, 1f);
         popup._skullContainer = skull;
 
         // Life and armour on the left, the next attack on the right.
         Icon(section, "LifeIcon", "heart", "UI", 64, -280, -90);
-        ui._lifeLabel = UiKit.Text(section, "Life", "", 44, Color.White, 90, 56, -280, -30, Numbers);
+        var life = UiKit.Text(section, "Life", "", 44, Color.White, 90, 56, -280, -30, Numbers);
         Icon(section, "ArmorIcon", "shield", "UI", 64, -280, 40);
-        ui._defenseLabel = UiKit.Text(section, "Armor", "", 44, Color.White, 90, 56, -280, 100, Numbers);
+        var armor = UiKit.Text(section, "Armor", "", 44, Color.White, 90, 56, -280, 100, Numbers);
 
         UiKit.Text(section, "NextAttackCaption", "Next attack", 28, GameColorsBase.Muted, 170, 36, 262, -150);
         var attackFrame = Icon(section, "AttackFrame", "cellFrame", "UI", 110, 270, -55);
         attackFrame.GetBehaviour<Image>()!.Color = EnemyRed;
-        ui._attackFrame = attackFrame;
-        ui._nextAttackIcon = section.CreateChild("NextAttackIcon", 80, 80, 270, -55).AddBehaviour(new Image { PreserveAspect = true });
-        ui._nextAttackLabel = UiKit.Text(section, "NextAttack", "", 44, EnemyRed, 120, 56, 270, 30, Numbers);
+        var nextAttackIcon = section.CreateChild("NextAttackIcon", 80, 80, 270, -55).AddBehaviour(new Image { PreserveAspect = true });
+        var nextAttack = UiKit.Text(section, "NextAttack", "", 44, EnemyRed, 120, 56, 270, 30, Numbers);
 
         var loot = section.CreateChild("Loot", 200, 60, 230, 110);
         Icon(loot, "Icon", "coin", "UI", 52, -50, 0);
-        ui._coinsLootLabel = UiKit.Text(loot, "Amount", "", 40, Gold, 110, 56, 30, 0, Numbers, HorizontalAlign.Left);
-        ui._loot = loot;
+        var coinsLoot = UiKit.Text(loot, "Amount", "", 40, Gold, 110, 56, 30, 0, Numbers, HorizontalAlign.Left);
 
-        ui._enemyQuoteLabel = UiKit.Text(section, "Quote", "", 28, GameColorsBase.Body, 640, 110, 0, 200);
-        ui._enemyQuoteLabel.Wrap = true;
-        ui._enemyQuoteByLabel = UiKit.Text(section, "QuoteBy", "", 28, GameColorsBase.Muted, 640, 40, 0, 280);
+        var quote = UiKit.Text(section, "Quote", "", 28, GameColorsBase.Body, 640, 110, 0, 200);
+        quote.Wrap = true;
+        var quoteBy = UiKit.Text(section, "QuoteBy", "", 28, GameColorsBase.Muted, 640, 40, 0, 280);
 
-        ui._enemyLifeLossBumpLabel = HitNumber(section, "EnemyLifeLossBump", 96, 0, -120);
+        var bump = HitNumber(section, "EnemyLifeLossBump", 96, 0, -120);
+        return new CombatScreenNodes.EnemySide(name, type, marker, avatar, avatarFrame, hits, fire, ice, vampirism, enemyHeal, frozen,
+            life, armor, attackFrame, nextAttackIcon, nextAttack, coinsLoot, loot, quote, quoteBy, bump);
     }
 
-    private static void BuildPlayer(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    private static CombatScreenNodes.PlayerSide BuildPlayer(Node frame, EnemyPopup popup)
     {
         var section = UiKit.Panel(frame, "Player", 680, 370, Color.FromHex("#1A1422"), 0, 225);
 
         var marker = Icon(section, "PlayerTurnMarker", "glow", "UI", 300, 0, -10);
         marker.GetBehaviour<Image>()!.Color = Gold with { A = 0.7f };
         marker.Scale = new Vector3(0f, 0f, 1f);
-        ui._playerTurnMarker = marker;
 
         var life = section.CreateChild("LifeContainer", 190, 190, 0, -10);
         Icon(life, "Heart", "heart", "UI", 190, 0, 0);
-        ui._lifeValueLabel = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, Numbers);
+        var lifeValue = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, Numbers);
         var shield = Icon(life, "ShieldOnHearth", "shieldRaised", "UI", 100, 78, 62);
-        ui._shieldOnHearth = shield;
-        ui._lifeContainer = life;
-        ui._enemyAttackSFX.Add(Effect(life, "Slash", HitRed, 16));
-        ui._enemyAttackSFX.Add(Effect(life, "Sparks", Color.FromHex("#FFB35C"), 16));
-        ui._potionHealingParticle = Effect(life, "PotionHealing", GameColorsBase.PotionHealing, 24);
-        ui._scrollHealingParticle = Effect(life, "ScrollHealing", Color.FromHex("#7CF29A"), 24);
-        ui._tonicParticle = Effect(life, "Tonic", Color.FromHex("#7FE3FF"), 24);
-        ui._shieldSFX = Effect(life, "Shield", Color.FromHex("#9EC6FF"), 20);
-        ui._scrollStrenghtAttack = Effect(life, "StrenghtAttack", Color.FromHex("#FF9F40"), 20);
-        ui._scrollStrenghtDefense = Effect(life, "StrenghtDefense", Color.FromHex("#6FA8FF"), 20);
-        ui._enemySkillMarkerSFX = Effect(life, "SkillMarker", Color.White, 20);
-        ui._bleedSkillSFX = Effect(life, "Bleed", HitRed, 20);
-        ui._poisonSkillSFX = Effect(life, "Poison", Color.FromHex("#9B4FD1"), 20);
-        ui._diseaseSkillSFX = Effect(life, "Disease", Color.FromHex("#7FBF3F"), 20);
-        ui._disintegrateSkillSFX = Effect(life, "Disintegrate", Color.FromHex("#C7B9A5"), 20);
+        ParticleEffect[] hits = [Effect(life, "Slash", HitRed, 16), Effect(life, "Sparks", Color.FromHex("#FFB35C"), 16)];
+        var potionHealing = Effect(life, "PotionHealing", GameColorsBase.PotionHealing, 24);
+        var scrollHealing = Effect(life, "ScrollHealing", Color.FromHex("#7CF29A"), 24);
+        var tonic = Effect(life, "Tonic", Color.FromHex("#7FE3FF"), 24);
+        var shieldEffect = Effect(life, "Shield", Color.FromHex("#9EC6FF"), 20);
+        var strenghtAttack = Effect(life, "StrenghtAttack", Color.FromHex("#FF9F40"), 20);
+        var strenghtDefense = Effect(life, "StrenghtDefense", Color.FromHex("#6FA8FF"), 20);
+        var skillMarker = Effect(life, "SkillMarker", Color.White, 20);
+        var bleed = Effect(life, "Bleed", HitRed, 20);
+        var poison = Effect(life, "Poison", Color.FromHex("#9B4FD1"), 20);
+        var disease = Effect(life, "Disease", Color.FromHex("#7FBF3F"), 20);
+        var disintegrate = Effect(life, "Disintegrate", Color.FromHex("#C7B9A5"), 20);
 
         // The sword swings from its holder; the holder keeps its place while the picture moves.
         var swordHolder = section.CreateChild("SwordHolder", 130, 130, -250, -70);
-        ui._swordIcon = swordHolder.CreateChild("Sword", 120, 120, 0, -30).AddBehaviour(new Image { PreserveAspect = true });
-        ui._attackValueLabel = UiKit.Text(section, "AttackValue", "", 48, Color.White, 130, 60, -250, 40, Numbers);
+        var sword = swordHolder.CreateChild("Sword", 120, 120, 0, -30).AddBehaviour(new Image { PreserveAspect = true });
+        var attackValue = UiKit.Text(section, "AttackValue", "", 48, Color.White, 130, 60, -250, 40, Numbers);
         UiKit.Text(section, "AttackCaption", "Weapon", 28, GameColorsBase.Muted, 160, 36, -250, 90);
 
         Icon(section, "DefenseIcon", "shield", "UI", 96, 250, -80);
-        ui._defenseValueLabel = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, Numbers);
-        ui._shieldCostLabel = HitNumber(section, "ShieldCost", 56, 250, -20, ShieldBlue);
+        var defenseValue = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, Numbers);
+        var shieldCost = HitNumber(section, "ShieldCost", 56, 250, -20, ShieldBlue);
         UiKit.Text(section, "DefenseCaption", "Defense", 28, GameColorsBase.Muted, 160, 36, 250, 90);
 
         var debuff = UiKit.Framed(section, "DebuffInfoButton", 160, 76, Color.FromHex("#2A1830"), Color.FromHex("#9B4FD1"), 0, 140);
-        ui._playerDebuffIcon = Icon(debuff, "Icon", "Poison", "Skills", 60, -40, 0).GetBehaviour<Image>();
-        ui._debuffStackCountLabel = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, Numbers);
+        var debuffIcon = Icon(debuff, "Icon", "Poison", "Skills", 60, -40, 0).GetBehaviour<Image>()!;
+        var stacks = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, Numbers);
         popup._debuffInfoButton = debuff.AddBehaviour<Button>();
-        ui._playerDebuffIconContainer = debuff;
 
-        ui._lifeLossBumpLabel = HitNumber(section, "LifeLossBump", 88, 0, -120);
+        var bump = HitNumber(section, "LifeLossBump", 88, 0, -120);
+        return new CombatScreenNodes.PlayerSide(marker, lifeValue, shield, life, hits, potionHealing, scrollHealing, tonic, shieldEffect,
+            strenghtAttack, strenghtDefense, skillMarker, bleed, poison, disease, disintegrate, sword, attackValue, defenseValue,
+            debuffIcon, stacks, debuff, bump, shieldCost);
     }
 
-    private static void BuildControls(Node frame, EnemyPopupUI ui, EnemyPopup popup)
+    private static CombatScreenNodes.ControlsSide BuildControls(Node frame, EnemyPopup popup)
     {
         var bar = frame.CreateChild("Controls", 700, 170, 0, 520);
         popup._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 116, -287, out _);
@@ -169,8 +159,7 @@ public static class EnemyPopupTemplate
         ghost.SetSiblingIndex(defenseIcon.Node.SiblingIndex);
         defenseIcon.FillMethod = FillMethod.Vertical;
         UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 26, 0, 84);
-        ui._defenseImage = defenseIcon;
-        ui._defenseCooldownLabel = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
+        var cooldown = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
         popup._defenseButton = defense;
 
         var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);
@@ -179,13 +168,14 @@ public static class EnemyPopupTemplate
         popup._attackButton = attack.AddBehaviour<Button>();
 
         var potions = IconButton(bar, "PotionsButton", "potion", 116, 157, out _);
-        ui._potionsCountLabel = CountLabel(potions.Node);
+        var potionsCount = CountLabel(potions.Node);
         popup._potionsButton = potions;
         var tonics = IconButton(bar, "TonicsButton", "tonic", 116, 287, out _);
-        ui._tonicsCountLabel = CountLabel(tonics.Node);
+        var tonicsCount = CountLabel(tonics.Node);
         popup._tonicsButton = tonics;
 
         popup._passTurnButton = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
+        return new CombatScreenNodes.ControlsSide(defenseIcon, cooldown, potionsCount, tonicsCount);
     }
 
     /// <summary>A hit number: a dark copy beneath, the bright one on top, so it reads over the portrait and the skull.</summary>

@@ -122,15 +122,24 @@ public static class HudLayout
         stone.StartSpeed = 40f;
         stone.SpawnExtent = new Vector2(34, 34);
         hud._stoneActiveParticles = stone;
-        hud._fireball1 = Effect(hudNode, "Fireball1", -160, 0, Color.FromHex("#FF7A2A"), burst: 0);
-        hud._fireball2 = Effect(hudNode, "Fireball2", 160, 0, Color.FromHex("#FFB03A"), burst: 0);
-        foreach (var fireball in new[] { hud._fireball1, hud._fireball2 })
-        {
-            fireball.Looping = true;
-            fireball.EmissionRate = 60f;
-            fireball.StartSpeed = 30f;
-            fireball.StartSize = 18f;
-        }
+        // The fireballs rise from the spell book button and stay hidden until a fire scroll throws them.
+        hud._fireball1 = Fireball(hudNode, "Fireball1", 100, bottom - 70, Color.FromHex("#FF7A2A"));
+        hud._fireball2 = Fireball(hudNode, "Fireball2", 156, bottom - 70, Color.FromHex("#FFB03A"));
+    }
+
+    private static ParticleEffect Fireball(Node parent, string name, float x, float y, Color color)
+    {
+        var fireball = Effect(parent, name, x, y, color, burst: 0);
+        fireball.Looping = true;
+        fireball.EmissionRate = 90f;
+        fireball.StartSpeed = 45f;
+        fireball.StartSize = 22f;
+        fireball.StartLifetime = 0.5f;
+        fireball.MaxParticles = 96;
+        var core = fireball.Node.CreateChild("Core", 90, 90);
+        core.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#FFD27A"), DrawWithoutPicture = false });
+        fireball.Node.SetActive(false);
+        return fireball;
     }
 
     private static void BuildOverlays(Node root, DungeonHUD hud)

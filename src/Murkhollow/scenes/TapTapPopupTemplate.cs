@@ -51,6 +51,7 @@ public static class TapTapPopupTemplate
             popup._tiles.Add(Tile(game, i, x, y));
         }
 
+        UiKit.Text(frame, "SkullWarning", "A skull tapped wipes out everything collected!", 28, MinigameKit.Bad, Width - 80, 40, 0, 420);
         MinigameKit.FrameControls(popup, frame, 500, 500);
         var end = popup.endButtonsContainer!;
         end.Child("EndCloseButton")!.LocalPosition = new System.Numerics.Vector2(150, 0);

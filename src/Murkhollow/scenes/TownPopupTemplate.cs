@@ -31,6 +31,14 @@ public static class TownPopupTemplate
         UiKit.Blocker(root, 0.85f);
         var background = root.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
         background.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = Color.White });
+        // Warm windows among the roofs, each flickering like a candle behind the glass.
+        foreach (var (x, y, size) in new[] { (-268f, 228f, 150f), (255f, 312f, 130f), (-40f, 470f, 170f) })
+        {
+            var window = root.CreateChild("WindowLight", size, size, x, y);
+            var glow = window.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#FFB45A70"), DrawWithoutPicture = false });
+            window.AddBehaviour(new FlickerLight { Glow = glow });
+        }
+        AmbientLayout.AddTown(root, AmbientLayout.TownSkyPoints);
         var greeting = UiKit.Text(root, "Greeting", "", 36, GameColorsBase.Title, 600, 70, -30, -585, FontFace.Display);
         greeting.AutoShrink = true;
         var close = PopupTemplates.CloseButton(root, 315, -585);

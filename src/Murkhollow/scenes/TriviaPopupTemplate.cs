@@ -28,7 +28,7 @@ public static class TriviaPopupTemplate
 
         UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -252, FontFace.Display);
         popup._timerLabel = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 200, 76, 0, -200, FontFace.Body);
-        popup._questionLabel = MinigameKit.Body(frame, "Question", "", 36, Width - 80, 150, 0, -80);
+        popup._questionLabel = MinigameKit.Body(frame, "Question", "One riddle, six answers, one of them right.\nThe time runs from the moment you press Start.", 32, Width - 80, 150, 0, -80);
 
         var options = frame.CreateChild("OptionsContainer", 2 * AnswerWidth + 16, 3 * AnswerHeight + 32, 0, 170);
         popup._optionsContainer = options;

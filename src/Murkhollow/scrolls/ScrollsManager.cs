@@ -339,6 +339,7 @@ public sealed class ScrollsManager : Behaviour
         }
         var home = fireball.Node.LocalPosition;
         fireball.Node.SetAsLastSibling();
+        fireball.Node.SetActive(true);
         fireball.Play();
         fireball.Node.DOMove(aim, FireballSeconds).SetEase(Ease.InOutSine).OnComplete(() => Arrive(fireball, home, target));
     }
@@ -351,6 +352,7 @@ public sealed class ScrollsManager : Behaviour
         {
             fireball.Stop();
             fireball.Clear();
+            fireball.Node.SetActive(false);
             fireball.Node.LocalPosition = home;
         }
         if (target.IsAlive) target.KillEnemy();

@@ -31,6 +31,8 @@ public class TownBuilding : Behaviour
     /// <summary>The sparks over each ware's picture when one is bought.</summary>
     public Dictionary<Inventory.TownItemsRoot, ParticleEffect> _purchaseEffects = new();
 
+    private Tween? _fireballsOut;
+
     public int PlayerCoins => P.Data.D_Player.D_PlayerCoins;
 
     public int Level => P.GetBuildingLevel(_buildingType);
@@ -69,7 +71,9 @@ public class TownBuilding : Behaviour
             effect.Play();
         }
         _levelUpAnimator.SetTrigger(LevelUpTrigger);
-        Tweens.DelayedCall(FireballSeconds, () =>
+        // A level-up within the burn of the last one keeps its fireballs for their whole time.
+        _fireballsOut?.Kill();
+        _fireballsOut = Tweens.DelayedCall(FireballSeconds, () =>
         {
             _levelUpFireballTopParticle.Stop();
             _levelUpFireballBotParticle.Stop();

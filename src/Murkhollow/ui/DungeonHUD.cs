@@ -1,6 +1,4 @@
-using System.Numerics;
 using Murkhollow.Engine;
-using TablesTypes;
 
 namespace Murkhollow;
 
@@ -11,89 +9,71 @@ namespace Murkhollow;
 /// </summary>
 public sealed class DungeonHUD : Behaviour
 {
-    public const float CoinsCountSpeed = 100f;
-    public const float TutorialDelay = 1f;
-
-    // Scenery.
+    // Scenery; the safe area is what shakes.
     public Image? _dungeonBackground;
-    public Node? _globalLight;
-    public Node? _safeRT;
+    public Node? _globalLight, _safeRT;
 
     // Top.
-    public Label? _coinsCollectedLabel;
-    public Label? _depthValueLabel;
+    public Label? _coinsCollectedLabel, _depthValueLabel;
     public Image? _depthEventIcon;
     public Button? _depthEventButton;
 
     // Bottom bar.
-    public Node? _bottomBar;
-    public Node? _lifeContainer;
-    public Label? _lifeValueLabel;
-    public Label? _lifePotionsCountLabel;
-    public Label? _attackValueLabel;
-    public Label? _defenseValueLabel;
+    public Node? _bottomBar, _lifeContainer;
+    public Label? _lifeValueLabel, _lifePotionsCountLabel, _attackValueLabel, _defenseValueLabel;
     public Image? _swordIcon;
-    public Button? _potionsButton;
-    public Button? _attackButton;
-    public Button? _defenseButton;
-    public Button? _portalPopupButton;
-    public Button? _settingsPopupButton;
-    public Button? _scrollsPopupButton;
+    public Button? _potionsButton, _attackButton, _defenseButton, _portalPopupButton, _settingsPopupButton, _scrollsPopupButton;
 
-    // Effects.
+    // Effects; the two fireballs are flown by the fire scroll.
     public CanvasGroup? _lifeLossCanvasGroup;
-    public ParticleEffect? _stoneActiveParticles;
-    public ParticleEffect? _scrollHealing;
-    public ParticleEffect? _potionHealing;
-    public ParticleEffect? _scrollStrenghtAttack;
-    public ParticleEffect? _scrollStrenghtDefense;
-    public ParticleEffect? _fireball1;
-    public ParticleEffect? _fireball2;
+    public ParticleEffect? _stoneActiveParticles, _scrollHealing, _potionHealing, _scrollStrenghtAttack, _scrollStrenghtDefense;
+    public ParticleEffect? _fireball1, _fireball2;
 
     /// <summary>Full-screen; swallows touches while the screen fades between scenes.</summary>
     public Node? inputBlocker;
 
-    private bool _portalStoneActive;
-    private bool _countingCoins;
-    private float _coinsRunning;
-    private bool _depthEventBound;
+    private PortalStoneGlow? _stoneGlow;
+    private CoinsCountUp? _coins;
     private bool _initialised;
     private PopupsManager? _subscribedManager;
-    private PlayerRun? _run;
+    private DungeonLifeView? _life;
 
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static DungeonHUD? Instance { get; private set; }
 
-    /// <summary>The fight on screen, set and cleared by the fight itself; none outside combat.</summary>
+    /// <summary>The fight on screen (its enemy cell sets it; a fight's closing clears it); none outside combat.</summary>
     public BasePopup? OpenEnemyPopup { get; set; }
 
     public ParticleEffect? Fireball1 => _fireball1;
 
     public ParticleEffect? Fireball2 => _fireball2;
 
-    public bool PortalStoneActive => _portalStoneActive;
+    public bool PortalStoneActive => _stoneGlow?.Active == true;
 
     private EnemyPopupUI? FightScreen => (OpenEnemyPopup as EnemyPopup)?.UI;
 
     protected override void Awake()
     {
         Instance = this;
-        if (_potionsButton != null) _potionsButton.Clicked += OnPotionButtonPressed;
-        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked += OnScrollsPopupButtonPressed;
-        if (_portalPopupButton != null) _portalPopupButton.Clicked += OnPortalPopupButtonPressed;
-        if (_settingsPopupButton != null) _settingsPopupButton.Clicked += OnSettingsPopupButtonPressed;
-        Persistent.OnDataVerified += UpdateDungeonUI;
-        _run = Persistent.Instance?.Run;
-        if (_run != null)
-        {
-            _run.PlayerDamaged += OnPlayerDamaged;
-            _run.PlayerHealed += UpdateLifeWithAnimation;
-            _run.PotionDrunk += OnPotionDrunk;
-            _run.PlayerDied += OnPlayerDied;
-            _run.Changed += UpdateDungeonUI;
-        }
+        if (_coinsCollectedLabel != null) _coins = new CoinsCountUp(_coinsCollectedLabel);
+        _life = new DungeonLifeView(this, Persistent.Instance?.Run);
+        _stoneGlow = new PortalStoneGlow(_stoneActiveParticles);
+        Bind(true);
         RaiseOverlays();
+    }
+
+    // Buttons, the verified record and the run's events: bound on creation, unbound on destruction.
+    private void Bind(bool on)
+    {
+        Controls.Hook(_potionsButton, OnPotionButtonPressed, on);
+        Controls.Hook(_scrollsPopupButton, OnScrollsPopupButtonPressed, on);
+        Controls.Hook(_portalPopupButton, OnPortalPopupButtonPressed, on);
+        Controls.Hook(_settingsPopupButton, OnSettingsPopupButtonPressed, on);
+        Controls.Hook(_depthEventButton, ShowDepthEvent, on);
+        if (on) Persistent.OnDataVerified += UpdateDungeonUI;
+        else Persistent.OnDataVerified -= UpdateDungeonUI;
+        _life?.Bind(on);
     }
 
     // The flash and the blocker cover the floor too, whatever order the scene was built in; popups stay above them.
@@ -113,32 +93,15 @@ public sealed class DungeonHUD : Behaviour
         // A scene without a floor builder still shows the player's values.
         if (!_initialised && Persistent.Instance != null) Init();
         _subscribedManager = PopupsManager.Instance;
-        if (_subscribedManager == null) return;
-        _subscribedManager.PopupOpenEvent.AddListener(OnPopupOpened);
-        _subscribedManager.PopupCloseEvent.AddListener(OnPopupClosed);
+        _subscribedManager?.PopupOpenEvent.AddListener(OnPopupOpened);
+        _subscribedManager?.PopupCloseEvent.AddListener(OnPopupClosed);
     }
 
     protected override void OnDestroy()
     {
-        if (_potionsButton != null) _potionsButton.Clicked -= OnPotionButtonPressed;
-        if (_scrollsPopupButton != null) _scrollsPopupButton.Clicked -= OnScrollsPopupButtonPressed;
-        if (_portalPopupButton != null) _portalPopupButton.Clicked -= OnPortalPopupButtonPressed;
-        if (_settingsPopupButton != null) _settingsPopupButton.Clicked -= OnSettingsPopupButtonPressed;
-        if (_depthEventBound && _depthEventButton != null) _depthEventButton.Clicked -= ShowDepthEvent;
-        Persistent.OnDataVerified -= UpdateDungeonUI;
-        if (_run != null)
-        {
-            _run.PlayerDamaged -= OnPlayerDamaged;
-            _run.PlayerHealed -= UpdateLifeWithAnimation;
-            _run.PotionDrunk -= OnPotionDrunk;
-            _run.PlayerDied -= OnPlayerDied;
-            _run.Changed -= UpdateDungeonUI;
-        }
-        if (_subscribedManager != null)
-        {
-            _subscribedManager.PopupOpenEvent.RemoveListener(OnPopupOpened);
-            _subscribedManager.PopupCloseEvent.RemoveListener(OnPopupClosed);
-        }
+        Bind(false);
+        _subscribedManager?.PopupOpenEvent.RemoveListener(OnPopupOpened);
+        _subscribedManager?.PopupCloseEvent.RemoveListener(OnPopupClosed);
         if (Instance == this) Instance = null;
     }
 
@@ -146,16 +109,15 @@ public sealed class DungeonHUD : Behaviour
     public void Init()
     {
         _initialised = true;
-        StopStoneGlow();
+        _stoneGlow?.Stop();
         if (_lifeLossCanvasGroup != null) _lifeLossCanvasGroup.Alpha = 0f;
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         if (_depthValueLabel != null) _depthValueLabel.Text = NumberText.Of(persistent.CurrentDepth);
-        if (_dungeonBackground != null)
-            _dungeonBackground.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
+        if (_dungeonBackground != null) _dungeonBackground.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
         UpdateDungeonUI();
-        ScheduleFirstTimeTutorials(persistent);
-        SetUpDepthEvent(persistent);
+        FirstTimeTutorials.Schedule(persistent, Node);
+        SetUpDepthEvent();
     }
 
     /// <summary>Redraws every value from the progress record.</summary>
@@ -164,34 +126,20 @@ public sealed class DungeonHUD : Behaviour
         var persistent = Persistent.Instance;
         if (persistent == null) return;
         var player = persistent.Data.D_Player;
-        if (_lifeValueLabel != null) _lifeValueLabel.Text = LifeText(persistent);
+        if (_lifeValueLabel != null) _lifeValueLabel.Text = DungeonLifeView.LifeText(persistent);
         if (_lifePotionsCountLabel != null) _lifePotionsCountLabel.Text = NumberText.Of(player.D_PlayerPotions);
         if (_attackValueLabel != null) _attackValueLabel.Text = NumberText.Of(persistent.PlayerBonusedAttack);
         if (_defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
         if (_swordIcon != null) _swordIcon.Picture = persistent.GetSwordTexture(player.D_PlayerAttack);
-        UpdateCoinsLabel(player.D_PlayerCoins);
+        _coins?.Show(player.D_PlayerCoins);
         var floor = DungeonEngine.Instance;
         if (floor != null)
             foreach (var treasure in floor.ListOfTreasureTiles) treasure.SetupMaxItemReachedLabel();
     }
 
-    protected override void Update()
-    {
-        if (!_countingCoins || _coinsCollectedLabel == null) return;
-        int coins = Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0;
-        if (_coinsRunning >= coins)
-        {
-            _countingCoins = false;
-            return;
-        }
-        _coinsRunning = Math.Clamp(_coinsRunning + GameTime.DeltaTime * CoinsCountSpeed, 0f, coins);
-        _coinsCollectedLabel.Text = NumberText.Of((int)_coinsRunning);
-        if (_coinsRunning >= coins) _countingCoins = false;
-    }
+    protected override void Update() => _coins?.Step(GameTime.DeltaTime, Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0);
 
     /// <summary>The potion button: the run decides whether it heals or, spoiled, hurts; only a healing one is heard.</summary>
-    private Tween? _potionNudge;
-
     public void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
@@ -201,78 +149,35 @@ public sealed class DungeonHUD : Behaviour
         else if (outcome == PlayerRun.PotionOutcome.None && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
 
+    private Tween? _potionNudge;
+
     /// <summary>Takes life through the run; the display flashes and shakes on its events, and at 0 the death dialog opens.</summary>
     public void DamagePlayer(int damage, bool crit) => Persistent.Instance?.Run.DamagePlayer(damage, crit);
 
     public void HealPlayer(int healAmount) => Persistent.Instance?.Run.HealPlayer(healAmount);
 
-    private void OnPlayerDamaged(int damage, bool crit)
-    {
-        ShowLifeLossCanvasGroup(crit);
-        if (OpenEnemyPopup == null) UpdateLifeWithAnimation();
-        else if (crit) FightScreen?.ShowCriticalHitMessage();
-    }
-
-    private void OnPotionDrunk(bool spoiled)
-    {
-        if (!spoiled && _potionHealing != null && !_potionHealing.IsPlaying) _potionHealing.Play();
-        UpdateDungeonUI();
-    }
-
-    // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
-    private void OnPlayerDied()
-    {
-        var fight = OpenEnemyPopup;
-        if (fight != null)
-        {
-            fight.CloseAndDestroy();
-            OpenEnemyPopup = null;
-        }
-        var manager = PopupsManager.Instance;
-        if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
-            manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
-        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
-        // second chance, the life given back).
-        UpdateDungeonUI();
-    }
-
     /// <summary>The red flash over the whole screen, longer for a critical hit, and a shake of the play area.</summary>
-    public void ShowLifeLossCanvasGroup(bool criticalDamage)
-    {
-        if (_lifeLossCanvasGroup != null)
-        {
-            _lifeLossCanvasGroup.Node.DOKill();
-            _lifeLossCanvasGroup.Alpha = 1f;
-            _lifeLossCanvasGroup.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
-        }
-        if (_safeRT != null)
-        {
-            // A shake still running ends on its start first, so shakes never drift the screen.
-            _safeRT.DOKill(complete: true);
-            _safeRT.DOShakePosition(0.3f, 7f, 10, 90f, false, true);
-        }
-    }
+    public void ShowLifeLossCanvasGroup(bool criticalDamage) => _life?.Flash(criticalDamage);
 
     public void UpdatePlayerDefenseWithAnimation()
     {
         var persistent = Persistent.Instance;
         if (persistent != null && _defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
-        if (_defenseButton != null) Shake(_defenseButton.Node);
+        if (_defenseButton != null) ShakeBack.Scale(_defenseButton.Node);
     }
 
     /// <summary>The player confirmed a portal: it stays at this depth and glows while no popup is up.</summary>
     public void ActivatePortalStone()
     {
-        _portalStoneActive = true;
         GameSounds.Play(AudioEngine.Clips.ActivatePortalStone);
         Persistent.Instance?.SetPortalDepthForCurrentDungeon();
-        _stoneActiveParticles?.Play();
+        _stoneGlow?.Activate();
     }
 
     public void PlayScrollHealingEffect()
     {
         _scrollHealing?.Play();
-        UpdateLifeWithAnimation();
+        _life?.RedrawLife();
         FightScreen?.PlayScrollHealingEffect();
     }
 
@@ -296,120 +201,38 @@ public sealed class DungeonHUD : Behaviour
 
     public void SetBottomBarVisibility(bool visible) => _bottomBar?.SetActive(visible);
 
-    public void OnScrollsPopupButtonPressed()
+    /// <summary>The scrolls open in combat mode while a fight is up.</summary>
+    public void OnScrollsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+
+    public void OnPortalPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.PortalPopup);
+
+    public void OnSettingsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.SettingsPopup);
+
+    private static void ClickAndOpen(PopupsManager.PopupsTypes type, object? extraData = null)
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+        PopupsManager.Instance?.OpenPopup(type, extraData);
     }
 
-    public void OnPortalPopupButtonPressed()
+    // The floor's event shows at once; its button, shown only while there is one, shows it again.
+    private void SetUpDepthEvent()
     {
-        GameSounds.Play(AudioEngine.Clips.Button);
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.PortalPopup);
-    }
-
-    public void OnSettingsPopupButtonPressed()
-    {
-        GameSounds.Play(AudioEngine.Clips.Button);
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
-    }
-
-    private void UpdateCoinsLabel(int coins)
-    {
-        if (_coinsCollectedLabel == null) return;
-        if (_coinsCollectedLabel.Text == "0")
-        {
-            _countingCoins = false;
-            _coinsCollectedLabel.Text = NumberText.Of(coins);
-            return;
-        }
-        if (_coinsCollectedLabel.Text == NumberText.Of(coins)) return;
-        // Each start reads the label anew; a rise of more than a second's worth shows at once.
-        _coinsRunning = int.TryParse(_coinsCollectedLabel.Text, out var shown) ? shown : 0;
-        if (coins - _coinsRunning > CoinsCountSpeed)
-        {
-            _countingCoins = false;
-            _coinsCollectedLabel.Text = NumberText.Of(coins);
-            return;
-        }
-        _countingCoins = true;
-    }
-
-    private void UpdateLifeWithAnimation()
-    {
-        var persistent = Persistent.Instance;
-        if (persistent != null && _lifeValueLabel != null) _lifeValueLabel.Text = LifeText(persistent);
-        ShowLifeLossCanvasGroup(false);
-        if (_lifeContainer != null) Shake(_lifeContainer);
-    }
-
-    private static void Shake(Node node)
-    {
-        node.DOKill(complete: true);
-        node.Scale = Vector3.One;
-        node.DOShakeScale(0.3f, 1f, 10, 90f, true).OnComplete(() => node.Scale = Vector3.One);
-    }
-
-    private void ScheduleFirstTimeTutorials(Persistent persistent)
-    {
-        var tutorial = persistent.Data.D_Tutorial;
-        int depth = persistent.CurrentDepth;
-        if (!tutorial.D_FirstTimeDungeonTutorialSeen)
-        {
-            tutorial.D_FirstTimeDungeonTutorialSeen = true;
-            ShowTutorialLater(persistent, TutorialPopup.Pages.FirstTimeDungeon);
-        }
-        if (depth == 2 && !tutorial.D_PortalTutorialSeen)
-        {
-            tutorial.D_PortalTutorialSeen = true;
-            ShowTutorialLater(persistent, TutorialPopup.Pages.PortalStone);
-        }
-        if (depth == 5 && !tutorial.D_LeaveReviewSeen)
-        {
-            tutorial.D_LeaveReviewSeen = true;
-            ShowTutorialLater(persistent, TutorialPopup.Pages.LeaveReview);
-        }
-    }
-
-    // The flag is saved before the page shows, so leaving the floor early never shows it twice.
-    private void ShowTutorialLater(Persistent persistent, TutorialPopup.Pages page)
-    {
-        persistent.SavePlayerData();
-        Tweens.DelayedCall(TutorialDelay, () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, page), Node);
-    }
-
-    private void SetUpDepthEvent(Persistent persistent)
-    {
-        var row = ActiveEventRow(persistent);
+        var row = DepthEventsManager.ActiveEventRow;
         _depthEventButton?.Node.SetActive(row != null);
         if (row == null) return;
         ShowDepthEvent();
-        if (_depthEventButton != null && !_depthEventBound)
-        {
-            _depthEventButton.Clicked += ShowDepthEvent;
-            _depthEventBound = true;
-        }
         if (_depthEventIcon != null) _depthEventIcon.Picture = ImagesManager.Get(row.id, "DepthEvents");
     }
 
     private void ShowDepthEvent()
     {
-        var persistent = Persistent.Instance;
-        var row = persistent == null ? null : ActiveEventRow(persistent);
-        if (row != null) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
-    }
-
-    // The table holds one row per event, in the order of the enumeration.
-    private static DepthEventData? ActiveEventRow(Persistent persistent)
-    {
-        var depthEvent = persistent.CurrentDepthEvent;
-        return depthEvent == DepthEventsManager.DepthEvents.Nothing ? null : Tables.depthEventData[depthEvent.ToString()];
+        if (DepthEventsManager.ActiveEventRow is { } row) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
     }
 
     // A fight hides the bottom bar while it is up; its own controls stand in for it.
     private void OnPopupOpened(BasePopup popup)
     {
-        StopStoneGlow();
+        _stoneGlow?.Stop();
         if (popup is not EnemyPopup fight) return;
         OpenEnemyPopup = fight;
         SetBottomBarVisibility(false);
@@ -422,15 +245,6 @@ public sealed class DungeonHUD : Behaviour
             if (OpenEnemyPopup == popup) OpenEnemyPopup = null;
             SetBottomBarVisibility(true);
         }
-        if (_portalStoneActive && PopupsManager.Instance is { OpenPopups.Count: 0 }) _stoneActiveParticles?.Play();
+        _stoneGlow?.OnPopupClosed(PopupsManager.Instance?.OpenPopups.Count ?? 0);
     }
-
-    private void StopStoneGlow()
-    {
-        _stoneActiveParticles?.Stop();
-        _stoneActiveParticles?.Clear();
-    }
-
-    private static string LifeText(Persistent persistent) =>
-        persistent.CurrentDepthEvent == DepthEventsManager.DepthEvents.PainFree ? "" : NumberText.Of(persistent.CurrentPlayerLife);
 }

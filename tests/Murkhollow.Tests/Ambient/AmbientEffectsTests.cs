@@ -104,10 +104,23 @@ public sealed class AmbientEffectsTests : IDisposable
     {
         MurkhollowGame.Boot(_host.Engine);
         _host.Advance(1f);
-        var ambient = _host.Require(AmbientLayout.Name);
+        var ambient = _host.Require("Pages/TitlePage/" + AmbientLayout.Name);
         Assert.Single(ambient.GetBehavioursInChildren<FlickerLight>());
         Assert.InRange(ambient.GetBehavioursInChildren<Wisp>().Count(), 3, 6);
         var title = ambient.Parent!;
         Assert.True(ambient.SiblingIndex < title.Find("Title")!.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_town_scatters_its_stars_once_on_distinct_points_of_its_sky()
+    {
+        MurkhollowGame.Boot(_host.Engine);
+        _host.Frame();
+        var town = PopupsManager.Instance!.OpenPopup(PopupsManager.PopupsTypes.TownPopup);
+        _host.Advance(0.5f);
+        var stars = town.Node.GetBehavioursInChildren<ScatteredDecorations>().Single();
+        Assert.Equal(9, stars.Placed.Count);
+        Assert.All(stars.Placed, p => Assert.Contains(p.Node.LocalPosition, AmbientLayout.TownSkyPoints));
+        Assert.Equal(9, stars.Placed.Select(p => p.SpawnPoint).Distinct().Count());
     }
 }

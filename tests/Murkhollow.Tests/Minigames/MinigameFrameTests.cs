@@ -11,17 +11,22 @@ public class MinigameFrameTests
     public void The_ticking_warning_starts_at_five_seconds_and_stops_when_the_game_closes(PopupsTypes type, float untilFive)
     {
         using var game = new MinigameHost();
+        AudioEngine.Instance!.tiktokClip = Audio.TestSounds.Clip("tiktok", 1f);
         var popup = game.Open<MinigamePopup>(type);
         game.Start(popup);
         game.Host.Advance(untilFive - 0.1f - MinigameHost.StartSeconds);
         Assert.False(popup.TickTockPlaying);
         game.Host.Advance(0.2f);
         Assert.True(popup.TickTockPlaying);
+        var tick = AudioEngine.Instance!.loopSourcefx!;
+        Assert.True(tick.IsPlaying);
         Assert.Equal("5", game.Text(popup, "Frame/Timer"));
 
         game.Tap(popup, "Frame/CloseButton");
         Assert.False(popup.TickTockPlaying);
-        game.Host.Advance(0.5f);
+        Assert.False(tick.IsPlaying);
+        game.Host.Advance(6f);
+        Assert.False(tick.IsPlaying);
         Assert.Empty(game.Game.Popups.OpenPopups);
     }
 

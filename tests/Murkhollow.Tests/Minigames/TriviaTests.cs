@@ -33,7 +33,7 @@ public class TriviaTests
         string line = $"{popup.RewardQuantity} X {row.nameEn} = {row.valueInCoins * popup.RewardQuantity} Coins";
         Assert.Equal(line, game.Text(popup, "Frame/Prize/RewardName"));
         Assert.Equal(line, game.Text(popup, "Frame/CorrectContainer/RewardName"));
-        Assert.Equal("", game.Text(popup, "Frame/Question"));
+        Assert.DoesNotContain(popup.Question!.triviaQuestion, game.Text(popup, "Frame/Question"));
         Assert.Equal(popup.Question!.option3, game.Text(popup, Answers + "Option3/Label"));
 
         game.Start(popup);

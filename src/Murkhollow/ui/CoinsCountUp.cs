@@ -1,0 +1,52 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The coins label of the dungeon display: a rise of up to a hundred counts up at a hundred coins a second,
+/// a bigger one shows at once, and a fall is not shown (only death lowers the coins, and that ends the run).
+/// </summary>
+public sealed class CoinsCountUp
+{
+    public const float CoinsPerSecond = 100f;
+
+    private readonly Label _label;
+    private bool _counting;
+    private float _running;
+
+    public CoinsCountUp(Label label) => _label = label;
+
+    /// <summary>The coins changed: a label at "0" shows them at once; otherwise each start reads the label anew.</summary>
+    public void Show(int coins)
+    {
+        if (_label.Text == "0")
+        {
+            ShowAtOnce(coins);
+            return;
+        }
+        if (_label.Text == NumberText.Of(coins)) return;
+        _running = int.TryParse(_label.Text, out var shown) ? shown : 0;
+        if (coins - _running > CoinsPerSecond) ShowAtOnce(coins);
+        else _counting = true;
+    }
+
+    /// <summary>One frame of the count.</summary>
+    public void Step(float deltaTime, int coins)
+    {
+        if (!_counting) return;
+        if (_running >= coins)
+        {
+            _counting = false;
+            return;
+        }
+        _running = Math.Clamp(_running + deltaTime * CoinsPerSecond, 0f, coins);
+        _label.Text = NumberText.Of((int)_running);
+        if (_running >= coins) _counting = false;
+    }
+
+    private void ShowAtOnce(int coins)
+    {
+        _counting = false;
+        _label.Text = NumberText.Of(coins);
+    }
+}

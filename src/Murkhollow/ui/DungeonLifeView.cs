@@ -1,0 +1,102 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The life side of the dungeon display, drawn from the run's events: a red flash and a shake of the play area
+/// on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
+/// own, and its critical banner), the sparkle of a potion that healed, and at death the fight closed and one
+/// death dialog opened; any other change of the player's numbers redraws the display.
+/// </summary>
+public sealed class DungeonLifeView
+{
+    private readonly DungeonHUD _hud;
+    private readonly PlayerRun? _run;
+
+    public DungeonLifeView(DungeonHUD hud, PlayerRun? run)
+    {
+        _hud = hud;
+        _run = run;
+    }
+
+    public void Bind(bool on)
+    {
+        if (_run == null) return;
+        if (on)
+        {
+            _run.PlayerDamaged += OnPlayerDamaged;
+            _run.PlayerHealed += RedrawLife;
+            _run.PotionDrunk += OnPotionDrunk;
+            _run.PlayerDied += OnPlayerDied;
+            _run.Changed += _hud.UpdateDungeonUI;
+        }
+        else
+        {
+            _run.PlayerDamaged -= OnPlayerDamaged;
+            _run.PlayerHealed -= RedrawLife;
+            _run.PotionDrunk -= OnPotionDrunk;
+            _run.PlayerDied -= OnPlayerDied;
+            _run.Changed -= _hud.UpdateDungeonUI;
+        }
+    }
+
+    /// <summary>The overlay flashes from full to nothing, over 1.5 s for a critical hit and 0.5 s otherwise.</summary>
+    public void Flash(bool criticalDamage)
+    {
+        var overlay = _hud._lifeLossCanvasGroup;
+        if (overlay != null)
+        {
+            overlay.Node.DOKill();
+            overlay.Alpha = 1f;
+            overlay.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
+        }
+        var safeArea = _hud._safeRT;
+        if (safeArea == null) return;
+        // A shake still running ends on its start first, so shakes never drift the screen.
+        safeArea.DOKill(complete: true);
+        safeArea.DOShakePosition(0.3f, 7f, 10, 90f, false, true);
+    }
+
+    /// <summary>The life number (empty under PainFree), a short flash and the holder's shake.</summary>
+    public void RedrawLife()
+    {
+        var persistent = Persistent.Instance;
+        if (persistent != null && _hud._lifeValueLabel != null) _hud._lifeValueLabel.Text = LifeText(persistent);
+        Flash(false);
+        if (_hud._lifeContainer != null) ShakeBack.Scale(_hud._lifeContainer);
+    }
+
+    public static string LifeText(Persistent persistent) =>
+        persistent.CurrentDepthEvent == DepthEventsManager.DepthEvents.PainFree ? "" : NumberText.Of(persistent.CurrentPlayerLife);
+
+    private void OnPlayerDamaged(int damage, bool crit)
+    {
+        Flash(crit);
+        if (_hud.OpenEnemyPopup == null) RedrawLife();
+        else if (crit) (_hud.OpenEnemyPopup as EnemyPopup)?.UI?.ShowCriticalHitMessage();
+    }
+
+    private void OnPotionDrunk(bool spoiled)
+    {
+        var sparkle = _hud._potionHealing;
+        if (!spoiled && sparkle != null && !sparkle.IsPlaying) sparkle.Play();
+        _hud.UpdateDungeonUI();
+    }
+
+    // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
+    private void OnPlayerDied()
+    {
+        var fight = _hud.OpenEnemyPopup;
+        if (fight != null)
+        {
+            fight.CloseAndDestroy();
+            _hud.OpenEnemyPopup = null;
+        }
+        var manager = PopupsManager.Instance;
+        if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
+            manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
+        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
+        // second chance, the life given back).
+        _hud.UpdateDungeonUI();
+    }
+}
