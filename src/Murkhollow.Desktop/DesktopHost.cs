@@ -76,6 +76,7 @@ public sealed class DesktopHost : IScriptHost
         if (!Raylib.IsWindowReady()) return NoWindow();
         // Escape belongs to the game (it closes the topmost popup); it never quits.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(assets, Log);
         PlaceWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
@@ -99,7 +100,6 @@ public sealed class DesktopHost : IScriptHost
             Audio = audio,
             OpenUrlsForReal = true,
         });
-        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
         foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
         _earlyLog.Clear();
         return true;
