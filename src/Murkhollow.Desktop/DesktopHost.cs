@@ -342,6 +342,7 @@ public sealed class DesktopHost : IScriptHost
         var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
         if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
         if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+        if (_engine?.Audio.Backend is RaylibAudioBackend { IsAvailable: true } audio) log.Write(LogLevel.Info, "Sounds loaded: " + audio.LoadedSounds);
     }
 
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>

@@ -90,6 +90,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsAvailable => _opened && _silent == null && !_disposed;
 
+    /// <summary>The clips held as whole sounds, then the ones streamed (for the memory benchmark).</summary>
+    public string LoadedSounds => string.Join(' ', _clips.Keys.Select(c => c.Name)) + " | " + string.Join(' ', _streams.Keys.Select(c => c.Name));
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         _trace?.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.Name} volume {volume:0.###} pitch {pitch:0.###}{(loop ? " loop" : "")}"));
