@@ -73,6 +73,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private bool _opened;
     private int _updates;
 
+    private readonly TaskCompletionSource<bool> _deviceOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once the device has been tried: true when sound can be heard.</summary>
+    public Task<bool> DeviceOpened => _deviceOpened.Task;
+
     private void EnsureOpen()
     {
         if (_opened || _disposed) return;
@@ -83,9 +88,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         }, _log, _verbose);
-        if (ready) return;
-        _silent = new SilentAudioBackend();
-        _log(LogLevel.Warning, "No audio device: the game runs silently.");
+        if (!ready)
+        {
+            _silent = new SilentAudioBackend();
+            _log(LogLevel.Warning, "No audio device: the game runs silently.");
+        }
+        _deviceOpened.TrySetResult(ready);
     }
 
     public bool IsAvailable => _opened && _silent == null && !_disposed;
@@ -281,6 +289,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _deviceOpened.TrySetResult(false);
         WriteTrace();
         if (_silent != null || !_opened)
         {
