@@ -28,6 +28,7 @@ public sealed class DesktopHost : IScriptHost
     private readonly DrawList _drawList = new();
     private readonly LayerCache _layers = new();
     private readonly DownscaleFilter _downscale = new();
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
     private ManualWallClock? _scriptClock;
@@ -47,6 +48,9 @@ public sealed class DesktopHost : IScriptHost
 
     /// <summary>Raised once before the window closes, while the game can still save.</summary>
     public event Action<GameEngine>? Closing;
+
+    /// <summary>Finishes once the first frame is on screen: work the first screen does not need waits for it.</summary>
+    public Task FirstFrameDrawn => _firstFrame.Task;
 
     public GameEngine Engine => _engine ?? throw new InvalidOperationException("The window is not open.");
 
@@ -80,7 +84,7 @@ public sealed class DesktopHost : IScriptHost
         _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
-        var audio = NativeMessages.CaptureStandardError(() => new RaylibAudioBackend(Log), Log, _options.Verbose);
+        var audio = new RaylibAudioBackend(Log, _options.Verbose);
 
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
@@ -183,7 +187,11 @@ public sealed class DesktopHost : IScriptHost
             if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
-            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (frames == 0)
+            {
+                engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                _firstFrame.TrySetResult();
+            }
             if (_pendingShot != null)
             {
                 var shot = _pendingShot;
@@ -354,6 +362,7 @@ public sealed class DesktopHost : IScriptHost
             _engine = null;
             _pictures?.Dispose();
             _fonts?.Dispose();
+            _firstFrame.TrySetResult();
             _layers.Dispose();
             _downscale.Dispose();
             Raylib.UnloadRenderTexture(_target);

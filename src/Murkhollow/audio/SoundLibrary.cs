@@ -45,13 +45,15 @@ public sealed class SoundLibrary
     /// <summary>
     /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
     /// thread, so the window keeps drawing while the sounds are made. With <paramref name="wait"/> it returns
-    /// once every clip is made (a run that must hear every sound it asks for).
+    /// once every clip is made (a run that must hear every sound it asks for). Otherwise, given
+    /// <paramref name="after"/> (a host's first frame), the synthesizer starts only once that has finished.
     /// </summary>
-    public static SoundLibrary Synthesize(bool wait = false)
+    public static SoundLibrary Synthesize(bool wait = false, Task? after = null)
     {
         var library = new SoundLibrary();
         int workers = Math.Max(1, Environment.ProcessorCount - 1);
-        var work = Task.Run(() =>
+        var start = wait ? Task.CompletedTask : after ?? Task.CompletedTask;
+        var work = start.ContinueWith(_ =>
         {
             try
             {
@@ -65,7 +67,7 @@ public sealed class SoundLibrary
             {
                 library.MarkComplete();
             }
-        });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         if (wait) work.Wait();
         return library;
     }
