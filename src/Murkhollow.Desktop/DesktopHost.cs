@@ -340,7 +340,8 @@ public sealed class DesktopHost : IScriptHost
     {
         const string status = "/proc/self/status";
         var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
-        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
+        var gc = GC.GetGCMemoryInfo();
+        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + "; managed heap at the last collection " + (gc.HeapSizeBytes >> 20) + " MiB.");
         if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
     }
 
