@@ -40,21 +40,22 @@ public sealed class AudioWindowTests : IDisposable
     {
         const string settings = "MainMenuDungeon/Popups/SettingsPopup/Frame/";
         var (run, trace) = Play(
-            "wait 0.5\n" +
-            "tap MainMenuDungeon/SettingsButton\nwait 0.5\n" +
+            "wait 4.2\n" +
+            "tap MainMenuDungeon/Pages/TitlePage/SettingsButton\nwait 0.5\n" +
             // Off makes no click; on again clicks once.
             "tap " + settings + "SoundsButton\nwait 0.2\ntap " + settings + "SoundsButton\nwait 0.2\n" +
             "tap " + settings + "CloseButton\nwait 0.5\n" +
-            "tap MainMenuDungeon/EnterTheHauntedManor\nwait 5\nquit\n", nullDevice);
+            WindowTests.IntoTheManor + "\nwait 5\nquit\n", nullDevice);
 
         Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
         var log = File.ReadAllText(Path.Combine(_folder, "data", "murkhollow.log"));
         Assert.Contains(nullDevice ? "AUDIO: Device initialized successfully" : "No audio device: the game runs silently.", log);
         Assert.Contains("mainMenuTrack volume 0.5 pitch 1 loop", trace);
         Assert.Contains("hauntedHouseTrack volume 0.5 pitch 1 loop", trace);
-        // At half volume: the settings control and the settings opening, the sound switch back on, closing,
-        // the dungeon's door, and the first floor's guide page opening.
-        Assert.Equal(6, trace.Count(l => l == "Button volume 0.5 pitch 1"));
+        // At half volume: the settings control and the settings opening, the sound switch back on, closing; then on
+        // the way in the town opening, its guide page opening and closing, the town's start button, the entrance's
+        // confirm; and the first floor's guide page opening.
+        Assert.Equal(10, trace.Count(l => l == "Button volume 0.5 pitch 1"));
         var reveal = Assert.Single(trace, l => l.StartsWith("FogReveal volume 0.35 pitch ", StringComparison.Ordinal));
         Assert.InRange(float.Parse(reveal.Split(' ')[4], CultureInfo.InvariantCulture), 0.8f, 1.3f);
         Assert.All(trace, line => Assert.Matches(@"^\w+ volume [0-9.]+ pitch [0-9.]+( loop)?$", line));

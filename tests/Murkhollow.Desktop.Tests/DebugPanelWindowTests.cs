@@ -15,7 +15,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         var data = Path.Combine(_folder, "data");
         var lines = new List<string>
         {
-            "wait 0.5", "tap MainMenuDungeon/EnterTheHauntedManor", "wait 5", "key Escape", "wait 0.5",
+            "wait 4.2", WindowTests.IntoTheManor, "wait 5", "key Escape", "wait 0.5",
             "shot " + Shot("floor"), "key F1", "wait 0.2", "shot " + Shot("panel"),
         };
         // The manor's boss waits at depth 10: the depth drop-down moves one entry a tap.

@@ -7,17 +7,21 @@ public sealed class FightWindowTests : IDisposable
 
     public FightWindowTests() => Directory.CreateDirectory(_folder);
 
-    // With seed 7 the first floor has its entrance at cell 27 and a giant fly at cell 26, which ambushes the player.
-    // The first Escape closes the first-floor tutorial, the second the combat tutorial that opens over the fight.
-    private const string Steps = """
-        wait 0.5
-        tap MainMenuDungeon/EnterTheHauntedManor
+    // With seed 7 and this way in, at this pace (the clock's milliseconds reseed the draws), the first floor has its
+    // entrance at cell 27 and an enemy beside it at 26 that ambushes the player and falls to one blow. The first
+    // Escape closes the first-floor tutorial, the second the combat tutorial that opens over the fight.
+    private const string Steps = "wait 4.35\nshot {0}/title.png\n" + WindowTests.IntoTheManor + """
+
         wait 6
         key Escape
         wait 0.5
         tap Dungeon/Floor/Grid/22
-        wait 0.6
+        wait 0.3
         tap Dungeon/Floor/Grid/26
+        wait 0.3
+        tap Dungeon/Floor/Grid/28
+        wait 0.3
+        tap Dungeon/Floor/Grid/32
         wait 0.6
         shot {0}/floor.png
         tap Dungeon/Floor/Grid/26

@@ -20,13 +20,13 @@ public sealed class FloorWindowTests : IDisposable
         var title = Path.Combine(_folder, "shots", "title.png");
         var floor = Path.Combine(_folder, "shots", "floor.png");
         var data = Path.Combine(_folder, "data");
-        // Seed 7 lays out the first floor of the manor the same way every run: the cells tapped below are the
-        // ones around the entrance; 17 holds a potion and 12 a heap of coins.
+        // Seed 7 and this way in (the title's picture taken on the way) lay out the first floor of the manor the same
+        // way every run: the entrance is cell 27, and up the corridor above it (22, 17, a quest at 12) lies a heap of
+        // coins at 11.
         var script = Script(string.Join("\n",
-            "wait 0.5", "shot " + title, "tap MainMenuDungeon/EnterTheHauntedManor", "wait 5", "key Escape", "wait 0.5",
-            "tap Dungeon/Floor/Grid/22", "wait 0.3", "tap Dungeon/Floor/Grid/26", "wait 0.3", "tap Dungeon/Floor/Grid/28", "wait 0.3",
-            "tap Dungeon/Floor/Grid/32", "wait 0.3", "tap Dungeon/Floor/Grid/17", "wait 0.3", "tap Dungeon/Floor/Grid/12", "wait 0.6",
-            "tap Dungeon/Floor/Grid/17", "wait 0.6", "tap Dungeon/Floor/Grid/12", "wait 0.62", "shot " + floor, "quit", ""));
+            "wait 4.2", "shot " + title, WindowTests.IntoTheManor, "wait 5", "key Escape", "wait 0.5",
+            "tap Dungeon/Floor/Grid/22", "wait 0.3", "tap Dungeon/Floor/Grid/17", "wait 0.3", "tap Dungeon/Floor/Grid/12", "wait 0.3",
+            "tap Dungeon/Floor/Grid/11", "wait 0.6", "tap Dungeon/Floor/Grid/11", "wait 0.62", "shot " + floor, "quit", ""));
 
         var run = DesktopProcess.Run("--seed", "7", "--data-dir", data, "--script", script);
 

@@ -14,13 +14,26 @@ public sealed class WindowTests : IDisposable
         return path;
     }
 
+    /// <summary>From the title, once its intro has ended, onto the map, to the manor's town and through its entrance.</summary>
+    public const string IntoTheManor = """
+        tap MainMenuDungeon/Pages/TitlePage/MapButton
+        wait 0.8
+        tap MainMenuDungeon/Pages/MapPage/Viewport/World/ManorButton
+        wait 0.6
+        key Escape
+        wait 0.4
+        tap MainMenuDungeon/Popups/TownPopup/StartGameButton
+        wait 0.6
+        tap MainMenuDungeon/Popups/DungeonEntrancePopup/Frame/ConfirmButton
+        """;
+
     [WindowFact]
-    public void The_title_shows_and_a_tap_opens_the_message_popup()
+    public void The_title_shows_and_a_tap_opens_the_credits()
     {
         var before = Path.Combine(_folder, "shots", "before.png");
         var after = Path.Combine(_folder, "shots", "after.png");
         var script = Script(
-            "wait 0.5\nshot " + before + "\ntap MainMenuDungeon/OpenMessageButton\nwait 1\nshot " + after + "\nquit\n");
+            "wait 4.2\nshot " + before + "\ntap MainMenuDungeon/Pages/TitlePage/CreditsButton\nwait 1\nshot " + after + "\nquit\n");
 
         var run = DesktopProcess.Run("--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
 

@@ -87,4 +87,39 @@ public sealed class InputRoutingTests : IDisposable
         Assert.Equal(2, dropdown.Value);
         Assert.Equal("3", dropdown.SelectedText);
     }
+
+    [Theory]
+    [InlineData(6f, true, 0f)]
+    [InlineData(13f, true, 0f)]
+    [InlineData(15f, false, 15f)]
+    [InlineData(300f, false, 300f)]
+    public void A_press_that_travels_past_the_threshold_drags_its_area_and_clicks_nothing(float travel, bool clicks, float dragged)
+    {
+        // The button sits inside the area: a drag that starts on it still moves the area.
+        var area = _host.Engine.Root.CreateChild("Area", 720, 1280).AddBehaviour<DragArea>();
+        AddButton(area.Node, "Inside");
+        var moved = System.Numerics.Vector2.Zero;
+        area.Dragged += d => moved += d;
+        _host.Engine.RefreshTransforms();
+        var from = HeadlessHost.Center(_host.Require("Area/Inside"));
+
+        _host.Drag(from, from + new System.Numerics.Vector2(travel, 0));
+
+        Assert.Equal(clicks ? new[] { "Inside" } : Array.Empty<string>(), _clicks);
+        Assert.Equal(dragged, moved.X, 3);
+        Assert.Equal(0f, moved.Y, 3);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_under_a_blocker_moves_nothing()
+    {
+        var area = _host.Engine.Root.CreateChild("Area", 720, 1280).AddBehaviour<DragArea>();
+        _host.Engine.Root.CreateChild("Blocker", 720, 1280).AddBehaviour<InputBlocker>();
+        var moved = System.Numerics.Vector2.Zero;
+        area.Dragged += d => moved += d;
+
+        _host.Drag(new(360, 640), new(100, 640));
+
+        Assert.Equal(System.Numerics.Vector2.Zero, moved);
+    }
 }

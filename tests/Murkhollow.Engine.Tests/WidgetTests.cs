@@ -67,6 +67,20 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_with_its_own_generator_takes_no_draws_from_the_shared_one()
+    {
+        var fx = _host.Engine.Root.CreateChild("FX").AddBehaviour(new ParticleEffect { Looping = true, EmissionRate = 60f, Random = new RandomState(3) });
+        GameRandom.InitState(11);
+        fx.Play();
+        _host.Advance(0.5f);
+        int afterDecoration = GameRandom.Range(0, 1_000_000);
+        GameRandom.InitState(11);
+
+        Assert.True(fx.ParticleCount > 10);
+        Assert.Equal(GameRandom.Range(0, 1_000_000), afterDecoration);
+    }
+
+    [Fact]
     public void Animator_triggers_start_their_animation_replacing_the_running_one()
     {
         var page = _host.Engine.Root.CreateChild("Pages");

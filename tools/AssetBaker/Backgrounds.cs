@@ -108,7 +108,7 @@ public static class Backgrounds
         return bitmap;
     }
 
-    private static void Shape(SKCanvas canvas, Painter painter, string icon, float cx, float cy, float size, SKColor colour, byte alpha, bool flip = false)
+    public static void Shape(SKCanvas canvas, Painter painter, string icon, float cx, float cy, float size, SKColor colour, byte alpha, bool flip = false)
     {
         var side = (int)size;
         using var mask = painter.Mask(new IconLayer(icon, 0.5f, 0.5f, 1f, FlipX: flip), side, side);
@@ -147,7 +147,7 @@ public static class Backgrounds
     }
 
     /// <summary>FNV-1a of the name: string hash codes change from run to run, and the pictures must not.</summary>
-    private static uint StableSeed(string name)
+    public static uint StableSeed(string name)
     {
         var h = 2166136261u;
         foreach (var ch in name) h = (h ^ ch) * 16777619u;

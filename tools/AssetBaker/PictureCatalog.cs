@@ -246,6 +246,8 @@ public sealed class PictureCatalog
         }
         Generated("Backgrounds/Title", () => Backgrounds.Title(_painter), Backgrounds.Silhouettes("Title"));
         Generated("Backgrounds/Town", () => Backgrounds.Town(_painter), Backgrounds.Silhouettes("Town"));
+        Generated("Backgrounds/WorldMap", () => WorldMap.Paint(_painter), "moon", "tombstone", "gothic-cross", "spooky-house", "crystal-cluster",
+            "spider-web", "window-bars", "crossed-chains", "manacles", "galaxy", "vortex", "curled-tentacle");
     }
 
     private static string MapSign(string dungeonId) => dungeonId switch

@@ -80,6 +80,21 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses at one point, slides to another over a number of frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Engine.RefreshTransforms();
+        Engine.Input.SetPointer(from, true);
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Engine.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frame();
+        }
+        Engine.Input.SetPointer(to, false);
+        Frame();
+    }
+
     public static Vector2 Center(Node node) => Vector2.Transform(node.LocalRect.Center, node.WorldMatrix);
 
     /// <summary>Texts drawn in the last frame, tags removed.</summary>

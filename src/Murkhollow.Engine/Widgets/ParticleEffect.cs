@@ -58,6 +58,12 @@ public sealed class ParticleEffect : Behaviour, IDrawable
     /// <summary>Drawn for each particle; a plain square when none.</summary>
     public Picture? Picture { get; set; }
 
+    /// <summary>
+    /// A generator of the effect's own, for pure decoration: its particles then take no draws from the game's
+    /// shared generator, so a seeded run plays the same however long a decoration was on screen. None: the shared one.
+    /// </summary>
+    public RandomState? Random { get; set; }
+
     public int ParticleCount => _alive;
 
     /// <summary>Emitting, or a finished one-shot play still has living particles; false once stopped.</summary>
@@ -153,7 +159,7 @@ public sealed class ParticleEffect : Behaviour, IDrawable
     private void Emit()
     {
         if (_alive >= _particles.Length) return;
-        var random = GameEngine.Current.Random;
+        var random = Random ?? GameEngine.Current.Random;
         float angle = random.Range(0f, MathF.PI * 2f);
         float speed = StartSpeed * random.Range(0.5f, 1f);
         _particles[_alive++] = new Particle

@@ -146,7 +146,8 @@ public sealed class MurkhollowDebugger : Behaviour
     {
         var p = P;
         if (p == null) return;
-        int depth = depthDropdown == null ? 0 : int.Parse(depthDropdown.SelectedText, CultureInfo.InvariantCulture);
+        // "0" (or nothing chosen) is the next depth, as the stairs would give.
+        int depth = depthDropdown != null && int.TryParse(depthDropdown.SelectedText, NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
         string? eventId = null;
         if (depthEventToggle?.IsOn == true && depthEventDropdown != null)
         {

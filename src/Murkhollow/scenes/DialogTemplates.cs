@@ -49,7 +49,7 @@ public static class DialogTemplates
         var defeated = UiKit.Text(frame, "Defeated", "", 36, GameColorsBase.Title, 580, 100, 0, -75, FontFace.Display);
         var next = Body(frame, "NextDungeon", "", 560, 100, 0, 25);
         var difficulty = Body(frame, "Difficulty", "", 560, 100, 0, 125);
-        var marker = frame.CreateChild("DifficultyMarker", 300, 40, 0, 190);
+        var marker = DifficultyMarkerLayout.Create(frame, "DifficultyMarker", 40, 0, 190);
         var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 265, 38);
         var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 370, 38);
         var popup = root.AddBehaviour(new BossKillPopup
@@ -123,7 +123,7 @@ public static class DialogTemplates
         return root.AddBehaviour(new ConfirmQuitPopup { X_Button = Close(frame, 600, 460), confirmQuitButton = confirm });
     }
 
-    private static (Node Root, Node Frame) Dialog(string name, float width, float height, string title)
+    internal static (Node Root, Node Frame) Dialog(string name, float width, float height, string title)
     {
         var root = new Node(name, GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root);
@@ -132,13 +132,13 @@ public static class DialogTemplates
         return (root, frame);
     }
 
-    private static Button Close(Node frame, float width, float height) =>
+    internal static Button Close(Node frame, float width, float height) =>
         PopupTemplates.CloseButton(frame, width / 2 - 48, -height / 2 + 48);
 
-    private static Label Body(Node parent, string name, string text, float width, float height, float x, float y) =>
+    internal static Label Body(Node parent, string name, string text, float width, float height, float x, float y) =>
         UiKit.Text(parent, name, text, 32, GameColorsBase.Body, width, height, x, y);
 
-    private static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
+    internal static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
     {
         var node = parent.CreateChild(name, size, size, x, y);
         var image = new Image { PreserveAspect = true, DrawWithoutPicture = false };

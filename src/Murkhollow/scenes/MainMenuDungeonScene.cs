@@ -2,13 +2,18 @@ using Murkhollow.Engine;
 
 namespace Murkhollow;
 
-/// <summary>The title scene: the game's name over the manor at night, and the way into the first dungeon.</summary>
+/// <summary>
+/// The title scene: the title page and the world map side by side, sliding from one to the other, with the
+/// town, the dungeon entrance and the story book opening over them as popups.
+/// </summary>
 public static class MainMenuDungeonScene
 {
     public const string Name = "MainMenuDungeon";
 
     /// <summary>The title page's blocker, switched on by the loading screen while it covers the game.</summary>
     public const string InputBlockerName = "InputBlocker";
+
+    public const float SlideSeconds = 0.45f;
 
     public static void Build(Node root)
     {
@@ -22,49 +27,23 @@ public static class MainMenuDungeonScene
         services.AddBehaviour<Inventory>();
         services.AddBehaviour<GameColors>();
 
-        var background = UiKit.Panel(root, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
-        var picture = ImagesManager.Get("Title", "Backgrounds");
-        if (picture != null) background.GetRequired<Image>().Color = Color.White;
-        background.GetRequired<Image>().Picture = picture;
-        AmbientLayout.AddTitle(root);
-        UiKit.Text(root, "Title", "Murkhollow", 96, GameColorsBase.Title, 700, 130, 0, -520, FontFace.Display);
-        UiKit.Text(root, "Subtitle", "Five dungeons. One lantern. Go down.", 30, GameColorsBase.Muted, 640, 50, 0, -435);
-
-        var enter = UiKit.TextButton(root, "EnterTheHauntedManor", "Enter the Haunted Manor", 620, 120, 0, 220, 40);
-        enter.Clicked += EnterTheHauntedManor;
-        var open = UiKit.TextButton(root, "OpenMessageButton", "About", 300, 96, 0, 370, 38);
-        open.Clicked += () =>
-        {
-            GameSounds.Play(AudioEngine.Clips.Button);
-            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.MessagePopup, new Message
-            {
-                Title = "Murkhollow",
-                Body = "The fog is thick tonight.\nThe dungeons wait below the town.",
-            });
-        };
-        var credits = UiKit.TextButton(root, "CreditsButton", "Credits", 300, 96, 0, 500, 38);
-        credits.Clicked += () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
-        var settings = UiKit.TextButton(root, "SettingsButton", "Settings", 300, 96, 0, 630, 38);
-        settings.Clicked += () =>
-        {
-            GameSounds.Play(AudioEngine.Clips.Button);
-            PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup);
-        };
+        var pages = root.CreateChild("Pages", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        // The painted land is wider than its page and reaches under the title page, so the title page draws on top.
+        var mapPage = pages.CreateChild("MapPage", GameEngine.DesignWidth, GameEngine.DesignHeight, GameEngine.DesignWidth, 0);
+        var titlePage = pages.CreateChild("TitlePage", GameEngine.DesignWidth, GameEngine.DesignHeight);
         PopupTemplates.AddManager(root);
         AudioLayout.Build(root);
-
         var blocker = root.CreateChild(InputBlockerName, GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
         blocker.AddBehaviour<InputBlocker>();
         blocker.SetActive(false);
-    }
 
-    /// <summary>Until the world map exists, the title leads straight into the first dungeon.</summary>
-    private static void EnterTheHauntedManor()
-    {
-        GameSounds.Play(AudioEngine.Clips.Button);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
-        persistent.SelectDungeonType(Dungeons.DungeonType.TheHauntedHouse);
-        persistent.EnterDungeon(Scenes.Dungeon);
+        var animator = new Animator();
+        animator.Register("SlideToMap", node => node.DOLocalMoveX(-GameEngine.DesignWidth, SlideSeconds).SetEase(Ease.InOutSine));
+        animator.Register("SlideToTitle", node => node.DOLocalMoveX(0f, SlideSeconds).SetEase(Ease.InOutSine));
+        pages.AddBehaviour(animator);
+
+        var menu = TitlePageLayout.Build(titlePage, blocker);
+        menu.animator = animator;
+        MapPageLayout.Build(mapPage, menu);
     }
 }

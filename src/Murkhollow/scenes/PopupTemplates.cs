@@ -65,9 +65,9 @@ public static class PopupTemplates
         manager.depthEventPopup = DialogTemplates.DepthEvent();
         manager.bossKillPopup = DialogTemplates.BossKill();
         manager.townPopup = TownPopupTemplate.Create();
-        manager.dungeonEntrancePopup = Frame("DungeonEntrancePopup");
+        manager.dungeonEntrancePopup = EntranceTemplate.Create();
         manager.tapTapPopup = TapTapPopupTemplate.Create();
-        manager.storyPopup = Frame("StoryPopup");
+        manager.storyPopup = StoryTemplate.Create();
     }
 
     /// <summary>The node every popup of a scene is created under, drawn above the scene's content.</summary>

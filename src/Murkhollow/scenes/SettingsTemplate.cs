@@ -6,7 +6,7 @@ namespace Murkhollow;
 public static class SettingsTemplate
 {
     private const float Width = 620;
-    private const float Height = 1000;
+    private const float Height = 900;
 
     public static Template Create() => new("SettingsPopup", () =>
     {
@@ -16,16 +16,16 @@ public static class SettingsTemplate
         UiKit.Text(frame, "Title", "Settings", 52, GameColorsBase.Title, Width - 160, 80, 0, -Height / 2 + 64, FontFace.Display);
         var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
 
-        var music = Switch(frame, "MusicButton", "Music", -130, -260);
-        var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -260);
-        var guide = UiKit.TextButton(frame, "GuideButton", "Guide", 420, 92, 0, -40, 40);
-        var rate = UiKit.TextButton(frame, "RateButton", "Rate the Game", 420, 92, 0, 75, 40);
-        var language = UiKit.TextButton(frame, "LanguageButton", "Language", 420, 92, 0, 190, 40);
+        var music = Switch(frame, "MusicButton", "Music", -130, -215);
+        var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -215);
+        var guide = UiKit.TextButton(frame, "GuideButton", "Guide", 420, 92, 0, 0, 40);
+        var rate = UiKit.TextButton(frame, "RateButton", "Rate the Game", 420, 92, 0, 115, 40);
+        var language = UiKit.TextButton(frame, "LanguageButton", "Language", 420, 92, 0, 230, 40);
         // The erase and leave buttons share a place: one shows on the title page, the other in the dungeon.
-        var erase = UiKit.TextButton(frame, "EraseDataButton", "Erase all data", 420, 92, 0, 190, 40);
-        var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Exit to Map", 420, 92, 0, 190, 40);
-        var quit = UiKit.TextButton(frame, "QuitButton", "Quit Game", 420, 92, 0, 305, 40);
-        UiKit.Text(frame, "Version", "Murkhollow " + App.Version, 26, GameColorsBase.Muted, Width - 60, 40, 0, Height / 2 - 50);
+        var erase = UiKit.TextButton(frame, "EraseDataButton", "Erase all data", 420, 92, 0, 230, 40);
+        var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Exit to Map", 420, 92, 0, 230, 40);
+        var quit = UiKit.TextButton(frame, "QuitButton", "Quit Game", 420, 92, 0, 345, 40);
+        UiKit.Text(frame, "Version", "Murkhollow " + App.Version, 26, GameColorsBase.Muted, Width - 60, 40, 0, Height / 2 - 40);
 
         var popup = root.AddBehaviour(new SettingsPopup
         {

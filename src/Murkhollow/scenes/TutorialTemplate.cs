@@ -10,7 +10,7 @@ public static class TutorialTemplate
 {
     private const float Width = 680;
     private const float Height = 1180;
-    private const float PictureY = -185;
+    private const float PictureY = -220;
 
     private static readonly Color Plate = Color.FromHex("#3A2E4A");
     private static readonly Color Ink = Color.FromHex("#2A2118");
@@ -59,14 +59,14 @@ public static class TutorialTemplate
             "Every floor of a dungeon lies under fog. Tap a fogged cell beside an uncovered one to clear it; cells further off stay out of reach.\n" +
             "Find the stairs to go deeper. The boss of the dungeon waits at the bottom, and the coins you carry home buy help in the town.");
         MiniFloor(picture, (x, y) => x == 1 && y == 1 ? ("entrance", "", false, false) : ("", "", true, false));
-        Icon(picture, "Hint", "arrowDown", "UI", 70, 0, -205, GameColorsBase.Title);
-        Icon(picture, "Glow", "glow", "UI", 150, 0, -128, new Color(1f, 0.85f, 0.45f, 0.55f));
+        Icon(picture, "Glow", "glow", "UI", 190, 0, -132, new Color(1f, 0.85f, 0.45f, 0.6f));
+        Icon(picture, "Hint", "arrowDown", "UI", 52, 0, -232, GameColorsBase.Title);
         return page;
     }
 
     private static Node Combat1(Node frame)
     {
-        var (page, picture) = Page(frame, TutorialPopup.Pages.Combat1, "An Enemy Bars the Way",
+        var (page, picture) = Page(frame, TutorialPopup.Pages.Combat1, "An Enemy Appears",
             "An uncovered enemy locks every fogged cell around it: you cannot open them while it lives.\n" +
             "Tap the enemy to fight it. When it falls, its cells unlock and its coins are yours.");
         MiniFloor(picture, (x, y) => x == 1 && y == 1 ? ("Rat", "Enemies", false, false) : ("", "", true, true));
@@ -78,15 +78,16 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.Combat2, "Turn by Turn",
             "You and the enemy strike in turns. Above the enemy you can see the attack it has prepared: a plain blow, or a skill that poisons, bleeds, freezes or worse.\n" +
             "Your blow deals your sword's power minus the enemy's armour, and never less than 1.");
-        Plaque(picture, "Player", -150, 10, 220, 300);
-        Icon(picture, "Sword", "Sword_3", "Swords", 150, -150, -30);
-        Stat(picture, "Life", "heart", "30", -190, 110);
-        Stat(picture, "Defense", "shield", "4", -95, 110);
-        Plaque(picture, "Enemy", 150, 10, 220, 300);
-        Icon(picture, "Skeleton", "SkeletonWarrior", "Enemies", 170, 150, 0);
-        Plaque(picture, "Prepared", 150, -175, 120, 100);
-        Icon(picture, "PreparedSkill", "Poison", "Skills", 80, 150, -175);
-        UiKit.Text(picture, "Versus", "vs", 46, GameColorsBase.Title, 80, 60, 0, 10, FontFace.Display);
+        Plaque(picture, "Player", -150, 45, 230, 320);
+        Icon(picture, "Sword", "Sword_3", "Swords", 160, -150, -35);
+        Stat(picture, "Life", "heart", "30", -195, 90);
+        Stat(picture, "Defense", "shield", "4", -105, 90);
+        Plaque(picture, "Enemy", 150, 45, 230, 320);
+        Icon(picture, "Skeleton", "SkeletonWarrior", "Enemies", 190, 150, 45);
+        Plaque(picture, "Prepared", 150, -178, 120, 100);
+        Icon(picture, "PreparedSkill", "Poison", "Skills", 80, 150, -178);
+        UiKit.Text(picture, "Prepares", "prepares", 26, GameColorsBase.Muted, 140, 34, 25, -178);
+        UiKit.Text(picture, "Versus", "vs", 50, GameColorsBase.Title, 80, 60, 0, 45, FontFace.Display);
         return page;
     }
 
@@ -95,12 +96,12 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.Combat3, "Potions and Retreat",
             "In your turn you may drink a potion to heal, a tonic to cure poison and bleeding, or read a scroll from your spell book.\n" +
             "A fight can also be fled: the enemy stays where it was, as hurt as you left it.");
-        Stat(picture, "Potion", "potion", "Heal", -200, -90, 120);
-        Stat(picture, "Tonic", "tonic", "Cure", 0, -90, 120);
-        Stat(picture, "ScrollBook", "scrollBook", "Cast", 200, -90, 120);
-        Plaque(picture, "LootPlaque", 0, 120, 360, 110);
-        Icon(picture, "Loot", "loot", "UI", 80, -110, 120);
-        UiKit.Text(picture, "LootText", "+ coins", 40, GameColorsBase.Title, 200, 60, 40, 120, FontFace.Display);
+        Stat(picture, "Potion", "potion", "Heal", -195, -110, 140);
+        Stat(picture, "Tonic", "tonic", "Cure", 0, -110, 140);
+        Stat(picture, "ScrollBook", "scrollBook", "Cast", 195, -110, 140);
+        Plaque(picture, "LootPlaque", 0, 160, 400, 130);
+        Icon(picture, "Loot", "loot", "UI", 96, -120, 160);
+        UiKit.Text(picture, "LootText", "+ coins", 44, GameColorsBase.Title, 220, 60, 40, 160, FontFace.Display);
         return page;
     }
 
@@ -109,11 +110,11 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.PortalStone, "The Portal Stone",
             "A portal stone marks the depth you stand on. Press the portal button to use one: the next time you enter this dungeon, your run starts at that depth instead of the top.\n" +
             "Each stone is used up; the blacksmith sells more. Stones do nothing at depth 1.");
-        Icon(picture, "Glow", "glow", "UI", 330, -110, 0, new Color(0.55f, 0.4f, 1f, 0.6f));
-        Icon(picture, "Stone", "portalStone", "UI", 200, -110, 0);
-        Plaque(picture, "DepthPlaque", 160, 0, 220, 200);
-        UiKit.Text(picture, "DepthLabel", "Depth", 34, GameColorsBase.Muted, 200, 50, 160, -45, FontFace.Display);
-        UiKit.Text(picture, "DepthValue", "7", 80, GameColorsBase.Title, 200, 100, 160, 25, FontFace.Display);
+        Icon(picture, "Glow", "glow", "UI", 400, -110, 0, new Color(0.55f, 0.4f, 1f, 0.6f));
+        Icon(picture, "Stone", "portalStone", "UI", 240, -110, 0);
+        Plaque(picture, "DepthPlaque", 170, 0, 230, 230);
+        UiKit.Text(picture, "DepthLabel", "Depth", 36, GameColorsBase.Muted, 200, 50, 170, -55, FontFace.Display);
+        UiKit.Text(picture, "DepthValue", "7", 96, GameColorsBase.Title, 200, 110, 170, 25, FontFace.Display);
         return page;
     }
 
@@ -122,15 +123,15 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.Shop, "The Town",
             "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield and sells portal stones; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
             "Raise a building's level to unlock better wares.");
-        var town = picture.CreateChild("TownView", 600, 420);
+        var town = picture.CreateChild("TownView", 600, 520);
         town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.75f, 0.75f, 0.8f, 1f), DrawWithoutPicture = false });
         string[] buildings = ["Alchemist", "Blacksmith", "Wizard", "Hunter"];
         for (int i = 0; i < buildings.Length; i++)
         {
             float x = -225 + i * 150;
-            Plaque(picture, buildings[i] + "Plaque", x, 95, 136, 180);
-            Icon(picture, buildings[i], buildings[i], "Buildings", 110, x, 75);
-            UiKit.Text(picture, buildings[i] + "Name", buildings[i] == "Hunter" ? "Bounty" : buildings[i], 22, GameColorsBase.ButtonText, 130, 34, x, 158);
+            Plaque(picture, buildings[i] + "Plaque", x, 130, 136, 190);
+            Icon(picture, buildings[i], buildings[i], "Buildings", 116, x, 108);
+            UiKit.Text(picture, buildings[i] + "Name", buildings[i] == "Hunter" ? "Bounty" : buildings[i], 22, GameColorsBase.ButtonText, 130, 34, x, 198);
         }
         return page;
     }
@@ -143,16 +144,16 @@ public static class TutorialTemplate
         string[] scrolls = ["Fire", "Ice", "Healing", "Strenght", "Vision", "Gold", "Vampirism", "Portal"];
         for (int i = 0; i < scrolls.Length; i++)
         {
-            float x = -210 + (i % 4) * 140, y = -85 + (i / 4) * 170;
-            Plaque(picture, scrolls[i] + "Plaque", x, y, 124, 150);
-            Icon(picture, scrolls[i], scrolls[i], "Scrolls", 108, x, y);
+            float x = -210 + (i % 4) * 140, y = -112 + (i / 4) * 224;
+            Plaque(picture, scrolls[i] + "Plaque", x, y, 128, 200);
+            Icon(picture, scrolls[i], scrolls[i], "Scrolls", 116, x, y);
         }
         return page;
     }
 
     private static Node FirstTimeDungeon(Node frame)
     {
-        var (page, picture) = Page(frame, TutorialPopup.Pages.FirstTimeDungeon, "What Hides in the Fog",
+        var (page, picture) = Page(frame, TutorialPopup.Pages.FirstTimeDungeon, "Beneath the Fog",
             "Treasures and scrolls are yours for a tap. A quest opens a short game of cards, quick taps or riddles, with a prize for winning.\n" +
             "The stairs lead one floor deeper, where enemies hit harder and the loot grows richer.");
         CaptionedCell(picture, "Treasure", "Coin", "Treasures", "Treasure", -210);
@@ -167,9 +168,9 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.FirstTimeDungeon2, "Traps",
             "From the second difficulty on, traps hide in the fog too. A bomb counts down and hurts you once when it reaches zero. Toxic gas hurts a little, again and again, while you stay on the floor. A thief steals every treasure and scroll left lying uncovered.\n" +
             "Pick up what you find, and do not linger.");
-        CaptionedCell(picture, "Bomb", "bomb", "", "Bomb", -170, Danger);
-        CaptionedCell(picture, "ToxicGas", "toxicGas", "", "Toxic Gas", 0, Danger);
-        CaptionedCell(picture, "Thief", "thief", "", "Thief", 170, Danger);
+        CaptionedCell(picture, "Bomb", "bomb", "", "Bomb", -185, Danger, 160);
+        CaptionedCell(picture, "ToxicGas", "toxicGas", "", "Toxic Gas", 0, Danger, 160);
+        CaptionedCell(picture, "Thief", "thief", "", "Thief", 185, Danger, 160);
         return page;
     }
 
@@ -178,10 +179,10 @@ public static class TutorialTemplate
         var (page, picture) = Page(frame, TutorialPopup.Pages.LeaveReview, "Deeper Still",
             "Depth 5 already: the dark suits you.\n" +
             "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.");
-        Icon(picture, "Glow", "glow", "UI", 380, 0, -20, new Color(1f, 0.8f, 0.4f, 0.45f));
-        Icon(picture, "Logo", "logo", "UI", 300, 0, -40);
-        for (int i = 0; i < 5; i++) Icon(picture, "Skull" + i, "skull", "UI", 64, -160 + i * 80, 160, GameColorsBase.Title);
-        var review = UiKit.TextButton(page, "ReviewButton", "Leave a Review", 400, 90, 0, 410, 38);
+        Icon(picture, "Glow", "glow", "UI", 440, 0, -50, new Color(1f, 0.8f, 0.4f, 0.45f));
+        Icon(picture, "Logo", "logo", "UI", 340, 0, -50);
+        for (int i = 0; i < 5; i++) Icon(picture, "Skull" + i, "skull", "UI", 72, -176 + i * 88, 190, GameColorsBase.Title);
+        var review = UiKit.TextButton(page, "ReviewButton", "Leave a Review", 400, 90, 0, 400, 38);
         return (page, review);
     }
 
@@ -189,10 +190,10 @@ public static class TutorialTemplate
     private static (Node Page, Node Picture) Page(Node frame, TutorialPopup.Pages which, string title, string body)
     {
         var page = frame.CreateChild("Page_" + which, Width, Height);
-        UiKit.Text(page, "Title", title, 50, GameColorsBase.Title, Width - 170, 80, 0, -Height / 2 + 64, FontFace.Display);
-        var board = UiKit.Framed(page, "PictureFrame", 616, 436, Ink, GameColorsBase.FrameEdge, 0, PictureY);
-        var picture = board.CreateChild("Picture", 600, 420);
-        var text = UiKit.Text(page, "Body", body, 30, GameColorsBase.Body, Width - 90, 400, 0, 235);
+        UiKit.Text(page, "Title", title, 48, GameColorsBase.Title, Width - 170, 80, 0, -Height / 2 + 64, FontFace.Display);
+        var board = UiKit.Framed(page, "PictureFrame", 616, 536, Ink, GameColorsBase.FrameEdge, 0, PictureY);
+        var picture = board.CreateChild("Picture", 600, 520);
+        var text = UiKit.Text(page, "Body", body, 32, GameColorsBase.Body, Width - 80, 380, 0, 270);
         text.VerticalAlignment = VerticalAlign.Top;
         return (page, picture);
     }
@@ -200,12 +201,12 @@ public static class TutorialTemplate
     /// <summary>Three rows of three floor cells; the callback says what each shows, whether fogged and whether locked.</summary>
     private static void MiniFloor(Node picture, Func<int, int, (string Picture, string Folder, bool Fog, bool Locked)> cell)
     {
-        const float size = 118, gap = 10;
+        const float size = 140, gap = 12;
         for (int y = 0; y < 3; y++)
         for (int x = 0; x < 3; x++)
         {
             var (name, folder, fog, locked) = cell(x, y);
-            Cell(picture, "Cell" + x + y, (x - 1) * (size + gap), (y - 1) * (size + gap) + 12, size, name, folder, fog, locked);
+            Cell(picture, "Cell" + x + y, (x - 1) * (size + gap), (y - 1) * (size + gap) + 20, size, name, folder, fog, locked);
         }
     }
 
@@ -219,10 +220,10 @@ public static class TutorialTemplate
         return node;
     }
 
-    private static void CaptionedCell(Node picture, string name, string art, string folder, string caption, float x, Color? captionColor = null)
+    private static void CaptionedCell(Node picture, string name, string art, string folder, string caption, float x, Color? captionColor = null, float size = 130)
     {
-        Cell(picture, name, x, -30, 124, art, folder, false, false);
-        UiKit.Text(picture, name + "Caption", caption, 28, captionColor ?? GameColorsBase.ButtonText, 150, 44, x, 70, FontFace.Display);
+        Cell(picture, name, x, -30, size, art, folder, false, false);
+        UiKit.Text(picture, name + "Caption", caption, 30, captionColor ?? GameColorsBase.ButtonText, 170, 44, x, -30 + size / 2 + 32, FontFace.Display);
     }
 
     /// <summary>A picture with a number or word under it, as the display shows the player's stats.</summary>

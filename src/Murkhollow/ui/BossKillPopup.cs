@@ -13,7 +13,7 @@ public sealed class BossKillPopup : BasePopup
     public Label? _difficultyLabel;
     public Button? _exitDungeonButton;
     public Image? _bossImage;
-    public Node? _difficultyMarker;
+    public DungeonDifficultyMarker? _difficultyMarker;
 
     public override void Open(object? extraData)
     {
@@ -39,6 +39,7 @@ public sealed class BossKillPopup : BasePopup
         var bossId = Tables.dungeonData[type.ToString()]?.bossId ?? "";
         if (_bossImage != null) _bossImage.Picture = ImagesManager.Get(bossId, "Enemies");
         if (_defeatedLabel != null) _defeatedLabel.Text = "You have defeated " + Tables.enemyData[bossId]?.nameEn;
+        _difficultyMarker?.Init(type);
     }
 
     public void OnExitButtonPressed()
@@ -47,11 +48,12 @@ public sealed class BossKillPopup : BasePopup
         Persistent.Instance?.ExitDungeon();
     }
 
-    /// <summary>The story page this kill unlocked; the story screen reads it once it exists.</summary>
+    /// <summary>Opens the story book at the page this kill unlocked.</summary>
     public void OnStorybookButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.StoryPopup, StoryPage());
+        var (difficulty, dungeon) = StoryPage();
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.StoryPopup, new StoryPageDetails { difficulty = difficulty, dungeon = dungeon });
     }
 
     /// <summary>Difficulty and dungeon of the page this kill has just unlocked.</summary>

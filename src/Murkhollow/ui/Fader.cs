@@ -132,7 +132,8 @@ public sealed class Fader : Behaviour, IFader
         var scenes = GameEngine.Current.Scenes;
         if (scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon))
         {
-            scenes.ActiveSceneRoot?.Find(MainMenuDungeonScene.InputBlockerName)?.SetActive(enable);
+            if (enable) MainMenu.Instance?.EnableInputBlocker();
+            else MainMenu.Instance?.DisableInputBlocker();
         }
         else if (scenes.ActiveSceneName == nameof(Scenes.Dungeon))
         {

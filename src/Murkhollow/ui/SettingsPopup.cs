@@ -50,6 +50,21 @@ public sealed class SettingsPopup : BasePopup
         _eraseDataButton?.Node.SetActive(titlePage);
         // With no store link in this build the rate button would lead nowhere, so it is not offered.
         _rateButton?.Node.SetActive(StoreLink.IsSet);
+        StackActions();
+    }
+
+    /// <summary>The action buttons shown close up in one column from where the first of them sits.</summary>
+    private void StackActions()
+    {
+        if (_guideButton == null) return;
+        const float step = 115f;
+        float y = _guideButton.Node.LocalPosition.Y;
+        foreach (var button in (ReadOnlySpan<Button?>)[_guideButton, _rateButton, _languageButton, _eraseDataButton, _mainMenuButton, _quitButton])
+        {
+            if (button == null || !button.Node.ActiveSelf) continue;
+            button.Node.LocalPosition = button.Node.LocalPosition with { Y = y };
+            y += step;
+        }
     }
 
     /// <summary>The picture a switch shows now.</summary>

@@ -104,7 +104,7 @@ public sealed class AmbientEffectsTests : IDisposable
     {
         MurkhollowGame.Boot(_host.Engine);
         _host.Advance(1f);
-        var ambient = _host.Require(AmbientLayout.Name);
+        var ambient = _host.Require("Pages/TitlePage/" + AmbientLayout.Name);
         Assert.Single(ambient.GetBehavioursInChildren<FlickerLight>());
         Assert.InRange(ambient.GetBehavioursInChildren<Wisp>().Count(), 3, 6);
         var title = ambient.Parent!;

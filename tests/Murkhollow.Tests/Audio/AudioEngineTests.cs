@@ -156,8 +156,9 @@ public sealed class AudioEngineTests : IDisposable
     [Fact]
     public void Screens_reach_the_engine_through_the_seam()
     {
+        _game.Host.Advance(MainMenu.IntroSeconds);
         Played.Clear();
-        _game.Tap("MainMenuDungeon/CreditsButton");
+        _game.Tap("MainMenuDungeon/Pages/TitlePage/CreditsButton");
         _game.Host.Frame();
         _game.Tap("MainMenuDungeon/Popups/CreditsPopup/Frame/CloseButton");
         Assert.Contains("Button", Played);

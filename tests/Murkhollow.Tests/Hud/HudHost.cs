@@ -25,7 +25,7 @@ internal sealed class HudHost : IDisposable
         if (tutorialsSeen)
         {
             var tutorial = P.Data.D_Tutorial;
-            tutorial.D_FirstTimeDungeonTutorialSeen = tutorial.D_PortalTutorialSeen = tutorial.D_LeaveReviewSeen = true;
+            tutorial.D_FirstTimeDungeonTutorialSeen = tutorial.D_PortalTutorialSeen = tutorial.D_LeaveReviewSeen = tutorial.D_ShopTutorialSeen = true;
         }
     }
 
@@ -49,6 +49,24 @@ internal sealed class HudHost : IDisposable
         P.SelectDungeonType(Dungeons.DungeonType.TheHauntedHouse);
         P.EnterDungeon(Scenes.Dungeon);
         Host.Advance(SceneChangeSeconds + FadeInSeconds);
+    }
+
+    public const string TitlePage = "MainMenuDungeon/Pages/TitlePage/";
+    public const string MapWorld = "MainMenuDungeon/Pages/MapPage/Viewport/World/";
+    public const string PopupsRoot = "MainMenuDungeon/Popups/";
+
+    /// <summary>
+    /// The way a player goes in from the title scene: the manor on the map, the town, the entrance, its confirm.
+    /// The title must already show the map (after a dungeon, or once the intro has let the start button work).
+    /// </summary>
+    public void WalkIntoManor()
+    {
+        Tap(MapWorld + "ManorButton");
+        Host.Advance(0.4f);
+        Assert.Equal("TownPopup", Popups.OpenPopups.Last().Node.Name);
+        Tap(PopupsRoot + "TownPopup/StartGameButton");
+        Host.Advance(0.4f);
+        Tap(PopupsRoot + "DungeonEntrancePopup/Frame/ConfirmButton");
     }
 
     public void DescendTo(int depth)

@@ -67,7 +67,7 @@ public sealed class StairsAndFaderTests : IDisposable
         _game.Host.Advance(HudHost.SceneChangeSeconds + 0.5f);
         Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
 
-        _game.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        _game.WalkIntoManor();
         _game.Host.Advance(1.9f);
 
         Assert.Equal(nameof(Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
@@ -76,14 +76,14 @@ public sealed class StairsAndFaderTests : IDisposable
     }
 
     [Fact]
-    public void The_title_control_enters_the_manor_at_depth_one_and_a_second_fader_destroys_itself()
+    public void The_way_in_from_the_map_enters_the_manor_at_depth_one_and_a_second_fader_destroys_itself()
     {
         _game.P.ExitDungeon();
         _game.Host.Advance(HudHost.SceneChangeSeconds + HudHost.FadeInSeconds);
         _game.P.SelectDungeonType(Dungeons.DungeonType.TheCaves);
         var fader = _game.Fader;
 
-        _game.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        _game.WalkIntoManor();
         _game.Host.Advance(HudHost.SceneChangeSeconds + HudHost.FadeInSeconds);
 
         Assert.Equal(nameof(Scenes.Dungeon), _game.Host.Engine.Scenes.ActiveSceneName);

@@ -103,4 +103,20 @@ public class CardsMatchTests
         Assert.Equal(pairs, ScrollsManager.Instance!.GetTotalScrollsCount());
         Assert.Equal(pairs > 0 ? 1f : 0f, popup._resultContainer!.Scale.X, 3);
     }
+
+    [Fact]
+    public void A_pair_still_settling_when_time_runs_out_pays_nothing()
+    {
+        var (game, popup) = Started();
+        using var _ = game;
+        var (a, b) = PairOf(popup, "Gold");
+        game.Host.Advance(20f - 0.35f - MinigameHost.StartSeconds);
+        game.Tap(popup, Cards + a);
+        game.Tap(popup, Cards + b);
+        game.Host.Advance(2f);
+        Assert.True(popup.GameEnded);
+        Assert.Empty(popup.MatchIds);
+        Assert.Equal(0, ScrollsManager.Instance!.GetTotalScrollsCount());
+        Assert.Equal(1, game.Game.Sounds.Count(s => s == "EndGame"));
+    }
 }

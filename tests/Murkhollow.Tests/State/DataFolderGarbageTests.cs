@@ -21,7 +21,18 @@ public sealed class DataFolderGarbageTests : IDisposable
         // The one difference allowed: a message that a damaged file was kept aside, which the player closes.
         foreach (var popup in PopupsManager.Instance?.OpenPopups.ToArray() ?? []) popup.CloseAndDestroy();
         host.Advance(0.5f);
-        host.Tap("MainMenuDungeon/EnterTheHauntedManor");
+        // The way in: past the title's intro, the manor on the map, its town (and the town's guide page the first
+        // time), the entrance.
+        host.Advance(MainMenu.IntroSeconds);
+        host.Tap("MainMenuDungeon/Pages/TitlePage/MapButton");
+        host.Advance(0.6f);
+        host.Tap("MainMenuDungeon/Pages/MapPage/Viewport/World/ManorButton");
+        host.Advance(0.4f);
+        if (PopupsManager.Instance!.OpenPopups[^1] is TutorialPopup guide) guide.CloseAndDestroy();
+        host.Advance(0.4f);
+        host.Tap("MainMenuDungeon/Popups/TownPopup/StartGameButton");
+        host.Advance(0.4f);
+        host.Tap("MainMenuDungeon/Popups/DungeonEntrancePopup/Frame/ConfirmButton");
         host.Advance(5f);
         var floor = DungeonEngine.Instance!;
         var p = Persistent.Instance!;

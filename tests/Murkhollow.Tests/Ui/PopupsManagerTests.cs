@@ -18,9 +18,9 @@ public sealed class PopupsManagerTests : IDisposable
     private static PopupsManager Manager => PopupsManager.Instance!;
 
     [Fact]
-    public void Title_control_opens_a_message_that_animates_in_and_closes_on_OK()
+    public void A_message_animates_in_and_closes_on_OK()
     {
-        _host.Tap("MainMenuDungeon/OpenMessageButton");
+        Manager.OpenPopup(PopupsTypes.MessagePopup, new Message { Title = "Murkhollow", Body = "The fog is thick tonight." });
         var popup = Assert.IsType<MessagePopup>(Assert.Single(Manager.OpenPopups));
         _host.Advance(0.4f);
         Assert.Equal(1f, popup.Node.Scale.X, 3);

@@ -1,0 +1,8 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>Marks a skull picture of a difficulty marker; it has no behaviour of its own.</summary>
+public sealed class DifficultySkull : Behaviour
+{
+}

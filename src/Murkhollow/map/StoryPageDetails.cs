@@ -1,0 +1,8 @@
+namespace Murkhollow;
+
+/// <summary>Names one page of the story book: a dungeon and a difficulty.</summary>
+public sealed class StoryPageDetails
+{
+    public int difficulty;
+    public Dungeons.DungeonType dungeon;
+}

@@ -1,0 +1,92 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// The world map page: the painted land (three window-widths and more, dragged to pan) with the five dungeons on
+/// it as places, each with its name, its glow and its skulls, under a bar with the way back and the story book.
+/// </summary>
+public static class MapPageLayout
+{
+    public const float WorldWidth = GameEngine.DesignWidth + 2 * Map.PanLimit;
+
+    /// <summary>Where each dungeon sits, from the map's centre; the painted land is drawn around the same points.</summary>
+    public static readonly (float X, float Y)[] Places = [(-1350, 40), (-675, -190), (0, 110), (675, -170), (1350, 30)];
+
+    private static readonly string[] NodeNames = ["ManorButton", "CavesButton", "VolcanoButton", "PrisonsButton", "AbyssButton"];
+
+    private static readonly Color[] Glows =
+    [
+        Color.FromHex("#9B5CD6"), Color.FromHex("#2FC4B2"), Color.FromHex("#FF6A1A"), Color.FromHex("#C86A34"), Color.FromHex("#22D8F0"),
+    ];
+
+    public static Map Build(Node page, MainMenu menu)
+    {
+        var viewport = page.CreateChild("Viewport", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var drag = viewport.AddBehaviour<DragArea>();
+        var world = viewport.CreateChild("World", WorldWidth, GameEngine.DesignHeight);
+        world.AddBehaviour(new Image { Picture = ImagesManager.Get("WorldMap", "Backgrounds"), Color = Color.White, DrawWithoutPicture = false });
+
+        AddAmbient(world);
+        var map = new Map { _dragArea = drag, _world = world };
+        var buttons = new Button[5];
+        var effects = new ParticleEffect[5];
+        var markers = new DungeonDifficultyMarker[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var type = (Dungeons.DungeonType)i;
+            var (x, y) = Places[i];
+            var fx = world.CreateChild(NodeNames[i].Replace("Button", "FX", StringComparison.Ordinal), 10, 10, x, y);
+            effects[i] = fx.AddBehaviour(new ParticleEffect
+            {
+                Looping = true,
+                MaxParticles = 40,
+                EmissionRate = 12f,
+                StartLifetime = 2.6f,
+                StartSpeed = 18f,
+                StartSize = 44f,
+                StartColor = Glows[i] with { A = 0.9f },
+                Gravity = new System.Numerics.Vector2(0, -22f),
+                SpawnExtent = new System.Numerics.Vector2(140, 90),
+                Picture = ImagesManager.Get("glow", "UI"),
+                Random = new RandomState(101 + i),
+            });
+            var place = world.CreateChild(NodeNames[i], 240, 240, x, y);
+            place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
+            buttons[i] = place.AddBehaviour<Button>();
+            var plate = UiKit.Panel(world, NodeNames[i].Replace("Button", "Name", StringComparison.Ordinal), 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
+            var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
+            name.AutoShrink = true;
+            markers[i] = DifficultyMarkerLayout.Create(world, NodeNames[i].Replace("Button", "DifficultyMarker", StringComparison.Ordinal), 44, x, y + 218);
+        }
+        (map.manorButton, map.cavesButton, map.volcanoButton, map.prisonsButton, map.abyssButton) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
+        (map.manorFX, map.cavesFX, map.volcanoFX, map.prisonsFX, map.abyssFX) = (effects[0], effects[1], effects[2], effects[3], effects[4]);
+        (map.manorDifficultyMarker, map.cavesDifficultyMarker, map.volcanoDifficultyMarker, map.prisonsDifficultyMarker, map.abyssDifficultyMarker) =
+            (markers[0], markers[1], markers[2], markers[3], markers[4]);
+
+        var bar = UiKit.Panel(page, "TopBar", GameEngine.DesignWidth, 130, new Color(0.05f, 0.03f, 0.08f, 0.78f), 0, -575);
+        UiKit.Text(bar, "Title", "The World", 50, GameColorsBase.Title, 400, 80, 0, 0, FontFace.Display);
+        var back = UiKit.Framed(bar, "BackButton", 100, 100, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, -290, 0);
+        back.CreateChild("Icon", 72, 72).AddBehaviour(new Image { Picture = ImagesManager.Get("back", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        back.AddBehaviour<Button>().Clicked += menu.SlideToTitle;
+        TitlePageLayout.StoryButton(bar, 290, 0).Clicked += menu.OnStoryButtonClicked;
+        UiKit.Text(page, "Hint", "Drag to look around. Tap a dungeon to make ready in the town.", 26, GameColorsBase.Muted, 680, 44, 0, 600);
+        return page.AddBehaviour(map);
+    }
+
+    /// <summary>Wisps drift from place to place along the road; stones lie scattered over the ground below it.</summary>
+    private static void AddAmbient(Node world)
+    {
+        var wisps = new List<System.Numerics.Vector2>();
+        var stones = new List<System.Numerics.Vector2>();
+        foreach (var (x, y) in Places)
+        {
+            wisps.Add(new(x - 220, y - 160));
+            wisps.Add(new(x + 240, y + 40));
+            stones.Add(new(x - 260, 430));
+            stones.Add(new(x + 150, 470));
+            stones.Add(new(x - 60, 540));
+        }
+        AmbientLayout.AddMap(world, wisps, stones);
+    }
+}

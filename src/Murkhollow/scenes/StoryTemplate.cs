@@ -1,0 +1,88 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The story book: the opening page, then five pages for each dungeon, one per difficulty.</summary>
+public static class StoryTemplate
+{
+    private const float Width = 680;
+    private const float Height = 1180;
+
+    private static readonly Color Parchment = Color.FromHex("#241B2E");
+
+    public static Template Create() => new("StoryPopup", () =>
+    {
+        var (root, frame) = DialogTemplates.Dialog("StoryPopup", Width, Height, "Story Book");
+        var pagesNode = frame.CreateChild("Pages", Width, Height);
+        var popup = new StoryPopup { X_Button = DialogTemplates.Close(frame, Width, Height) };
+        popup._pagesList.Add(Opening(pagesNode));
+        popup._storyPagesList.Add(null);
+        for (int d = 0; d < 5; d++)
+        {
+            for (int difficulty = 1; difficulty <= 5; difficulty++)
+            {
+                var page = Page(pagesNode, popup._pagesList.Count, (Dungeons.DungeonType)d, difficulty);
+                popup._pagesList.Add(page.Node);
+                popup._storyPagesList.Add(page);
+            }
+        }
+        popup._previousButton = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, 520, 48);
+        popup._nextButton = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, 520, 48);
+        popup._pageNumberLabel = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 220, 60, 0, 520);
+        root.AddBehaviour(popup);
+        return root;
+    });
+
+    private static Node Opening(Node parent)
+    {
+        var page = parent.CreateChild("Page0", Width, Height);
+        DialogTemplates.Picture(page, "Logo", "logo", "UI", 220, 0, -300);
+        UiKit.Text(page, "Heading", "The Book of Murkhollow", 46, GameColorsBase.Title, 600, 70, 0, -150, FontFace.Display);
+        var text = DialogTemplates.Body(page, "Lore", StoryLore.Opening, 580, 460, 0, 120);
+        text.VerticalAlignment = VerticalAlign.Top;
+        return page;
+    }
+
+    private static StoryPage Page(Node parent, int index, Dungeons.DungeonType dungeon, int difficulty)
+    {
+        var page = parent.CreateChild("Page" + index, Width, Height);
+        var name = Tables.dungeonData[dungeon.ToString()]?.nameEn ?? dungeon.ToString();
+        UiKit.Text(page, "Heading", name, 44, GameColorsBase.Title, 600, 64, 0, -420, FontFace.Display);
+        var top = Skulls(page, "TopSkulls", -365, difficulty);
+        var boss = DialogTemplates.Picture(page, "BossImage", "", "", 190, 0, -230);
+        var locked = DialogTemplates.Body(page, "DungeonLocked", "This land is still closed to you.\nBeat the boss of the dungeon before it.", 560, 120, 0, -230);
+        var lore = DialogTemplates.Body(page, "Lore", StoryLore.Page(dungeon, difficulty), 580, 380, 0, 70);
+        lore.VerticalAlignment = VerticalAlign.Top;
+        var cover = UiKit.Framed(page, "LoreLocked", 580, 300, Parchment, GameColorsBase.FrameEdge, 0, 40);
+        DialogTemplates.Picture(cover, "Lock", "lock", "", 110, 0, -60);
+        UiKit.Text(cover, "Text", "Beat this dungeon's boss at this difficulty\nto read this page.", 28, GameColorsBase.Muted, 540, 90, 0, 70);
+        var arrow = DialogTemplates.Picture(page, "DownArrow", "arrowDown", "UI", 50, 0, 270).Node;
+        var bottom = Skulls(page, "BotSkulls", 318, difficulty);
+        var marker = DialogTemplates.Picture(page, "NewLore", "glow", "UI", 90, 250, -420).Node;
+        var button = UiKit.TextButton(page, "GoToDungeonButton", "", 580, 88, 0, 410, 34);
+        return page.AddBehaviour(new StoryPage
+        {
+            _dungeonBtn = button,
+            _dungeonBtnLabel = button.Node.Child("Label")!.GetRequired<Label>(),
+            _dungeonLockedLabel = locked,
+            _bossImage = boss,
+            _lore = lore,
+            _loreLocked = cover,
+            _dungeon = dungeon,
+            _pageDifficulty = difficulty,
+            _topSkulls = top,
+            _botSkulls = bottom,
+            _downArrow = arrow,
+            _newLoreMarker = marker,
+        });
+    }
+
+    /// <summary>Five skulls, placed so that the first <paramref name="difficulty"/> of them, the ones the page shows, sit centred.</summary>
+    private static List<Image> Skulls(Node page, string name, float y, int difficulty)
+    {
+        var row = page.CreateChild(name, 300, 50, 0, y);
+        var skulls = new List<Image>();
+        for (int i = 0; i < 5; i++) skulls.Add(DialogTemplates.Picture(row, "Skull" + (i + 1), "skull", "UI", 44, (i - (difficulty - 1) / 2f) * 54, 0));
+        return skulls;
+    }
+}

@@ -1,0 +1,65 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>The title page: the game's name under a warm light, the way to the map, settings and credits.</summary>
+public static class TitlePageLayout
+{
+    private static readonly Color Warm = Color.FromHex("#FFB85A");
+
+    public static MainMenu Build(Node page, Node inputBlocker)
+    {
+        var background = UiKit.Panel(page, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
+        var picture = ImagesManager.Get("Title", "Backgrounds");
+        if (picture != null) background.GetRequired<Image>().Color = Color.White;
+        background.GetRequired<Image>().Picture = picture;
+        // The map's places reach under this page; a touch on the title must not land on one of them.
+        background.AddBehaviour<InputBlocker>();
+
+        var ambient = AmbientLayout.AddTitle(page);
+        var glow = ImagesManager.Get("glow", "UI");
+        page.CreateChild("TitleGlow", 760, 560, 0, -440)
+            .AddBehaviour(new Image { Picture = glow, Color = Warm with { A = 0.35f }, DrawWithoutPicture = false });
+        var light = page.CreateChild("GameIconLight", 520, 520, 0, -40);
+        light.AddBehaviour(new Image { Picture = glow, Color = Warm with { A = 0.55f }, DrawWithoutPicture = false });
+        var icon = page.CreateChild("GameIcon", 250, 250, 0, -40);
+        icon.AddBehaviour(new Image { Picture = ImagesManager.Get("logo", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+
+        var title = UiKit.Text(page, "Title", "Murkhollow\n<size=30%><color=#9C8FA8>Five dungeons. One lantern. Go down.</color></size>",
+            104, GameColorsBase.Title, 700, 220, 0, -440, FontFace.Display);
+
+        var map = UiKit.TextButton(page, "MapButton", "Start", 440, 124, 0, 250, 52);
+        var settings = UiKit.TextButton(page, "SettingsButton", "Settings", 270, 96, -150, 410, 38);
+        var credits = UiKit.TextButton(page, "CreditsButton", "Credits", 270, 96, 150, 410, 38);
+        var story = StoryButton(page, 280, -560);
+        var version = UiKit.Text(page, "Version", "", 24, GameColorsBase.Muted, 400, 40, 0, 600);
+
+        var menu = page.AddBehaviour(new MainMenu
+        {
+            inputBlocker = inputBlocker,
+            mapBtnBg = map.Node.Child("Fill")!.GetBehaviour<Image>(),
+            startLabel = LabelOf(map),
+            settingsLabel = LabelOf(settings),
+            creditsLabel = LabelOf(credits),
+            versionLabel = version,
+            titleLabel = title,
+            settingsButton = settings,
+            mapButton = map,
+            creditsButton = credits,
+            gameIconLight = light,
+            flickeringLight = ambient.Child("LanternLight"),
+        });
+        story.Clicked += menu.OnStoryButtonClicked;
+        return menu;
+    }
+
+    /// <summary>A round button with the book on it; the title page and the map each have one.</summary>
+    public static Button StoryButton(Node parent, float x, float y)
+    {
+        var node = UiKit.Framed(parent, "StoryButton", 100, 100, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
+        node.CreateChild("Icon", 76, 76).AddBehaviour(new Image { Picture = ImagesManager.Get("scrollBook", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        return node.AddBehaviour<Button>();
+    }
+
+    private static Label LabelOf(Button button) => button.Node.Child("Label")!.GetRequired<Label>();
+}
