@@ -79,7 +79,7 @@ public sealed class DesktopHost : IScriptHost
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
         // The sound device needs no window either.
-        var audio = NativeMessages.CaptureStandardError(() => new RaylibAudioBackend(Log), Log, _options.Verbose);
+        var audio = new RaylibAudioBackend(Log, _options.Verbose);
         var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
 
@@ -157,7 +157,7 @@ public sealed class DesktopHost : IScriptHost
     {
         lock (_earlyLog)
         {
-            if (_logJoined) _engine!.Logger.Write(level, message);
+            if (_logJoined && _engine != null) _engine.Logger.Write(level, message);
             else _earlyLog.Add((level, message));
         }
     }

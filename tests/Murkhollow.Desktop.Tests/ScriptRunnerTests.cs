@@ -10,6 +10,7 @@ public sealed class ScriptRunnerTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly RecordingHost _window = new();
     private int _clicks;
+    private Node? _dialog;
 
     public ScriptRunnerTests()
     {
@@ -25,6 +26,10 @@ public sealed class ScriptRunnerTests : IDisposable
             var hidden = root.CreateChild("Hidden", 300, 300);
             hidden.CreateChild("Quit", 100, 50).AddBehaviour<Button>();
             hidden.SetActive(false);
+            _dialog = root.CreateChild("Dialog", 720, 1280);
+            _dialog.CreateChild("Blocker", 1440, 2560).AddBehaviour<InputBlocker>();
+            _dialog.CreateChild("Ok", 100, 50).AddBehaviour<Button>();
+            _dialog.SetActive(false);
         });
         _host.Engine.Scenes.LoadNow("Menu");
         _host.Frame();
@@ -130,6 +135,11 @@ public sealed class ScriptRunnerTests : IDisposable
             RunUntilFinished(new ScriptRunner(ScriptParser.Parse("nodes " + file), _window));
 
             Assert.Equal(["Menu/Play", "Menu/Options/Music"], File.ReadAllLines(file));
+
+            // A dialog's blocker takes the taps meant for what lies below it.
+            _dialog!.SetActive(true);
+            RunUntilFinished(new ScriptRunner(ScriptParser.Parse("nodes " + file), _window));
+            Assert.Equal(["Menu/Dialog/Ok"], File.ReadAllLines(file));
 
             // A folder where the file should be.
             var runner = new ScriptRunner(ScriptParser.Parse("wait 0\nnodes " + Path.Combine(folder, "sub")), _window);

@@ -49,6 +49,21 @@ public sealed class TextTests : IDisposable
         Assert.All(baselines, b => Assert.Equal(baselines[0], b, 3));
     }
 
+    // Each character is 10 wide at size 20.
+    [Theory]
+    [InlineData("aa depth 2?", 100, "aa |depth 2?")]
+    [InlineData("at depth 12?\nnext", 110, "at |depth 12?|next")]
+    [InlineData("depth 2?", 60, "depth |2?")] // nothing before the word to move
+    [InlineData("aa bb cc", 50, "aa bb |cc")]
+    public void A_number_that_wraps_takes_the_word_before_it_along(string text, float width, string lines)
+    {
+        var label = _host.Engine.Root.CreateChild("L", width, 400).AddBehaviour<Label>();
+        label.FontSize = 20;
+        label.Text = text;
+        _host.Frame();
+        Assert.Equal(lines.Split('|'), _host.VisibleTexts());
+    }
+
     [Fact]
     public void A_label_wraps_at_word_boundaries_with_the_fixed_width_measurer()
     {

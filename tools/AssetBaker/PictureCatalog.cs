@@ -130,10 +130,11 @@ public sealed class PictureCatalog
 
     private void AddSwords()
     {
-        // Fifteen blades from a rusty sword to a radiant one: the metal warms, the glow grows and a backdrop appears.
+        // Fifteen blades from a rusty dagger to a radiant sword: the metal warms, the glow grows and a backdrop appears.
+        // The first two are one dagger, rusty then polished: the starter must read as a blade at a glance.
         string[] blades =
         [
-            "rusty-sword", "broad-dagger", "pointy-sword", "broadsword", "croc-sword", "piercing-sword", "relic-blade",
+            "broad-dagger", "broad-dagger", "pointy-sword", "broadsword", "croc-sword", "piercing-sword", "relic-blade",
             "sparkling-sabre", "rune-sword", "thunder-blade", "shard-sword", "energy-sword", "zeus-sword", "winged-sword", "shining-sword",
         ];
         SKColor[] tops =

@@ -105,7 +105,10 @@ public sealed class ScriptRunner
     public ScriptException Fail(string reason) =>
         LastCommand is { } command ? Stop(command, reason) : new ScriptException(0, "", reason);
 
-    /// <summary>Every node a tap would reach now (shown, its button taking clicks), one path a line, in draw order.</summary>
+    /// <summary>
+    /// Every node a tap would reach now (shown, its button taking clicks, not under a blocker), one path a line,
+    /// in draw order.
+    /// </summary>
     public static List<string> TappableNodes(GameEngine engine)
     {
         engine.RefreshTransforms();
@@ -113,6 +116,8 @@ public sealed class ScriptRunner
         void Walk(Node node)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
+            // A full-screen blocker (a popup's dimmer, the loading cover) takes every tap on what was drawn before it.
+            if (node.GetBehaviour<InputBlocker>() is { Enabled: true }) paths.Clear();
             if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && Visible(node.WorldMatrix)) paths.Add(node.Path);
             foreach (var child in node.Children) Walk(child);
         }

@@ -142,6 +142,9 @@ public sealed class Label : Behaviour, IDrawable
                 continue;
             }
             int pos = span.Start, end = span.Start + span.Length;
+            // The word before this one on the line, in this span: a number that wraps takes it along.
+            int previousStart = -1;
+            float previousX = 0;
             while (pos < end)
             {
                 // Take the next word (with its trailing spaces) and wrap before it when it does not fit.
@@ -149,7 +152,24 @@ public sealed class Label : Behaviour, IDrawable
                 while (wordEnd < end && _text[wordEnd] != ' ') wordEnd++;
                 while (wordEnd < end && _text[wordEnd] == ' ') wordEnd++;
                 float w = measurer.Measure(_text, pos, wordEnd - pos, _font, size);
-                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > maxWidth) EndLine(lh);
+                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > maxWidth)
+                {
+                    // "depth" and "2?" stay together: a number never starts a line apart from the word it counts.
+                    if (char.IsAsciiDigit(_text[pos]) && previousStart >= 0 && previousX > 0 && TakeBackWord(previousStart))
+                    {
+                        float previousWidth = x - previousX;
+                        x = previousX;
+                        EndLine(lh);
+                        AppendRun(previousStart, pos - previousStart, 0, size, span.Color, previousWidth);
+                        x = previousWidth;
+                    }
+                    else
+                    {
+                        EndLine(lh);
+                    }
+                }
+                previousStart = pos;
+                previousX = x;
                 AppendRun(pos, wordEnd - pos, x, size, span.Color, w);
                 x += w;
                 lineHeight = MathF.Max(lineHeight, lh);
@@ -159,6 +179,24 @@ public sealed class Label : Behaviour, IDrawable
         }
         EndLine(measurer.LineHeight(_font, baseSize));
         _textHeight = y;
+    }
+
+    /// <summary>Takes the last word (from <paramref name="start"/>) off the line's last run; false when it cannot.</summary>
+    private bool TakeBackWord(int start)
+    {
+        if (_runs.Count <= _lineStart) return false;
+        var last = _runs[^1];
+        if (start < last.Start || start >= last.Start + last.Length) return false;
+        if (start == last.Start)
+        {
+            // The word is a run of its own: it must not be the line's only one.
+            if (_runs.Count - 1 <= _lineStart) return false;
+            _runs.RemoveAt(_runs.Count - 1);
+            return true;
+        }
+        var measurer = GameEngine.Current.Options.TextMeasurer;
+        _runs[^1] = last with { Length = start - last.Start, Width = measurer.Measure(_text, last.Start, start - last.Start, _font, last.Size) };
+        return true;
     }
 
     private float TrimmedWidth(ITextMeasurer measurer, int start, int end, float size)

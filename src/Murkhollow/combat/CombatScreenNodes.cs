@@ -63,7 +63,8 @@ public sealed record CombatScreenNodes(
         Image DebuffIcon,
         Label DebuffStacks,
         Node DebuffContainer,
-        Label LifeLossBump);
+        Label LifeLossBump,
+        Label ShieldCost);
 
     /// <summary>What the screen draws on the controls: the shield's fill and cooldown, the potion and tonic counts.</summary>
     public sealed record ControlsSide(Image DefenseFill, Label DefenseCooldown, Label PotionsCount, Label TonicsCount);

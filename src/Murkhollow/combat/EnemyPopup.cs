@@ -85,7 +85,6 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (_skullContainer != null) _skullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
         fight.Open();
         if (!fight.PotionsAllowed) _potionsButton?.Node.SetActive(false);
-        if (fight.NoEscape) X_Button?.Node.SetActive(false);
         RefreshCloseControl();
     }
 
@@ -140,10 +139,14 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _battleLoop = null;
     }
 
-    /// <summary>While the sticky fluid holds the player the close control cannot be used; the marker says why.</summary>
+    /// <summary>
+    /// While the sticky fluid holds the player the close control cannot be used (the marker says why); until an
+    /// ambush has struck it is not shown at all, so neither it nor Escape can dodge the blow.
+    /// </summary>
     private void RefreshCloseControl()
     {
         if (_fight == null || X_Button == null) return;
+        X_Button.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
         X_Button.Interactable = _fight.CanFlee;
     }
 
@@ -194,10 +197,13 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _fight?.RaiseShield();
     }
 
+    private Tween? _potionNudge;
+
     private void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        _fight?.DrinkPotion();
+        // A potion that cannot be drunk now wobbles instead of doing nothing at all.
+        if (_fight?.DrinkPotion() == false && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
 
     private void OnTonicButtonPressed()

@@ -49,6 +49,11 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public Label _debuffStackCountLabel = null!;
     public Node _trapperIcon = null!;
 
+    /// <summary>The "−1" that rises over the defense figure when the shield is raised: the shield's cost, shown where it is paid.</summary>
+    public Label _shieldCostLabel = null!;
+
+    public const string ShieldCostText = "\u22121";
+
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
     private static readonly Vector2 SwordRest = new(0, -30);
@@ -105,6 +110,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         _debuffStackCountLabel = player.DebuffStacks;
         _playerDebuffIconContainer = player.DebuffContainer;
         _lifeLossBumpLabel = player.LifeLossBump;
+        _shieldCostLabel = player.ShieldCost;
 
         _defenseImage = nodes.Controls.DefenseFill;
         _defenseCooldownLabel = nodes.Controls.DefenseCooldown;
@@ -139,6 +145,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         _ambushedMessage.Scale = _ambushedMessage.Scale with { Y = 0f };
         _criticalHitMessage.Scale = _criticalHitMessage.Scale with { Y = 0f };
         _lifeLossBumpLabel.Node.Scale = Vector3.Zero;
+        _shieldCostLabel.Node.Scale = Vector3.Zero;
         _enemyLifeLossBumpLabel.Node.Scale = Vector3.Zero;
         _enemyFrozenIcon.SetActive(false);
         _trapperIcon.SetActive(false);
@@ -230,6 +237,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void EnableShieldOnHearth()
     {
+        Bump(_shieldCostLabel, ShieldCostText);
         _shieldOnHearth.SetActive(true);
         _shieldSFX.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldPickup);

@@ -26,6 +26,7 @@ public sealed class Fight
     private bool _playerTurnOpen;
     private bool _noPotions;
     private bool _noEscape;
+    private bool _ambushPending;
 
     public Fight(IFightEnemy enemy, IFightWorld world, IFightDriver driver, IFightScreen? screen = null)
     {
@@ -72,8 +73,14 @@ public sealed class Fight
     /// <summary>False under the Scarecrow: the potion button is gone for the whole fight.</summary>
     public bool PotionsAllowed => !_noPotions;
 
-    /// <summary>The player may run away: not under the Void King, nor while the sticky fluid holds them.</summary>
-    public bool CanFlee => !_noEscape && EnemySkills.ActiveSkill != EnemySkill.Trapper;
+    /// <summary>
+    /// The player may run away: not under the Void King, nor while the sticky fluid holds them, nor before an
+    /// ambushing enemy's first strike has landed (fleeing in that pause would dodge the ambush).
+    /// </summary>
+    public bool CanFlee => !_noEscape && !_ambushPending && EnemySkills.ActiveSkill != EnemySkill.Trapper;
+
+    /// <summary>The enemy struck first and its opening blow has not come yet.</summary>
+    public bool AmbushPending => _ambushPending;
 
     /// <summary>True when the Void King took the close control away for the whole fight.</summary>
     public bool NoEscape => _noEscape;
@@ -98,6 +105,7 @@ public sealed class Fight
         else
         {
             CurrentTurn = ETurn.Enemy;
+            _ambushPending = true;
             Screen?.ShowAmbushedMessage();
             Log.Info("Enemy start first");
         }
@@ -138,6 +146,7 @@ public sealed class Fight
         {
             Screen?.ScaleBattleButtons(0f);
             HitPlayer();
+            _ambushPending = false;
             if (CheckStopped()) return;
             SwitchTurnAndContinueBattle();
         }

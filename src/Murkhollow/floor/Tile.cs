@@ -22,6 +22,7 @@ public class Tile : Behaviour
     private bool _bouncing;
     private string _tileTextureName = "";
     private PopupsManager? _popups;
+    private Tween? _lockNudge;
 
     public DungeonEngine.TileTypes TileType { get; protected set; } = DungeonEngine.TileTypes.Empty;
 
@@ -101,7 +102,13 @@ public class Tile : Behaviour
 
     public void OnTileTapped()
     {
-        if (IsLocked) return;
+        if (IsLocked)
+        {
+            // Nothing opens, nothing sounds: only the lock wobbles, so the tap is seen to have landed.
+            var lockItem = Elements.LockItem;
+            if (lockItem != null && !IsRevealed) _lockNudge = TapNudge.Play(lockItem, _lockNudge);
+            return;
+        }
         if (IsRevealed)
         {
             OnTileTappedWhenRevealed();

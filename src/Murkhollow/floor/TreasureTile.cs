@@ -95,6 +95,9 @@ public sealed class TreasureTile : Tile
         _tileImage?.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
     }
 
+    /// <summary>What a potion or a shield picked up floats, as coins float their amount.</summary>
+    public const string OneMore = "+1";
+
     private void Grant()
     {
         var persistent = Persistent.Instance;
@@ -115,6 +118,7 @@ public sealed class TreasureTile : Tile
                 case nameof(TreasuresManager.Treasures.Potion):
                     GameSounds.Play(AudioEngine.Clips.PotionPickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Potion, 1);
+                    FloatText(OneMore);
                     break;
                 case nameof(TreasuresManager.Treasures.Tonic):
                     GameSounds.Play(AudioEngine.Clips.PotionPickup);
@@ -123,6 +127,7 @@ public sealed class TreasureTile : Tile
                 case nameof(TreasuresManager.Treasures.Shield):
                     GameSounds.Play(AudioEngine.Clips.ShieldPickup);
                     inventory?.AddItem(Inventory.TownItemsRoot.Shield, 1);
+                    FloatText(OneMore);
                     break;
                 case nameof(TreasuresManager.Treasures.Stone):
                     GameSounds.Play(AudioEngine.Clips.PortalStonePickup);

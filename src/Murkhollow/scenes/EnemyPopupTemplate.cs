@@ -15,6 +15,10 @@ public static class EnemyPopupTemplate
     private static readonly Color HitRed = Color.FromHex("#FF4A3D");
     private static readonly Color SectionFill = Color.FromHex("#241A30");
     private static readonly Color Trapped = Color.FromHex("#6B8E23");
+    private static readonly Color ShieldBlue = Color.FromHex("#8FC1FF");
+
+    /// <summary>Under the shield control: what raising it costs.</summary>
+    public const string ShieldCostCaption = "\u22121 Defense";
 
     // The display face sets digits as small capitals ("1" reads as "I"); numbers use the plain face.
     private const FontFace Numbers = FontFace.Body;
@@ -130,6 +134,7 @@ public static class EnemyPopupTemplate
 
         Icon(section, "DefenseIcon", "shield", "UI", 96, 250, -80);
         var defenseValue = UiKit.Text(section, "DefenseValue", "", 48, Color.White, 130, 60, 250, 40, Numbers);
+        var shieldCost = HitNumber(section, "ShieldCost", 56, 250, -20, ShieldBlue);
         UiKit.Text(section, "DefenseCaption", "Defense", 28, GameColorsBase.Muted, 160, 36, 250, 90);
 
         var debuff = UiKit.Framed(section, "DebuffInfoButton", 160, 76, Color.FromHex("#2A1830"), Color.FromHex("#9B4FD1"), 0, 140);
@@ -140,7 +145,7 @@ public static class EnemyPopupTemplate
         var bump = HitNumber(section, "LifeLossBump", 88, 0, -120);
         return new CombatScreenNodes.PlayerSide(marker, lifeValue, shield, life, hits, potionHealing, scrollHealing, tonic, shieldEffect,
             strenghtAttack, strenghtDefense, skillMarker, bleed, poison, disease, disintegrate, sword, attackValue, defenseValue,
-            debuffIcon, stacks, debuff, bump);
+            debuffIcon, stacks, debuff, bump, shieldCost);
     }
 
     private static CombatScreenNodes.ControlsSide BuildControls(Node frame, EnemyPopup popup)
@@ -148,8 +153,12 @@ public static class EnemyPopupTemplate
         var bar = frame.CreateChild("Controls", 700, 170, 0, 520);
         popup._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 116, -287, out _);
         var defense = IconButton(bar, "DefenseButton", "shield", 116, -157, out var defenseIcon);
-        // The shield's picture fills up again as its cooldown runs out.
+        // The shield's picture fills up again over a faint copy of itself as its cooldown runs out.
+        var ghost = Icon(defense.Node, "Resting", "shield", "UI", 116 - 24, 0, -4);
+        ghost.GetBehaviour<Image>()!.Color = new Color(1f, 1f, 1f, 0.22f);
+        ghost.SetSiblingIndex(defenseIcon.Node.SiblingIndex);
         defenseIcon.FillMethod = FillMethod.Vertical;
+        UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 26, 0, 84);
         var cooldown = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
         popup._defenseButton = defense;
 
@@ -170,10 +179,10 @@ public static class EnemyPopupTemplate
     }
 
     /// <summary>A hit number: a dark copy beneath, the bright one on top, so it reads over the portrait and the skull.</summary>
-    private static Label HitNumber(Node parent, string name, float size, float x, float y)
+    private static Label HitNumber(Node parent, string name, float size, float x, float y, Color? color = null)
     {
         var shade = UiKit.Text(parent, name, "", size, Color.FromHex("#120608E0"), 320, size * 1.25f, x, y, Numbers);
-        UiKit.Text(shade.Node, "Front", "", size, HitRed, 320, size * 1.25f, -4, -4, Numbers);
+        UiKit.Text(shade.Node, "Front", "", size, color ?? HitRed, 320, size * 1.25f, -4, -4, Numbers);
         shade.Node.Scale = new Vector3(0f, 0f, 1f);
         return shade;
     }
@@ -187,8 +196,9 @@ public static class EnemyPopupTemplate
 
     private static Label CountLabel(Node button)
     {
-        var badge = UiKit.Panel(button, "Badge", 52, 44, Color.FromHex("#120E18"), 36, 46);
-        return UiKit.Text(badge, "Count", "", 34, Color.White, 52, 44, 0, 0, Numbers);
+        // Inside the button's frame (116 × 136, 3 thick), in its lower right corner.
+        var badge = UiKit.Panel(button, "Badge", 46, 38, Color.FromHex("#120E18"), 30, 42);
+        return UiKit.Text(badge, "Count", "", 30, Color.White, 46, 38, 0, 0, Numbers);
     }
 
     private static Node Banner(Node parent, string name, string picture, string text)

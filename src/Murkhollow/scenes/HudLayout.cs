@@ -78,8 +78,9 @@ public static class HudLayout
         Icon(coins, "CoinIcon", "coin", "UI", 56, -85, 0);
         hud._coinsCollectedLabel = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Body, HorizontalAlign.Left);
 
-        var eventButton = UiKit.Framed(bar, "DepthEventButton", 72, 72, ChipFill, GameColorsBase.ButtonEdge, 300, 0);
-        hud._depthEventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 60, 0, 0);
+        // Below the bar's centre, so it keeps clear of the screen's top edge.
+        var eventButton = UiKit.Framed(bar, "DepthEventButton", 62, 62, ChipFill, GameColorsBase.ButtonEdge, 300, 4);
+        hud._depthEventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 52, 0, 0);
         hud._depthEventButton = eventButton.AddBehaviour<Button>();
     }
 
@@ -88,19 +89,19 @@ public static class HudLayout
         var bar = UiKit.Framed(hudNode, "BottomBar", GameEngine.DesignWidth + 8, BottomBarHeight, BarFill, BarEdge, 0, GameEngine.DesignHeight / 2 - BottomBarHeight / 2 + 4);
         hud._bottomBar = bar;
 
-        var life = StatChip(bar, "Life", "heart", "UI", -300, LifeNumber, out hud._lifeValueLabel);
+        var life = StatChip(bar, "Life", "heart", "UI", -300, LifeNumber, "Life", out hud._lifeValueLabel);
         hud._lifeContainer = life;
 
-        var potions = StatChip(bar, "PotionsButton", "potion", "UI", -196, Number, out hud._lifePotionsCountLabel);
+        var potions = StatChip(bar, "PotionsButton", "potion", "UI", -196, Number, "Potions", out hud._lifePotionsCountLabel);
         hud._potionsButton = potions.AddBehaviour<Button>();
         potions.Child("Fill")!.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonFill;
         potions.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonEdge;
 
-        var attack = StatChip(bar, "AttackButton", "Sword_0", "Swords", -92, Number, out hud._attackValueLabel);
+        var attack = StatChip(bar, "AttackButton", "Sword_0", "Swords", -92, Number, "Attack", out hud._attackValueLabel);
         hud._swordIcon = attack.Child("Icon")!.GetBehaviour<Image>();
         hud._attackButton = attack.AddBehaviour<Button>();
 
-        var defense = StatChip(bar, "DefenseButton", "shield", "UI", 12, Number, out hud._defenseValueLabel);
+        var defense = StatChip(bar, "DefenseButton", "shield", "UI", 12, Number, "Defense", out hud._defenseValueLabel);
         hud._defenseButton = defense.AddBehaviour<Button>();
 
         hud._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 128);
@@ -152,11 +153,13 @@ public static class HudLayout
         hud.inputBlocker = blocker;
     }
 
-    private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, out Label? value)
+    /// <summary>A figure of the display: its picture, its value and, beneath, a word that says what it counts.</summary>
+    private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, string caption, out Label? value)
     {
         var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
-        Icon(chip, "Icon", icon, folder, 54, 0, -22);
-        value = UiKit.Text(chip, "Value", "", 42, numberColor, 94, 48, 0, 28, FontFace.Body);
+        Icon(chip, "Icon", icon, folder, 46, 0, -28);
+        value = UiKit.Text(chip, "Value", "", 38, numberColor, 94, 42, 0, 12, FontFace.Body);
+        UiKit.Text(chip, "Caption", caption, 17, GameColorsBase.Muted, 94, 20, 0, 42, FontFace.Body);
         return chip;
     }
 

@@ -99,7 +99,7 @@ public sealed class CreditsPopup : BasePopup
                 Flush();
                 var heading = line.TrimStart('#').Trim();
                 // The file's own top heading is the popup's title already.
-                if (!line.StartsWith("# ", StringComparison.Ordinal)) paragraphs.Add("<color=#E8C872><size=125%>" + heading + "</size></color>");
+                if (!line.StartsWith("# ", StringComparison.Ordinal)) paragraphs.Add(HeadingStart + heading + HeadingEnd);
                 continue;
             }
             if (current.Length > 0) current.Append(' ');
@@ -107,6 +107,23 @@ public sealed class CreditsPopup : BasePopup
         }
         Flush();
         return paragraphs;
+    }
+
+    private const string HeadingStart = "<color=#E8C872><size=125%>";
+    private const string HeadingEnd = "</size></color>";
+
+    /// <summary>A page whose last paragraph is a heading: what comes before it, and the heading.</summary>
+    private static bool EndsWithHeading(string page, out string before, out string heading)
+    {
+        before = page;
+        heading = "";
+        if (!page.EndsWith(HeadingEnd, StringComparison.Ordinal)) return false;
+        int at = page.LastIndexOf("\n\n", StringComparison.Ordinal);
+        var last = at < 0 ? page : page[(at + 2)..];
+        if (!last.StartsWith(HeadingStart, StringComparison.Ordinal)) return false;
+        before = at < 0 ? "" : page[..at];
+        heading = last;
+        return true;
     }
 
     /// <summary>Fills pages paragraph by paragraph, and word by word for a paragraph too long for one page.</summary>
@@ -129,24 +146,40 @@ public sealed class CreditsPopup : BasePopup
                 page = candidate;
                 continue;
             }
-            // A paragraph that fits a page of its own starts one; a longer one (the list of icons) runs on from here.
-            // A heading never ends a page alone.
-            if (page.Length > 0 && Fits(paragraph) && !page.EndsWith("</color>", StringComparison.Ordinal))
+            // A paragraph that fits a page of its own starts one (taking along a heading that would end the page
+            // alone); a longer one (the list of icons) runs on from here.
+            if (page.Length > 0 && Fits(paragraph))
             {
-                pages.Add(page);
-                page = "";
+                if (!EndsWithHeading(page, out var before, out var heading))
+                {
+                    pages.Add(page);
+                    page = "";
+                }
+                else if (before.Length > 0)
+                {
+                    pages.Add(before);
+                    page = heading;
+                }
             }
             bool started = page.Length == 0;
+            bool placed = false;
             foreach (var word in paragraph.Split(' '))
             {
                 var longer = page.Length == 0 ? word : page + (started ? " " : "\n\n") + word;
                 started = true;
                 if (Fits(longer) || page.Length == 0) page = longer;
+                else if (!placed && EndsWithHeading(page, out var before, out var heading) && before.Length > 0)
+                {
+                    // Not a word of the paragraph fits under its heading: the heading goes over with it.
+                    pages.Add(before);
+                    page = heading + "\n\n" + word;
+                }
                 else
                 {
                     pages.Add(page);
                     page = word;
                 }
+                placed = true;
             }
         }
         if (page.Length > 0) pages.Add(page);

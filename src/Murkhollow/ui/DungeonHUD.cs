@@ -143,8 +143,13 @@ public sealed class DungeonHUD : Behaviour
     public void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (Persistent.Instance?.Run.DrinkPotion() == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
+        var outcome = Persistent.Instance?.Run.DrinkPotion();
+        if (outcome == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
+        // At full life (or with none carried) the potion only wobbles: the tap landed, and nothing was drunk.
+        else if (outcome == PlayerRun.PotionOutcome.None && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
+
+    private Tween? _potionNudge;
 
     /// <summary>Takes life through the run; the display flashes and shakes on its events, and at 0 the death dialog opens.</summary>
     public void DamagePlayer(int damage, bool crit) => Persistent.Instance?.Run.DamagePlayer(damage, crit);

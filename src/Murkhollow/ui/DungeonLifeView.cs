@@ -95,5 +95,8 @@ public sealed class DungeonLifeView
         var manager = PopupsManager.Instance;
         if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
             manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
+        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
+        // second chance, the life given back).
+        _hud.UpdateDungeonUI();
     }
 }

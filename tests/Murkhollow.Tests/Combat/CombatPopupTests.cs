@@ -53,6 +53,60 @@ public class CombatPopupTests
         Assert.True(combat.Game.LogCount("TURN: ") > 0);
     }
 
+    /// <summary>The first strike is drawn anew with every fight: flee and come back until the enemy strikes first.</summary>
+    private static EnemyPopup OpenAmbush(CombatHost combat)
+    {
+        var popup = combat.OpenFight(waitForPlayer: false);
+        for (int i = 0; i < 30 && combat.Fight.CurrentTurn != ETurn.Enemy; i++)
+        {
+            combat.WaitForPlayerTurn();
+            combat.Tap("CloseButton");
+            combat.Host.Advance(0.4f);
+            popup = combat.OpenFight(waitForPlayer: false);
+        }
+        Assert.True(combat.Fight.AmbushPending);
+        return popup;
+    }
+
+    [Fact]
+    public void An_ambush_cannot_be_fled_before_its_blow_lands()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        combat.P.CurrentPlayerLife = 1;
+        var popup = OpenAmbush(combat);
+        combat.Host.Frame();
+
+        // Neither the close control (not shown) nor Escape takes the player away before the blow.
+        Assert.False(combat.Fight.CanFlee);
+        Assert.False(combat.Find("CloseButton").ActiveInHierarchy);
+        combat.Host.Engine.Input.PressKey("Escape");
+        combat.Host.Frame();
+        Assert.Contains(popup, combat.Game.Popups.OpenPopups);
+
+        // The blow lands and, at 1 life, ends the run.
+        combat.Host.Advance(0.6f);
+        Assert.Equal(0, combat.P.CurrentPlayerLife);
+        Assert.IsType<DeathPopup>(combat.Game.Popups.OpenPopups.Last());
+    }
+
+    [Fact]
+    public void After_an_ambush_the_player_may_flee_again()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        combat.P.CurrentPlayerLife = 500;
+        OpenAmbush(combat);
+
+        combat.WaitForPlayerTurn();
+        Assert.True(combat.P.CurrentPlayerLife < 500);
+        Assert.True(combat.Find("CloseButton").ActiveInHierarchy);
+        combat.Host.Engine.Input.PressKey("Escape");
+        combat.Host.Advance(0.4f);
+        Assert.Null(combat.Popup);
+    }
+
     [Fact]
     public void Fleeing_leaves_the_enemy_with_its_life_and_lost_armour()
     {

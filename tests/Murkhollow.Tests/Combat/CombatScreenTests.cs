@@ -1,3 +1,4 @@
+using System.Numerics;
 using Murkhollow.Engine;
 using static Murkhollow.EnemyTile;
 
@@ -90,6 +91,53 @@ public class CombatScreenTests
         ui.UpdateEnemyAttackUI(EnemySkill.None, EnemyType.Undead, 0);
         Assert.EndsWith("EnemyTypes/Undead", icon.Picture!.Path);
         Assert.Equal("", combat.LabelAt("Enemy/NextAttack").Text);
+    }
+
+    [Fact]
+    public void Raising_the_shield_shows_its_cost_over_the_defense_and_its_control_says_it()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        combat.OpenFight();
+        int defense = combat.P.PlayerBonusedDefense;
+        Assert.True(defense > 0);
+        Assert.Equal(EnemyPopupTemplate.ShieldCostCaption, combat.LabelAt("Controls/DefenseButton/Cost").Text);
+        var cost = combat.LabelAt("Player/ShieldCost");
+        Assert.Equal(0f, cost.Node.Scale.X);
+
+        combat.Tap("Controls/DefenseButton");
+        combat.Host.Advance(0.3f);
+
+        Assert.Equal(defense - 1, combat.P.PlayerBonusedDefense);
+        Assert.Equal(EnemyPopupUI.ShieldCostText, cost.Text);
+        Assert.True(cost.Node.Scale.X > 0.3f);
+        // Resting, the control shows a faint shield that the fill rises over, not a bare number.
+        Assert.True(combat.Find("Controls/DefenseButton/Resting").ActiveInHierarchy);
+        Assert.Equal(0f, combat.Find("Controls/DefenseButton/Icon").GetRequired<Image>().FillAmount);
+        combat.Host.Advance(1f);
+        Assert.Equal(0f, cost.Node.Scale.X);
+    }
+
+    [Theory]
+    [InlineData("Controls/PotionsButton")]
+    [InlineData("Controls/TonicsButton")]
+    public void The_count_badges_stay_inside_their_buttons(string button)
+    {
+        using var combat = new CombatHost();
+        combat.OpenFight();
+        combat.Host.Engine.RefreshTransforms();
+        static (Vector2 Min, Vector2 Max) Box(Node node)
+        {
+            var r = node.LocalRect;
+            var a = Vector2.Transform(new Vector2(r.X, r.Y), node.WorldMatrix);
+            var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), node.WorldMatrix);
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        var outer = Box(combat.Find(button));
+        var badge = Box(combat.Find(button + "/Badge"));
+
+        Assert.True(badge.Min.X >= outer.Min.X && badge.Min.Y >= outer.Min.Y && badge.Max.X <= outer.Max.X && badge.Max.Y <= outer.Max.Y,
+            $"badge {badge} leaves its button {outer}");
     }
 
     [Fact]

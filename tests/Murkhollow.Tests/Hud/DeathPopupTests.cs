@@ -60,6 +60,7 @@ public sealed class DeathPopupTests : IDisposable
         Assert.False(death._mainMenuButton!.Node.ActiveSelf);
         Assert.Equal(_game.Player.D_PlayerBaseLife, _game.P.CurrentPlayerLife);
         Assert.Equal(100, _game.Player.D_PlayerCoins);
+        Assert.Equal(_game.Player.D_PlayerBaseLife.ToString(), _game.Text("Dungeon/HUD/BottomBar/Life/Value"));
 
         _game.Host.Advance(0.4f);
         _game.Tap(Dialog + "ResurrectButton");
@@ -98,5 +99,8 @@ public sealed class DeathPopupTests : IDisposable
         Assert.Null(_game.Hud.OpenEnemyPopup);
         Assert.IsType<DeathPopup>(Assert.Single(_game.Popups.OpenPopups));
         Assert.Equal(0, _game.P.CurrentPlayerLife);
+        // Behind the dialog the display tells the truth: the fight kept it from redrawing, the death does.
+        _game.Host.Frame();
+        Assert.Equal("0", _game.Text("Dungeon/HUD/BottomBar/Life/Value"));
     }
 }

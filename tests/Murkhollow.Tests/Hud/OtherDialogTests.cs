@@ -99,6 +99,29 @@ public sealed class OtherDialogTests : IDisposable
         Assert.False(credits._previousButton!.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(120)]
+    [InlineData(170)]
+    [InlineData(230)]
+    [InlineData(300)]
+    [InlineData(420)]
+    public void No_credits_page_ends_on_a_lone_heading(float pageHeight)
+    {
+        var label = _game.Host.Engine.Root.CreateChild("Measure", 400, pageHeight).AddBehaviour(new Engine.Label { FontSize = 20 });
+        var paragraphs = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            paragraphs.Add("<color=#E8C872><size=125%>Heading " + i + "</size></color>");
+            paragraphs.Add(string.Join(" ", Enumerable.Repeat("word", 12 + 9 * i)));
+        }
+
+        var pages = CreditsPopup.Paginate(paragraphs, label);
+
+        Assert.All(pages, page => Assert.False(page.EndsWith("</color>", StringComparison.Ordinal), "A page ends on its heading: " + page));
+        Assert.Equal(string.Join(" ", paragraphs.Select(Engine.RichText.Strip)).Replace(" ", ""),
+            string.Concat(pages.Select(Engine.RichText.Strip)).Replace(" ", "").Replace("\n", ""));
+    }
+
     [Fact]
     public void The_quit_confirmation_leaves_the_dungeon()
     {
