@@ -44,6 +44,13 @@ if (args.Length > 0 && args[0] == "town")
     return;
 }
 
+// "map" leaves the world map on screen with every dungeon open.
+if (args.Length > 0 && args[0] == "map")
+{
+    MapBench.Run(frames, warmup);
+    return;
+}
+
 using var host = new HeadlessHost(seed: 1);
 BusyFloorCounts counts = default;
 host.Engine.Scenes.Register("BusyFloor", root => counts = BusyFloorTree.Build(root));

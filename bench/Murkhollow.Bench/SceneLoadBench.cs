@@ -12,13 +12,8 @@ public static class SceneLoadBench
 {
     public static void Run(int loads = 50, int warmup = 5)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "murkhollow-sceneload-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
+        BootedGame.Run("sceneload", host =>
         {
-            using var host = new HeadlessHost(seed: 1, dataPath: folder);
-            MurkhollowGame.Boot(host.Engine);
-            host.Frame();
             var persistent = Persistent.Instance!;
             var tutorial = persistent.Data.D_Tutorial;
             tutorial.D_FirstTimeDungeonTutorialSeen = tutorial.D_PortalTutorialSeen = tutorial.D_LeaveReviewSeen = true;
@@ -43,10 +38,6 @@ public static class SceneLoadBench
             Array.Sort(times);
             Console.WriteLine($"Dungeon scene load to first drawn frame (headless, fader waits excluded): {loads} loads after {warmup} warm-up loads, {host.Engine.CountNodes()} nodes, {host.DrawList.Count} draw commands");
             Console.WriteLine($"Median {times[loads / 2]:F2} ms, min {times[0]:F2} ms, max {times[^1]:F2} ms (target: median < 30 ms)");
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
 }

@@ -10,13 +10,8 @@ public static class TownBench
 {
     public static void Run(int frames, int warmup)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "murkhollow-townbench-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
+        BootedGame.Run("townbench", host =>
         {
-            using var host = new HeadlessHost(seed: 1, dataPath: folder);
-            MurkhollowGame.Boot(host.Engine);
-            host.Frame();
             var persistent = Persistent.Instance!;
             persistent.Data.D_Tutorial.D_ShopTutorialSeen = true;
             PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked);
@@ -39,10 +34,6 @@ public static class TownBench
             int spinning = town._bank.BountyItems.Count(b => b.Spin != null);
             Console.WriteLine($"Town with the hunter's board open: {host.Engine.CountNodes()} nodes below the root, {town._bank.BountyItems.Count} entries ({spinning} spinning), {host.Engine.Tweens.Count} running tweens, {host.DrawList.Count} draw commands a frame");
             FrameTimer.Print(figures, warmup);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
 }

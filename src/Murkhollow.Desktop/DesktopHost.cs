@@ -84,7 +84,7 @@ public sealed class DesktopHost : IScriptHost
         _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
-        var audio = NativeMessages.CaptureStandardError(() => new RaylibAudioBackend(Log), Log, _options.Verbose);
+        var audio = new RaylibAudioBackend(Log, _options.Verbose);
 
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions

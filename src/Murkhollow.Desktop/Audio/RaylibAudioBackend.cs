@@ -22,7 +22,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Names a file that receives every sound played (clip, volume, pitch) when the game closes.</summary>
     public const string TraceVariable = "MURKHOLLOW_AUDIO_TRACE";
 
-    private readonly SilentAudioBackend? _silent;
+    private SilentAudioBackend? _silent;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly Dictionary<AudioClip, StreamedClip> _streams = new(ReferenceEqualityComparer.Instance);
@@ -56,23 +56,44 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool Paused;
     }
 
-    public RaylibAudioBackend(Action<LogLevel, string> log)
+    /// <summary>
+    /// The device opens after the first frame (on the second update) or at the first sound, whichever comes
+    /// first: opening it takes tens of milliseconds that the first frame need not wait for.
+    /// </summary>
+    public RaylibAudioBackend(Action<LogLevel, string> log, bool verbose)
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            _silent = new SilentAudioBackend();
-            log(LogLevel.Warning, "No audio device: the game runs silently.");
-        }
+        _log = log;
+        _verbose = verbose;
         _tracePath = Environment.GetEnvironmentVariable(TraceVariable);
         if (!string.IsNullOrEmpty(_tracePath)) _trace = new List<string>();
     }
 
-    public bool IsAvailable => _silent == null && !_disposed;
+    private readonly Action<LogLevel, string> _log;
+    private readonly bool _verbose;
+    private bool _opened;
+    private int _updates;
+
+    private void EnsureOpen()
+    {
+        if (_opened || _disposed) return;
+        _opened = true;
+        // The sound library writes its complaints straight to the standard error; they go to the log instead.
+        bool ready = NativeMessages.CaptureStandardError(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }, _log, _verbose);
+        if (ready) return;
+        _silent = new SilentAudioBackend();
+        _log(LogLevel.Warning, "No audio device: the game runs silently.");
+    }
+
+    public bool IsAvailable => _opened && _silent == null && !_disposed;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         _trace?.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.Name} volume {volume:0.###} pitch {pitch:0.###}{(loop ? " loop" : "")}"));
+        EnsureOpen();
         if (_silent != null) return _silent.Play(clip, volume, pitch, loop);
         if (_disposed || clip.Samples.Length == 0) return 0;
         if (clip.Length > StreamAfterSeconds) return PlayStreamed(clip, volume, pitch, loop);
@@ -225,7 +246,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Refills the streams, restarts looping sounds that reached their end and forgets the ones that finished.</summary>
     public void Update(float deltaTime)
     {
+        if (!_opened && ++_updates >= 2) EnsureOpen();
         if (_silent != null) { _silent.Update(deltaTime); return; }
+        if (!_opened) return;
         if (_disposed) return;
         _ended.Clear();
         foreach (var (id, v) in _voices)
@@ -256,9 +279,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_disposed) return;
         _disposed = true;
         WriteTrace();
-        if (_silent != null)
+        if (_silent != null || !_opened)
         {
-            _silent.Dispose();
+            _silent?.Dispose();
             return; // the device never opened, so there is nothing to close
         }
         foreach (var v in _voices.Values)

@@ -85,6 +85,7 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         intro.AppendCallback(() =>
         {
             foreach (var label in (Label?[])[versionLabel, startLabel, settingsLabel, creditsLabel]) label?.DOFade(1f, LabelsFadeSeconds);
+            SetButtonsAlpha(1f, LabelsFadeSeconds);
             _allowInteractions = true;
         });
         _intro = intro;
@@ -145,13 +146,27 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         return gameIconLight.DOLocalMoveY(titleLabel.Node.LocalPosition.Y, seconds).SetEase(Ease.InOutSine);
     }
 
-    private static void SetAlpha(float alpha, params Label?[] labels)
+    private void SetAlpha(float alpha, params Label?[] labels)
     {
         foreach (var label in labels)
         {
             if (label == null) continue;
             label.Node.DOKill();
             label.Alpha = alpha;
+        }
+        if (labels.Length > 1) SetButtonsAlpha(alpha, 0f);
+    }
+
+    /// <summary>The buttons' frames come and go with their labels, so the intro shows no empty boxes.</summary>
+    private void SetButtonsAlpha(float alpha, float seconds)
+    {
+        foreach (var button in (Button?[])[mapButton, settingsButton, creditsButton])
+        {
+            var group = button?.Node.GetBehaviour<CanvasGroup>();
+            if (group == null) continue;
+            group.Node.DOKill();
+            if (seconds > 0f) group.DOFade(alpha, seconds);
+            else group.Alpha = alpha;
         }
     }
 }

@@ -87,6 +87,9 @@ public static class MapPageLayout
             stones.Add(new(x + 150, 470));
             stones.Add(new(x - 60, 540));
         }
-        AmbientLayout.AddMap(world, wisps, stones);
+        var layer = AmbientLayout.AddMap(world, wisps, stones);
+        // Dark, tilted nuggets read as stones on the ground.
+        var decorations = layer.Find("Decorations")?.GetBehaviour<ScatteredDecorations>();
+        if (decorations != null) decorations.Pictures = [ImagesManager.Get("Nugget", "Treasures"), ImagesManager.Get("Gem", "Treasures")];
     }
 }

@@ -32,6 +32,7 @@ public static class TitlePageLayout
         var settings = UiKit.TextButton(page, "SettingsButton", "Settings", 270, 96, -150, 410, 38);
         var credits = UiKit.TextButton(page, "CreditsButton", "Credits", 270, 96, 150, 410, 38);
         var story = StoryButton(page, 280, -560);
+        foreach (var button in new[] { map, settings, credits }) button.Node.AddBehaviour<CanvasGroup>();
         var version = UiKit.Text(page, "Version", "", 24, GameColorsBase.Muted, 400, 40, 0, 600);
 
         var menu = page.AddBehaviour(new MainMenu

@@ -46,7 +46,7 @@ public sealed class HubTests : IDisposable
         _town.Host.Tap("MainMenuDungeon/Popups/MessagePopup/Frame/ConfirmButton");
         _town.Host.Advance(0.4f);
         Assert.Empty(_town.Open<MessagePopup>());
-        Assert.Single(_town.Popups.OpenPopups, p => p.Node.Name == "DungeonEntrancePopup");
+        Assert.Single(_town.Open<DungeonEntrancePopup>());
     }
 
     [Fact]
