@@ -132,11 +132,11 @@ public static class HudLayout
         var fireball = Effect(parent, name, x, y, color, burst: 0);
         fireball.Looping = true;
         fireball.EmissionRate = 90f;
-        fireball.StartSpeed = 45f;
-        fireball.StartSize = 22f;
+        fireball.StartSpeed = 70f;
+        fireball.StartSize = 26f;
         fireball.StartLifetime = 0.5f;
         fireball.MaxParticles = 96;
-        var core = fireball.Node.CreateChild("Core", 90, 90);
+        var core = fireball.Node.CreateChild("Core", 140, 140);
         core.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#FFD27A"), DrawWithoutPicture = false });
         fireball.Node.SetActive(false);
         return fireball;
