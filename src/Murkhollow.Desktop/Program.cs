@@ -75,11 +75,11 @@ public static class Program
         }
 
         var host = new DesktopHost(options);
-        if (!host.Open()) return DesktopHost.ExitNoWindow;
+        // The benchmark builds its own scenes; the game's first scene is built while the window opens.
+        if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
         try
         {
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);
-            GameEntry.Boot(host);
             var runner = commands == null ? null : new ScriptRunner(commands, host);
             return host.Run(runner);
         }

@@ -19,10 +19,11 @@ public sealed class ScriptRunnerTests : IDisposable
             var node = root.CreateChild("Play", 200, 100, 0, 200);
             node.AddBehaviour<Button>().Clicked += () => _clicks++;
             var options = root.CreateChild("Options", 300, 300);
-            options.CreateChild("Music", 100, 50).AddBehaviour<Button>();
-            options.CreateChild("Locked", 100, 50).AddBehaviour<Button>().Interactable = false;
-            options.CreateChild("Shrunk", 100, 50).AddBehaviour<Button>().Node.Scale = System.Numerics.Vector3.Zero;
-            options.CreateChild("Caption", 100, 50);
+            options.CreateChild("Music", 100, 50, -110, 0).AddBehaviour<Button>();
+            options.CreateChild("Locked", 100, 50, 0, 0).AddBehaviour<Button>().Interactable = false;
+            options.CreateChild("Shrunk", 100, 50, 110, 0).AddBehaviour<Button>().Node.Scale = System.Numerics.Vector3.Zero;
+            options.CreateChild("Caption", 100, 50, 0, 80);
+            options.CreateChild("OffScreen", 100, 50, 600, 0).AddBehaviour<Button>();
             var hidden = root.CreateChild("Hidden", 300, 300);
             hidden.CreateChild("Quit", 100, 50).AddBehaviour<Button>();
             hidden.SetActive(false);

@@ -106,27 +106,27 @@ public sealed class ScriptRunner
         LastCommand is { } command ? Stop(command, reason) : new ScriptException(0, "", reason);
 
     /// <summary>
-    /// Every node a tap would reach now (shown, its button taking clicks, not under a blocker), one path a line,
-    /// in draw order.
+    /// Every node a tap would reach now: a shown button whose centre lies on the screen and is not covered by
+    /// anything drawn over it (a popup's dimmer, the loading cover), one path a line, in draw order.
     /// </summary>
     public static List<string> TappableNodes(GameEngine engine)
     {
         engine.RefreshTransforms();
+        var area = new RectF(0, 0, GameEngine.DesignWidth, GameEngine.DesignHeight);
         var paths = new List<string>();
         void Walk(Node node)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
-            // A full-screen blocker (a popup's dimmer, the loading cover) takes every tap on what was drawn before it.
-            if (node.GetBehaviour<InputBlocker>() is { Enabled: true }) paths.Clear();
-            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && Visible(node.WorldMatrix)) paths.Add(node.Path);
+            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } button)
+            {
+                var centre = HeadlessHost.Center(node);
+                if (area.Contains(centre) && ReferenceEquals(InputState.HitTest(engine.Root, centre), button)) paths.Add(node.Path);
+            }
             foreach (var child in node.Children) Walk(child);
         }
         foreach (var child in engine.Root.Children) Walk(child);
         return paths;
     }
-
-    // A button shrunk to nothing (the fight's controls between turns) cannot be hit.
-    private static bool Visible(in Matrix3x2 m) => MathF.Abs(m.GetDeterminant()) > 1e-6f;
 
     private void WriteNodes(GameEngine engine, ScriptCommand command)
     {
