@@ -89,6 +89,7 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(assets, Log);
             PlaceWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
@@ -134,7 +135,6 @@ public sealed class DesktopHost : IScriptHost
             Audio = audio,
             OpenUrlsForReal = true,
         });
-        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
     }
