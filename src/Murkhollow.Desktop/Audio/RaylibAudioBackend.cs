@@ -82,12 +82,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_opened || _disposed) return;
         _opened = true;
-        // The sound library writes its complaints straight to the standard error; they go to the log instead.
+        // Without a sound card the sound library and Raylib complain at length; unless asked for with --verbose,
+        // that is left out and the log gets the one line below.
+        if (!_verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool ready = NativeMessages.CaptureStandardError(() =>
         {
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
-        }, _log, _verbose);
+        }, static (_, _) => { }, _verbose);
+        if (!_verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready)
         {
             _silent = new SilentAudioBackend();
