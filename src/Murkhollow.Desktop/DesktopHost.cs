@@ -89,6 +89,7 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(assets, Log);
             PlaceWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
@@ -134,7 +135,6 @@ public sealed class DesktopHost : IScriptHost
             Audio = audio,
             OpenUrlsForReal = true,
         });
-        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
     }
@@ -396,6 +396,7 @@ public sealed class DesktopHost : IScriptHost
         var gc = GC.GetGCMemoryInfo();
         if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + "; managed heap at the last collection " + (gc.HeapSizeBytes >> 20) + " MiB.");
         if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+        if (_engine?.Audio.Backend is RaylibAudioBackend { IsAvailable: true } audio) log.Write(LogLevel.Info, "Sounds loaded: " + audio.LoadedSounds);
     }
 
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>

@@ -175,7 +175,7 @@ public sealed class ScrollsManager : Behaviour
         {
             case Scrolls.Vampirism:
                 fight.HitEnemy(ScrollAttack(), false);
-                screen?.PlayScrollVampirismParticle();
+                screen.PlayScrollVampirismParticle();
                 HealByVampirism();
                 break;
             case Scrolls.Healing:
@@ -184,11 +184,11 @@ public sealed class ScrollsManager : Behaviour
             case Scrolls.Fire:
                 GameSounds.Play(AudioEngine.Clips.CombatFireSpell);
                 fight.HitEnemy(ScrollAttack(), false);
-                screen?.PlayScrollFireParticle();
+                screen.PlayScrollFireParticle();
                 break;
             case Scrolls.Ice:
                 GameSounds.Play(AudioEngine.Clips.CombatIce);
-                screen?.PlayScrollIceParticle();
+                screen.PlayScrollIceParticle();
                 fight.SetEnemySkipTurnsCount(IceSkippedTurns);
                 break;
             case Scrolls.Portal:
