@@ -76,12 +76,7 @@ public sealed class ScrollsManager : Behaviour
     public Scrolls GetScrollDataType(ScrollData scrollData) => Parse(scrollData.id);
 
     /// <summary>The kind named exactly so, or None.</summary>
-    public static Scrolls Parse(string? name)
-    {
-        foreach (var value in Enum.GetValues<Scrolls>())
-            if (string.Equals(value.ToString(), name, StringComparison.Ordinal)) return value;
-        return Scrolls.None;
-    }
+    public static Scrolls Parse(string? name) => EnumNames<Scrolls>.Parse(name, Scrolls.None);
 
     public int GetScrollCount(Scrolls scrollType)
     {
