@@ -296,16 +296,18 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
-        int cached = _layers.Prepare(list, _renderer!, Fonts);
+        _layers.Prepare(list, _renderer!, Fonts);
         BeginDesignTarget();
-        if (cached > 0) _layers.DrawCached();
-        _renderer!.Draw(list.Items[cached..]);
+        _layers.Draw(list.Items, _renderer!);
         EndDesignTarget();
         Present();
     }
 
-    /// <summary>How many of the last frame's first commands were copied in from the layer cache.</summary>
-    public int CachedLayers => _layers.CachedCount;
+    /// <summary>Which of the last frame's commands were copied in from the layer cache.</summary>
+    public LayerCache.Run CachedLayers => _layers.Current;
+
+    /// <summary>The screens of pixels the last frame blended into the design picture, the cache counted in.</summary>
+    public double ScreensBlended(DrawList list) => _layers.ScreensBlended(list.Items, Fonts);
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
