@@ -17,6 +17,7 @@ out="$(cd "$out" && pwd)"
 legs=("$@")
 if [ "${#legs[@]}" -eq 0 ]; then
   for f in "$root"/tools/tour/*.txt; do legs+=("$(basename "$f" .txt)"); done
+  rm -f "$out"/*.png
 fi
 
 if [ -z "${DISPLAY:-}" ]; then
@@ -35,6 +36,7 @@ game="$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop
 work="$out/.work"
 mkdir -p "$work"
 
+failed=()
 play() { # script data
   dotnet "$game" --seed 7 --debug --data-dir "$2" --script "$1"
 }
@@ -55,15 +57,16 @@ for leg in "${legs[@]}"; do
     cp -r "$data" "$probe"
     sed '/{cell:/,$d' "$script" >"$probe/script.txt"
     echo quit >>"$probe/script.txt"
-    play "$probe/script.txt" "$probe" >/dev/null
+    play "$probe/script.txt" "$probe" >/dev/null || { failed+=("$leg"); continue; }
     for word in $(grep -o '{cell:[A-Za-z]*}' "$script" | sort -u | sed 's/{cell:\(.*\)}/\1/'); do
       cell="$(grep -o "Cell [0-9]*: .*$word" "$probe/murkhollow.log" | head -1 | sed 's/Cell \([0-9]*\):.*/\1/')"
-      [ -n "$cell" ] || { echo "tour: $leg: no cell with '$word' on the floor" >&2; exit 1; }
+      [ -n "$cell" ] || { echo "tour: $leg: no cell with '$word' on the floor" >&2; failed+=("$leg"); continue 2; }
       sed -i "s|{cell:$word}|$cell|g" "$script"
     done
   fi
-  play "$script" "$data"
+  play "$script" "$data" || failed+=("$leg")
 done
 
 rm -f "$out/contact-sheet.png"
 dotnet run --project "$root/tools/AssetBaker" -c Release -- folder-sheet "$out" "$out/contact-sheet.png"
+if [ "${#failed[@]}" -gt 0 ]; then echo "tour: these legs stopped early: ${failed[*]}" >&2; exit 1; fi

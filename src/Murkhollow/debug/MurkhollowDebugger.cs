@@ -191,14 +191,14 @@ public sealed class MurkhollowDebugger : Behaviour
     public const string CellLogStart = "Cell ";
 
     /// <summary>
-    /// Opens every cell of this floor as a tap would, enemies last so that the locks they lay fall on nothing,
-    /// and names each cell's content in the log (a script reads it there to pick the cell to tap next).
+    /// Opens every cell of this floor as a tap would, thieves first so that they find nothing to take, enemies
+    /// last so that the locks they lay fall on nothing, and names each cell's content in the log (a script reads it there to pick the cell to tap next).
     /// </summary>
     public void RevealFloor()
     {
         var floor = DungeonEngine.Instance;
         if (floor == null) return;
-        foreach (var tile in floor.ListOfTiles.OrderBy(t => t is EnemyTile))
+        foreach (var tile in floor.ListOfTiles.OrderBy(t => t is ThiefTile ? 0 : t is EnemyTile ? 2 : 1))
         {
             Log(CellLogStart + tile.Node.Name + ": " + Describe(tile));
             if (tile.IsRevealed) continue;
