@@ -89,6 +89,7 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(assets, Log);
             PlaceWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
@@ -134,7 +135,6 @@ public sealed class DesktopHost : IScriptHost
             Audio = audio,
             OpenUrlsForReal = true,
         });
-        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
     }
@@ -296,16 +296,18 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
-        int cached = _layers.Prepare(list, _renderer!, Fonts);
+        _layers.Prepare(list, _renderer!, Fonts);
         BeginDesignTarget();
-        if (cached > 0) _layers.DrawCached();
-        _renderer!.Draw(list.Items[cached..]);
+        _layers.Draw(list.Items, _renderer!);
         EndDesignTarget();
         Present();
     }
 
-    /// <summary>How many of the last frame's first commands were copied in from the layer cache.</summary>
-    public int CachedLayers => _layers.CachedCount;
+    /// <summary>Which of the last frame's commands were copied in from the layer cache.</summary>
+    public LayerCache.Run CachedLayers => _layers.Current;
+
+    /// <summary>The screens of pixels the last frame blended into the design picture, the cache counted in.</summary>
+    public double ScreensBlended(DrawList list) => _layers.ScreensBlended(list.Items, Fonts);
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
@@ -394,6 +396,7 @@ public sealed class DesktopHost : IScriptHost
         var gc = GC.GetGCMemoryInfo();
         if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + "; managed heap at the last collection " + (gc.HeapSizeBytes >> 20) + " MiB.");
         if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+        if (_engine?.Audio.Backend is RaylibAudioBackend { IsAvailable: true } audio) log.Write(LogLevel.Info, "Sounds loaded: " + audio.LoadedSounds);
     }
 
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>

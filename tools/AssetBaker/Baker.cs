@@ -20,7 +20,8 @@ public static class Baker
             File.WriteAllBytes(path, data);
             bytes += data.Length;
         }
-        Console.WriteLine($"baked {catalog.Entries.Count} pictures, {bytes / 1024} KiB, in {watch.ElapsedMilliseconds} ms");
+        bytes += AppIcon.Bake(catalog);
+        Console.WriteLine($"baked {catalog.Entries.Count} pictures and the program's icon, {bytes / 1024} KiB, in {watch.ElapsedMilliseconds} ms");
         return 0;
     }
 
@@ -62,7 +63,7 @@ public static class Baker
         return 0;
     }
 
-    private static byte[] Encode(SKBitmap bitmap, bool opaque)
+    internal static byte[] Encode(SKBitmap bitmap, bool opaque)
     {
         using var source = opaque ? ToOpaque(bitmap) : null;
         using var pixmap = (source ?? bitmap).PeekPixels() ?? throw new InvalidOperationException("bitmap has no pixels");

@@ -73,6 +73,7 @@ public static class TownPopupTemplate
             _buildingsButtonContainer = row.Container,
             _buildingsContainer = frame,
             _townItemInfo = info,
+            _closeBuildingButton = backButton,
             _statsBar = root.AddBehaviour(stats),
         };
         popup.Locks.AddRange(row.Locks);
