@@ -343,7 +343,7 @@ public sealed class DesktopHost : IScriptHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels: at scale 1 the picture lands pixel for pixel, without resampling blur.
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
-        // Shown smaller than its design size the picture is filtered, so thin text does not shimmer.
+        // Shown at under half its design size the picture is filtered, so thin text does not shimmer.
         bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (filtered) _downscale.End();
