@@ -20,7 +20,9 @@ public static partial class StartupBench
         int runs = 10;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--published" && i + 1 < args.Length) ours = Path.Combine(Path.GetFullPath(args[++i]), "Murkhollow.Desktop");
+            if (args[i] == "--published" && i + 1 < args.Length) ours = Published(Path.GetFullPath(args[++i]));
+            // Started as a developer starts it, through dotnet run (which first checks the build is up to date).
+            else if (args[i] == "--dotnet-run") ours = Path.Combine(root, "src", "Murkhollow.Desktop", "Murkhollow.Desktop.csproj");
             else if (int.TryParse(args[i], out var n)) runs = Math.Max(1, n);
         }
         foreach (var program in new[] { ours, bare })
@@ -131,6 +133,12 @@ public static partial class StartupBench
         return args.ToArray();
     }
 
+    /// <summary>A publish folder's launcher, or an unpacked archive's, which carries the game's name.</summary>
+    private static string Published(string folder) =>
+        File.Exists(Path.Combine(folder, "Murkhollow")) || File.Exists(Path.Combine(folder, "Murkhollow.exe"))
+            ? Path.Combine(folder, "Murkhollow")
+            : Path.Combine(folder, "Murkhollow.Desktop");
+
     private static void Tidy(string folder)
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -141,13 +149,15 @@ public static partial class StartupBench
 
     private static Launched Launch(string program, string[] args)
     {
-        var info = new ProcessStartInfo(program)
+        bool dotnetRun = program.EndsWith(".csproj", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(dotnetRun ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetDirectoryName(program)!,
         };
+        if (dotnetRun) foreach (var a in new[] { "run", "--project", program, "-c", "Release", "--" }) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         var started = DateTime.UtcNow;
         using var process = Process.Start(info)!;

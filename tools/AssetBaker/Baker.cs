@@ -45,6 +45,24 @@ public static class Baker
         return 0;
     }
 
+    /// <summary>Every PNG of a folder (a screenshot tour), in name order, at a quarter of the window's size with its file name.</summary>
+    public static int WriteFolderSheet(string folder, string outPath, int columns = 8)
+    {
+        var files = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.png").Where(f => Path.GetFullPath(f) != Path.GetFullPath(outPath)).Order(StringComparer.Ordinal).ToList()
+            : [];
+        if (files.Count == 0)
+        {
+            Console.Error.WriteLine($"no pictures in {folder}");
+            return 1;
+        }
+        var entries = files.Select(f => (Path.GetFileNameWithoutExtension(f), SKBitmap.Decode(f))).ToList();
+        ContactSheet.Write(entries, outPath, columns, 180, 320);
+        foreach (var (_, b) in entries) b.Dispose();
+        Console.WriteLine($"wrote {outPath} with {entries.Count} pictures");
+        return 0;
+    }
+
     internal static byte[] Encode(SKBitmap bitmap, bool opaque)
     {
         using var source = opaque ? ToOpaque(bitmap) : null;

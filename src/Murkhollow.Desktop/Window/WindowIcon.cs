@@ -10,7 +10,7 @@ namespace Murkhollow.Desktop.Window;
 /// </summary>
 public static unsafe class WindowIcon
 {
-    private static readonly int[] Sizes = [16, 32, 48, 64, 128, 256];
+    public static readonly IReadOnlyList<int> Sizes = [16, 32, 48, 64, 128, 256];
 
     public static string PathFor(string assets, int size) => Path.Combine(assets, "Icon", "Murkhollow-" + size + ".png");
 
@@ -18,7 +18,7 @@ public static unsafe class WindowIcon
     public static void Set(string assets, Action<LogLevel, string> log)
     {
         if (OperatingSystem.IsMacOS()) return;
-        var images = new Image[Sizes.Length];
+        var images = new Image[Sizes.Count];
         int count = 0;
         foreach (var size in Sizes)
         {
