@@ -10,6 +10,13 @@ if (args.Length > 0 && args[0] == "combat")
     return;
 }
 
+// "monkey [TAPS]" taps at random over the whole game and checks it after every tap.
+if (args.Length > 0 && args[0] == "monkey")
+{
+    Environment.ExitCode = MonkeyBench.Run(args[1..]);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {
