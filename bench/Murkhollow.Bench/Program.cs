@@ -17,6 +17,13 @@ if (args.Length > 0 && args[0] == "monkey")
     return;
 }
 
+// "kill [KILLS]" kills the built game at random moments while it saves and checks what each kill left.
+if (args.Length > 0 && args[0] == "kill")
+{
+    Environment.ExitCode = KillBench.Run(args[1..]);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {
