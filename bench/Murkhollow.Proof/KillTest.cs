@@ -140,9 +140,11 @@ public sealed class KillTest
             return "the save file is torn or unreadable: " + e.GetType().Name + ": " + e.Message;
         }
         int coins = record.D_Player?.D_PlayerCoins ?? -1;
-        if (coins != 0 && coins != 10_000 && coins != reference.D_Player.D_PlayerCoins) return "the save holds " + coins + " coins, which no save of the loop wrote";
-        if (coins == 10_000) report.LeftWithCoins++;
-        else report.LeftWithout++;
+        // The loop's first tap adds to what the start found; from its second on, the purse is 10,000 or nothing.
+        int found = reference.D_Player.D_PlayerCoins;
+        if (coins != 0 && coins != 10_000 && coins != found && coins != found + 10_000) return "the save holds " + coins + " coins, which no save of the loop wrote";
+        if (coins == 0) report.LeftWithout++;
+        else report.LeftWithCoins++;
         record.D_Player!.D_PlayerCoins = reference.D_Player.D_PlayerCoins;
         if (Encryptor.Serialize(record) != Encryptor.Serialize(reference)) return "the save differs from every save of the loop in more than its coins";
         foreach (var name in new[] { "prefs.json", "window.json" })
