@@ -24,6 +24,13 @@ if (args.Length > 0 && args[0] == "kill")
     return;
 }
 
+// "careers [N]" plays N whole careers with a sensible bot and prints the balance table.
+if (args.Length > 0 && args[0] == "careers")
+{
+    Environment.ExitCode = CareerBench.Run(args[1..]);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {

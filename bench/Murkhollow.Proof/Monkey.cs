@@ -116,7 +116,27 @@ public sealed class Monkey
             foreach (var enemy in Tables.enemyData)
                 if (_rng.Next(3) == 0) p.IncreaseBountyCount(enemy.id, 1 + _rng.Next(120));
         }
+        if (kind == 3 && _seed / 4 % 2 == 0)
+        {
+            // Half the veterans carry the sharpest sword and keep a portal on every boss floor: the boss fights and their ends come up.
+            _bossPortals = true;
+            while (p.GetBuildingLevel(TownBuildingType.Blacksmith) < 5) p.IncreaseBuildingLevel(TownBuildingType.Blacksmith);
+            data.D_Player.D_PlayerAttack = Invariants.MaxCarry(p, Inventory.TownItemsRoot.Sword);
+            PortalsOnBossFloors(p);
+        }
         p.SavePlayerData();
+    }
+
+    private bool _bossPortals;
+
+    /// <summary>Entering uses a portal up; such a veteran has set one again by the next visit to the map.</summary>
+    private static void PortalsOnBossFloors(Persistent p)
+    {
+        foreach (var row in Tables.dungeonData)
+        {
+            if (!Enum.TryParse<Dungeons.DungeonType>(row.id, out var type) || Tables.enemyData[row.bossId] is not { } boss) continue;
+            p.GetDungeonData(type)!.D_PortalDepth = boss.populateFromDepth;
+        }
     }
 
     private void Act()
@@ -273,6 +293,7 @@ public sealed class Monkey
         bool title = scene == MainMenuDungeonScene.Name;
         int nodes = title ? _host.Engine.CountNodes() : 0;
         var subscribers = Invariants.Subscribers(_host.Engine);
+        if (title && _bossPortals) PortalsOnBossFloors(p);
         if (!_rest.TryGetValue(scene, out var first))
         {
             _rest[scene] = (nodes, subscribers);
@@ -296,6 +317,7 @@ public sealed class Monkey
     private void Look()
     {
         Count(_host.Engine.Scenes.ActiveSceneName);
+        if (DungeonEngine.Instance != null && Dungeons.Instance is { } dungeons && Persistent.Instance?.CurrentDepth == dungeons.CurrentBossDepth) Count("Dungeon/BossFloor");
         var popups = PopupsManager.Instance;
         if (popups == null) return;
         foreach (var popup in popups.OpenPopups)
