@@ -37,7 +37,7 @@ if (args.Length > 0 && args[0] == "save")
     SaveLoadBench.Run();
     return;
 }
-// "startup [RUNS] [--published DIR]" and "memory": the built game against the bare Raylib window.
+// "startup [RUNS] [--published DIR | --dotnet-run]" and "memory": the built game against the bare Raylib window.
 if (args.Length > 0 && args[0] is "startup" or "memory")
 {
     Environment.ExitCode = StartupBench.Run(args[0], args[1..]);

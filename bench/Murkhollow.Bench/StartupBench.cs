@@ -20,7 +20,9 @@ public static partial class StartupBench
         int runs = 10;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--published" && i + 1 < args.Length) ours = Path.Combine(Path.GetFullPath(args[++i]), "Murkhollow.Desktop");
+            if (args[i] == "--published" && i + 1 < args.Length) ours = Published(Path.GetFullPath(args[++i]));
+            // Started as a developer starts it, through dotnet run (which first checks the build is up to date).
+            else if (args[i] == "--dotnet-run") ours = Path.Combine(root, "src", "Murkhollow.Desktop", "Murkhollow.Desktop.csproj");
             else if (int.TryParse(args[i], out var n)) runs = Math.Max(1, n);
         }
         foreach (var program in new[] { ours, bare })
@@ -79,16 +81,22 @@ public static partial class StartupBench
             Tidy(data);
             oursPeak.Add(o.PeakKb / 1024.0);
             var assets = Path.Combine(Path.GetDirectoryName(ours)!, "assets");
-            var b = Launch(bare, ["--assets", assets, .. o.Pictures]);
+            var b = Launch(bare, ["--assets", assets, .. o.Sounds, .. o.Pictures]);
             barePeak.Add(b.PeakKb / 1024.0);
             if (i == 0) Console.WriteLine("The floor script loads " + o.Pictures.Length + " pictures: the bare window loads the same and both fonts.");
+            if (i == 0 && o.Sounds.Length > 0)
+                Console.WriteLine("It holds " + Names(o.Sounds, "--sounds") + " sounds and streams " + Names(o.Sounds, "--streams") + " tracks: the bare window synthesizes every sound and holds the same ones the same way.");
         }
         Line("peak memory of a scripted floor", oursPeak, barePeak, "MiB");
         Console.WriteLine("  target: at most 1.20 x the bare window");
         return 0;
     }
 
-    private sealed record Launched(DateTime StartedAt, double FirstFrameMs, double ExitMs, double PeakKb, string[] Pictures);
+    private sealed record Launched(DateTime StartedAt, double FirstFrameMs, double ExitMs, double PeakKb, string[] Pictures)
+    {
+        /// <summary>The bare window's arguments for the sounds the game held: "--sounds a,b" and "--streams x,y".</summary>
+        public string[] Sounds { get; init; } = [];
+    }
 
     /// <summary>Runs the game; its figures are the last of each line its log holds (the log grows over runs).</summary>
     private static Launched LaunchOurs(string program, string data, string[] args)
@@ -98,13 +106,38 @@ public static partial class StartupBench
         var first = FirstFrame().Matches(log);
         var peak = PeakMemory().Matches(log);
         var pictures = PicturesLoaded().Matches(log);
+        var sounds = SoundsLoaded().Matches(log);
         return run with
         {
             FirstFrameMs = first.Count > 0 ? Since(run.StartedAt, first[^1].Groups[1].Value) : double.NaN,
             PeakKb = peak.Count > 0 ? double.Parse(peak[^1].Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN,
             Pictures = pictures.Count > 0 ? pictures[^1].Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            Sounds = sounds.Count > 0 ? SoundArguments(sounds[^1].Groups[1].Value) : [],
         };
     }
+
+    private static int Names(string[] args, string option)
+    {
+        int at = Array.IndexOf(args, option);
+        return at < 0 || at + 1 >= args.Length ? 0 : args[at + 1].Split(',').Length;
+    }
+
+    private static string[] SoundArguments(string line)
+    {
+        var parts = line.Split('|');
+        var whole = parts[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var streamed = parts.Length > 1 ? parts[1].Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+        var args = new List<string>();
+        if (whole.Length > 0) args.AddRange(["--sounds", string.Join(',', whole)]);
+        if (streamed.Length > 0) args.AddRange(["--streams", string.Join(',', streamed)]);
+        return args.ToArray();
+    }
+
+    /// <summary>A publish folder's launcher, or an unpacked archive's, which carries the game's name.</summary>
+    private static string Published(string folder) =>
+        File.Exists(Path.Combine(folder, "Murkhollow")) || File.Exists(Path.Combine(folder, "Murkhollow.exe"))
+            ? Path.Combine(folder, "Murkhollow")
+            : Path.Combine(folder, "Murkhollow.Desktop");
 
     private static void Tidy(string folder)
     {
@@ -116,13 +149,15 @@ public static partial class StartupBench
 
     private static Launched Launch(string program, string[] args)
     {
-        var info = new ProcessStartInfo(program)
+        bool dotnetRun = program.EndsWith(".csproj", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(dotnetRun ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetDirectoryName(program)!,
         };
+        if (dotnetRun) foreach (var a in new[] { "run", "--project", program, "-c", "Release", "--" }) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         var started = DateTime.UtcNow;
         using var process = Process.Start(info)!;
@@ -166,4 +201,7 @@ public static partial class StartupBench
 
     [GeneratedRegex(@"Pictures loaded: (.*)$", RegexOptions.CultureInvariant | RegexOptions.Multiline)]
     private static partial Regex PicturesLoaded();
+
+    [GeneratedRegex(@"Sounds loaded: (.*)$", RegexOptions.CultureInvariant | RegexOptions.Multiline)]
+    private static partial Regex SoundsLoaded();
 }

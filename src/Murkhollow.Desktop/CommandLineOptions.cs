@@ -14,6 +14,7 @@ public sealed class CommandLineOptions
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor, ours against raw Raylib, then quit\n" +
         "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
+        "  --version         print the version\n" +
         "  --help            show this text";
 
     public int? Seed { get; private set; }
@@ -32,6 +33,8 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
 
+    public bool PrintVersion { get; private set; }
+
     /// <summary>Sets the data folder when none was given (the benchmark keeps its floors out of the player's).</summary>
     internal void DefaultDataDir(string folder) => DataDir ??= folder;
 
@@ -48,6 +51,9 @@ public sealed class CommandLineOptions
                 case "--help":
                 case "-h":
                     options.Help = true;
+                    break;
+                case "--version":
+                    options.PrintVersion = true;
                     break;
                 case "--verbose":
                     options.Verbose = true;

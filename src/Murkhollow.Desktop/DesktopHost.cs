@@ -25,6 +25,7 @@ public sealed class DesktopHost : IScriptHost
 
     private readonly CommandLineOptions _options;
     private readonly List<(LogLevel Level, string Message)> _earlyLog = new();
+    private bool _logJoined;
     private readonly DrawList _drawList = new();
     private readonly LayerCache _layers = new();
     private readonly DownscaleFilter _downscale = new();
@@ -58,8 +59,13 @@ public sealed class DesktopHost : IScriptHost
 
     public FontLibrary Fonts => _fonts ?? throw new InvalidOperationException("The window is not open.");
 
-    /// <summary>Opens the window and starts a fresh engine in it; false (said on stderr) when no window can open.</summary>
-    public bool Open()
+    /// <summary>
+    /// Opens the window and starts a fresh engine in it, then runs <paramref name="boot"/> (the game's first
+    /// scene); false (said on stderr) when no window can open. The engine and the first scene are built on the
+    /// thread pool while the window opens, since they need the glyphs' sizes and decoded pictures but no window;
+    /// the window's thread waits for them before it uploads and draws anything.
+    /// </summary>
+    public bool Open(Action<DesktopHost>? boot = null)
     {
         _dataPath = DataFolder.Resolve(_options.DataDir);
         Directory.CreateDirectory(_dataPath);
@@ -67,25 +73,55 @@ public sealed class DesktopHost : IScriptHost
         // The glyphs need no window: they are rasterised while it opens.
         var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
 
-        // Until the engine's log exists, its lines wait in the early log.
+        // Until the engine is up and joined, every line waits in the early log.
         NativeMessages.RouteRaylib(Log, _options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
-        Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
-        if (!Raylib.IsWindowReady()) return NoWindow();
-        // Escape belongs to the game (it closes the topmost popup); it never quits.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        PlaceWindow();
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The sound device needs no window either.
+        var audio = new RaylibAudioBackend(Log, _options.Verbose);
+        var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
 
-        _target = ColorTarget.Load(DesignWidth, DesignHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _fonts = new FontLibrary(fonts, (level, message) => _earlyLog.Add((level, message)));
+        Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
+        bool ready = Raylib.IsWindowReady();
+        if (ready)
+        {
+            // Escape belongs to the game (it closes the topmost popup); it never quits.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(assets, Log);
+            PlaceWindow();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _target = ColorTarget.Load(DesignWidth, DesignHeight);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        windowOpen.SetResult();
+        try
+        {
+            starting.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            JoinLog();
+        }
+        if (!ready)
+        {
+            _engine?.Dispose();
+            _engine = null;
+            return NoWindow();
+        }
+        Fonts.UploadTextures();
+        return true;
+    }
+
+    /// <summary>The thread pool's part of <see cref="Open"/>: nothing here may draw or upload.</summary>
+    private void StartEngine(string assets, FontLibrary.Pending fonts, RaylibAudioBackend audio, Task windowOpen, Action<DesktopHost>? boot)
+    {
+        // Raylib's built-in font, the stand-in for a face that failed, exists once the window does.
+        if (fonts.NeedsBuiltInFont) windowOpen.GetAwaiter().GetResult();
+        _fonts = new FontLibrary(fonts, Log);
         _pictures = new RaylibPictureSource(assets);
         _renderer = new RaylibRenderer(_fonts);
-        var audio = new RaylibAudioBackend(Log, _options.Verbose);
-
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
         {
@@ -99,16 +135,31 @@ public sealed class DesktopHost : IScriptHost
             Audio = audio,
             OpenUrlsForReal = true,
         });
-        _engine.Logger.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + _dataPath + ".");
-        foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
-        _earlyLog.Clear();
-        return true;
+        // Built while the window opens; should the window fail after all, it is thrown away unseen.
+        boot?.Invoke(this);
+    }
+
+    /// <summary>From here on the window's thread alone writes the log: the early lines go in first.</summary>
+    private void JoinLog()
+    {
+        lock (_earlyLog)
+        {
+            if (_engine != null)
+            {
+                foreach (var (level, message) in _earlyLog) _engine.Logger.Write(level, message);
+                _earlyLog.Clear();
+            }
+            _logJoined = _engine != null;
+        }
     }
 
     private void Log(LogLevel level, string message)
     {
-        if (_engine != null) _engine.Logger.Write(level, message);
-        else _earlyLog.Add((level, message));
+        lock (_earlyLog)
+        {
+            if (_logJoined && _engine != null) _engine.Logger.Write(level, message);
+            else _earlyLog.Add((level, message));
+        }
     }
 
     private static bool HasDisplay() =>
@@ -129,7 +180,7 @@ public sealed class DesktopHost : IScriptHost
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var remembered = WindowPlacement.Load(_dataPath, (level, message) => _earlyLog.Add((level, message)));
+        var remembered = WindowPlacement.Load(_dataPath, Log);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);
@@ -245,16 +296,18 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
-        int cached = _layers.Prepare(list, _renderer!, Fonts);
+        _layers.Prepare(list, _renderer!, Fonts);
         BeginDesignTarget();
-        if (cached > 0) _layers.DrawCached();
-        _renderer!.Draw(list.Items[cached..]);
+        _layers.Draw(list.Items, _renderer!);
         EndDesignTarget();
         Present();
     }
 
-    /// <summary>How many of the last frame's first commands were copied in from the layer cache.</summary>
-    public int CachedLayers => _layers.CachedCount;
+    /// <summary>Which of the last frame's commands were copied in from the layer cache.</summary>
+    public LayerCache.Run CachedLayers => _layers.Current;
+
+    /// <summary>The screens of pixels the last frame blended into the design picture, the cache counted in.</summary>
+    public double ScreensBlended(DrawList list) => _layers.ScreensBlended(list.Items, Fonts);
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
@@ -340,8 +393,10 @@ public sealed class DesktopHost : IScriptHost
     {
         const string status = "/proc/self/status";
         var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
-        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + ".");
+        var gc = GC.GetGCMemoryInfo();
+        if (peak != null) log.Write(LogLevel.Info, "Peak memory: " + peak[6..].Trim() + "; managed heap at the last collection " + (gc.HeapSizeBytes >> 20) + " MiB.");
         if (_pictures != null) log.Write(LogLevel.Info, "Pictures loaded: " + string.Join(' ', _pictures.LoadedPaths));
+        if (_engine?.Audio.Backend is RaylibAudioBackend { IsAvailable: true } audio) log.Write(LogLevel.Info, "Sounds loaded: " + audio.LoadedSounds);
     }
 
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>

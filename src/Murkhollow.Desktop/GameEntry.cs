@@ -6,10 +6,12 @@ internal static class GameEntry
     public static void Boot(DesktopHost host)
     {
         host.Closing += _ => Persistent.Instance?.SavePlayerData();
-        // The sounds are made in the background once the first frame is up; each is heard once it is ready.
-        // A run that traces its sounds waits for all of them, so none is skipped for being unready.
+        // The sounds are made in the background once the audio device has opened after the first frame, and
+        // only if it did; each is heard once it is ready. A run that traces its sounds waits for all of them,
+        // so none is skipped for being unready.
         bool tracing = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Audio.RaylibAudioBackend.TraceVariable));
-        SoundLibrary.Instance = SoundLibrary.Synthesize(wait: tracing, after: host.FirstFrameDrawn);
+        var output = host.Engine.Audio.Backend as Audio.RaylibAudioBackend;
+        SoundLibrary.Instance = SoundLibrary.Synthesize(wait: tracing, after: output?.DeviceOpened);
         DebugAccess.Enabled = host.Options.Debug;
         MurkhollowGame.Boot(host.Engine);
     }

@@ -19,6 +19,11 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.PrintVersion)
+        {
+            Console.WriteLine("Murkhollow " + Murkhollow.Engine.App.Version);
+            return 0;
+        }
 
         if (options.BenchFrames != null) options.DefaultDataDir(Path.Combine(Path.GetTempPath(), "murkhollow-bench-" + Environment.ProcessId));
         string dataPath;
@@ -33,6 +38,9 @@ public static class Program
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return ExitUsage;
         }
+        // Whatever happens next, each start's part of the log begins with the version that wrote it.
+        using (var log = new Murkhollow.Engine.Logger(Path.Combine(dataPath, "murkhollow.log"), options.Verbose))
+            log.Write(Murkhollow.Engine.LogLevel.Info, "Murkhollow " + Murkhollow.Engine.App.Version + " started; data folder " + dataPath + ".");
 
         // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
@@ -67,11 +75,11 @@ public static class Program
         }
 
         var host = new DesktopHost(options);
-        if (!host.Open()) return DesktopHost.ExitNoWindow;
+        // The benchmark builds its own scenes; the game's first scene is built while the window opens.
+        if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
         try
         {
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);
-            GameEntry.Boot(host);
             var runner = commands == null ? null : new ScriptRunner(commands, host);
             return host.Run(runner);
         }

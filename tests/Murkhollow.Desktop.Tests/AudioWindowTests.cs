@@ -28,7 +28,9 @@ public sealed class AudioWindowTests : IDisposable
             File.WriteAllText(config, "pcm.!default {\n  type null\n}\n");
             environment["ALSA_CONFIG_PATH"] = config;
         }
-        var run = DesktopProcess.Run(environment, "--seed", "3", "--data-dir", Path.Combine(_folder, "data"), "--verbose", "--script", scriptPath);
+        // Raylib says that the device opened only with --verbose.
+        string[] verbose = nullDevice ? ["--verbose"] : [];
+        var run = DesktopProcess.Run(environment, ["--seed", "3", "--data-dir", Path.Combine(_folder, "data"), .. verbose, "--script", scriptPath]);
         return (run, File.Exists(trace) ? File.ReadAllLines(trace).ToList() : []);
     }
 
@@ -49,7 +51,14 @@ public sealed class AudioWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, "Exit code " + run.ExitCode + ": " + run.Errors);
         var log = File.ReadAllText(Path.Combine(_folder, "data", "murkhollow.log"));
-        Assert.Contains(nullDevice ? "AUDIO: Device initialized successfully" : "No audio device: the game runs silently.", log);
+        if (nullDevice) Assert.Contains("AUDIO: Device initialized successfully", log);
+        else
+        {
+            // No device: one line says so, and the sound library's complaints stay out of the log and the console.
+            Assert.Single(log.Split('\n'), l => l.EndsWith("WARNING: No audio device: the game runs silently.", StringComparison.Ordinal));
+            Assert.DoesNotContain("AUDIO:", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("ALSA", log + run.Errors, StringComparison.Ordinal);
+        }
         Assert.Contains("mainMenuTrack volume 0.5 pitch 1 loop", trace);
         Assert.Contains("hauntedHouseTrack volume 0.5 pitch 1 loop", trace);
         // At half volume: the settings control and the settings opening, the sound switch back on, closing; then on

@@ -9,10 +9,12 @@ public sealed class ScriptParserTests
     public void Reads_every_command_and_skips_blank_lines_and_comments()
     {
         var commands = ScriptParser.Parse(
-            "# tour\r\n\nwait 0.25\ntap MainMenuDungeon/OpenMessageButton\n  tapxy 360 12.5  \nkey escape\nshot out dir/a b.png\nquit\n");
+            "# tour\r\n\nwait 0.25\ntap MainMenuDungeon/OpenMessageButton\n  tapxy 360 12.5  \nkey escape\nshot out dir/a b.png\nquit\n"
+            + "drag 600 640 100.5 640\ndrag 0 0 720 1280 2\n");
 
         Assert.Equal(
-            [ScriptCommandKind.Wait, ScriptCommandKind.Tap, ScriptCommandKind.TapXY, ScriptCommandKind.Key, ScriptCommandKind.Shot, ScriptCommandKind.Quit],
+            [ScriptCommandKind.Wait, ScriptCommandKind.Tap, ScriptCommandKind.TapXY, ScriptCommandKind.Key, ScriptCommandKind.Shot, ScriptCommandKind.Quit,
+             ScriptCommandKind.Drag, ScriptCommandKind.Drag],
             commands.Select(c => c.Kind));
         Assert.Equal(0.25f, commands[0].Seconds);
         Assert.Equal(3, commands[0].LineNumber);
@@ -22,6 +24,8 @@ public sealed class ScriptParserTests
         Assert.Equal("Escape", commands[3].Argument);
         Assert.Equal("out dir/a b.png", commands[4].Argument);
         Assert.Equal(8, commands[5].LineNumber);
+        Assert.Equal((new Vector2(600, 640), new Vector2(100.5f, 640), ScriptParser.DefaultDragSeconds), (commands[6].Point, commands[6].EndPoint, commands[6].Seconds));
+        Assert.Equal((new Vector2(0, 0), new Vector2(720, 1280), 2f), (commands[7].Point, commands[7].EndPoint, commands[7].Seconds));
     }
 
     [Theory]
@@ -39,6 +43,14 @@ public sealed class ScriptParserTests
     [InlineData("tapxy 721 10", "outside the design area")]
     [InlineData("tapxy 10 -0.5", "outside the design area")]
     [InlineData("tapxy 360 1281", "outside the design area")]
+    [InlineData("drag 10 20 30", "drag needs")]
+    [InlineData("drag 10 20 30 40 0.5 1", "drag needs")]
+    [InlineData("drag 10 20 30 far", "drag needs")]
+    [InlineData("drag 10 20 30 40 soon", "drag needs")]
+    [InlineData("drag 10 20 721 40", "outside the design area")]
+    [InlineData("drag -1 20 30 40", "outside the design area")]
+    [InlineData("drag 10 20 30 40 0", "drag takes")]
+    [InlineData("drag 10 20 30 40 4000", "drag takes")]
     [InlineData("key Escpe", "unknown key 'Escpe'")]
     [InlineData("key Null", "unknown key")]
     [InlineData("key 256", "unknown key")]

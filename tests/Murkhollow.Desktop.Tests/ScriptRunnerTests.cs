@@ -19,10 +19,11 @@ public sealed class ScriptRunnerTests : IDisposable
             var node = root.CreateChild("Play", 200, 100, 0, 200);
             node.AddBehaviour<Button>().Clicked += () => _clicks++;
             var options = root.CreateChild("Options", 300, 300);
-            options.CreateChild("Music", 100, 50).AddBehaviour<Button>();
-            options.CreateChild("Locked", 100, 50).AddBehaviour<Button>().Interactable = false;
-            options.CreateChild("Shrunk", 100, 50).AddBehaviour<Button>().Node.Scale = System.Numerics.Vector3.Zero;
-            options.CreateChild("Caption", 100, 50);
+            options.CreateChild("Music", 100, 50, -110, 0).AddBehaviour<Button>();
+            options.CreateChild("Locked", 100, 50, 0, 0).AddBehaviour<Button>().Interactable = false;
+            options.CreateChild("Shrunk", 100, 50, 110, 0).AddBehaviour<Button>().Node.Scale = System.Numerics.Vector3.Zero;
+            options.CreateChild("Caption", 100, 50, 0, 80);
+            options.CreateChild("OffScreen", 100, 50, 600, 0).AddBehaviour<Button>();
             var hidden = root.CreateChild("Hidden", 300, 300);
             hidden.CreateChild("Quit", 100, 50).AddBehaviour<Button>();
             hidden.SetActive(false);
@@ -70,6 +71,29 @@ public sealed class ScriptRunnerTests : IDisposable
         RunUntilFinished(runner);
 
         Assert.Equal(2, _clicks);
+    }
+
+    [Theory]
+    [InlineData("drag 360 240 100 240", 18)]
+    [InlineData("drag 360 240 100 240 1", 60)]
+    [InlineData("drag 360 240 100 240 0.01", 1)]
+    public void A_drag_moves_what_lies_under_it_over_its_seconds_and_clicks_nothing(string line, int travelFrames)
+    {
+        // It starts on a button inside a strip that pans: a drag still pans, and its release is no click.
+        var strip = _host.Engine.Scenes.ActiveSceneRoot!.CreateChild("Strip", 720, 200, 0, -400);
+        var dragged = System.Numerics.Vector2.Zero;
+        strip.AddBehaviour<DragArea>().Dragged += delta => dragged += delta;
+        strip.CreateChild("Stop", 100, 100).AddBehaviour<Button>().Clicked += () => _clicks++;
+        var runner = new ScriptRunner(ScriptParser.Parse(line + "\nquit"), _window);
+
+        int frames = RunUntilFinished(runner);
+
+        Assert.Equal(new System.Numerics.Vector2(-260, 0), dragged);
+        Assert.Equal(0, _clicks);
+        Assert.False(_host.Engine.Input.PointerDown);
+        // Down, the travel, the release, then the quit.
+        Assert.Equal(1 + travelFrames + 1 + 1, frames);
+        Assert.Equal(["quit"], _window.Events);
     }
 
     [Fact]

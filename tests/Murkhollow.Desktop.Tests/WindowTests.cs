@@ -82,6 +82,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_version_is_printed_and_begins_each_start_of_the_log()
+    {
+        var data = Path.Combine(_folder, "data");
+        var printed = DesktopProcess.Run("--version");
+        // Even a start that cannot open its window leaves the version as its first line.
+        DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "1");
+
+        Assert.Equal(0, printed.ExitCode);
+        Assert.Equal("Murkhollow " + Murkhollow.Engine.App.Version, printed.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", Murkhollow.Engine.App.Version);
+        Assert.EndsWith(" Murkhollow " + Murkhollow.Engine.App.Version + " started; data folder " + data + ".",
+            File.ReadLines(Path.Combine(data, "murkhollow.log")).First());
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_is_a_bad_value()
     {
         var file = Path.Combine(_folder, "a-file");

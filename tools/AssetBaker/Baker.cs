@@ -20,7 +20,8 @@ public static class Baker
             File.WriteAllBytes(path, data);
             bytes += data.Length;
         }
-        Console.WriteLine($"baked {catalog.Entries.Count} pictures, {bytes / 1024} KiB, in {watch.ElapsedMilliseconds} ms");
+        bytes += AppIcon.Bake(catalog);
+        Console.WriteLine($"baked {catalog.Entries.Count} pictures and the program's icon, {bytes / 1024} KiB, in {watch.ElapsedMilliseconds} ms");
         return 0;
     }
 
@@ -44,7 +45,25 @@ public static class Baker
         return 0;
     }
 
-    private static byte[] Encode(SKBitmap bitmap, bool opaque)
+    /// <summary>Every PNG of a folder (a screenshot tour), in name order, at a quarter of the window's size with its file name.</summary>
+    public static int WriteFolderSheet(string folder, string outPath, int columns = 8)
+    {
+        var files = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.png").Where(f => Path.GetFullPath(f) != Path.GetFullPath(outPath)).Order(StringComparer.Ordinal).ToList()
+            : [];
+        if (files.Count == 0)
+        {
+            Console.Error.WriteLine($"no pictures in {folder}");
+            return 1;
+        }
+        var entries = files.Select(f => (Path.GetFileNameWithoutExtension(f), SKBitmap.Decode(f))).ToList();
+        ContactSheet.Write(entries, outPath, columns, 180, 320);
+        foreach (var (_, b) in entries) b.Dispose();
+        Console.WriteLine($"wrote {outPath} with {entries.Count} pictures");
+        return 0;
+    }
+
+    internal static byte[] Encode(SKBitmap bitmap, bool opaque)
     {
         using var source = opaque ? ToOpaque(bitmap) : null;
         using var pixmap = (source ?? bitmap).PeekPixels() ?? throw new InvalidOperationException("bitmap has no pixels");

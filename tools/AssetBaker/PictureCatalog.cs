@@ -23,6 +23,10 @@ public sealed class PictureCatalog
     private static readonly SKColor Bone = new(0xF2, 0xEA, 0xD8);
     private static readonly SKColor BoneDark = new(0x90, 0x80, 0x6C);
 
+    // The game's emblem: the title page's logo and, at every size a desktop asks for, the program's icon.
+    private static readonly IconStyle EmblemStyle = IconStyle.Badge(Gold, GoldDark, new SKColor(0xFF, 0x50, 0x20), Palette.Town) with { Padding = 0.14f };
+    private static readonly IconLayer Emblem = L("dread-skull");
+
     private readonly Painter _painter;
     private readonly List<PictureEntry> _entries = [];
 
@@ -40,6 +44,8 @@ public sealed class PictureCatalog
     }
 
     public IReadOnlyList<PictureEntry> Entries => _entries;
+
+    public SKBitmap PaintEmblem(int size) => _painter.Paint([Emblem], EmblemStyle, size);
 
     /// <summary>Every silhouette id the catalogue uses, for cutting the icon subset.</summary>
     public static IEnumerable<string> IconIds() => new PictureCatalog(new Painter(null!)).Entries.SelectMany(e => e.Icons).Distinct();
@@ -301,7 +307,7 @@ public sealed class PictureCatalog
         Icon("UI/musicOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("musical-notes", 0.44f, 0.44f, 0.9f), L("cancel", 0.72f, 0.72f, 0.45f, Blood));
         Icon("UI/soundOn", IconStyle.Item(Bone, BoneDark, Gold), L("sound-on"));
         Icon("UI/soundOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("sound-off"));
-        Icon("UI/logo", IconStyle.Badge(Gold, GoldDark, new SKColor(0xFF, 0x50, 0x20), Palette.Town) with { Padding = 0.14f }, L("dread-skull"));
+        Icon("UI/logo", EmblemStyle, Emblem);
         Icon("UI/ambushed", IconStyle.Item(new SKColor(0xFF, 0xB0, 0x60), EmberDark, Blood), L("backstab"));
         Icon("UI/critical", IconStyle.Item(new SKColor(0xFF, 0xF0, 0x80), EmberDark, Blood), L("spiky-explosion"));
         Icon("UI/loot", IconStyle.Item(Gold, GoldDark, Gold), L("shiny-purse"));

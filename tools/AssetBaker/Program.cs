@@ -3,6 +3,7 @@ using SkiaSharp;
 
 // bake                      paint every picture of the catalogue into assets/Textures (the default)
 // contact-sheet OUT.png [PREFIX]  one sheet of every baked picture (or those whose name starts with PREFIX) at 96 x 96 with its name
+// folder-sheet DIR OUT.png  one sheet of every PNG in DIR (a screenshot tour) with its file name
 // sounds DIR               time the game's sound generation and write every clip to DIR as WAV
 // extract-icons ICONS.json  cut the silhouettes the catalogue uses out of a full game-icons iconify JSON
 // preview ICONS.json OUT.png ID...  raw silhouettes from a full set, to choose among candidates
@@ -15,6 +16,8 @@ switch (command)
         return Baker.WriteContactSheet(args[1]);
     case "contact-sheet" when args.Length == 3:
         return Baker.WriteContactSheet(args[1], args[2], 6);
+    case "folder-sheet" when args.Length == 3:
+        return Baker.WriteFolderSheet(args[1], args[2]);
     case "sounds" when args.Length == 2:
         return SoundExport.Run(args[1]);
     case "extract-icons" when args.Length == 2:
@@ -32,6 +35,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: AssetBaker [bake | contact-sheet OUT.png [PREFIX] | sounds DIR | extract-icons ICONS.json | preview ICONS.json OUT.png ID...]");
+        Console.Error.WriteLine("usage: AssetBaker [bake | contact-sheet OUT.png [PREFIX] | folder-sheet DIR OUT.png | sounds DIR | extract-icons ICONS.json | preview ICONS.json OUT.png ID...]");
         return 2;
 }

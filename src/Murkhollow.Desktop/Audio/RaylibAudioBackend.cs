@@ -73,22 +73,36 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private bool _opened;
     private int _updates;
 
+    private readonly TaskCompletionSource<bool> _deviceOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once the device has been tried: true when sound can be heard.</summary>
+    public Task<bool> DeviceOpened => _deviceOpened.Task;
+
     private void EnsureOpen()
     {
         if (_opened || _disposed) return;
         _opened = true;
-        // The sound library writes its complaints straight to the standard error; they go to the log instead.
+        // Without a sound card the sound library and Raylib complain at length; unless asked for with --verbose,
+        // that is left out and the log gets the one line below.
+        if (!_verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool ready = NativeMessages.CaptureStandardError(() =>
         {
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
-        }, _log, _verbose);
-        if (ready) return;
-        _silent = new SilentAudioBackend();
-        _log(LogLevel.Warning, "No audio device: the game runs silently.");
+        }, static (_, _) => { }, _verbose);
+        if (!_verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!ready)
+        {
+            _silent = new SilentAudioBackend();
+            _log(LogLevel.Warning, "No audio device: the game runs silently.");
+        }
+        _deviceOpened.TrySetResult(ready);
     }
 
     public bool IsAvailable => _opened && _silent == null && !_disposed;
+
+    /// <summary>The clips held as whole sounds, then the ones streamed (for the memory benchmark).</summary>
+    public string LoadedSounds => string.Join(' ', _clips.Keys.Select(c => c.Name)) + " | " + string.Join(' ', _streams.Keys.Select(c => c.Name));
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -278,6 +292,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _deviceOpened.TrySetResult(false);
         WriteTrace();
         if (_silent != null || !_opened)
         {

@@ -206,10 +206,10 @@ public static class RaylibBench
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        int cached = host.CachedLayers;
-        double blended = FrameCoverage.Screens(list, host.Fonts, cached) + (cached > 0 ? 1 : 0);
-        Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands, {4:F2} screens of pixels blended a frame ({5:F2} drawn afresh; {6} layers from the cache); {7} frames each, turn about every {8}",
-            scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, blended, FrameCoverage.Screens(list, host.Fonts), cached, frames, Turn));
+        var cached = host.CachedLayers;
+        Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands, {4:F2} screens of pixels blended a frame ({5:F2} drawn afresh; {6} from the layer cache); {7} frames each, turn about every {8}",
+            scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, host.ScreensBlended(list), FrameCoverage.Screens(list, host.Fonts),
+            cached.Count == 0 ? "none" : string.Format(inv, "commands {0} to {1}", cached.Start, cached.End - 1), frames, Turn));
         Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
         Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
         Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));

@@ -8,8 +8,9 @@ namespace Murkhollow.Desktop.Rendering;
 /// The game's two faces loaded once from assets/Fonts at a large size, mipmapped and trilinear-filtered so
 /// they stay crisp when drawn smaller. Glyph advances are cached so measuring never calls into Raylib.
 /// A face whose file is missing or unreadable falls back to Raylib's built-in font, with one log line.
-/// The glyphs are rasterised and packed off the window's thread (<see cref="BeginLoading"/>), while the
-/// window opens; only the upload waits for the window.
+/// The glyphs are rasterised and packed off the window's thread (<see cref="BeginLoading"/>) while the
+/// window opens, and the library measures text before the window is there; only <see cref="UploadTextures"/>
+/// (and the built-in font, when a file fails) needs it.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -33,6 +34,7 @@ public sealed class FontLibrary : IDisposable
         public readonly Dictionary<int, float> QuadAreas = new();
         public float Fallback;
         public float AscentShare;
+        public Raylib_cs.Image Atlas;
     }
 
     /// <summary>A face rasterised and packed into an atlas with its mipmaps, not yet on the GPU.</summary>
@@ -44,6 +46,8 @@ public sealed class FontLibrary : IDisposable
         public int GlyphCount;
         public Raylib_cs.Image Atlas;
         public string? Error;
+
+        public bool Usable => File != null && Glyphs != null && Raylib.IsImageValid(Atlas);
     }
 
     /// <summary>Both faces being prepared on the thread pool; hand the result to the constructor.</summary>
@@ -58,6 +62,9 @@ public sealed class FontLibrary : IDisposable
         internal Task<PreparedFace> Body { get; }
 
         internal Task<PreparedFace> Display { get; }
+
+        /// <summary>Waits for both faces: true when one of them will be Raylib's built-in font, which needs the window.</summary>
+        public bool NeedsBuiltInFont => !Body.GetAwaiter().GetResult().Usable || !Display.GetAwaiter().GetResult().Usable;
     }
 
     public static Pending BeginLoading(string fontsFolder)
@@ -68,15 +75,22 @@ public sealed class FontLibrary : IDisposable
             Task.Run(() => Prepare(FindFile(fontsFolder, FontFace.Display), codepoints)));
     }
 
-    public FontLibrary(string fontsFolder, Action<LogLevel, string> log) : this(BeginLoading(fontsFolder), log)
-    {
-    }
-
-    /// <summary>Uploads the prepared faces; call on the thread that opened the window.</summary>
+    /// <summary>Takes the prepared faces; any thread, but the window must be open when <see cref="Pending.NeedsBuiltInFont"/>.</summary>
     public FontLibrary(Pending pending, Action<LogLevel, string> log)
     {
         _faces[(int)FontFace.Body] = LoadFace(pending.Body.GetAwaiter().GetResult(), log, FontFace.Body);
         _faces[(int)FontFace.Display] = LoadFace(pending.Display.GetAwaiter().GetResult(), log, FontFace.Display);
+    }
+
+    /// <summary>Puts the atlases on the GPU; on the window's thread, before the first text is drawn.</summary>
+    public unsafe void UploadTextures()
+    {
+        foreach (var face in _faces)
+        {
+            if (face.Atlas.Data == null) continue;
+            face.Font.Texture = MipChain.Upload(face.Atlas);
+            face.Atlas = default;
+        }
     }
 
     public Raylib_cs.Font this[FontFace face] => _faces[(int)face].Font;
@@ -145,7 +159,7 @@ public sealed class FontLibrary : IDisposable
         var file = prepared.File;
         if (file != null)
         {
-            if (prepared.Glyphs != null && Raylib.IsImageValid(prepared.Atlas))
+            if (prepared.Usable)
             {
                 var font = new Raylib_cs.Font
                 {
@@ -154,9 +168,9 @@ public sealed class FontLibrary : IDisposable
                     GlyphPadding = GlyphPadding,
                     Glyphs = prepared.Glyphs,
                     Recs = prepared.Recs,
-                    Texture = MipChain.Upload(prepared.Atlas),
                 };
                 face.Font = font;
+                face.Atlas = prepared.Atlas;
                 face.Owned = true;
                 face.AscentShare = FontFileMetrics.AscentShare(file) ?? DefaultAscentShare;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
@@ -165,6 +179,7 @@ public sealed class FontLibrary : IDisposable
             {
                 if (prepared.Glyphs != null) Raylib.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
                 if (prepared.Recs != null) Raylib.MemFree(prepared.Recs);
+                if (prepared.Atlas.Data != null) Raylib.UnloadImage(prepared.Atlas);
                 log(LogLevel.Warning, "Font " + which + " could not be loaded from " + file + (prepared.Error != null ? " (" + prepared.Error + ")" : "") + "; using the built-in font.");
             }
         }
@@ -233,12 +248,15 @@ public sealed class FontLibrary : IDisposable
         return area * scale * scale;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         foreach (var face in _faces)
         {
-            if (face is { Owned: true }) Raylib.UnloadFont(face.Font);
-            if (face != null) face.Owned = false;
+            if (face == null) continue;
+            if (face.Atlas.Data != null) Raylib.UnloadImage(face.Atlas);
+            face.Atlas = default;
+            if (face.Owned) Raylib.UnloadFont(face.Font);
+            face.Owned = false;
         }
     }
 

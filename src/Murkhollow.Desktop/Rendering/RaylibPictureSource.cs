@@ -4,13 +4,16 @@ using Raylib_cs;
 namespace Murkhollow.Desktop.Rendering;
 
 /// <summary>
-/// Loads pictures from the assets folder's PNG files into textures, mipmapped (on the CPU, see
-/// <see cref="MipChain"/>) and trilinear-filtered so that icons drawn smaller than their file stay smooth. Everything loaded is unloaded before the window closes.
+/// Loads pictures from the assets folder's PNG files, mipmapped (on the CPU, see <see cref="MipChain"/>) and
+/// trilinear-filtered so that icons drawn smaller than their file stay smooth. Loading decodes only and needs
+/// no window; the upload waits for the first draw (see <see cref="RaylibTexture"/>). Everything is freed
+/// before the window closes.
 /// </summary>
 public sealed class RaylibPictureSource : IPictureSource, IDisposable
 {
     private readonly FilePictureSource _files;
     private readonly List<Texture2D> _loaded = new();
+    private readonly HashSet<RaylibTexture> _waiting = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _paths = new();
 
     public RaylibPictureSource(string assetsRoot) => _files = new FilePictureSource(assetsRoot);
@@ -24,30 +27,25 @@ public sealed class RaylibPictureSource : IPictureSource, IDisposable
         var image = Raylib.LoadImage(file);
         if (!Raylib.IsImageValid(image)) throw new InvalidDataException("the PNG could not be decoded");
         MipChain.Build(ref image);
-        // The upload frees the decoded pixels: what is on the GPU is not held twice.
-        var texture = MipChain.Upload(image);
-        if (!Raylib.IsTextureValid(texture)) throw new InvalidDataException("the PNG could not be uploaded");
-        _loaded.Add(texture);
+        var handle = new RaylibTexture(image, this);
+        _waiting.Add(handle);
         _paths.Add(path);
-        return Wrap(path, texture);
+        return new Picture(path, image.Width, image.Height, handle);
+    }
+
+    internal void Uploaded(RaylibTexture handle, Texture2D texture)
+    {
+        _waiting.Remove(handle);
+        _loaded.Add(texture);
     }
 
     /// <summary>The pictures loaded from files so far, in order (the memory benchmark loads the same).</summary>
     public IReadOnlyList<string> LoadedPaths => _paths;
 
-    /// <summary>Takes ownership of a texture made in code (generated art, the benchmark's pictures).</summary>
-    public Picture Register(string path, Texture2D texture)
-    {
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _loaded.Add(texture);
-        return Wrap(path, texture);
-    }
-
-    private static Picture Wrap(string path, Texture2D texture) => new(path, texture.Width, texture.Height, new RaylibTexture(texture));
-
     public void Dispose()
     {
+        foreach (var handle in _waiting) handle.Drop();
+        _waiting.Clear();
         foreach (var texture in _loaded) Raylib.UnloadTexture(texture);
         _loaded.Clear();
     }

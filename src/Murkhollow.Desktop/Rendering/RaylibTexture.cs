@@ -2,10 +2,44 @@ using Raylib_cs;
 
 namespace Murkhollow.Desktop.Rendering;
 
-/// <summary>What a picture keeps on the GPU side (boxed once, so drawing never allocates).</summary>
+/// <summary>
+/// What a picture keeps on the GPU side (boxed once, so drawing never allocates). A picture loaded from a file
+/// holds its decoded pixels until it is first drawn: the upload then happens on the window's thread, as all
+/// drawing does, so pictures may be decoded before the window is open, and one never drawn is never uploaded.
+/// </summary>
 public sealed class RaylibTexture
 {
-    public RaylibTexture(Texture2D texture) => Texture = texture;
+    private Texture2D _texture;
+    private Image _decoded;
+    private RaylibPictureSource? _owner;
 
-    public Texture2D Texture { get; }
+    public RaylibTexture(Texture2D texture) => _texture = texture;
+
+    internal RaylibTexture(Image decoded, RaylibPictureSource owner)
+    {
+        _decoded = decoded;
+        _owner = owner;
+    }
+
+    public Texture2D Texture => _owner == null ? _texture : Upload();
+
+    private Texture2D Upload()
+    {
+        // The upload frees the decoded pixels: what is on the GPU is not held twice.
+        _texture = MipChain.Upload(_decoded);
+        _decoded = default;
+        var owner = _owner!;
+        _owner = null;
+        owner.Uploaded(this, _texture);
+        return _texture;
+    }
+
+    /// <summary>Frees the decoded pixels of a picture that was never drawn.</summary>
+    internal void Drop()
+    {
+        if (_owner == null) return;
+        Raylib.UnloadImage(_decoded);
+        _decoded = default;
+        _owner = null;
+    }
 }

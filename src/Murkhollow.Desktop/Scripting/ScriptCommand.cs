@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Murkhollow.Desktop.Scripting;
 
-public enum ScriptCommandKind { Wait, Tap, TapXY, Key, Shot, Nodes, Quit }
+public enum ScriptCommandKind { Wait, Tap, TapXY, Drag, Key, Shot, Nodes, Quit }
 
 /// <summary>One parsed line of a script, with the line it came from for messages.</summary>
 public sealed record ScriptCommand(ScriptCommandKind Kind, int LineNumber, string LineText)
@@ -12,5 +12,9 @@ public sealed record ScriptCommand(ScriptCommandKind Kind, int LineNumber, strin
     /// <summary>Node path for a tap, key name for a key, file path for a shot or a node listing.</summary>
     public string Argument { get; init; } = "";
 
+    /// <summary>Where a tapxy presses, or where a drag goes down.</summary>
     public Vector2 Point { get; init; }
+
+    /// <summary>Where a drag lets go (it travels there over <see cref="Seconds"/>).</summary>
+    public Vector2 EndPoint { get; init; }
 }

@@ -14,6 +14,9 @@ public static class ScriptParser
     /// <summary>Longest single wait; a typo such as "wait 1e9" should fail loudly, not hang a test run.</summary>
     public const float MaxWaitSeconds = 3600f;
 
+    /// <summary>How long a drag takes when its line does not say: a brisk swipe.</summary>
+    public const float DefaultDragSeconds = 0.3f;
+
     public static List<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
@@ -46,9 +49,24 @@ public static class ScriptParser
                 var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))
                     throw Fail("tapxy needs two numbers, X and Y in design units.");
-                if (x < 0 || x > GameEngine.DesignWidth || y < 0 || y > GameEngine.DesignHeight)
-                    throw Fail("tapxy lies outside the design area (X from 0 to " + GameEngine.DesignWidth + ", Y from 0 to " + GameEngine.DesignHeight + ").");
+                if (!InDesignArea(x, y)) throw Fail("tapxy lies outside the design area" + AreaText);
                 return new ScriptCommand(ScriptCommandKind.TapXY, number, line) { Point = new Vector2(x, y) };
+            case "drag":
+                var d = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                float dragSeconds = DefaultDragSeconds;
+                if (d.Length is not (4 or 5) || !TryNumber(d[0], out var x1) || !TryNumber(d[1], out var y1)
+                    || !TryNumber(d[2], out var x2) || !TryNumber(d[3], out var y2)
+                    || (d.Length == 5 && !TryNumber(d[4], out dragSeconds)))
+                    throw Fail("drag needs four numbers, X1 Y1 X2 Y2 in design units, and may end with the seconds it takes.");
+                if (!InDesignArea(x1, y1) || !InDesignArea(x2, y2)) throw Fail("drag lies outside the design area" + AreaText);
+                if (dragSeconds <= 0 || dragSeconds > MaxWaitSeconds)
+                    throw Fail("drag takes more than 0 and at most " + MaxWaitSeconds.ToString(CultureInfo.InvariantCulture) + " seconds.");
+                return new ScriptCommand(ScriptCommandKind.Drag, number, line)
+                {
+                    Point = new Vector2(x1, y1),
+                    EndPoint = new Vector2(x2, y2),
+                    Seconds = dragSeconds,
+                };
             case "key":
                 if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
                 var key = KeyNames.FirstOrDefault(k => string.Equals(k, rest, StringComparison.OrdinalIgnoreCase))
@@ -71,6 +89,12 @@ public static class ScriptParser
 
     /// <summary>The names the window gives the keys it reads, so a script's key is one a player could press.</summary>
     private static readonly string[] KeyNames = Enum.GetNames<KeyboardKey>().Where(n => n != nameof(KeyboardKey.Null)).ToArray();
+
+    private static bool InDesignArea(float x, float y) =>
+        x >= 0 && x <= GameEngine.DesignWidth && y >= 0 && y <= GameEngine.DesignHeight;
+
+    private static readonly string AreaText =
+        " (X from 0 to " + GameEngine.DesignWidth + ", Y from 0 to " + GameEngine.DesignHeight + ").";
 
     private static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)

@@ -5,7 +5,8 @@ namespace Murkhollow.Desktop.Scripting;
 
 /// <summary>
 /// Plays a parsed script into the engine, once a frame before the frame runs. Every action takes a frame of
-/// its own (a tap two: down, then up), so the game sees each one as a player's.
+/// its own (a tap two: down, then up; a drag one to go down, one for each step of its travel, one to let go), so the
+/// game sees each one as a player's.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -17,6 +18,8 @@ public sealed class ScriptRunner
     private float _waitLeft;
     private bool _releasePending;
     private Vector2 _tapPoint;
+    private ScriptCommand? _drag;
+    private float _dragElapsed;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
     {
@@ -25,10 +28,10 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Every command has run (or the script stopped on an error).</summary>
-    public bool Finished => _index >= _commands.Count && !_releasePending;
+    public bool Finished => _index >= _commands.Count && !_releasePending && _drag == null;
 
     /// <summary>This frame only let time pass: nothing was pressed, released, asked or photographed.</summary>
-    public bool Waiting => _waiting && !_releasePending;
+    public bool Waiting => _waiting && !_releasePending && _drag == null;
 
     /// <summary>While it runs, the script alone moves the pointer.</summary>
     public bool DrivesPointer => !Finished;
@@ -40,6 +43,21 @@ public sealed class ScriptRunner
         {
             engine.Input.SetPointer(_tapPoint, false);
             _releasePending = false;
+            return;
+        }
+        if (_drag != null)
+        {
+            // The finger travels at an even pace and lets go on the frame after it arrives.
+            _dragElapsed += deltaTime;
+            bool arrived = _dragElapsed + WaitEpsilon >= _drag.Seconds;
+            float t = arrived ? 1f : _dragElapsed / _drag.Seconds;
+            engine.Input.SetPointer(Vector2.Lerp(_drag.Point, _drag.EndPoint, t), true);
+            if (arrived)
+            {
+                _tapPoint = _drag.EndPoint;
+                _releasePending = true;
+                _drag = null;
+            }
             return;
         }
         while (_index < _commands.Count)
@@ -82,6 +100,11 @@ public sealed class ScriptRunner
             case ScriptCommandKind.TapXY:
                 Press(engine, command.Point);
                 break;
+            case ScriptCommandKind.Drag:
+                engine.Input.SetPointer(command.Point, true);
+                _drag = command;
+                _dragElapsed = 0f;
+                break;
             case ScriptCommandKind.Key:
                 engine.Input.PressKey(command.Argument);
                 _host.OnKey(command.Argument);
@@ -106,27 +129,27 @@ public sealed class ScriptRunner
         LastCommand is { } command ? Stop(command, reason) : new ScriptException(0, "", reason);
 
     /// <summary>
-    /// Every node a tap would reach now (shown, its button taking clicks, not under a blocker), one path a line,
-    /// in draw order.
+    /// Every node a tap would reach now: a shown button whose centre lies on the screen and is not covered by
+    /// anything drawn over it (a popup's dimmer, the loading cover), one path a line, in draw order.
     /// </summary>
     public static List<string> TappableNodes(GameEngine engine)
     {
         engine.RefreshTransforms();
+        var area = new RectF(0, 0, GameEngine.DesignWidth, GameEngine.DesignHeight);
         var paths = new List<string>();
         void Walk(Node node)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
-            // A full-screen blocker (a popup's dimmer, the loading cover) takes every tap on what was drawn before it.
-            if (node.GetBehaviour<InputBlocker>() is { Enabled: true }) paths.Clear();
-            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && Visible(node.WorldMatrix)) paths.Add(node.Path);
+            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } button)
+            {
+                var centre = HeadlessHost.Center(node);
+                if (area.Contains(centre) && ReferenceEquals(InputState.HitTest(engine.Root, centre), button)) paths.Add(node.Path);
+            }
             foreach (var child in node.Children) Walk(child);
         }
         foreach (var child in engine.Root.Children) Walk(child);
         return paths;
     }
-
-    // A button shrunk to nothing (the fight's controls between turns) cannot be hit.
-    private static bool Visible(in Matrix3x2 m) => MathF.Abs(m.GetDeterminant()) > 1e-6f;
 
     private void WriteNodes(GameEngine engine, ScriptCommand command)
     {

@@ -7,7 +7,7 @@ public sealed partial class AudioEngine
     /// <summary>How loud each clip plays and the pitch range it is drawn from (both ends included), in Clips order.</summary>
     public readonly record struct ClipSetting(float Volume, float PitchMin, float PitchMax);
 
-    public static readonly ClipSetting[] ClipSettings =
+    private static readonly ClipSetting[] ClipSettings =
     [
         new(0.5f, 1f, 1f), // Button
         new(1f, 1f, 1f), // PageSwoosh

@@ -46,17 +46,19 @@ public sealed class SoundLibrary
     /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
     /// thread, so the window keeps drawing while the sounds are made. With <paramref name="wait"/> it returns
     /// once every clip is made (a run that must hear every sound it asks for). Otherwise, given
-    /// <paramref name="after"/> (a host's first frame), the synthesizer starts only once that has finished.
+    /// <paramref name="after"/> (a host's sound output opening after its first frame), the synthesizer starts
+    /// once that has finished, and only if its result is true: with nothing to hear, nothing is made.
     /// </summary>
-    public static SoundLibrary Synthesize(bool wait = false, Task? after = null)
+    public static SoundLibrary Synthesize(bool wait = false, Task<bool>? after = null)
     {
         var library = new SoundLibrary();
         int workers = Math.Max(1, Environment.ProcessorCount - 1);
-        var start = wait ? Task.CompletedTask : after ?? Task.CompletedTask;
-        var work = start.ContinueWith(_ =>
+        var start = wait ? Task.FromResult(true) : after ?? Task.FromResult(true);
+        var work = start.ContinueWith(heard =>
         {
             try
             {
+                if (!heard.IsCompletedSuccessfully || !heard.Result) return;
                 SoundBank.GenerateEach(clip => library.Add(new AudioClip(clip.Name, clip.Samples, clip.SampleRate)), workers);
             }
             catch (Exception e)

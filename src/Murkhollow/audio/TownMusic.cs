@@ -10,8 +10,6 @@ public sealed class TownMusic : Behaviour
 {
     public RandomMusic? music;
 
-    private static readonly string[] Places = ["TownPopup", "StoryPopup"];
-
     private bool _holding;
 
     protected override void Update()
@@ -41,8 +39,7 @@ public sealed class TownMusic : Behaviour
         if (popups == null) return false;
         for (int i = 0; i < popups.Count; i++)
         {
-            var name = popups[i].Node.Name;
-            if (popups[i].IsOpen && (name == Places[0] || name == Places[1])) return true;
+            if (popups[i] is { IsOpen: true } and (TownPopup or StoryPopup)) return true;
         }
         return false;
     }

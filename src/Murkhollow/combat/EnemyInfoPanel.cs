@@ -33,7 +33,7 @@ public sealed class EnemyInfoPanel : Behaviour
         SetText(_shieldBreakChancesLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "{0}% to break {1} Shield on Attack", chance, row.damageToDefense));
         SetText(_critChancesLabel, NumberText.Of(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
-        if (_attackImage != null) _attackImage.Picture = enemyPopup.UI?.GetEnemyTypeTexture(tile.Type);
+        if (_attackImage != null) _attackImage.Picture = enemyPopup.UI.GetEnemyTypeTexture(tile.Type);
 
         if (row.skill == "None")
         {

@@ -13,16 +13,18 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     public const float SkullSeconds = 0.3f;
     public const float ButtonsSeconds = 0.1f;
 
-    public EnemyPopupUI? _UI;
-    public Node? _skullContainer;
-    public Button? _scrollsPopupButton;
-    public Button? _attackButton;
-    public Button? _defenseButton;
-    public Button? _potionsButton;
-    public Button? _tonicsButton;
-    public Button? _passTurnButton;
-    public Button? _debuffInfoButton;
-    public Button? _enemyInfoPanelButton;
+    // The parts the template built, every one of them set by Bind before the popup wakes.
+    public EnemyPopupUI _UI = null!;
+    public Node _skullContainer = null!;
+    public Button _scrollsPopupButton = null!;
+    public Button _attackButton = null!;
+    public Button _defenseButton = null!;
+    public Button _potionsButton = null!;
+    public Button _tonicsButton = null!;
+    public Button _passTurnButton = null!;
+    public Button _debuffInfoButton = null!;
+    public Button _enemyInfoPanelButton = null!;
+    private Button _closeButton = null!;
 
     private Fight? _fight;
     private EnemyTile? _tile;
@@ -31,7 +33,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     public EnemyTile? EnemyTile => _tile;
 
-    public EnemyPopupUI? UI => _UI;
+    public EnemyPopupUI UI => _UI;
 
     public Fight? Fight => _fight;
 
@@ -39,17 +41,34 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     public int CurrentWeaponValue => _fight?.CurrentWeaponValue ?? 0;
 
+    /// <summary>Takes the parts its template built; the template calls it once, before the popup wakes.</summary>
+    public void Bind(EnemyPopupNodes nodes)
+    {
+        _UI = nodes.UI;
+        _skullContainer = nodes.SkullContainer;
+        _closeButton = nodes.Close;
+        X_Button = nodes.Close;
+        _scrollsPopupButton = nodes.ScrollsPopup;
+        _attackButton = nodes.Attack;
+        _defenseButton = nodes.Defense;
+        _potionsButton = nodes.Potions;
+        _tonicsButton = nodes.Tonics;
+        _passTurnButton = nodes.PassTurn;
+        _debuffInfoButton = nodes.DebuffInfo;
+        _enemyInfoPanelButton = nodes.EnemyInfoPanel;
+    }
+
     public override void Init()
     {
         BindControls(true);
-        _passTurnButton?.Node.SetActive(false);
+        _passTurnButton.Node.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         BindControls(false);
-        if (_fight != null && _UI != null)
+        if (_fight != null)
         {
             _fight.EnemyHitPlayerEvent.RemoveListener(_UI.OnEnemyHitPlayer);
             _fight.PlayerHitEnemyEvent.RemoveListener(_UI.OnPlayerHitEnemy);
@@ -64,7 +83,6 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         Controls.Hook(_potionsButton, OnPotionButtonPressed, on);
         Controls.Hook(_tonicsButton, OnTonicButtonPressed, on);
         Controls.Hook(_passTurnButton, OnPassTurnButtonPressed, on);
-        if (_UI == null) return;
         Controls.Hook(_debuffInfoButton, _UI.OnDebuffInfoButtonPressed, on);
         Controls.Hook(_enemyInfoPanelButton, _UI.OnEnemyInfoButtonPressed, on);
     }
@@ -76,15 +94,12 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _tile = tile;
         var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, _UI);
         _fight = fight;
-        if (_UI != null)
-        {
-            fight.EnemyHitPlayerEvent.AddListener(_UI.OnEnemyHitPlayer);
-            fight.PlayerHitEnemyEvent.AddListener(_UI.OnPlayerHitEnemy);
-            _UI.Setup(tile, this);
-        }
-        if (_skullContainer != null) _skullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+        fight.EnemyHitPlayerEvent.AddListener(_UI.OnEnemyHitPlayer);
+        fight.PlayerHitEnemyEvent.AddListener(_UI.OnPlayerHitEnemy);
+        _UI.Setup(tile, this);
+        _skullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
         fight.Open();
-        if (!fight.PotionsAllowed) _potionsButton?.Node.SetActive(false);
+        if (!fight.PotionsAllowed) _potionsButton.Node.SetActive(false);
         RefreshCloseControl();
     }
 
@@ -93,11 +108,6 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         RefreshCloseControl();
         if (_tile == null || _tile.IsAlive || _deathAnimPlayed) return;
         _deathAnimPlayed = true;
-        if (_skullContainer == null)
-        {
-            CloseAndDestroy();
-            return;
-        }
         _skullContainer.DOScale(1f, SkullSeconds).OnComplete(CloseAndDestroy);
     }
 
@@ -126,7 +136,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     private IEnumerator BattleLoop(Fight fight)
     {
         yield return new WaitForSeconds(HalfPause);
-        _UI?.SetTurnMarker(fight.CurrentTurn);
+        _UI.SetTurnMarker(fight.CurrentTurn);
         yield return new WaitForSeconds(HalfPause);
         _battleLoop = null;
         fight.RunTurn();
@@ -145,9 +155,9 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     /// </summary>
     private void RefreshCloseControl()
     {
-        if (_fight == null || X_Button == null) return;
-        X_Button.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
-        X_Button.Interactable = _fight.CanFlee;
+        if (_fight == null) return;
+        _closeButton.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
+        _closeButton.Interactable = _fight.CanFlee;
     }
 
     // Hit, preparation, scroll and loot hooks used by scrolls and the screen.
@@ -175,7 +185,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     public void ScaleBattleButtons(float scale)
     {
         foreach (var button in new[] { _scrollsPopupButton, _attackButton, _defenseButton, _potionsButton })
-            button?.Node.DOScale(scale, ButtonsSeconds);
+            button.Node.DOScale(scale, ButtonsSeconds);
     }
 
     // In a fight the scrolls always open in combat mode, as the dungeon display's scroll button does while a fight is up.
@@ -203,7 +213,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         // A potion that cannot be drunk now wobbles instead of doing nothing at all.
-        if (_fight?.DrinkPotion() == false && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
+        if (_fight?.DrinkPotion() == false) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
 
     private void OnTonicButtonPressed()

@@ -188,6 +188,34 @@ public sealed class MurkhollowDebugger : Behaviour
         if (coinsDepthWorthLabel != null) coinsDepthWorthLabel.Text = "Worth" + sum.ToString(CultureInfo.InvariantCulture);
     }
 
+    public const string CellLogStart = "Cell ";
+
+    /// <summary>
+    /// Opens every cell of this floor as a tap would, thieves first so that they find nothing to take, enemies
+    /// last so that the locks they lay fall on nothing, and names each cell's content in the log (a script reads it there to pick the cell to tap next).
+    /// </summary>
+    public void RevealFloor()
+    {
+        var floor = DungeonEngine.Instance;
+        if (floor == null) return;
+        foreach (var tile in floor.ListOfTiles.OrderBy(t => t is ThiefTile ? 0 : t is EnemyTile ? 2 : 1))
+        {
+            Log(CellLogStart + tile.Node.Name + ": " + Describe(tile));
+            if (tile.IsRevealed) continue;
+            tile.ForceUnlock();
+            tile.Reveal();
+        }
+    }
+
+    private static string Describe(Tile tile) => tile switch
+    {
+        EnemyTile { IsBoss: true } boss => "Boss " + boss.EnemyData?.id,
+        EnemyTile enemy => "Enemy " + enemy.EnemyData?.id,
+        TreasureTile { TreasureData: { } treasure } => "Treasure " + treasure.id + (treasure.convertsInCoins ? " coins" : ""),
+        ScrollTile scroll => "Scroll " + scroll.ScrollType,
+        _ => tile.TileType.ToString(),
+    };
+
     /// <summary>Nothing in the game shows the panel this way.</summary>
     public void ToggleDebugPanel()
     {

@@ -43,9 +43,8 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     private float _sideTileDistance;
     private bool _built;
 
-    static DungeonEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
-
-    public static DungeonEngine? Instance { get; private set; }
+    /// <summary>The floor builder of the scene: the one the scene flow builds the floor through.</summary>
+    public static DungeonEngine? Instance => PersistentLinks.FloorBuilder as DungeonEngine;
 
     public DungeonHUD? HUD => _HUD ??= DungeonHUD.Instance;
 
@@ -76,15 +75,10 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public int ScrollsPlaced => _scrollsPlaced;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        PersistentLinks.FloorBuilder = this;
-    }
+    protected override void Awake() => PersistentLinks.FloorBuilder = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         if (PersistentLinks.FloorBuilder == this) PersistentLinks.FloorBuilder = null;
     }
 

@@ -79,6 +79,9 @@ public sealed class StoryPage : Behaviour
         _loreLocked?.SetActive(!revealed);
     }
 
+    /// <summary>Marks the page's lore as just come in; a page whose lore is still covered shows no mark.</summary>
+    public void MarkLoreAsNew() => _newLoreMarker?.SetActive(LoreRevealed);
+
     /// <summary>Exactly what the dungeon's place on the map does, then the book closes.</summary>
     public void OnGoToDungeonButtonPressed()
     {

@@ -43,7 +43,12 @@ public sealed class StoryPopup : BasePopup
         base.Open(extraData);
         GameSounds.Play(AudioEngine.Clips.Button);
         for (int i = 1; i < _storyPagesList.Count; i++) _storyPagesList[i]?.Setup(this);
-        if (extraData is StoryPageDetails details) OpenPage(details);
+        if (extraData is StoryPageDetails details)
+        {
+            // A book opened at a named page is the boss-kill dialog showing the page its kill revealed.
+            OpenPage(details);
+            OpenStoryPage?.MarkLoreAsNew();
+        }
         else OpenPage(0);
     }
 

@@ -59,6 +59,7 @@ public static class DebugPanelLayout
             (nameof(MurkhollowDebugger.OpenTriviaPopup), "Trivia", debugger.OpenTriviaPopup),
             (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", debugger.OpenTapTapPopup),
             (nameof(MurkhollowDebugger.SetLabels), "Coins worth", debugger.SetLabels),
+            (nameof(MurkhollowDebugger.RevealFloor), "Reveal floor", debugger.RevealFloor),
         ];
         float top = -PanelHeight / 2 + 90;
         for (int i = 0; i < cheats.Length; i++)

@@ -31,14 +31,14 @@ public static class EnemyPopupTemplate
         UiKit.Blocker(root, 0.8f);
         var frame = UiKit.Framed(root, "Frame", 704, 1264, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         var ui = new EnemyPopupUI();
-        var popup = new EnemyPopup { _UI = ui };
+        var popup = new EnemyPopup();
 
-        var enemy = BuildEnemy(frame, popup);
-        var player = BuildPlayer(frame, popup);
-        var controls = BuildControls(frame, popup);
+        var enemy = BuildEnemy(frame, out var skull, out var enemyInfoButton);
+        var player = BuildPlayer(frame, out var debuffInfoButton);
+        var controls = BuildControls(frame, out var buttons);
 
         // The close control, and the marker that tells why it is held while the sticky fluid is on.
-        popup.X_Button = PopupTemplates.CloseButton(frame, 300, -590);
+        var close = PopupTemplates.CloseButton(frame, 300, -590);
         var trapped = UiKit.Framed(frame, "TrappedMarker", 380, 80, Color.FromHex("#1E2A12"), Trapped, 40, -590);
         Icon(trapped, "Icon", "Trapper", "Skills", 64, -150, 0);
         UiKit.Text(trapped, "Label", "Sticky Fluid:\nyou cannot flee", 28, GameColorsBase.Body, 290, 76, 30, 0);
@@ -46,13 +46,15 @@ public static class EnemyPopupTemplate
         var ambushed = Banner(frame, "AmbushedMessage", "ambushed", "Ambushed!");
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
         ui.Bind(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
+        popup.Bind(new EnemyPopupNodes(ui, skull, close, buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions,
+            buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton));
 
         root.AddBehaviour(ui);
         root.AddBehaviour(popup);
         return root;
     }
 
-    private static CombatScreenNodes.EnemySide BuildEnemy(Node frame, EnemyPopup popup)
+    private static CombatScreenNodes.EnemySide BuildEnemy(Node frame, out Node skull, out Button infoButton)
     {
         var section = UiKit.Panel(frame, "Enemy", 680, 640, SectionFill, 0, -300);
         var name = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -250, FontFace.Display);
@@ -64,7 +66,7 @@ public static class EnemyPopupTemplate
         marker.Scale = new Vector3(0f, 0f, 1f);
         var avatarFrame = UiKit.Framed(section, "AvatarContainer", 290, 290, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 0, -10, 4);
         var avatar = avatarFrame.CreateChild("Avatar", 270, 270).AddBehaviour(new Image { PreserveAspect = true });
-        popup._enemyInfoPanelButton = avatarFrame.AddBehaviour<Button>();
+        infoButton = avatarFrame.AddBehaviour<Button>();
         ParticleEffect[] hits = [Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18), Effect(avatarFrame, "HitBlood", HitRed, 14)];
         var fire = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
         var ice = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
@@ -72,9 +74,8 @@ public static class EnemyPopupTemplate
         var enemyHeal = Effect(avatarFrame, "EnemyHeal", Color.FromHex("#5EE07A"), 20);
 
         var frozen = Icon(section, "FrozenIcon", "frozen", "UI", 84, -120, -130);
-        var skull = Icon(section, "SkullContainer", "skull", "UI", 240, 0, -10);
+        skull = Icon(section, "SkullContainer", "skull", "UI", 240, 0, -10);
         skull.Scale = new Vector3(0f, 0f, 1f);
-        popup._skullContainer = skull;
 
         // Life and armour on the left, the next attack on the right.
         Icon(section, "LifeIcon", "heart", "UI", 64, -280, -90);
@@ -101,7 +102,7 @@ public static class EnemyPopupTemplate
             life, armor, attackFrame, nextAttackIcon, nextAttack, coinsLoot, loot, quote, quoteBy, bump);
     }
 
-    private static CombatScreenNodes.PlayerSide BuildPlayer(Node frame, EnemyPopup popup)
+    private static CombatScreenNodes.PlayerSide BuildPlayer(Node frame, out Button debuffInfoButton)
     {
         var section = UiKit.Panel(frame, "Player", 680, 370, Color.FromHex("#1A1422"), 0, 225);
 
@@ -140,7 +141,7 @@ public static class EnemyPopupTemplate
         var debuff = UiKit.Framed(section, "DebuffInfoButton", 160, 76, Color.FromHex("#2A1830"), Color.FromHex("#9B4FD1"), 0, 140);
         var debuffIcon = Icon(debuff, "Icon", "Poison", "Skills", 60, -40, 0).GetBehaviour<Image>()!;
         var stacks = UiKit.Text(debuff, "Stacks", "", 40, Color.White, 70, 56, 35, 0, Numbers);
-        popup._debuffInfoButton = debuff.AddBehaviour<Button>();
+        debuffInfoButton = debuff.AddBehaviour<Button>();
 
         var bump = HitNumber(section, "LifeLossBump", 88, 0, -120);
         return new CombatScreenNodes.PlayerSide(marker, lifeValue, shield, life, hits, potionHealing, scrollHealing, tonic, shieldEffect,
@@ -148,10 +149,12 @@ public static class EnemyPopupTemplate
             debuffIcon, stacks, debuff, bump, shieldCost);
     }
 
-    private static CombatScreenNodes.ControlsSide BuildControls(Node frame, EnemyPopup popup)
+    private sealed record ControlButtons(Button Scrolls, Button Attack, Button Defense, Button Potions, Button Tonics, Button PassTurn);
+
+    private static CombatScreenNodes.ControlsSide BuildControls(Node frame, out ControlButtons buttons)
     {
         var bar = frame.CreateChild("Controls", 700, 170, 0, 520);
-        popup._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 116, -287, out _);
+        var scrolls = IconButton(bar, "ScrollsButton", "scrollBook", 116, -287, out _);
         var defense = IconButton(bar, "DefenseButton", "shield", 116, -157, out var defenseIcon);
         // The shield's picture fills up again over a faint copy of itself as its cooldown runs out.
         var ghost = Icon(defense.Node, "Resting", "shield", "UI", 116 - 24, 0, -4);
@@ -160,21 +163,19 @@ public static class EnemyPopupTemplate
         defenseIcon.FillMethod = FillMethod.Vertical;
         UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 26, 0, 84);
         var cooldown = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
-        popup._defenseButton = defense;
 
         var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);
         Icon(attack, "Icon", "sword", "UI", 86, 0, -18);
         UiKit.Text(attack, "Label", "Attack", 32, GameColorsBase.ButtonText, 160, 40, 0, 50, FontFace.Display);
-        popup._attackButton = attack.AddBehaviour<Button>();
+        var attackButton = attack.AddBehaviour<Button>();
 
         var potions = IconButton(bar, "PotionsButton", "potion", 116, 157, out _);
         var potionsCount = CountLabel(potions.Node);
-        popup._potionsButton = potions;
         var tonics = IconButton(bar, "TonicsButton", "tonic", 116, 287, out _);
         var tonicsCount = CountLabel(tonics.Node);
-        popup._tonicsButton = tonics;
 
-        popup._passTurnButton = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
+        var passTurn = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
+        buttons = new ControlButtons(scrolls, attackButton, defense, potions, tonics, passTurn);
         return new CombatScreenNodes.ControlsSide(defenseIcon, cooldown, potionsCount, tonicsCount);
     }
 

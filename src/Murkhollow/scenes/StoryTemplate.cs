@@ -58,7 +58,7 @@ public static class StoryTemplate
         UiKit.Text(cover, "Text", "Beat this dungeon's boss at this difficulty\nto read this page.", 28, GameColorsBase.Muted, 540, 90, 0, 70);
         var arrow = DialogTemplates.Picture(page, "DownArrow", "arrowDown", "UI", 50, 0, 270).Node;
         var bottom = Skulls(page, "BotSkulls", 318, difficulty);
-        var marker = DialogTemplates.Picture(page, "NewLore", "glow", "UI", 90, 250, -420).Node;
+        var marker = NewLoreMarker(page);
         var button = UiKit.TextButton(page, "GoToDungeonButton", "", 580, 88, 0, 410, 34);
         return page.AddBehaviour(new StoryPage
         {
@@ -75,6 +75,18 @@ public static class StoryTemplate
             _downArrow = arrow,
             _newLoreMarker = marker,
         });
+    }
+
+    /// <summary>A gold tag beside the boss: this page's lore has just come in.</summary>
+    private static Node NewLoreMarker(Node page)
+    {
+        var marker = page.CreateChild("NewLore", 170, 64, 210, -290);
+        var glow = DialogTemplates.Picture(marker, "Glow", "glow", "UI", 200, 0, 0);
+        glow.Color = GameColorsBase.Title with { A = 0.5f };
+        UiKit.Framed(marker, "Tag", 150, 52, Parchment, GameColorsBase.Title, 0, 0, 3);
+        UiKit.Text(marker, "Label", "New lore", 28, GameColorsBase.Title, 140, 48, 0, 0, FontFace.Display);
+        marker.SetActive(false);
+        return marker;
     }
 
     /// <summary>Five skulls, placed so that the first <paramref name="difficulty"/> of them, the ones the page shows, sit centred.</summary>

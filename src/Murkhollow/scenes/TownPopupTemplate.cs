@@ -59,6 +59,8 @@ public static class TownPopupTemplate
         var start = UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44);
         var info = TownItemInfoLayout.Create(root);
 
+        var row = BuildingButtons(root, alchemist, blacksmith, wizard, hunter);
+        stats._buildingLevelLabels = row.Levels;
         var popup = new TownPopup
         {
             X_Button = close,
@@ -68,15 +70,14 @@ public static class TownPopupTemplate
             _bank = hunter,
             _wizard = wizard,
             _startGameButton = start,
-            _buildingsButtonContainer = null!,
+            _buildingsButtonContainer = row.Container,
             _buildingsContainer = frame,
             _townItemInfo = info,
-            _statsBar = null!,
+            _closeBuildingButton = backButton,
+            _statsBar = root.AddBehaviour(stats),
         };
-        var (buttons, levels) = BuildingButtons(root, popup);
-        popup._buildingsButtonContainer = buttons;
-        stats._buildingLevelLabels = levels;
-        popup._statsBar = root.AddBehaviour(stats);
+        popup.Locks.AddRange(row.Locks);
+        foreach (var (button, building) in row.Buttons) button.Clicked += () => popup.OnTownBuildingButtonPressed(building);
         // An open building covers the start button; the panel stays above everything.
         frame.SetAsLastSibling();
         info.Node.SetAsLastSibling();
@@ -94,6 +95,8 @@ public static class TownPopupTemplate
     /// <summary>The info button a shop row carries, found by the ware's family name.</summary>
     private static Button Info(this TownBuilding building, string family) =>
         building.Node.FindDeep(family + "InfoButton")!.GetRequired<Button>();
+
+    private sealed record ButtonRow(Node Container, Dictionary<TownBuildingType, Label> Levels, List<Node> Locks, List<(Button, TownBuilding)> Buttons);
 
     private static TownStatsBar StatsBar(Node root)
     {
@@ -115,33 +118,32 @@ public static class TownPopupTemplate
             _potionsLabel = Stat(4, "Potions", "potion"),
             _tonicsLabel = Stat(5, "Tonics", "tonic"),
             _stonesLabel = Stat(6, "Stones", "portalStone"),
-            _buildingLevelLabels = null!,
+            _buildingLevelLabels = new(),
         };
     }
 
-    private static (Node Container, Dictionary<TownBuildingType, Label> Levels) BuildingButtons(Node root, TownPopup popup)
+    private static ButtonRow BuildingButtons(Node root, TownAlchemist alchemist, TownBlacksmith blacksmith, TownWizard wizard, TownHunter hunter)
     {
-        var container = root.CreateChild("BuildingsButtons", 700, 820, 0, 10);
-        var levels = new Dictionary<TownBuildingType, Label>();
+        var row = new ButtonRow(root.CreateChild("BuildingsButtons", 700, 820, 0, 10), new(), new(), new());
         void Add(TownBuilding building, string title, Color tint, float x, float y)
         {
             var type = building._buildingType;
-            var button = UiKit.Framed(container, type + "Button", 330, 390, Shade(tint, 0.22f), tint, x, y, 5);
+            var button = UiKit.Framed(row.Container, type + "Button", 330, 390, Shade(tint, 0.22f), tint, x, y, 5);
             var glow = Icon(button, "Glow", "glow", "UI", 300, 0, -45);
             glow.GetRequired<Image>().Color = tint with { A = 0.45f };
             Icon(button, "Picture", type.ToString(), "Buildings", 230, 0, -45);
             UiKit.Text(button, "Name", title, 38, GameColorsBase.Title, 310, 50, 0, 115, FontFace.Display);
-            levels[type] = UiKit.Text(button, "Level", "", 26, Color.White, 310, 36, 0, 158, Numbers);
+            row.Levels[type] = UiKit.Text(button, "Level", "", 26, Color.White, 310, 36, 0, 158, Numbers);
             var overlay = UiKit.Panel(button, "Lock", 330, 390, new Color(0.03f, 0.02f, 0.05f, 0.72f));
             Icon(overlay, "Icon", "lock", "", 130, 0, -45);
-            popup.Locks.Add(overlay);
-            button.AddBehaviour<Button>().Clicked += () => popup.OnTownBuildingButtonPressed(building);
+            row.Locks.Add(overlay);
+            row.Buttons.Add((button.AddBehaviour<Button>(), building));
         }
-        Add(popup._alchemist, "Alchemist", TownShopsLayout.AlchemistTint, -175, -205);
-        Add(popup._blacksmith, "Blacksmith", TownShopsLayout.BlacksmithTint, 175, -205);
-        Add(popup._wizard, "Wizard", TownWizardLayout.WizardTint, -175, 205);
-        Add(popup._bank, "Bounty Hunter", TownHunterLayout.HunterTint, 175, 205);
-        return (container, levels);
+        Add(alchemist, "Alchemist", TownShopsLayout.AlchemistTint, -175, -205);
+        Add(blacksmith, "Blacksmith", TownShopsLayout.BlacksmithTint, 175, -205);
+        Add(wizard, "Wizard", TownWizardLayout.WizardTint, -175, 205);
+        Add(hunter, "Bounty Hunter", TownHunterLayout.HunterTint, 175, 205);
+        return row;
     }
 
     /// <summary>

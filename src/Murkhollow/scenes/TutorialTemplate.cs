@@ -109,7 +109,7 @@ public static class TutorialTemplate
     {
         var (page, picture) = Page(frame, TutorialPopup.Pages.PortalStone, "The Portal Stone",
             "A portal stone marks the depth you stand on. Press the portal button to use one: the next time you enter this dungeon, your run starts at that depth instead of the top.\n" +
-            "Each stone is used up; the blacksmith sells more. Stones do nothing at depth 1.");
+            "Each stone is used up; new ones lie among the treasures of the floors. Stones do nothing at depth 1.");
         Icon(picture, "Glow", "glow", "UI", 400, -110, 0, new Color(0.55f, 0.4f, 1f, 0.6f));
         Icon(picture, "Stone", "portalStone", "UI", 240, -110, 0);
         Plaque(picture, "DepthPlaque", 170, 0, 230, 230);
@@ -121,7 +121,7 @@ public static class TutorialTemplate
     private static Node Shop(Node frame)
     {
         var (page, picture) = Page(frame, TutorialPopup.Pages.Shop, "The Town",
-            "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield and sells portal stones; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
+            "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
             "Raise a building's level to unlock better wares.");
         var town = picture.CreateChild("TownView", 600, 520);
         town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.75f, 0.75f, 0.8f, 1f), DrawWithoutPicture = false });

@@ -76,12 +76,7 @@ public sealed class ScrollsManager : Behaviour
     public Scrolls GetScrollDataType(ScrollData scrollData) => Parse(scrollData.id);
 
     /// <summary>The kind named exactly so, or None.</summary>
-    public static Scrolls Parse(string? name)
-    {
-        foreach (var value in Enum.GetValues<Scrolls>())
-            if (string.Equals(value.ToString(), name, StringComparison.Ordinal)) return value;
-        return Scrolls.None;
-    }
+    public static Scrolls Parse(string? name) => EnumNames<Scrolls>.Parse(name, Scrolls.None);
 
     public int GetScrollCount(Scrolls scrollType)
     {
@@ -175,7 +170,7 @@ public sealed class ScrollsManager : Behaviour
         {
             case Scrolls.Vampirism:
                 fight.HitEnemy(ScrollAttack(), false);
-                screen?.PlayScrollVampirismParticle();
+                screen.PlayScrollVampirismParticle();
                 HealByVampirism();
                 break;
             case Scrolls.Healing:
@@ -184,11 +179,11 @@ public sealed class ScrollsManager : Behaviour
             case Scrolls.Fire:
                 GameSounds.Play(AudioEngine.Clips.CombatFireSpell);
                 fight.HitEnemy(ScrollAttack(), false);
-                screen?.PlayScrollFireParticle();
+                screen.PlayScrollFireParticle();
                 break;
             case Scrolls.Ice:
                 GameSounds.Play(AudioEngine.Clips.CombatIce);
-                screen?.PlayScrollIceParticle();
+                screen.PlayScrollIceParticle();
                 fight.SetEnemySkipTurnsCount(IceSkippedTurns);
                 break;
             case Scrolls.Portal:

@@ -96,17 +96,6 @@ public sealed class Inventory : Behaviour
     }
 
     // By name and case-sensitive: a number in the table would otherwise parse as a building.
-    internal static bool TryParseBuilding(string name, out TownBuildingType building)
-    {
-        foreach (var value in Enum.GetValues<TownBuildingType>())
-        {
-            if (string.Equals(value.ToString(), name, StringComparison.Ordinal))
-            {
-                building = value;
-                return true;
-            }
-        }
-        building = default;
-        return false;
-    }
+    internal static bool TryParseBuilding(string name, out TownBuildingType building) =>
+        EnumNames<TownBuildingType>.TryParse(name, out building);
 }

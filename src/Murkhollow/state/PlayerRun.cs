@@ -61,7 +61,7 @@ public sealed class PlayerRun
     public PotionOutcome DrinkPotion()
     {
         if (!CanDrinkPotion) return PotionOutcome.None;
-        bool spoiled = DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.SpoiledPotions)
+        bool spoiled = _persistent.CurrentDepthEvent == DepthEventsManager.DepthEvents.SpoiledPotions
             && GameRandom.Range(0, 100) < SpoiledPotionChance;
         if (spoiled) DamagePlayer(_persistent.PotionPower, false);
         else _persistent.AddLife(_persistent.PotionPower);

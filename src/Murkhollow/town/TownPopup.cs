@@ -20,6 +20,9 @@ public sealed class TownPopup : BasePopup
     public required Node _buildingsButtonContainer;
     public required Node _buildingsContainer;
     public required TownItemInfo _townItemInfo;
+
+    /// <summary>The back button of the building frame: from an open building back to the hub.</summary>
+    public required Button _closeBuildingButton;
     public List<Node> Locks = new();
 
     /// <summary>The player's purse and kit along the top of the town, and each building's level on its button.</summary>
@@ -106,6 +109,15 @@ public sealed class TownPopup : BasePopup
             Body = "Visit the Wizard to set your talents, the Alchemist to buy potions, the Blacksmith to sharpen your sword and the Bounty Hunter to receive your rewards.",
         });
         foreach (var overlay in Locks) overlay.SetActive(false);
+    }
+
+    /// <summary>Escape leaves the item panel, then the open building, and only then the town.</summary>
+    public override void OnEscape()
+    {
+        if (!IsOpen) return;
+        if (_townItemInfo.Node.ActiveSelf) _townItemInfo.Node.SetActive(false);
+        else if (_buildingsContainer.ActiveSelf) { if (_closeBuildingButton.Interactable) _closeBuildingButton.Click(); }
+        else base.OnEscape();
     }
 
     public void OnStartGameButtonPressed()

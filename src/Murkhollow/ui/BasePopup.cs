@@ -51,6 +51,16 @@ public class BasePopup : Behaviour
         Group.DOFade(1f, 0.2f);
     }
 
+    /// <summary>
+    /// Escape on the topmost popup steps back once: here it presses the close button when it is shown and usable.
+    /// Popups with a screen inside them step back out of that first.
+    /// </summary>
+    public virtual void OnEscape()
+    {
+        var x = X_Button;
+        if (IsOpen && x != null && x.Node.ActiveInHierarchy && x.Interactable) x.Click();
+    }
+
     public virtual void CloseAndDestroy()
     {
         GameSounds.Play(AudioEngine.Clips.Button);

@@ -73,7 +73,7 @@ public sealed class DungeonLifeView
     {
         Flash(crit);
         if (_hud.OpenEnemyPopup == null) RedrawLife();
-        else if (crit) (_hud.OpenEnemyPopup as EnemyPopup)?.UI?.ShowCriticalHitMessage();
+        else if (crit) (_hud.OpenEnemyPopup as EnemyPopup)?.UI.ShowCriticalHitMessage();
     }
 
     private void OnPotionDrunk(bool spoiled)

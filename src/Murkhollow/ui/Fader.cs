@@ -30,9 +30,8 @@ public sealed class Fader : Behaviour, IFader
     private bool _duplicate;
     private Tween? _hide;
 
-    static Fader() => GameEngine.RegisterStaticReset(() => Instance = null);
-
-    public static Fader? Instance { get; private set; }
+    /// <summary>The loading screen: the one the scene flow fades through.</summary>
+    public static Fader? Instance => PersistentLinks.Fader as Fader;
 
     /// <summary>Showing: scaled up over the screen.</summary>
     public bool IsCovering => Node.Scale.X > 0f;
@@ -45,9 +44,8 @@ public sealed class Fader : Behaviour, IFader
             Node.Destroy();
             return;
         }
-        Instance = this;
-        Node.Persistent = true;
         PersistentLinks.Fader = this;
+        Node.Persistent = true;
         if (background != null) background.Alpha = 0f;
         if (logo != null) logo.Alpha = 0f;
         if (_words != null) _words.Alpha = 0f;
@@ -57,8 +55,7 @@ public sealed class Fader : Behaviour, IFader
     protected override void OnDestroy()
     {
         if (_duplicate || Instance != this) return;
-        Instance = null;
-        if (PersistentLinks.Fader == this) PersistentLinks.Fader = null;
+        PersistentLinks.Fader = null;
     }
 
     public void FadeOut(Scenes sceneToLoad, float speed)

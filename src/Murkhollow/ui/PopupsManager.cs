@@ -112,10 +112,8 @@ public sealed class PopupsManager : Behaviour
 
     protected override void Update()
     {
-        // Escape closes the topmost popup when it offers a close button; it never quits the game.
+        // Escape steps back out of the topmost popup (its close button, or a screen inside it); it never quits the game.
         if (!GameEngine.Current.Input.KeyPressed("Escape") || OpenPopups.Count == 0) return;
-        var top = OpenPopups[^1];
-        var x = top.X_Button;
-        if (top.IsOpen && x != null && x.Node.ActiveInHierarchy && x.Interactable) x.Click();
+        OpenPopups[^1].OnEscape();
     }
 }

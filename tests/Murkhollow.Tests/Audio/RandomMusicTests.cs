@@ -136,10 +136,12 @@ public sealed class TownMusicTests : IDisposable
 
     private AudioSource Track => AudioEngine.Instance!.backgroundMusicSource!;
 
-    [Fact]
-    public void The_town_plays_the_layered_music_instead_of_the_title_track_which_goes_on_after()
+    [Theory]
+    [InlineData(PopupsManager.PopupsTypes.TownPopup)]
+    [InlineData(PopupsManager.PopupsTypes.StoryPopup)]
+    public void The_town_and_the_story_book_play_the_layered_music_instead_of_the_title_track_which_goes_on_after(PopupsManager.PopupsTypes place)
     {
-        var town = _game.Popups.OpenPopup(PopupsManager.PopupsTypes.TownPopup);
+        var town = _game.Popups.OpenPopup(place);
         _game.Host.Frame();
         Assert.True(Layered.musicPlaying);
         Assert.Equal("randomBed", Layered.bed!.Clip!.Name);

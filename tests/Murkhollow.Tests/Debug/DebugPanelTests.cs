@@ -176,6 +176,22 @@ public sealed class DebugPanelTests : IDisposable
     }
 
     [Fact]
+    public void Reveal_floor_opens_every_cell_unlocked_and_logs_each_cells_content_once()
+    {
+        var floor = DungeonEngine.Instance!;
+        var enemy = floor.ListOfEnemiesTiles[0];
+        Press(nameof(MurkhollowDebugger.RevealFloor));
+        Assert.All(floor.ListOfTiles.Where(t => t is not WallTile), t => Assert.True(t.IsRevealed && !t.IsLocked, "cell " + t.Node.Name));
+        var cells = Log.Lines.Where(l => l.Contains(" - " + MurkhollowDebugger.CellLogStart, StringComparison.Ordinal)).ToList();
+        Assert.Equal(40, cells.Count);
+        Assert.Contains(cells, l => l.EndsWith(MurkhollowDebugger.CellLogStart + enemy.Node.Name + ": Enemy " + enemy.EnemyData!.id, StringComparison.Ordinal));
+        // The cells stay as a player finds them: a revealed enemy still opens its fight.
+        PressF1();
+        _game.Tap(enemy.Node.Path);
+        Assert.Contains(_game.Popups.OpenPopups, p => p is EnemyPopup);
+    }
+
+    [Fact]
     public void The_cell_names_switch_labels_every_cell_of_the_next_floors()
     {
         Press("CellNames");

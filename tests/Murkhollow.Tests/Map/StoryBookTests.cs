@@ -107,6 +107,29 @@ public sealed class StoryBookTests : IDisposable
         Assert.Equal((Dungeons.DungeonType.TheHauntedHouse, 1), (page.DungeonType, page.PageDifficulty));
         Assert.True(page.LoreRevealed);
         Assert.All(book._storyPagesList.Skip(1), p => Assert.False(p!._dungeonBtn!.Node.ActiveSelf));
+        Assert.True(page._newLoreMarker!.ActiveInHierarchy);
+    }
+
+    // The manor's difficulty now, the page the book is opened at (0: none, as from the title), then the one page
+    // marked as new lore (0: none).
+    [Theory]
+    [InlineData(2, 1, 1)]
+    [InlineData(5, 4, 4)]
+    [InlineData(2, 0, 0)]
+    [InlineData(2, 3, 0)]
+    public void Only_a_revealed_page_the_book_is_opened_at_is_marked_as_new_lore(int difficulty, int openedAt, int marked)
+    {
+        _game.P.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse)!.D_Difficulty = difficulty;
+
+        var book = OpenBook(openedAt == 0 ? null : new StoryPageDetails { dungeon = Dungeons.DungeonType.TheHauntedHouse, difficulty = openedAt });
+
+        var markedPages = book._storyPagesList.Skip(1).Where(p => p!._newLoreMarker!.ActiveSelf).Select(p => p!.PageDifficulty);
+        Assert.Equal(marked == 0 ? [] : [marked], markedPages);
+
+        // Opened again without a page named, nothing is new any more.
+        book.CloseAndDestroy();
+        _game.Host.Advance(0.4f);
+        Assert.DoesNotContain(OpenBook()._storyPagesList.Skip(1), p => p!._newLoreMarker!.ActiveSelf);
     }
 
     [Fact]

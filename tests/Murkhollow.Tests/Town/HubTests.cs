@@ -94,4 +94,36 @@ public sealed class HubTests : IDisposable
         Assert.Equal(new[] { false, false, true, false },
             new TownBuilding[] { _town.Hub!._alchemist, _town.Hub!._blacksmith, _town.Hub!._bank, _town.Hub!._wizard }.Select(b => b.Node.ActiveSelf));
     }
+
+    [Fact]
+    public void Escape_steps_back_from_the_item_panel_to_the_building_to_the_hub_then_closes_the_town()
+    {
+        _town.Dispose();
+        _town = new TownHost(coins: 10);
+        var alchemist = _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
+        var town = _town.Hub!;
+        _town.TapIn(alchemist, "TonicRow/TonicInfoButton");
+        _town.Host.Advance(0.1f);
+        Assert.True(town._townItemInfo.Node.ActiveSelf);
+
+        void Escape()
+        {
+            _town.Host.Engine.Input.PressKey("Escape");
+            _town.Host.Advance(0.4f);
+        }
+
+        Escape();
+        Assert.False(town._townItemInfo.Node.ActiveSelf);
+        Assert.True(alchemist.Node.ActiveInHierarchy);
+
+        Escape();
+        Assert.False(town._buildingsContainer.ActiveSelf);
+        Assert.True(town._buildingsButtonContainer.ActiveSelf);
+        Assert.True(town.IsOpen);
+        Assert.Contains(town, _town.Popups.OpenPopups);
+
+        Escape();
+        Assert.False(town.IsOpen);
+        Assert.Empty(_town.Popups.OpenPopups);
+    }
 }

@@ -1,0 +1,21 @@
+using Murkhollow.Engine;
+
+namespace Murkhollow;
+
+/// <summary>
+/// What the fight popup takes from its template in one piece, handed to <see cref="EnemyPopup.Bind"/>: the
+/// screen, the skull, the close control and the player's controls. A template that leaves one out does not
+/// compile, so the popup never asks whether a control is there.
+/// </summary>
+public sealed record EnemyPopupNodes(
+    EnemyPopupUI UI,
+    Node SkullContainer,
+    Button Close,
+    Button ScrollsPopup,
+    Button Attack,
+    Button Defense,
+    Button Potions,
+    Button Tonics,
+    Button PassTurn,
+    Button DebuffInfo,
+    Button EnemyInfoPanel);

@@ -1,0 +1,83 @@
+#!/usr/bin/env bash
+# Builds the archives a player downloads, each a self-contained game (no .NET needed) with the README's part for
+# players and the credits inside:
+#   Murkhollow-<version>-linux-x64.tar.gz   the game, its icon at the menus' sizes, a menu entry and its installer
+#   Murkhollow-<version>-win-x64.zip        Murkhollow.exe and what it needs
+#   Murkhollow-<version>-osx-arm64.zip      Murkhollow.app
+# Usage: tools/package.sh OUT-FOLDER [RID...]   (the three above when no RID is given)
+set -euo pipefail
+
+if [ $# -lt 1 ] || [ -z "$1" ]; then
+  echo "Usage: tools/package.sh OUT-FOLDER [linux-x64] [win-x64] [osx-arm64]" >&2
+  exit 2
+fi
+root=$(cd "$(dirname "$0")/.." && pwd)
+mkdir -p "$1"
+out=$(cd "$1" && pwd)
+shift
+rids=("$@")
+if [ ${#rids[@]} -eq 0 ]; then rids=(linux-x64 win-x64 osx-arm64); fi
+for rid in "${rids[@]}"; do
+  case "$rid" in
+    linux-x64) ;;
+    win-x64 | osx-arm64) command -v zip >/dev/null || { echo "The $rid archive needs zip (apt-get install zip)." >&2; exit 2; } ;;
+    *) echo "No archive is made for '$rid': linux-x64, win-x64 or osx-arm64." >&2; exit 2 ;;
+  esac
+done
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+project="$root/src/Murkhollow.Desktop/Murkhollow.Desktop.csproj"
+version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# The README's part for players, from its heading to the next one.
+awk '/^## Playing /{on=1} on && /^## / && !/^## Playing /{exit} on' "$root/README.md" >"$work/README.md"
+if [ ! -s "$work/README.md" ]; then echo "README.md has no '## Playing ...' part." >&2; exit 1; fi
+
+for rid in "${rids[@]}"; do
+  name="Murkhollow-$version-$rid"
+  publish="$work/publish-$rid"
+  stage="$work/$name"
+  echo "Publishing $rid..."
+  dotnet publish "$project" -c Release -r "$rid" -o "$publish" -nologo -v quiet
+  mkdir -p "$stage"
+  cp "$work/README.md" "$root/assets/CREDITS.md" "$stage/"
+  case "$rid" in
+    linux-x64)
+      cp -a "$publish/." "$stage/"
+      # The runtime finds the game by the name built into the launcher, so the launcher can carry the game's name.
+      mv "$stage/Murkhollow.Desktop" "$stage/Murkhollow"
+      mkdir -p "$stage/share/applications"
+      cp "$root/tools/packaging/linux/murkhollow.desktop" "$stage/share/applications/"
+      install -m 755 "$root/tools/packaging/linux/install-menu-entry.sh" "$stage/"
+      for png in "$root"/assets/Icon/Murkhollow-*.png; do
+        size=$(basename "$png" .png)
+        size=${size#Murkhollow-}
+        mkdir -p "$stage/share/icons/hicolor/${size}x${size}/apps"
+        cp "$png" "$stage/share/icons/hicolor/${size}x${size}/apps/murkhollow.png"
+      done
+      tar -C "$work" --owner=0 --group=0 --numeric-owner --sort=name -czf "$out/$name.tar.gz" "$name"
+      archive="$out/$name.tar.gz"
+      ;;
+    win-x64)
+      cp -a "$publish/." "$stage/"
+      mv "$stage/Murkhollow.Desktop.exe" "$stage/Murkhollow.exe"
+      rm -f "$out/$name.zip"
+      (cd "$work" && zip -qrX "$out/$name.zip" "$name")
+      archive="$out/$name.zip"
+      ;;
+    osx-arm64)
+      app="$stage/Murkhollow.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources"
+      cp -a "$publish/." "$app/MacOS/"
+      mv "$app/MacOS/Murkhollow.Desktop" "$app/MacOS/Murkhollow"
+      cp "$root/assets/Icon/Murkhollow.icns" "$app/Resources/"
+      sed "s/@VERSION@/$version/g" "$root/tools/packaging/macos/Info.plist" >"$app/Info.plist"
+      rm -f "$out/$name.zip"
+      (cd "$work" && zip -qryX "$out/$name.zip" "$name")
+      archive="$out/$name.zip"
+      ;;
+  esac
+  echo "  $archive ($(du -h "$archive" | cut -f1))"
+done

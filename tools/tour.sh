@@ -1,0 +1,72 @@
+#!/usr/bin/env bash
+# The screenshot tour: plays the scripts in tools/tour/ in the real window, one PNG per screen into OUT, then
+# a contact sheet of them all (OUT/contact-sheet.png).
+#   tools/tour.sh OUT [LEG...]     (all legs by default, e.g. tools/tour.sh /tmp/tour 01-loop)
+# Without a display it starts a virtual one (Xvfb with Mesa's software OpenGL).
+#
+# Each leg is a script with two placeholders: {out} (the folder) and {cell:WORD}, the first cell of the floor whose
+# line in the debug panel's "Reveal floor" log contains WORD (Enemy, Boss, coins, Exit, Quest, Scroll...). A leg
+# that names cells runs twice: once up to its first such line to read the floor (the same seed, script and save
+# give the same floor), then whole. A leg's first line may be "# after LEG": it starts from that leg's save.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="${1:?usage: tools/tour.sh OUT [LEG...]}"
+shift
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+legs=("$@")
+if [ "${#legs[@]}" -eq 0 ]; then
+  for f in "$root"/tools/tour/*.txt; do legs+=("$(basename "$f" .txt)"); done
+  rm -f "$out"/*.png
+fi
+
+if [ -z "${DISPLAY:-}" ]; then
+  n=120
+  while [ -e "/tmp/.X${n}-lock" ]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1280x1440x24 -nolisten tcp >"$out/.xvfb.log" 2>&1 &
+  xvfb=$!
+  trap 'kill "$xvfb" 2>/dev/null || true' EXIT
+  export DISPLAY=":$n"
+  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+fi
+export LIBGL_ALWAYS_SOFTWARE=1
+
+dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
+game="$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)"
+work="$out/.work"
+mkdir -p "$work"
+
+failed=()
+play() { # script data
+  dotnet "$game" --seed 7 --debug --data-dir "$2" --script "$1"
+}
+
+for leg in "${legs[@]}"; do
+  source="$root/tools/tour/$leg.txt"
+  [ -f "$source" ] || { echo "no leg $source" >&2; exit 2; }
+  echo "tour: $leg"
+  data="$work/$leg"
+  rm -rf "$data" "$work/$leg.probe"
+  mkdir -p "$data"
+  after="$(sed -n '1s/^# after //p' "$source")"
+  if [ -n "$after" ]; then cp -r "$work/$after"/. "$data"/; rm -f "$data/murkhollow.log"; fi
+  script="$work/$leg.txt"
+  sed "s|{out}|$out|g" "$source" >"$script"
+  if grep -q '{cell:' "$script"; then
+    probe="$work/$leg.probe"
+    cp -r "$data" "$probe"
+    sed '/{cell:/,$d' "$script" >"$probe/script.txt"
+    echo quit >>"$probe/script.txt"
+    play "$probe/script.txt" "$probe" >/dev/null || { failed+=("$leg"); continue; }
+    for word in $(grep -o '{cell:[A-Za-z]*}' "$script" | sort -u | sed 's/{cell:\(.*\)}/\1/'); do
+      cell="$(grep -o "Cell [0-9]*: .*$word" "$probe/murkhollow.log" | head -1 | sed 's/Cell \([0-9]*\):.*/\1/')"
+      [ -n "$cell" ] || { echo "tour: $leg: no cell with '$word' on the floor" >&2; failed+=("$leg"); continue 2; }
+      sed -i "s|{cell:$word}|$cell|g" "$script"
+    done
+  fi
+  play "$script" "$data" || failed+=("$leg")
+done
+
+rm -f "$out/contact-sheet.png"
+dotnet run --project "$root/tools/AssetBaker" -c Release -- folder-sheet "$out" "$out/contact-sheet.png"
+if [ "${#failed[@]}" -gt 0 ]; then echo "tour: these legs stopped early: ${failed[*]}" >&2; exit 1; fi
