@@ -44,7 +44,7 @@ public static class CareerBench
                 all.AddRange(records);
                 var last = records.Count > 0 ? records[^1] : null;
                 Console.WriteLine(last == null ? $"  career {c}: no run recorded" :
-                    $"  career {c}: {records.Count} runs, last in {last.Dungeon} at difficulty {last.Difficulty}, attack {last.Attack}, defense {last.Defense}, life {last.BaseLife}, {last.TownUpgrades} building levels bought ({clock.Elapsed.TotalSeconds:F0} s)");
+                    $"  career {c}: {records.Count} runs, last in {last.Dungeon} at difficulty {last.Difficulty}, attack {last.Attack}, defense {last.Defense}, life {last.BaseLife}, {last.TownUpgrades} purchases and levels in the town ({clock.Elapsed.TotalSeconds:F0} s)");
             }
         });
         Console.WriteLine();

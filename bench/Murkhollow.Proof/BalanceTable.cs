@@ -3,14 +3,17 @@ using System.Text;
 
 namespace Murkhollow.Proof;
 
-/// <summary>The careers' runs summed up per dungeon and difficulty, as the balance figures are read.</summary>
+/// <summary>
+/// The careers' runs summed up per dungeon and difficulty. "no buy" counts the bosses beaten by a career that had
+/// bought nothing in the town yet (no ware, no level).
+/// </summary>
 public static class BalanceTable
 {
     public static string Format(IReadOnlyList<RunRecord> runs, int careers)
     {
         var text = new StringBuilder();
-        text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,4} {2,6} {3,7} {4,5} {5,8} {6,6} {7,9} {8,11}  {9}",
-            "dungeon", "diff", "runs", "median", "best", "coins/fl", "bosses", "runs/boss", "career run", "deaths by (most first)"));
+        text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,4} {2,6} {3,7} {4,5} {5,8} {6,6} {7,6} {8,9} {9,11}  {10}",
+            "dungeon", "diff", "runs", "median", "best", "coins/fl", "bosses", "no buy", "runs/boss", "career run", "deaths by (most first)"));
         foreach (var group in runs.GroupBy(r => (r.Dungeon, r.Difficulty)).OrderBy(g => g.Key.Dungeon).ThenBy(g => g.Key.Difficulty))
         {
             var list = group.ToList();
@@ -29,11 +32,12 @@ public static class BalanceTable
                 attempts.Add(kill + 1);
                 careerRun.Add(ordered[kill].Run);
             }
+            int unequipped = list.Count(r => r.BossBeaten && r.TownUpgrades == 0);
             var deaths = list.Where(r => r.KilledBy != null).GroupBy(r => r.KilledBy!).OrderByDescending(g => g.Count()).Take(4)
                 .Select(g => g.Key + " " + g.Count());
-            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,4} {2,6} {3,7} {4,5} {5,8:F1} {6,6} {7,9} {8,11}  {9}",
+            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,4} {2,6} {3,7} {4,5} {5,8:F1} {6,6} {7,6} {8,9} {9,11}  {10}",
                 group.Key.Dungeon, group.Key.Difficulty, list.Count, Median(depths), depths[^1],
-                floors == 0 ? 0 : (double)coins / floors, bosses, MedianText(attempts, careers), MedianText(careerRun, careers), string.Join(", ", deaths)));
+                floors == 0 ? 0 : (double)coins / floors, bosses, unequipped, MedianText(attempts, careers), MedianText(careerRun, careers), string.Join(", ", deaths)));
         }
         return text.ToString();
     }

@@ -178,6 +178,7 @@ public sealed class CareerBot : IDisposable
             }
             if (buy == null) break;
             buy();
+            if (Player.D_PlayerCoins < coins) _townUpgrades++;
             if (town._buildingsContainer.ActiveSelf) Leave(town);
             // Nothing bought (a ware refused): stop rather than ask again.
             if (Player.D_PlayerCoins == coins) break;
@@ -190,7 +191,6 @@ public sealed class CareerBot : IDisposable
         Open(town, building);
         building.OnLevelUpButtonPressed();
         Leave(town);
-        _townUpgrades++;
         return true;
     }
 
