@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the build a player gets: makes the Linux archive, unpacks it into an empty folder and starts that
 # executable (not dotnet run) with no .NET reachable, for one frame with a fresh data folder. It must exit 0,
-# write a save, print the version and start its log with it. Needs a display (DISPLAY set; .ci/run starts Xvfb).
+# write a save (which a second start reads back), print the version and start its log with it.
+# Needs a display (DISPLAY set; .ci/run starts Xvfb).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
@@ -19,12 +20,17 @@ for f in Murkhollow libraylib.so README.md CREDITS.md install-menu-entry.sh asse
 done
 if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$game/share/applications/murkhollow.desktop"; fi
 
-# Only the system's folders on the path, no .NET variables; as root, the installed .NET is hidden outright.
+# Only the system's folders on the path and no .NET variables. As root, the installed .NET is hidden outright too:
+# an empty folder is mounted over it in a mount namespace of this check's own.
+mkdir -p "$work/empty"
+dotnet_home=""
+if command -v dotnet >/dev/null; then dotnet_home=$(dirname "$(readlink -f "$(command -v dotnet)")"); fi
+if [ -z "$dotnet_home" ] || [ "$(id -u)" -ne 0 ] \
+  || ! unshare --mount --propagation private sh -c 'mount --bind "$0" "$1"' "$work/empty" "$dotnet_home" 2>/dev/null; then
+  dotnet_home=""
+fi
 run() {
-  local dotnet_home=""
-  if command -v dotnet >/dev/null; then dotnet_home=$(dirname "$(readlink -f "$(command -v dotnet)")"); fi
-  if [ -n "$dotnet_home" ] && [ "$(id -u)" -eq 0 ] && unshare --mount --propagation private true 2>/dev/null; then
-    mkdir -p "$work/empty"
+  if [ -n "$dotnet_home" ]; then
     env -i PATH=/usr/bin:/bin HOME="$work" DISPLAY="${DISPLAY:-}" LIBGL_ALWAYS_SOFTWARE="${LIBGL_ALWAYS_SOFTWARE:-}" \
       unshare --mount --propagation private sh -c 'mount --bind "$0" "$1" && cd "$2" && shift 3 && exec ./Murkhollow "$@"' \
       "$work/empty" "$dotnet_home" "$game" -- "$@"
@@ -47,4 +53,8 @@ case "$first" in
   *) fail "the log's first line does not name the version: '$first'." ;;
 esac
 grep -q "First frame drawn" "$data/murkhollow.log" || fail "no frame was drawn."
-echo "Published build: Murkhollow $version unpacked, started without .NET, drew a frame, saved and exited 0."
+# A second start reads that save back: nothing is set aside as unreadable.
+run --frames 1 --data-dir "$data" || fail "the second start exited with $?."
+if ls "$data"/*.bad >/dev/null 2>&1; then fail "the save did not read back: $(ls "$data")."; fi
+if [ -n "$dotnet_home" ]; then without="with $dotnet_home hidden"; else without="with PATH=/usr/bin:/bin"; fi
+echo "Published build: Murkhollow $version unpacked, started $without, drew a frame, saved and exited 0."
