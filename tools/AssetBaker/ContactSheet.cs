@@ -46,6 +46,9 @@ public static class ContactSheet
                 new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
             var label = name;
             while (label.Length > 4 && font.MeasureText(label) > cellWidth + Gap - 2) label = label[..^1];
+            // A long name breaks after a word when one ends on the first line.
+            var wordEnd = label.Length < name.Length ? label.LastIndexOfAny(['-', ' ', '_']) : -1;
+            if (wordEnd > label.Length / 2) label = label[..(wordEnd + 1)];
             canvas.DrawText(label, x + cellWidth / 2f, y + cellHeight + fontSize + 2, SKTextAlign.Center, font, text);
             if (label != name)
             {

@@ -14,6 +14,13 @@ public static class PopupTemplates
         var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 260, 0, -20);
         var confirm = UiKit.TextButton(frame, "ConfirmButton", "", 250, 84, -140, 200);
         var cancel = UiKit.TextButton(frame, "CancelButton", "OK", 250, 84, 140, 200);
+        // A long answer ("Enter Dungeon!") shrinks onto one line rather than breaking in two inside its button.
+        foreach (var button in new[] { confirm, cancel })
+        {
+            var label = button.Node.Child("Label")!;
+            label.Height = 48;
+            label.GetBehaviour<Label>()!.AutoShrink = true;
+        }
         var popup = root.AddBehaviour(new MessagePopup
         {
             _titleLabel = title,

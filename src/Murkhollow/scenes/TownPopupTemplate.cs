@@ -45,6 +45,8 @@ public static class TownPopupTemplate
         var stats = StatsBar(root);
 
         var frame = UiKit.Framed(root, "BuildingsContainer", FrameWidth, FrameHeight, GameColorsBase.FrameFill, GameColorsBase.FrameEdge, 0, FrameY, 4);
+        // The frame covers the start button: a tap on its empty parts must stay in the building.
+        frame.AddBehaviour<InputBlocker>();
         var back = UiKit.Framed(frame, "CloseBuildingButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, 300, -485);
         Icon(back, "Icon", "back", "UI", 52, 0, 0);
         var backButton = back.AddBehaviour<Button>();

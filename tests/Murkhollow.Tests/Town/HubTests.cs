@@ -95,6 +95,26 @@ public sealed class HubTests : IDisposable
             new TownBuilding[] { _town.Hub!._alchemist, _town.Hub!._blacksmith, _town.Hub!._bank, _town.Hub!._wizard }.Select(b => b.Node.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(TownBuildingType.Alchemist)]
+    [InlineData(TownBuildingType.Blacksmith)]
+    [InlineData(TownBuildingType.Hunter)]
+    [InlineData(TownBuildingType.Wizard)]
+    public void A_tap_on_an_open_building_never_reaches_the_way_to_the_dungeon_beneath_it(TownBuildingType type)
+    {
+        _town.Dispose();
+        _town = new TownHost(coins: 10);
+        _town.Shop<TownBuilding>(type);
+        _town.Sounds.Clear();
+
+        _town.Tap("StartGameButton");
+        _town.Host.Advance(0.5f);
+
+        Assert.Empty(_town.Open<DungeonEntrancePopup>());
+        Assert.True(_town.Hub!._buildingsContainer.ActiveSelf);
+        Assert.Empty(_town.Sounds);
+    }
+
     [Fact]
     public void Escape_steps_back_from_the_item_panel_to_the_building_to_the_hub_then_closes_the_town()
     {
