@@ -10,6 +10,27 @@ if (args.Length > 0 && args[0] == "combat")
     return;
 }
 
+// "monkey [TAPS]" taps at random over the whole game and checks it after every tap.
+if (args.Length > 0 && args[0] == "monkey")
+{
+    Environment.ExitCode = MonkeyBench.Run(args[1..]);
+    return;
+}
+
+// "kill [KILLS]" kills the built game at random moments while it saves and checks what each kill left.
+if (args.Length > 0 && args[0] == "kill")
+{
+    Environment.ExitCode = KillBench.Run(args[1..]);
+    return;
+}
+
+// "careers [N]" plays N whole careers with a sensible bot and prints the balance table.
+if (args.Length > 0 && args[0] == "careers")
+{
+    Environment.ExitCode = CareerBench.Run(args[1..]);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {

@@ -47,6 +47,8 @@ public sealed partial class Persistent
             }
         }
         _gameData = new GameData();
+        // Life left from a run with a larger maximum would stand above the new game's full life.
+        CurrentPlayerLife = Math.Min(CurrentPlayerLife, _gameData.D_Player.D_PlayerBaseLife);
         SavePlayerData();
     }
 }

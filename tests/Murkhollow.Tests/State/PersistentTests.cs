@@ -271,6 +271,16 @@ public class PersistentTests
     }
 
     [Fact]
+    public void Erasing_the_progress_after_a_run_on_serum_leaves_no_life_above_the_new_full_life()
+    {
+        using var game = new StateHost();
+        game.Data.D_Player.D_PlayerBaseLife = 200;
+        game.P.CurrentPlayerLife = 200;
+        game.P.ResetPlayerData();
+        Assert.Equal(50, game.P.CurrentPlayerLife);
+    }
+
+    [Fact]
     public void Potion_and_serum_powers_and_defense()
     {
         using var game = new StateHost();

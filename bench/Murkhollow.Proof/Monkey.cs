@@ -1,0 +1,342 @@
+using System.Numerics;
+using Murkhollow.Engine;
+
+namespace Murkhollow.Proof;
+
+/// <summary>
+/// Taps at random over the real game, headless: random points, random live controls, Escape, drags, and time
+/// passing between them, from a new game or from one of a few returning players' records. After every tap the
+/// invariants are checked; whenever the title scene or a floor is back at rest, so are the live nodes and the
+/// event listeners. An episode is one seed: the same seed plays the same game tap for tap.
+/// </summary>
+public sealed class Monkey
+{
+    public const int DefaultEpisodeTaps = 5000;
+
+    // A tree larger than this is runaway growth wherever it happens; the busiest screen holds under a thousand.
+    private const int NodeCeiling = 6000;
+
+    private readonly HeadlessHost _host;
+    private readonly Random _rng;
+    private readonly int _seed;
+    private readonly string _folder;
+    private readonly string _savePath;
+    private readonly MonkeyReport _report;
+    private readonly Dictionary<string, (int Nodes, Dictionary<string, int> Subscribers)> _rest = new(StringComparer.Ordinal);
+    private readonly List<Node> _targets = new();
+    private int _logSeen;
+    private long _tap;
+    private int _quietTaps;
+    private string _lastAction = "start";
+
+    private Monkey(int seed, MonkeyReport report)
+    {
+        _seed = seed;
+        _report = report;
+        _rng = new Random(seed);
+        _folder = Path.Combine(Path.GetTempPath(), "murkhollow-monkey-" + Environment.ProcessId + "-" + seed);
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _savePath = Path.Combine(_folder, SaveSettings.FileName);
+        _host = new HeadlessHost(seed: seed, dataPath: _folder);
+    }
+
+    /// <summary>Runs episodes with seeds from <paramref name="firstSeed"/> on until <paramref name="taps"/> taps are made.</summary>
+    public static MonkeyReport Run(long taps, int firstSeed, int episodeTaps = DefaultEpisodeTaps, Action<MonkeyReport>? progress = null)
+    {
+        var report = new MonkeyReport();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int seed = firstSeed; report.Taps < taps; seed++)
+        {
+            Episode(seed, (int)Math.Min(episodeTaps, taps - report.Taps), report);
+            report.Seconds = clock.Elapsed.TotalSeconds;
+            progress?.Invoke(report);
+        }
+        return report;
+    }
+
+    /// <summary>One seed's game: stops at the first fault (recorded in the report) or after the given taps.</summary>
+    public static void Episode(int seed, int taps, MonkeyReport report)
+    {
+        var monkey = new Monkey(seed, report);
+        try
+        {
+            monkey.Play(taps);
+        }
+        finally
+        {
+            monkey._host.Dispose();
+            try { Directory.Delete(monkey._folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        report.Episodes++;
+    }
+
+    private void Play(int taps)
+    {
+        string? fault = Guard(() =>
+        {
+            // One episode in eight is a tester's start, with the debug panel behind F1.
+            DebugAccess.Enabled = _seed % 8 == 7;
+            MurkhollowGame.Boot(_host.Engine);
+            _host.Frame();
+            Prepare();
+        });
+        if (fault == null) fault = Check();
+        for (int i = 0; i < taps && fault == null; i++)
+        {
+            _tap++;
+            _report.Taps++;
+            int coins = Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0;
+            bool inTown = IsOpen<TownPopup>();
+            fault = Guard(Act) ?? Check();
+            if (inTown && IsOpen<TownPopup>() && Persistent.Instance?.Data.D_Player.D_PlayerCoins < coins) _report.Purchases++;
+            Look();
+        }
+        if (fault != null) _report.Failures.Add(new MonkeyFailure(_seed, _tap, fault, Where(), _lastAction));
+    }
+
+    /// <summary>Some episodes start from a returning player's record, so the town's shops and the later dungeons come into reach.</summary>
+    private void Prepare()
+    {
+        var p = Persistent.Instance ?? throw new InvalidOperationException("the title scene made no progress record");
+        int kind = _seed % 4;
+        if (kind == 0) return;
+        var data = p.Data;
+        data.D_Player.D_PlayerCoins = kind switch { 1 => 2_500, 2 => 30_000, _ => 400_000 };
+        PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked);
+        int bosses = kind switch { 1 => 0, 2 => 2, _ => 5 };
+        foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
+        {
+            if ((int)type >= bosses) break;
+            var d = p.GetDungeonData(type)!;
+            d.D_BossKilled = true;
+            d.D_Difficulty = 1 + _rng.Next(5);
+        }
+        if (kind == 3)
+        {
+            foreach (var enemy in Tables.enemyData)
+                if (_rng.Next(3) == 0) p.IncreaseBountyCount(enemy.id, 1 + _rng.Next(120));
+        }
+        if (kind == 3 && _seed / 4 % 2 == 0)
+        {
+            // Half the veterans carry the sharpest sword and keep a portal on every boss floor: the boss fights and their ends come up.
+            _bossPortals = true;
+            while (p.GetBuildingLevel(TownBuildingType.Blacksmith) < 5) p.IncreaseBuildingLevel(TownBuildingType.Blacksmith);
+            data.D_Player.D_PlayerAttack = Invariants.MaxCarry(p, Inventory.TownItemsRoot.Sword);
+            PortalsOnBossFloors(p);
+        }
+        p.SavePlayerData();
+    }
+
+    private bool _bossPortals;
+
+    /// <summary>Entering uses a portal up; such a veteran has set one again by the next visit to the map.</summary>
+    private static void PortalsOnBossFloors(Persistent p)
+    {
+        foreach (var row in Tables.dungeonData)
+        {
+            if (!Enum.TryParse<Dungeons.DungeonType>(row.id, out var type) || Tables.enemyData[row.bossId] is not { } boss) continue;
+            p.GetDungeonData(type)!.D_PortalDepth = boss.populateFromDepth;
+        }
+    }
+
+    private void Act()
+    {
+        double roll = _rng.NextDouble();
+        if (roll < 0.55)
+        {
+            LiveTargets();
+            if (_targets.Count > 0)
+            {
+                var node = _targets[_rng.Next(_targets.Count)];
+                _lastAction = "tap " + node.Path;
+                _host.TapAt(HeadlessHost.Center(node));
+            }
+            else
+            {
+                TapAnywhere();
+            }
+        }
+        else if (roll < 0.88)
+        {
+            TapAnywhere();
+        }
+        else if (roll < 0.92)
+        {
+            var from = RandomPoint();
+            var to = RandomPoint();
+            _lastAction = "drag " + Format(from) + " to " + Format(to);
+            _host.Drag(from, to, 1 + _rng.Next(8));
+        }
+        else if (roll < 0.95)
+        {
+            _lastAction = "key Escape";
+            _host.Engine.Input.PressKey("Escape");
+            _host.Frame();
+        }
+        else if (roll < 0.96 && DebugAccess.Enabled)
+        {
+            _lastAction = "key F1";
+            _host.Engine.Input.PressKey(DebugPanelSwitch.Key);
+            _host.Frame();
+        }
+        else
+        {
+            // A player who stops to watch: scene changes end, minigame clocks run out, fights play their turns.
+            float seconds = 1f + (float)_rng.NextDouble() * 5f;
+            _lastAction = "wait " + seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s";
+            int frames = (int)(seconds / 0.1f);
+            for (int i = 0; i < frames; i++) _host.Frame(0.1f);
+            return;
+        }
+        // A short breath between taps: a frame or a few, now and then a longer step.
+        int breath = _rng.Next(4);
+        for (int i = 0; i < breath; i++)
+        {
+            double pace = _rng.NextDouble();
+            _host.Frame(pace < 0.7 ? HeadlessHost.DefaultStep : pace < 0.9 ? 0.1f : 0.4f);
+        }
+    }
+
+    private void TapAnywhere()
+    {
+        var point = RandomPoint();
+        _lastAction = "tapxy " + Format(point);
+        _host.TapAt(point);
+    }
+
+    private Vector2 RandomPoint() => new((float)_rng.NextDouble() * GameEngine.DesignWidth, (float)_rng.NextDouble() * GameEngine.DesignHeight);
+
+    private static string Format(Vector2 p) => ((int)p.X) + " " + ((int)p.Y);
+
+    /// <summary>The buttons a tap would reach now: shown, taking clicks, not under a blocker.</summary>
+    private void LiveTargets()
+    {
+        _targets.Clear();
+        _host.Engine.RefreshTransforms();
+        foreach (var child in _host.Engine.Root.Children) Walk(child);
+    }
+
+    private void Walk(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (node.GetBehaviour<InputBlocker>() is { Enabled: true }) _targets.Clear();
+        if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && MathF.Abs(node.WorldMatrix.GetDeterminant()) > 1e-6f) _targets.Add(node);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i]);
+    }
+
+    private static string? Guard(Action action)
+    {
+        try
+        {
+            action();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return "exception " + e.GetType().Name + ": " + e.Message + " at " + FirstGameFrame(e);
+        }
+    }
+
+    private static string FirstGameFrame(Exception e)
+    {
+        var lines = (e.StackTrace ?? "").Split('\n');
+        return lines.FirstOrDefault(l => l.Contains("Murkhollow", StringComparison.Ordinal))?.Trim() ?? lines.FirstOrDefault()?.Trim() ?? "";
+    }
+
+    private string? Check()
+    {
+        var engine = _host.Engine;
+        bool saved = false;
+        var lines = engine.Logger.Lines;
+        // The log keeps its newest lines only, dropping the older half at a time.
+        while (_logSeen > lines.Count) _logSeen -= 1000;
+        if (_logSeen < 0) _logSeen = 0;
+        for (; _logSeen < lines.Count; _logSeen++)
+        {
+            var line = lines[_logSeen];
+            if (line.StartsWith("ERROR", StringComparison.Ordinal)) return "logged: " + line;
+            if (line.Contains("Exception", StringComparison.Ordinal)) return "logged: " + line;
+            if (line.StartsWith("------ SAVING", StringComparison.Ordinal)) saved = true;
+        }
+        var p = Persistent.Instance;
+        if (p == null) return "no progress record";
+        var fault = Invariants.Record(p);
+        if (fault != null) return fault;
+        if (saved)
+        {
+            _report.Saves++;
+            fault = Invariants.SaveFile(_savePath);
+            if (fault != null) return fault;
+        }
+        int nodes = engine.CountNodes();
+        if (nodes > NodeCeiling) return nodes + " live nodes";
+        return AtRest(p);
+    }
+
+    /// <summary>
+    /// The title scene at rest (no popup, no scene change) always holds the same nodes; any scene at rest holds
+    /// the same listeners each time. Growth from one rest to the next is a leak.
+    /// </summary>
+    private string? AtRest(Persistent p)
+    {
+        var popups = PopupsManager.Instance;
+        if (p.IsChangingScene || popups == null || popups.OpenPopups.Count > 0 || popups.Node.Children.Count > 0
+            || Fader.Instance?.IsCovering == true || _host.Engine.Scenes.IsLoadPending)
+        {
+            _quietTaps = 0;
+            return null;
+        }
+        // Checked after a few quiet taps, when what the last popup left has gone.
+        if (++_quietTaps != 6) return null;
+        var scene = _host.Engine.Scenes.ActiveSceneName;
+        bool title = scene == MainMenuDungeonScene.Name;
+        int nodes = title ? _host.Engine.CountNodes() : 0;
+        var subscribers = Invariants.Subscribers(_host.Engine);
+        if (title && _bossPortals) PortalsOnBossFloors(p);
+        if (!_rest.TryGetValue(scene, out var first))
+        {
+            _rest[scene] = (nodes, subscribers);
+            return null;
+        }
+        if (nodes > first.Nodes) return "the title scene at rest holds " + nodes + " nodes, " + first.Nodes + " the first time";
+        var growth = Invariants.Growth(first.Subscribers, subscribers);
+        if (growth.Length > 0) return scene + " at rest has more event listeners than the first time: " + growth;
+        return null;
+    }
+
+    private static bool IsOpen<T>() where T : BasePopup
+    {
+        var popups = PopupsManager.Instance;
+        if (popups == null) return false;
+        foreach (var popup in popups.OpenPopups)
+            if (popup is T) return true;
+        return false;
+    }
+
+    private void Look()
+    {
+        Count(_host.Engine.Scenes.ActiveSceneName);
+        if (DungeonEngine.Instance != null && Dungeons.Instance is { } dungeons && Persistent.Instance?.CurrentDepth == dungeons.CurrentBossDepth) Count("Dungeon/BossFloor");
+        var popups = PopupsManager.Instance;
+        if (popups == null) return;
+        foreach (var popup in popups.OpenPopups)
+        {
+            Count(popup.GetType().Name);
+            if (popup is TownPopup town)
+            {
+                foreach (var building in new TownBuilding[] { town._alchemist, town._blacksmith, town._bank, town._wizard })
+                    if (building.Node.ActiveInHierarchy) Count("TownPopup/" + building._buildingType);
+            }
+        }
+        if (MurkhollowDebugger.Instance is { PanelShown: true }) Count("DebugPanel");
+    }
+
+    private void Count(string sight) => _report.Sights[sight] = _report.Sights.GetValueOrDefault(sight) + 1;
+
+    private string Where()
+    {
+        var popups = PopupsManager.Instance?.OpenPopups.Select(p => p.GetType().Name) ?? [];
+        return string.Join(" > ", new[] { _host.Engine.Scenes.ActiveSceneName }.Concat(popups));
+    }
+}

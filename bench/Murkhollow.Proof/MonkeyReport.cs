@@ -1,0 +1,37 @@
+namespace Murkhollow.Proof;
+
+/// <summary>What a monkey run did: taps, time, what it saw, and every fault with the seed that brings it back.</summary>
+public sealed class MonkeyReport
+{
+    public long Taps { get; set; }
+
+    public int Episodes { get; set; }
+
+    public double Seconds { get; set; }
+
+    /// <summary>Scenes, popups and town buildings seen, with the number of taps made while each was on screen.</summary>
+    public SortedDictionary<string, long> Sights { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Coins spent in the town: each drop of the purse while the town was open.</summary>
+    public long Purchases { get; set; }
+
+    public long Saves { get; set; }
+
+    public List<MonkeyFailure> Failures { get; } = new();
+
+    public void Add(MonkeyReport other)
+    {
+        Taps += other.Taps;
+        Episodes += other.Episodes;
+        Purchases += other.Purchases;
+        Saves += other.Saves;
+        foreach (var (sight, taps) in other.Sights) Sights[sight] = Sights.GetValueOrDefault(sight) + taps;
+        Failures.AddRange(other.Failures);
+    }
+}
+
+/// <summary>A fault: the episode's seed and tap number reproduce it (the same seed gives the same game).</summary>
+public sealed record MonkeyFailure(int Seed, long Tap, string Reason, string Where, string LastAction)
+{
+    public override string ToString() => "seed " + Seed + ", tap " + Tap + " (" + Where + ", after " + LastAction + "): " + Reason;
+}

@@ -1,0 +1,21 @@
+using Murkhollow.Proof;
+
+namespace Murkhollow.Tests.Proof;
+
+public sealed class CareerBotTests
+{
+    [Fact]
+    public void A_sensible_career_plays_whole_runs_and_spends_what_it_brings_home()
+    {
+        using var bot = new CareerBot(career: 1, seed: 3);
+        var runs = Enumerable.Range(1, 3).Select(bot.PlayRun).ToList();
+
+        // Every run ends as a run can end: no floor left the bot without a move.
+        Assert.All(runs, r => Assert.Contains(r.Ending, new[] { "Died", "Boss", "Retreated" }));
+        Assert.All(runs, r => Assert.True(r.Floors >= 1 && r.Depth >= r.StartDepth));
+        Assert.True(runs.Sum(r => r.CoinsFound) > 0);
+        // The later runs set out better equipped than a new game.
+        var last = runs[^1];
+        Assert.True(last.Attack + last.Defense + last.BaseLife > 3 + 2 + 50, last.ToString());
+    }
+}
