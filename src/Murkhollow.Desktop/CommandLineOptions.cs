@@ -12,7 +12,7 @@ public sealed class CommandLineOptions
         "  --verbose         also write the log to the console\n" +
         "  --script FILE     run scripted input (wait, tap, tapxy, key, shot, quit)\n" +
         "  --frames N        quit after N frames\n" +
-        "  --bench-frames N  time N frames of a busy floor, ours against raw Raylib, then quit\n" +
+        "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +
         "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
         "  --version         print the version\n" +
         "  --help            show this text";

@@ -29,7 +29,6 @@ public sealed class DesktopHost : IScriptHost
     private readonly DrawList _drawList = new();
     private readonly LayerCache _layers = new();
     private readonly DownscaleFilter _downscale = new();
-    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
     private ManualWallClock? _scriptClock;
@@ -49,9 +48,6 @@ public sealed class DesktopHost : IScriptHost
 
     /// <summary>Raised once before the window closes, while the game can still save.</summary>
     public event Action<GameEngine>? Closing;
-
-    /// <summary>Finishes once the first frame is on screen: work the first screen does not need waits for it.</summary>
-    public Task FirstFrameDrawn => _firstFrame.Task;
 
     public GameEngine Engine => _engine ?? throw new InvalidOperationException("The window is not open.");
 
@@ -238,11 +234,7 @@ public sealed class DesktopHost : IScriptHost
             if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
-            if (frames == 0)
-            {
-                engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
-                _firstFrame.TrySetResult();
-            }
+            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
             if (_pendingShot != null)
             {
                 var shot = _pendingShot;
@@ -255,6 +247,12 @@ public sealed class DesktopHost : IScriptHost
                     exitCode = ExitScriptFailed;
                     break;
                 }
+            }
+            // Uploads free decoded pixels (and the font atlases at the first frame): their pages go back.
+            if (frames == 0 || _pictures!.Freed)
+            {
+                _pictures!.Freed = false;
+                NativeHeap.Trim();
             }
             RememberPlacement();
             frames++;
@@ -343,7 +341,7 @@ public sealed class DesktopHost : IScriptHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels: at scale 1 the picture lands pixel for pixel, without resampling blur.
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height));
-        // Shown smaller than its design size the picture is filtered, so thin text does not shimmer.
+        // Shown at under half its design size the picture is filtered, so thin text does not shimmer.
         bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (filtered) _downscale.End();
@@ -417,7 +415,6 @@ public sealed class DesktopHost : IScriptHost
             _engine = null;
             _pictures?.Dispose();
             _fonts?.Dispose();
-            _firstFrame.TrySetResult();
             _layers.Dispose();
             _downscale.Dispose();
             Raylib.UnloadRenderTexture(_target);

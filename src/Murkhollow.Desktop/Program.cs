@@ -75,10 +75,10 @@ public static class Program
         }
 
         var host = new DesktopHost(options);
-        // The benchmark builds its own scenes; the game's first scene is built while the window opens.
-        if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
         try
         {
+            // The benchmark builds its own scenes; the game's first scene is built while the window opens.
+            if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);
             var runner = commands == null ? null : new ScriptRunner(commands, host);
             return host.Run(runner);

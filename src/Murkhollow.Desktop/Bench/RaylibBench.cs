@@ -96,6 +96,8 @@ public static class RaylibBench
             var oursCpu = new double[frames];
             var rawTimes = new double[frames];
             long allocated = 0;
+            double blended = 0;
+            int cachedFrames = 0;
             for (int done = 0; done < frames; done += Turn)
             {
                 int n = Math.Min(Turn, frames - done);
@@ -110,6 +112,9 @@ public static class RaylibBench
                     long end = Stopwatch.GetTimestamp();
                     ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                     oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
+                    // Counted after the clock stopped; the counting allocates nothing either.
+                    blended += host.ScreensBlended(list);
+                    if (host.CachedLayers.Count > 0) cachedFrames++;
                 }
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 for (int i = done; i < done + n; i++)
@@ -119,7 +124,7 @@ public static class RaylibBench
                     rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
             }
-            Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated);
+            Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated, blended / frames, cachedFrames);
         }
         finally
         {
@@ -202,14 +207,16 @@ public static class RaylibBench
         host.Present();
     }
 
-    private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated)
+    private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated, double blended, int cachedFrames)
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
         var inv = CultureInfo.InvariantCulture;
         var cached = host.CachedLayers;
-        Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands, {4:F2} screens of pixels blended a frame ({5:F2} drawn afresh; {6} from the layer cache); {7} frames each, turn about every {8}",
-            scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, host.ScreensBlended(list), FrameCoverage.Screens(list, host.Fonts),
-            cached.Count == 0 ? "none" : string.Format(inv, "commands {0} to {1}", cached.Start, cached.End - 1), frames, Turn));
+        Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands; {4} frames each, turn about every {5}",
+            scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, frames, Turn));
+        Console.WriteLine(string.Format(inv, "  screens of pixels blended a frame: {0:F2} on average ({1:F2} without the layer cache; {2:P0} of frames used it, the last one for {3})",
+            blended, FrameCoverage.Screens(list, host.Fonts), cachedFrames / (double)frames,
+            cached.Count == 0 ? "nothing" : string.Format(inv, "commands {0} to {1}", cached.Start, cached.End - 1)));
         Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
         Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
         Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));

@@ -3,10 +3,12 @@ using Raylib_cs;
 namespace Murkhollow.Desktop.Rendering;
 
 /// <summary>
-/// Shows the design picture smaller than its size without mipmaps: each window pixel averages four bilinear
-/// samples spread over the texels it covers, so thin lines and text do not shimmer. Mipmaps would have to be
-/// made again every frame, since the picture changes every frame. Without the shader (a driver that refuses
-/// it) the picture is drawn bilinear, as before it had mipmaps.
+/// Shows the design picture much smaller than its size without mipmaps, which would have to be made again every
+/// frame since the picture changes every frame. Down to half size plain bilinear sampling already reads every
+/// texel (a window pixel spans less than two), and costs less than showing the picture at its full size. Below
+/// half size each window pixel averages four bilinear samples spread over the texels it covers, so thin lines and
+/// text do not shimmer; the window then has under a quarter of the pixels, so the four samples still cost less
+/// than the full size. Without the shader (a driver that refuses it) the picture is drawn bilinear.
 /// </summary>
 public sealed class DownscaleFilter : IDisposable
 {
@@ -30,8 +32,8 @@ public sealed class DownscaleFilter : IDisposable
     private int _tap = -1;
     private bool _tried;
 
-    /// <summary>Below this scale the picture is filtered; at or above it, drawn as it is.</summary>
-    public const float Threshold = 0.95f;
+    /// <summary>Below this scale the picture is filtered; at or above it, sampled bilinearly as it is.</summary>
+    public const float Threshold = 0.5f;
 
     /// <summary>Starts drawing through the filter for a picture shown at a scale; false when it is not needed or not there.</summary>
     public bool Begin(float scale, int textureWidth, int textureHeight)
