@@ -151,10 +151,12 @@ public sealed class ShopTests : IDisposable
     {
         _town.SetLevel(TownBuildingType.Alchemist, 2);
         var alchemist = _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
+        _town.Sounds.Clear();
         _town.TapIn(alchemist, "TonicRow/TonicInfoButton");
 
         var info = _town.Hub!._townItemInfo;
         Assert.True(info.Node.ActiveInHierarchy);
+        Assert.Equal([AudioEngine.Clips.Button], _town.Sounds);
         Assert.Equal("Tonic2", info.ItemData!.id);
         Assert.Equal(new[] { "0%", "-5%", "-10%", "-15%", "-20%" },
             new[] { info._level1PriceLabel, info._level2PriceLabel, info._level3PriceLabel, info._level4PriceLabel, info._level5PriceLabel }.Select(l => l.Text));
