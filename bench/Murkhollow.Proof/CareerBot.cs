@@ -6,9 +6,8 @@ namespace Murkhollow.Proof;
 
 /// <summary>
 /// A headless player with sense: it goes to the furthest dungeon open to it (once the abyss's story is done, the
-/// furthest whose story is not), spends in the town on potions,
-/// a tonic, the sword, the shield and the serum, raises the buildings whose wares it has bought out, chooses
-/// talents and collects bounties; down below it opens the floor cell by cell, fights what it uncovers (drinking,
+/// furthest whose story is not), spends in the town on potions, a tonic, the sword, the shield and the serum,
+/// raises the buildings whose wares it has bought out, chooses talents and collects bounties; down below it opens the floor cell by cell, fights what it uncovers (drinking,
 /// curing and casting its scrolls when it should), plays the quests, takes the stairs while it is strong, and
 /// leaves by the settings with its loot when it is low, setting a portal first when it carries a stone.
 /// It plays the real game through the same operations the screens' controls call.
@@ -27,6 +26,7 @@ public sealed class CareerBot : IDisposable
     private readonly int _career;
     private int _townUpgrades;
     private string? _lastEnemy;
+    private TownPopup? _town;
 
     public CareerBot(int career, int seed)
     {
@@ -61,21 +61,19 @@ public sealed class CareerBot : IDisposable
         EnterFromTown();
         int startDepth = P.CurrentDepth;
         int floors = 0;
-        string ending = "stuck";
-        bool boss = false;
         _lastEnemy = null;
         long coinsFound = 0;
-        while (true)
+        FloorOutcome outcome;
+        do
         {
             floors++;
             int coinsAtStart = Player.D_PlayerCoins;
-            var outcome = PlayFloor();
+            outcome = PlayFloor();
             coinsFound += Math.Max(0, Player.D_PlayerCoins - coinsAtStart);
-            if (outcome == FloorOutcome.Descended) continue;
-            ending = outcome.ToString();
-            boss = outcome == FloorOutcome.Boss;
-            break;
         }
+        while (outcome == FloorOutcome.Descended);
+        string ending = outcome.ToString();
+        bool boss = outcome == FloorOutcome.Boss;
         int depth = P.CurrentDepth;
         BackToTitle();
         return new RunRecord(_career, run, dungeon, difficulty, startDepth, depth, floors, coinsFound, ending,
@@ -101,8 +99,6 @@ public sealed class CareerBot : IDisposable
         CloseOver(town);
         _town = town;
     }
-
-    private TownPopup? _town;
 
     private void Open(TownPopup town, TownBuilding building)
     {

@@ -248,6 +248,12 @@ public sealed class DesktopHost : IScriptHost
                     break;
                 }
             }
+            // Uploads free decoded pixels (and the font atlases at the first frame): their pages go back.
+            if (frames == 0 || _pictures!.Freed)
+            {
+                _pictures!.Freed = false;
+                NativeHeap.Trim();
+            }
             RememberPlacement();
             frames++;
             if (_options.Frames is { } limit && frames >= limit) break;

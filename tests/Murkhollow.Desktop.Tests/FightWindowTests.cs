@@ -8,7 +8,7 @@ public sealed class FightWindowTests : IDisposable
     public FightWindowTests() => Directory.CreateDirectory(_folder);
 
     // With seed 7 and this way in, at this pace (the clock's milliseconds reseed the draws), the first floor has its
-    // entrance at cell 27 and an enemy beside it at 26 that ambushes the player and falls to one blow. The first
+    // entrance at cell 27 and an enemy beside it at 26 that ambushes the player and falls to two blows. The first
     // Escape closes the first-floor tutorial, the second the combat tutorial that opens over the fight.
     private const string Steps = "wait 4.35\nshot {0}/title.png\n" + WindowTests.IntoTheManor + """
 
@@ -33,6 +33,8 @@ public sealed class FightWindowTests : IDisposable
         tap Dungeon/Popups/EnemyPopup/Frame/Controls/AttackButton
         wait 0.2
         shot {0}/hit.png
+        wait 1.4
+        tap Dungeon/Popups/EnemyPopup/Frame/Controls/AttackButton
         wait 1.5
         shot {0}/after.png
         quit

@@ -215,7 +215,7 @@ public static class RaylibBench
         Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands; {4} frames each, turn about every {5}",
             scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.Count, frames, Turn));
         Console.WriteLine(string.Format(inv, "  screens of pixels blended a frame: {0:F2} on average ({1:F2} without the layer cache; {2:P0} of frames used it, the last one for {3})",
-            blended, FrameCoverage.Screens(list, host.Fonts), cachedFrames / (double)frames,
+            blended, FrameCoverage.Screens(list.Items, host.Fonts), cachedFrames / (double)frames,
             cached.Count == 0 ? "nothing" : string.Format(inv, "commands {0} to {1}", cached.Start, cached.End - 1)));
         Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
         Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));

@@ -9,11 +9,10 @@ namespace Murkhollow.Desktop.Rendering;
 /// </summary>
 public static class FrameCoverage
 {
-    public static double Screens(DrawList list, FontLibrary fonts, int from = 0)
+    public static double Screens(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
     {
         double pixels = 0;
-        var items = list.Items;
-        for (int i = from; i < items.Length; i++) pixels += Pixels(items[i], fonts);
+        foreach (ref readonly var c in items) pixels += Pixels(c, fonts);
         return pixels / (GameEngine.DesignWidth * GameEngine.DesignHeight);
     }
 

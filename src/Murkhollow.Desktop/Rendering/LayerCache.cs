@@ -111,12 +111,12 @@ public sealed class LayerCache : IDisposable
     public double ScreensBlended(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
     {
         var run = Current;
-        if (run.Count == 0) return Screens(items, fonts);
+        if (run.Count == 0) return FrameCoverage.Screens(items, fonts);
         double pixels = 0;
         foreach (ref readonly var c in items[..run.Start])
             pixels += FrameCoverage.Pixels(c, fonts) * (1 - Overlap(Bounds(c), run.Clip));
         pixels += run.Clip.Width * run.Clip.Height;
-        return pixels / (Width * Height) + Screens(items[run.End..], fonts);
+        return pixels / (Width * Height) + FrameCoverage.Screens(items[run.End..], fonts);
     }
 
     private static void Band(ReadOnlySpan<DrawCommand> items, RaylibRenderer renderer, RectF band)
@@ -139,7 +139,7 @@ public sealed class LayerCache : IDisposable
         double bestSaving = MinimumSaving;
         if (stable > 0)
         {
-            double saving = Screens(items[..stable], fonts) - 1;
+            double saving = FrameCoverage.Screens(items[..stable], fonts) - 1;
             if (saving >= bestSaving) (best, bestSaving) = (new Run(0, stable, Screen), saving);
         }
         int compared = Math.Min(items.Length, _previousCount);
@@ -149,7 +149,7 @@ public sealed class LayerCache : IDisposable
             if (!Same(items[i], _previous[i])) break;
             int end = i + 1;
             while (end < compared && Same(items[end], _previous[end]) && Within(items[end], clip)) end++;
-            double saving = Screens(items[i..end], fonts) - clip.Width * clip.Height / (Width * Height);
+            double saving = FrameCoverage.Screens(items[i..end], fonts) - clip.Width * clip.Height / (Width * Height);
             if (saving >= bestSaving) best = new Run(i, end, clip);
             break;
         }
@@ -208,13 +208,6 @@ public sealed class LayerCache : IDisposable
     {
         _previousCount = Math.Min(items.Length, MaxLayers);
         items[.._previousCount].CopyTo(_previous);
-    }
-
-    private static double Screens(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
-    {
-        double pixels = 0;
-        foreach (ref readonly var c in items) pixels += FrameCoverage.Pixels(c, fonts);
-        return pixels / (Width * Height);
     }
 
     private static bool Matches(ReadOnlySpan<DrawCommand> items, int start, DrawCommand[] cached, int count)

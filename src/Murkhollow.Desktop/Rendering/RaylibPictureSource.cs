@@ -37,7 +37,11 @@ public sealed class RaylibPictureSource : IPictureSource, IDisposable
     {
         _waiting.Remove(handle);
         _loaded.Add(texture);
+        Freed = true;
     }
+
+    /// <summary>Set when an upload has freed decoded pixels; the host clears it once it has trimmed the heap.</summary>
+    public bool Freed { get; set; }
 
     /// <summary>The pictures loaded from files so far, in order (the memory benchmark loads the same).</summary>
     public IReadOnlyList<string> LoadedPaths => _paths;

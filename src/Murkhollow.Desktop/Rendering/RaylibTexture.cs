@@ -13,8 +13,6 @@ public sealed class RaylibTexture
     private Image _decoded;
     private RaylibPictureSource? _owner;
 
-    public RaylibTexture(Texture2D texture) => _texture = texture;
-
     internal RaylibTexture(Image decoded, RaylibPictureSource owner)
     {
         _decoded = decoded;

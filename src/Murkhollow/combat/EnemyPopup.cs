@@ -25,6 +25,10 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     public Button _debuffInfoButton = null!;
     public Button _enemyInfoPanelButton = null!;
     private Button _closeButton = null!;
+    private CanvasGroup _closeLook = null!;
+
+    /// <summary>How strongly the close control shows while the sticky fluid holds it.</summary>
+    public const float HeldCloseAlpha = 0.4f;
 
     private Fight? _fight;
     private EnemyTile? _tile;
@@ -47,6 +51,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _UI = nodes.UI;
         _skullContainer = nodes.SkullContainer;
         _closeButton = nodes.Close;
+        _closeLook = nodes.Close.Node.GetBehaviour<CanvasGroup>() ?? nodes.Close.Node.AddBehaviour<CanvasGroup>();
         X_Button = nodes.Close;
         _scrollsPopupButton = nodes.ScrollsPopup;
         _attackButton = nodes.Attack;
@@ -158,6 +163,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (_fight == null) return;
         _closeButton.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
         _closeButton.Interactable = _fight.CanFlee;
+        _closeLook.Alpha = _fight.CanFlee ? 1f : HeldCloseAlpha;
     }
 
     // Hit, preparation, scroll and loot hooks used by scrolls and the screen.
@@ -216,10 +222,13 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (_fight?.DrinkPotion() == false) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
     }
 
+    private Tween? _tonicNudge;
+
     private void OnTonicButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        _fight?.DrinkTonic();
+        // Like the potion: with nothing to cure (or none left) the tonic wobbles instead of doing nothing at all.
+        if (_fight?.DrinkTonic() == false) _tonicNudge = TapNudge.Play(_tonicsButton.Node, _tonicNudge);
     }
 
     private void OnPassTurnButtonPressed()

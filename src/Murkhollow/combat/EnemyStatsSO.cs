@@ -4,18 +4,19 @@ namespace Murkhollow;
 /// How much stronger and richer enemies get with each difficulty of a dungeon (index = difficulty − 1).
 /// Every beaten boss raises its dungeon's difficulty by one, and the player comes back with a sharper sword and
 /// more life from the town; the steps stay small at first and grow later, so the climb stays fair at each level,
-/// and the richer loot pays for the upgrades the next level asks for.
+/// and the richer loot pays for the upgrades the next level asks for. The first step is not nothing: the manor's
+/// boss must not fall to a new game's kit, and the top step makes even the best kit come back more than once.
 /// </summary>
 public sealed class EnemyStatsSO
 {
     /// <summary>The values the game ships with; the one place where enemy scaling by difficulty is decided.</summary>
     public static EnemyStatsSO Default => new()
     {
-        lifeDifficultyModifier = [0, 2, 4, 7, 10],
-        defenseDifficultyModifier = [0, 1, 2, 3, 4],
-        attackDifficultyModifier = [0, 1, 2, 4, 6],
-        lootDifficultyModifier = [1f, 1.2f, 1.4f, 1.7f, 2f],
-        bossLootDifficultyModifier = [3f, 3.5f, 4f, 5f, 6f],
+        lifeDifficultyModifier = [5, 10, 24, 45, 70],
+        defenseDifficultyModifier = [0, 2, 4, 7, 10],
+        attackDifficultyModifier = [2, 3, 7, 12, 17],
+        lootDifficultyModifier = [1f, 1.3f, 1.7f, 2.2f, 3f],
+        bossLootDifficultyModifier = [3f, 4f, 5f, 6.5f, 8f],
     };
 
     public int[] lifeDifficultyModifier = new int[5];

@@ -39,9 +39,10 @@ public static class EnemyPopupTemplate
 
         // The close control, and the marker that tells why it is held while the sticky fluid is on.
         var close = PopupTemplates.CloseButton(frame, 300, -590);
-        var trapped = UiKit.Framed(frame, "TrappedMarker", 380, 80, Color.FromHex("#1E2A12"), Trapped, 40, -590);
-        Icon(trapped, "Icon", "Trapper", "Skills", 64, -150, 0);
-        UiKit.Text(trapped, "Label", "Sticky Fluid:\nyou cannot flee", 28, GameColorsBase.Body, 290, 76, 30, 0);
+        // It sits in the strip above the enemy's name, which starts low enough to leave it room.
+        var trapped = UiKit.Framed(frame, "TrappedMarker", 380, 64, Color.FromHex("#1E2A12"), Trapped, 40, -598);
+        Icon(trapped, "Icon", "Trapper", "Skills", 54, -150, 0);
+        UiKit.Text(trapped, "Label", "Sticky Fluid:\nyou cannot flee", 24, GameColorsBase.Body, 290, 62, 30, 0);
 
         var ambushed = Banner(frame, "AmbushedMessage", "ambushed", "Ambushed!");
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
@@ -57,8 +58,8 @@ public static class EnemyPopupTemplate
     private static CombatScreenNodes.EnemySide BuildEnemy(Node frame, out Node skull, out Button infoButton)
     {
         var section = UiKit.Panel(frame, "Enemy", 680, 640, SectionFill, 0, -300);
-        var name = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -250, FontFace.Display);
-        var type = UiKit.Text(section, "Type", "", 30, GameColorsBase.Muted, 400, 40, -60, -200);
+        var name = UiKit.Text(section, "Name", "", 50, GameColorsBase.Title, 460, 64, -60, -234, FontFace.Display);
+        var type = UiKit.Text(section, "Type", "", 30, GameColorsBase.Muted, 400, 36, -60, -186);
 
         // The portrait glows red while it is the enemy's turn; tapping it opens the description.
         var marker = Icon(section, "EnemyTurnMarker", "glow", "UI", 380, 0, -10);

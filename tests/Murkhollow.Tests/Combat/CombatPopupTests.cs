@@ -175,12 +175,15 @@ public class CombatPopupTests
         var popup = combat.OpenFight();
         var close = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.Button>();
         var marker = combat.Find("TrappedMarker");
+        var look = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.CanvasGroup>();
         Assert.True(close.Interactable);
+        Assert.Equal(1f, look.Alpha);
         Assert.False(marker.ActiveSelf);
 
         popup.EnemySkills!.InflictSkill(EnemyTile.EnemySkill.Trapper, 0);
         combat.Host.Frame();
         Assert.False(close.Interactable);
+        Assert.Equal(EnemyPopup.HeldCloseAlpha, look.Alpha);
         Assert.True(marker.ActiveInHierarchy);
         Assert.Contains("Sticky Fluid:", combat.Host.VisibleTexts());
 
@@ -190,9 +193,31 @@ public class CombatPopupTests
 
         combat.P.Data.D_Player.D_PlayerTonics = 1;
         combat.Tap("Controls/TonicsButton");
+        combat.Host.Frame();
         Assert.True(close.Interactable);
+        Assert.Equal(1f, look.Alpha);
         Assert.False(marker.ActiveSelf);
         Assert.Equal(0, combat.P.Data.D_Player.D_PlayerTonics);
+    }
+
+    [Fact]
+    public void A_tonic_with_nothing_to_cure_wobbles_and_stays_in_the_bag()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        combat.OpenFight();
+        combat.P.Data.D_Player.D_PlayerTonics = 1;
+        combat.Game.Sounds.Clear();
+
+        combat.Tap("Controls/TonicsButton");
+        combat.Host.Advance(TapNudge.StepSeconds * 1.5f);
+        var button = combat.Find("Controls/TonicsButton");
+        Assert.NotEqual(0f, button.Rotation);
+        combat.Host.Advance(TapNudge.Seconds);
+
+        Assert.Equal(0f, button.Rotation);
+        Assert.Equal(1, combat.P.Data.D_Player.D_PlayerTonics);
+        Assert.Equal(["Button"], combat.Game.Sounds);
     }
 
     [Theory]
