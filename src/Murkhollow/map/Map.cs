@@ -31,6 +31,13 @@ public sealed class Map : Behaviour
     public DungeonDifficultyMarker? prisonsDifficultyMarker;
     public DungeonDifficultyMarker? abyssDifficultyMarker;
 
+    /// <summary>Each place's name plate text and the lock shown under it while the place is closed, in map order.</summary>
+    public Label?[] _nameLabels = new Label?[5];
+    public Node?[] _sealedMarks = new Node?[5];
+
+    /// <summary>How much of its colour a closed place's name keeps.</summary>
+    public const float SealedNameAlpha = 0.45f;
+
     /// <summary>The surface the finger drags, and the painted world it moves.</summary>
     public DragArea? _dragArea;
     public Node? _world;
@@ -109,6 +116,9 @@ public sealed class Map : Behaviour
             bool available = IsAvailable(type);
             var image = buttons[i]?.Node.GetBehaviour<Image>();
             if (image != null) image.Color = available ? Color.White : LockedColor;
+            // A closed place reads as closed: its name dims and a lock takes the skulls' place.
+            if (_nameLabels[i] is { } name) name.Alpha = available ? 1f : SealedNameAlpha;
+            _sealedMarks[i]?.SetActive(!available);
             if (available)
             {
                 markers[i]?.Node.SetActive(true);

@@ -17,6 +17,7 @@ public sealed class CardsMatchPopup : MinigamePopup
     public const float ResultSeconds = 0.3f;
     public const float EndPause = 0.5f;
     public const float VanishSeconds = 0.15f;
+    public const string NoPairText = "No pair found";
 
     /// <summary>The faces in the order the deal uses them; each is named after its scroll kind.</summary>
     public static readonly string[] FaceNames = { "Vampirism", "Vision", "Strenght", "Healing", "Portal", "Gold", "Ice", "Fire" };
@@ -26,6 +27,9 @@ public sealed class CardsMatchPopup : MinigamePopup
     public Node? _gameField;
     public Picture? _buttonImage;
     public Node? _resultContainer;
+
+    /// <summary>Says why a lost game pays nothing; without it the end of a lost game would show only its controls.</summary>
+    public Node? _noPairMessage;
     public Node? _gameContainer;
     public Label? _timerLabel;
     public Node? _rewardHorLayout;
@@ -77,6 +81,7 @@ public sealed class CardsMatchPopup : MinigamePopup
         base.Init();
         Activate(_gameContainer);
         Activate(_resultContainer);
+        Activate(_noPairMessage);
     }
 
     public override void OnPlayButtonPressed()
@@ -192,7 +197,11 @@ public sealed class CardsMatchPopup : MinigamePopup
     public override void OnGameEnd(bool won)
     {
         base.OnGameEnd(won);
-        if (!won) return;
+        if (!won)
+        {
+            _noPairMessage?.DOScale(1f, ResultSeconds);
+            return;
+        }
         _resultContainer?.DOScale(1f, ResultSeconds);
         var scrolls = ScrollsManager.Instance;
         foreach (var id in _matchIds)

@@ -41,19 +41,21 @@ public static class AmbientLayout
         return layer;
     }
 
-    /// <summary>Where the town's sky may hold a star: clear of the moon and above the roofs.</summary>
+    /// <summary>
+    /// Where the town's sky may hold a star: the strip of sky left between the kit and the artisans, clear of the
+    /// moon. Higher up they would sit on the greeting's letters.
+    /// </summary>
     public static readonly Vector2[] TownSkyPoints =
     [
-        new(-300, -560), new(-90, -590), new(40, -520), new(170, -600), new(300, -540), new(-40, -430),
-        new(110, -400), new(260, -440), new(-300, -300), new(-150, -250), new(20, -300), new(200, -280),
-        new(320, -200), new(-250, -130), new(80, -150),
+        new(-90, -455), new(-30, -420), new(30, -462), new(90, -428), new(150, -452), new(205, -418),
+        new(260, -460), new(310, -430), new(345, -455), new(-335, -425), new(-60, -445), new(120, -465),
     ];
 
-    /// <summary>The town: faint stars scattered once over its sky.</summary>
+    /// <summary>The town: faint stars scattered once over its sky, soft points of light.</summary>
     public static Node AddTown(Node parent, IReadOnlyList<Vector2> spawnPoints)
     {
         var layer = Layer(parent);
-        AddDecorations(layer, spawnPoints, 9, 9f, Color.FromHex("#F3E3C370"));
+        AddDecorations(layer, spawnPoints, 9, 14f, Color.FromHex("#F3E3C3A0"), [ImagesManager.Get("glow", "UI")]);
         return layer;
     }
 
@@ -77,9 +79,9 @@ public static class AmbientLayout
         }
     }
 
-    private static void AddDecorations(Node layer, IReadOnlyList<Vector2> spawnPoints, int count, float size, Color tint)
+    private static void AddDecorations(Node layer, IReadOnlyList<Vector2> spawnPoints, int count, float size, Color tint, IReadOnlyList<Picture?>? pictures = null)
     {
         var node = layer.CreateChild("Decorations", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        node.AddBehaviour(new ScatteredDecorations { SpawnPoints = spawnPoints, Count = count, Size = size, Tint = tint });
+        node.AddBehaviour(new ScatteredDecorations { SpawnPoints = spawnPoints, Count = count, Size = size, Tint = tint, Pictures = pictures ?? [] });
     }
 }

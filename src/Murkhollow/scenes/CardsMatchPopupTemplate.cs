@@ -55,6 +55,11 @@ public static class CardsMatchPopupTemplate
         popup._rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 90, 0, 22);
         popup._resultContainer = result;
 
+        var noPair = MinigameKit.HiddenPanel(frame, "NoPairMessage", Width - 80, 168, 0, 364);
+        UiKit.Text(noPair, "Caption", CardsMatchPopup.NoPairText, 34, GameColorsBase.Title, 560, 46, 0, -30, FontFace.Display);
+        UiKit.Text(noPair, "Body", "No scroll this time.", 30, GameColorsBase.Body, 560, 44, 0, 30);
+        popup._noPairMessage = noPair;
+
         MinigameKit.FrameControls(popup, frame, 500, 500);
         root.AddBehaviour(popup);
         return root;

@@ -45,13 +45,15 @@ public static class DialogTemplates
     public static Template BossKill() => new("BossKillPopup", () =>
     {
         var (root, frame) = Dialog("BossKillPopup", 640, 900, "Victory!");
-        var boss = Picture(frame, "Boss", "", "", 200, 0, -230);
-        var defeated = UiKit.Text(frame, "Defeated", "", 36, GameColorsBase.Title, 580, 100, 0, -75, FontFace.Display);
-        var next = Body(frame, "NextDungeon", "", 560, 100, 0, 25);
-        var difficulty = Body(frame, "Difficulty", "", 560, 100, 0, 125);
-        var marker = DifficultyMarkerLayout.Create(frame, "DifficultyMarker", 40, 0, 190);
-        var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 265, 38);
-        var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 370, 38);
+        // The new-dungeon line is one line and often hidden, so it gets a narrow band: hidden, it leaves no hole;
+        // the difficulty marker keeps clear of the two-line text above it and of the buttons below.
+        var boss = Picture(frame, "Boss", "", "", 200, 0, -240);
+        var defeated = UiKit.Text(frame, "Defeated", "", 36, GameColorsBase.Title, 580, 80, 0, -95, FontFace.Display);
+        var next = Body(frame, "NextDungeon", "", 560, 50, 0, -30);
+        var difficulty = Body(frame, "Difficulty", "", 560, 90, 0, 40);
+        var marker = DifficultyMarkerLayout.Create(frame, "DifficultyMarker", 40, 0, 125);
+        var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 230, 38);
+        var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 335, 38);
         var popup = root.AddBehaviour(new BossKillPopup
         {
             X_Button = Close(frame, 640, 900),

@@ -57,6 +57,10 @@ public static class MapPageLayout
             var plate = UiKit.Panel(world, NodeNames[i].Replace("Button", "Name", StringComparison.Ordinal), 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;
+            map._nameLabels[i] = name;
+            var sealedMark = world.CreateChild(NodeNames[i].Replace("Button", "Sealed", StringComparison.Ordinal), 56, 56, x, y + 218);
+            sealedMark.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.7f), PreserveAspect = true, DrawWithoutPicture = false });
+            map._sealedMarks[i] = sealedMark;
             markers[i] = DifficultyMarkerLayout.Create(world, NodeNames[i].Replace("Button", "DifficultyMarker", StringComparison.Ordinal), 44, x, y + 218);
         }
         (map.manorButton, map.cavesButton, map.volcanoButton, map.prisonsButton, map.abyssButton) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);

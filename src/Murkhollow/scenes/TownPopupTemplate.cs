@@ -85,11 +85,14 @@ public static class TownPopupTemplate
         info.Node.SetAsLastSibling();
 
         backButton.Clicked += popup.OnCloseTownBuildingsButtonPressed;
-        alchemist.Info("Potion").Clicked += () => popup.OpenItemInfoVisibility("Potion");
-        alchemist.Info("Tonic").Clicked += () => popup.OpenItemInfoVisibility("Tonic");
-        alchemist.Info("Sierum").Clicked += () => popup.OpenItemInfoVisibility("Sierum");
-        blacksmith.Info("Sword").Clicked += () => popup.OpenItemInfoVisibility("Sword");
-        blacksmith.Info("Shield").Clicked += () => popup.OpenItemInfoVisibility("Shield");
+        // The panel opens with the click every other button of the town gives.
+        foreach (var (building, family) in new (TownBuilding, string)[]
+                 { (alchemist, "Potion"), (alchemist, "Tonic"), (alchemist, "Sierum"), (blacksmith, "Sword"), (blacksmith, "Shield") })
+            building.Info(family).Clicked += () =>
+            {
+                GameSounds.Play(AudioEngine.Clips.Button);
+                popup.OpenItemInfoVisibility(family);
+            };
         root.AddBehaviour(popup);
         return root;
     }

@@ -60,7 +60,7 @@ public static class TownShopsLayout
         var attackNext = Text(sword, "AttackUpgraded", "", 40, Gold, 110, 50, 10, 110, Numbers);
         var (swordBuy, swordCost) = BuyButton(sword, "SwordBuyButton", 225, 40);
         InfoButton(sword, "SwordInfoButton", 290, -125);
-        var swordMax = MaxMessage(sword, "SwordMaxItemMessage", "Level up the Blacksmith to sharpen it further", 0, 150, 620);
+        var swordMax = MaxMessage(sword, "SwordMaxItemMessage", TownBlacksmith.SwordLevelUpHint, 0, 150, 620);
 
         // The shield: its points now and after one more.
         var shield = Row(node, "Shield", 300, 400);
@@ -73,7 +73,7 @@ public static class TownShopsLayout
         var defenseNext = Text(shield, "DefenseUpgraded", "", 40, Gold, 110, 50, 10, 90, Numbers);
         var (shieldBuy, shieldCost) = BuyButton(shield, "ShieldBuyButton", 225, 20);
         InfoButton(shield, "ShieldInfoButton", 290, -150);
-        var shieldMax = MaxMessage(shield, "DefenseMaxItemMessage", "Level up the Blacksmith to strengthen it further", 0, 150, 620);
+        var shieldMax = MaxMessage(shield, "DefenseMaxItemMessage", TownBlacksmith.ShieldLevelUpHint, 0, 150, 620);
 
         var blacksmith = node.AddBehaviour(new TownBlacksmith
         {

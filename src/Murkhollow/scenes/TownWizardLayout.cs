@@ -34,7 +34,7 @@ public static class TownWizardLayout
                 var locked = UiKit.Panel(icon, "Lock", 80, 80, new Color(0.03f, 0.02f, 0.05f, 0.7f));
                 Icon(locked, "Icon", "lock", "", 46, 0, 0);
                 locks.Add(locked);
-                var name = UiKit.Text(row, "Name" + index, talent.name, 18, GameColorsBase.Body, 168, 30, x, 40);
+                var name = UiKit.Text(row, "Name" + index, talent.name, 21, GameColorsBase.Body, 172, 30, x, 42);
                 name.AutoShrink = true;
             }
         }

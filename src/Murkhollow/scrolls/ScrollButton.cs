@@ -16,6 +16,7 @@ public sealed class ScrollButton : Behaviour
     public ParticleEffect? _scrollSelectFX;
 
     private Button? _button;
+    private Tween? _nudge;
 
     public bool IsSelected { get; private set; }
 
@@ -36,7 +37,12 @@ public sealed class ScrollButton : Behaviour
     public void OnSelectScrollButtonClicked()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (!CanSelect) return;
+        // A kind the player holds none of cannot be chosen; it wobbles so the tap is not met with nothing.
+        if (!CanSelect)
+        {
+            _nudge = TapNudge.Play(Node, _nudge);
+            return;
+        }
         IsSelected = true;
         ScrollsManager.Instance?.SelectScroll(scrollType);
         ShowFrame(true);

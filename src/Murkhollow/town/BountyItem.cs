@@ -79,6 +79,9 @@ public sealed class BountyItem : Behaviour
         }
     }
 
+    /// <summary>All five tiers collected: nothing is left to pay, whatever the count.</summary>
+    public bool AllPaid => CanReveal && CurrentTarget == ExhaustedTarget;
+
     public int CoinsReward => CurrentTarget * (Enemy?.baseReward ?? 0);
 
     public bool LockedByLevel => (Data?.D_CollectedCount ?? 0) >= P.GetBuildingLevel(TownBuildingType.Hunter);
@@ -150,7 +153,7 @@ public sealed class BountyItem : Behaviour
                 OpenMessage("Your bounty is ready to collect, but the building level is too low.\nLevel up this building to be able to collect your reward!");
                 break;
             default:
-                OpenMessage("Defeat more of this type of enemy to collect your bounty!");
+                OpenMessage(AllPaid ? TownHunter.AllPaidText : "Defeat more of this type of enemy to collect your bounty!");
                 break;
         }
     }

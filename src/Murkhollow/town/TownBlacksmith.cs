@@ -7,6 +7,9 @@ namespace Murkhollow;
 /// <summary>Sharpens the sword and strengthens the shield, one point a purchase, up to the limits of its level.</summary>
 public sealed class TownBlacksmith : TownBuilding
 {
+    public const string SwordLevelUpHint = "Level up the Blacksmith to sharpen it further";
+    public const string ShieldLevelUpHint = "Level up the Blacksmith to strengthen it further";
+
     public required Label _attackUpgradeCostLabel;
     public required Label _attackCurrentLabel;
     public required Label _attackUpgradedLabel;
@@ -44,10 +47,14 @@ public sealed class TownBlacksmith : TownBuilding
         _currentSwordImage.Picture = P.GetSwordTexture(attack);
         _upgradedSwordImage.Picture = P.GetSwordTexture(attack + 1);
         _swordMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Sword));
+        // At the last level no level-up can raise the limit any more.
+        bool top = Level >= MaxLevel;
+        _swordMaxItemMessage.GetRequired<Label>().Text = top ? "Your sword is as sharp as it will ever be" : SwordLevelUpHint;
         SetPrice(_defenseUpgradeCostLabel, ShieldPrice);
         _defenseCurrentLabel.Text = Number(defense);
         _defenseUpgradedLabel.Text = Upgraded(defense, TopRow(TownItemsRoot.Shield).maxCarry);
         _defenseMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Shield));
+        _defenseMaxItemMessage.GetRequired<Label>().Text = top ? "Your shield is as strong as it will ever be" : ShieldLevelUpHint;
         base.UpdateUI();
     }
 

@@ -17,6 +17,9 @@ public sealed class TownHunter : TownBuilding
     public required Label _selectedBountyDescription;
     public required Node _footerDefaultText;
 
+    /// <summary>What a creature whose five tiers are all paid shows instead of a target it can never be paid for.</summary>
+    public const string AllPaidText = "Every bounty on this creature has been paid.";
+
     private readonly List<BountyItem> _bountyItems = new();
 
     public IReadOnlyList<BountyItem> BountyItems => _bountyItems;
@@ -61,7 +64,7 @@ public sealed class TownHunter : TownBuilding
         if (b.CanReveal)
         {
             _selectedBountyName.Text = b.Enemy?.nameEn ?? "";
-            _selectedBountyDescription.Text = string.Format(CultureInfo.InvariantCulture,
+            _selectedBountyDescription.Text = b.AllPaid ? AllPaidText : string.Format(CultureInfo.InvariantCulture,
                 "Hunt {0} of these creatures to gain {1} coins!", b.CurrentTarget, b.CoinsReward);
         }
         else

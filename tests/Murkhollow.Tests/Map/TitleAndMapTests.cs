@@ -101,6 +101,8 @@ public sealed class TitleAndMapTests : IDisposable
             bool open = skulls[i] > 0;
             Assert.Equal(open ? 1f : 0.3f, buttons[i].Node.GetRequired<Image>().Color.A);
             Assert.Equal(open, markers[i].Node.ActiveInHierarchy);
+            Assert.Equal(!open, TheMap._sealedMarks[i]!.ActiveSelf);
+            Assert.Equal(open ? 1f : Murkhollow.Map.SealedNameAlpha, TheMap._nameLabels[i]!.Alpha);
             if (!open) continue;
             Assert.Equal(skulls[i], markers[i].skulls.Count(s => s.Node.ActiveSelf));
             Assert.Equal(crosses[i], markers[i].crosses.Count(c => c.Node.ActiveSelf));

@@ -102,6 +102,8 @@ public class CardsMatchTests
         Assert.True(popup.endButtonsContainer!.ActiveSelf);
         Assert.Equal(pairs, ScrollsManager.Instance!.GetTotalScrollsCount());
         Assert.Equal(pairs > 0 ? 1f : 0f, popup._resultContainer!.Scale.X, 3);
+        // A lost game says why it pays nothing; a won one shows its scrolls instead.
+        Assert.Equal(pairs > 0 ? 0f : 1f, popup._noPairMessage!.Scale.X, 3);
     }
 
     [Fact]

@@ -20,6 +20,12 @@ public class ScrollsPopupTests
         Assert.Equal(Scrolls.None, game.Manager.SelectedScroll);
         Assert.False(book._scrolls[(int)Scrolls.Fire].IsSelected);
         Assert.Contains("ScrollPopupOpen", game.Game.Sounds);
+        // The tap is answered with a wobble that comes back to rest.
+        var fire = book._scrolls[(int)Scrolls.Fire].Node;
+        game.Game.Host.Advance(TapNudge.StepSeconds * 1.5f);
+        Assert.NotEqual(0f, fire.Rotation);
+        game.Game.Host.Advance(TapNudge.Seconds);
+        Assert.Equal(0f, fire.Rotation);
     }
 
     [Theory]

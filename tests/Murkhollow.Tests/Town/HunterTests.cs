@@ -137,9 +137,16 @@ public sealed class HunterTests : IDisposable
         _town.Kill("Rat", 500);
         for (int i = 0; i < 5; i++) _town.P.IncreaseCollectedBountyCount("Rat");
         _town.SetLevel(TownBuildingType.Hunter, 5);
-        var rat = Entry(Hunter(), "Rat");
+        var hunter = Hunter();
+        var rat = Entry(hunter, "Rat");
         Assert.Equal(BountyItem.ExhaustedTarget, rat.CurrentTarget);
         rat.CollectBounty();
         Assert.Equal(20_000, _town.Player.D_PlayerCoins);
+
+        // The target past the last tier is no promise: the footer and the message say that all is paid.
+        Press(rat);
+        Assert.Equal(20_000, _town.Player.D_PlayerCoins);
+        Assert.Equal(TownHunter.AllPaidText, hunter._selectedBountyDescription.Text);
+        Assert.Equal(TownHunter.AllPaidText, Assert.Single(_town.Open<MessagePopup>())._bodyLabel!.Text);
     }
 }

@@ -73,6 +73,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal((1100, 10), (_town.Player.D_PlayerCoins, _town.Player.D_PlayerAttack));
         Assert.Equal("1000", blacksmith._attackUpgradeCostLabel.Text);
         Assert.True(blacksmith._swordMaxItemMessage.ActiveSelf);
+        Assert.Equal("Level up the Blacksmith to sharpen it further", blacksmith._swordMaxItemMessage.GetRequired<Label>().Text);
         Assert.Contains(AudioEngine.Clips.WeaponPurchase, _town.Sounds);
         Assert.Equal("Textures/Swords/Sword_2", blacksmith._currentSwordImage.Picture!.Path);
 
@@ -91,6 +92,9 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(("Max", "1000"), (blacksmith._attackUpgradedLabel.Text, blacksmith._attackUpgradeCostLabel.Text));
         Assert.Equal("Max", blacksmith._defenseUpgradedLabel.Text);
         Assert.True(blacksmith._defenseMaxItemMessage.ActiveSelf);
+        // No level-up is left to offer: the messages say that this is as far as it goes.
+        Assert.Equal(("Your sword is as sharp as it will ever be", "Your shield is as strong as it will ever be"),
+            (blacksmith._swordMaxItemMessage.GetRequired<Label>().Text, blacksmith._defenseMaxItemMessage.GetRequired<Label>().Text));
     }
 
     [Fact]
@@ -147,10 +151,12 @@ public sealed class ShopTests : IDisposable
     {
         _town.SetLevel(TownBuildingType.Alchemist, 2);
         var alchemist = _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
+        _town.Sounds.Clear();
         _town.TapIn(alchemist, "TonicRow/TonicInfoButton");
 
         var info = _town.Hub!._townItemInfo;
         Assert.True(info.Node.ActiveInHierarchy);
+        Assert.Equal([AudioEngine.Clips.Button], _town.Sounds);
         Assert.Equal("Tonic2", info.ItemData!.id);
         Assert.Equal(new[] { "0%", "-5%", "-10%", "-15%", "-20%" },
             new[] { info._level1PriceLabel, info._level2PriceLabel, info._level3PriceLabel, info._level4PriceLabel, info._level5PriceLabel }.Select(l => l.Text));
