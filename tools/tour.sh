@@ -34,9 +34,9 @@ export LIBGL_ALWAYS_SOFTWARE=1
 dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
 game="$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)"
 work="$out/.work"
+failed=()
 mkdir -p "$work"
 
-failed=()
 play() { # script data
   dotnet "$game" --seed 7 --debug --data-dir "$2" --script "$1"
 }
@@ -49,7 +49,11 @@ for leg in "${legs[@]}"; do
   rm -rf "$data" "$work/$leg.probe"
   mkdir -p "$data"
   after="$(sed -n '1s/^# after //p' "$source")"
-  if [ -n "$after" ]; then cp -r "$work/$after"/. "$data"/; rm -f "$data/murkhollow.log"; fi
+  if [ -n "$after" ]; then
+    [ -d "$work/$after" ] || { echo "tour: $leg starts from $after's save: run $after first (into the same folder)" >&2; failed+=("$leg"); continue; }
+    cp -r "$work/$after"/. "$data"/
+    rm -f "$data/murkhollow.log"
+  fi
   script="$work/$leg.txt"
   sed "s|{out}|$out|g" "$source" >"$script"
   if grep -q '{cell:' "$script"; then
@@ -68,5 +72,5 @@ for leg in "${legs[@]}"; do
 done
 
 rm -f "$out/contact-sheet.png"
-dotnet run --project "$root/tools/AssetBaker" -c Release -- folder-sheet "$out" "$out/contact-sheet.png"
-if [ "${#failed[@]}" -gt 0 ]; then echo "tour: these legs stopped early: ${failed[*]}" >&2; exit 1; fi
+dotnet run --project "$root/tools/AssetBaker" -c Release -- folder-sheet "$out" "$out/contact-sheet.png" || failed+=("the contact sheet")
+if [ "${#failed[@]}" -gt 0 ]; then echo "tour: did not finish: ${failed[*]}" >&2; exit 1; fi

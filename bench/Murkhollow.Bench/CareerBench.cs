@@ -74,6 +74,7 @@ public static class CareerBench
         while (process.StandardOutput.ReadLine() is { } line)
             if (line.StartsWith(LinePrefix, StringComparison.Ordinal)) records.Add(RunRecord.Parse(line[LinePrefix.Length..]));
         process.WaitForExit();
+        if (process.ExitCode != 0) Console.WriteLine($"  career {career} stopped with status {process.ExitCode} after {records.Count} runs (its fault is above)");
         return records;
     }
 }

@@ -76,6 +76,10 @@ public sealed class CareerBot : IDisposable
         bool boss = outcome == FloorOutcome.Boss;
         int depth = P.CurrentDepth;
         BackToTitle();
+        // The boss's dialog and the long careers the monkey seldom reaches get the monkey's checks after every run.
+        var fault = Invariants.Record(P) ?? Invariants.SaveFile(Path.Combine(_folder, SaveSettings.FileName))
+            ?? Log.Lines.FirstOrDefault(l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        if (fault != null) throw new InvalidOperationException("career " + _career + ", run " + run + ": " + fault);
         return new RunRecord(_career, run, dungeon, difficulty, startDepth, depth, floors, coinsFound, ending,
             ending == nameof(FloorOutcome.Died) ? _lastEnemy ?? "a hazard" : null, boss, _townUpgrades,
             Player.D_PlayerAttack, Player.D_PlayerDefense, Player.D_PlayerBaseLife);

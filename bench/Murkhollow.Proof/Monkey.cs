@@ -142,7 +142,9 @@ public sealed class Monkey
     private void Act()
     {
         double roll = _rng.NextDouble();
-        if (roll < 0.55)
+        // On a floor the cells are most of what can be tapped; a player there mostly taps them.
+        bool floor = DungeonEngine.Instance != null;
+        if (roll < (floor ? 0.75 : 0.55))
         {
             LiveTargets();
             if (_targets.Count > 0)
@@ -323,6 +325,7 @@ public sealed class Monkey
         foreach (var popup in popups.OpenPopups)
         {
             Count(popup.GetType().Name);
+            if (popup is EnemyPopup { EnemyTile.IsBoss: true }) Count("EnemyPopup/Boss");
             if (popup is TownPopup town)
             {
                 foreach (var building in new TownBuilding[] { town._alchemist, town._blacksmith, town._bank, town._wizard })

@@ -37,6 +37,7 @@ public sealed class ScriptParserTests
     [InlineData("wait 1e9", "wait needs")]
     [InlineData("wait 1,5", "wait needs")]
     [InlineData("tap", "tap needs")]
+    [InlineData("tapif", "tapif needs")]
     [InlineData("tapxy 10", "tapxy needs")]
     [InlineData("tapxy 10 20 30", "tapxy needs")]
     [InlineData("tapxy 10 Infinity", "tapxy needs")]

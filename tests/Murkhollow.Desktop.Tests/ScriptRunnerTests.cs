@@ -64,6 +64,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("tap Menu/Play")]
     [InlineData("tap Play")]
     [InlineData("tapxy 360 840")]
+    [InlineData("tapif Menu/Play")]
     public void A_tap_clicks_what_is_under_it(string line)
     {
         var runner = new ScriptRunner(ScriptParser.Parse(line + "\n" + line), _window);
@@ -136,6 +137,19 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("'tap Menu/Nowhere'", e.Message);
         Assert.True(runner.Finished);
         Assert.Empty(_window.Events);
+    }
+
+    [Theory]
+    [InlineData("tapif Menu/Hidden/Quit")]
+    [InlineData("tapif Menu/Nowhere")]
+    public void Tapif_on_a_hidden_or_missing_node_lets_its_frame_pass_and_the_script_goes_on(string line)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(line + "\nquit"), _window);
+
+        int frames = RunUntilFinished(runner);
+
+        Assert.Equal((2, 0), (frames, _clicks));
+        Assert.Equal(["quit"], _window.Events);
     }
 
     [Fact]

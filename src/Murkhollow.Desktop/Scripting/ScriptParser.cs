@@ -45,6 +45,9 @@ public static class ScriptParser
             case "tap":
                 if (rest.Length == 0) throw Fail("tap needs a node path.");
                 return new ScriptCommand(ScriptCommandKind.Tap, number, line) { Argument = rest };
+            case "tapif":
+                if (rest.Length == 0) throw Fail("tapif needs a node path.");
+                return new ScriptCommand(ScriptCommandKind.TapIf, number, line) { Argument = rest };
             case "tapxy":
                 var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))

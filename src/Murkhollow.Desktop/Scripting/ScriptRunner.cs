@@ -97,6 +97,13 @@ public sealed class ScriptRunner
                 engine.RefreshTransforms();
                 Press(engine, HeadlessHost.Center(node));
                 break;
+            case ScriptCommandKind.TapIf:
+                // For a move whose need depends on the game (a blow while the enemy still stands): a missing or
+                // hidden node lets the frame pass.
+                if (Find(engine, command.Argument) is not { ActiveInHierarchy: true } shown) break;
+                engine.RefreshTransforms();
+                Press(engine, HeadlessHost.Center(shown));
+                break;
             case ScriptCommandKind.TapXY:
                 Press(engine, command.Point);
                 break;

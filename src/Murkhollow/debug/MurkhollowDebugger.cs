@@ -80,7 +80,8 @@ public sealed class MurkhollowDebugger : Behaviour
         }
         else
         {
-            foreach (var d in AllDungeons(p)) d.D_Difficulty++;
+            // A later dungeon may already stand at the top difficulty; a cheat must not push it past 5.
+            foreach (var d in AllDungeons(p)) d.D_Difficulty = Math.Min(d.D_Difficulty + 1, 5);
             if (diffLabel != null) diffLabel.Text = "DIFF = " + first.D_Difficulty.ToString(CultureInfo.InvariantCulture);
         }
         p.SavePlayerData();

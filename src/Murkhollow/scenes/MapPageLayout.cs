@@ -58,6 +58,8 @@ public static class MapPageLayout
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;
             map._nameLabels[i] = name;
+            // The name reads as part of the place, so a tap on it chooses the place too.
+            plate.AddBehaviour<Button>().Clicked += () => map.Select(type);
             var sealedMark = world.CreateChild(NodeNames[i].Replace("Button", "Sealed", StringComparison.Ordinal), 56, 56, x, y + 218);
             sealedMark.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.7f), PreserveAspect = true, DrawWithoutPicture = false });
             map._sealedMarks[i] = sealedMark;

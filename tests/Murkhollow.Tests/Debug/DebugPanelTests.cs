@@ -67,6 +67,16 @@ public sealed class DebugPanelTests : IDisposable
         Assert.Equal(shown, Debugger.diffLabel!.Text);
     }
 
+    [Fact]
+    public void Difficulty_presses_never_raise_a_dungeon_already_at_the_top_past_it()
+    {
+        var volcano = _game.P.GetDungeonData(global::Murkhollow.Dungeons.DungeonType.TheVolcano)!;
+        volcano.D_Difficulty = 5;
+        Press(nameof(MurkhollowDebugger.UnlockDifficulties), 2);
+        Assert.Equal(5, volcano.D_Difficulty);
+        Assert.Equal(3, _game.P.GetDungeonData(global::Murkhollow.Dungeons.DungeonType.TheHauntedHouse)!.D_Difficulty);
+    }
+
     [Theory]
     [InlineData(nameof(MurkhollowDebugger.UnlockCaves), 1)]
     [InlineData(nameof(MurkhollowDebugger.UnlockVolcano), 2)]

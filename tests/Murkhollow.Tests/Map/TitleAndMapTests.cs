@@ -113,16 +113,18 @@ public sealed class TitleAndMapTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_closed_dungeon_does_nothing_and_an_open_one_becomes_current_and_opens_the_town()
+    [Theory]
+    [InlineData("CavesButton")]
+    [InlineData("CavesName")] // the name plate under the picture chooses the same place
+    public void A_closed_dungeon_does_nothing_and_an_open_one_becomes_current_and_opens_the_town(string control)
     {
         GoToMap();
-        _game.Tap(HudHost.MapWorld + "CavesButton");
+        _game.Tap(HudHost.MapWorld + control);
         Assert.Empty(_game.Popups.OpenPopups);
         Assert.Equal(Dungeons.DungeonType.TheHauntedHouse, _game.P.Data.D_Dungeons.D_CurrentDungeonType);
 
         _game.P.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse)!.D_BossKilled = true;
-        _game.Tap(HudHost.MapWorld + "CavesButton");
+        _game.Tap(HudHost.MapWorld + control);
         Assert.Equal(Dungeons.DungeonType.TheCaves, _game.P.Data.D_Dungeons.D_CurrentDungeonType);
         Assert.Equal("TownPopup", Assert.Single(_game.Popups.OpenPopups).Node.Name);
     }
