@@ -27,15 +27,19 @@ public sealed class CreditsPopup : BasePopup
     protected override void Awake()
     {
         base.Awake();
-        if (_previousButton != null) _previousButton.Clicked += OnPreviousPageButtonPressed;
-        if (_nextButton != null) _nextButton.Clicked += OnNextPageButtonPressed;
+        Bind(true);
     }
 
     protected override void OnDestroy()
     {
-        if (_previousButton != null) _previousButton.Clicked -= OnPreviousPageButtonPressed;
-        if (_nextButton != null) _nextButton.Clicked -= OnNextPageButtonPressed;
+        Bind(false);
         base.OnDestroy();
+    }
+
+    private void Bind(bool on)
+    {
+        Controls.Hook(_previousButton, OnPreviousPageButtonPressed, on);
+        Controls.Hook(_nextButton, OnNextPageButtonPressed, on);
     }
 
     public override void Open(object? extraData)

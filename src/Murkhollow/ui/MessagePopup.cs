@@ -19,15 +19,19 @@ public sealed class MessagePopup : BasePopup
     protected override void Awake()
     {
         base.Awake();
-        if (_confirmButton != null) _confirmButton.Clicked += OnConfirmedButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked += OnCancelButtonPressed;
+        Bind(true);
     }
 
     protected override void OnDestroy()
     {
-        if (_confirmButton != null) _confirmButton.Clicked -= OnConfirmedButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked -= OnCancelButtonPressed;
+        Bind(false);
         base.OnDestroy();
+    }
+
+    private void Bind(bool on)
+    {
+        Controls.Hook(_confirmButton, OnConfirmedButtonPressed, on);
+        Controls.Hook(_cancelButton, OnCancelButtonPressed, on);
     }
 
     public override void Open(object? extraData)
