@@ -36,17 +36,25 @@ public static class FrameCoverage
     /// <summary>The rectangle's area through the matrix, cut by how much of its bounding box is on screen.</summary>
     private static double Clipped(in Matrix3x2 m, RectF r)
     {
+        var bounds = Bounds(m, r);
+        float x0 = bounds.X, x1 = bounds.Right, y0 = bounds.Y, y1 = bounds.Bottom;
+        double box = (double)bounds.Width * bounds.Height;
+        if (box <= 0) return 0;
+        double onScreen = (double)Math.Max(0, Math.Min(x1, GameEngine.DesignWidth) - Math.Max(x0, 0))
+            * Math.Max(0, Math.Min(y1, GameEngine.DesignHeight) - Math.Max(y0, 0));
+        double area = Math.Abs((double)m.M11 * m.M22 - (double)m.M12 * m.M21) * r.Width * r.Height;
+        return area * onScreen / box;
+    }
+
+    /// <summary>The bounding box of the rectangle through the matrix.</summary>
+    internal static RectF Bounds(in Matrix3x2 m, RectF r)
+    {
         var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
         var b = Vector2.Transform(new Vector2(r.Right, r.Y), m);
         var c = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
         var d = Vector2.Transform(new Vector2(r.X, r.Bottom), m);
         float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        double box = (double)(x1 - x0) * (y1 - y0);
-        if (box <= 0) return 0;
-        double onScreen = (double)Math.Max(0, Math.Min(x1, GameEngine.DesignWidth) - Math.Max(x0, 0))
-            * Math.Max(0, Math.Min(y1, GameEngine.DesignHeight) - Math.Max(y0, 0));
-        double area = Math.Abs((double)m.M11 * m.M22 - (double)m.M12 * m.M21) * r.Width * r.Height;
-        return area * onScreen / box;
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 }

@@ -170,18 +170,7 @@ public sealed class LayerCache : IDisposable
     }
 
     /// <summary>The command's rectangle on screen, as its bounding box.</summary>
-    private static RectF Bounds(in DrawCommand c)
-    {
-        var m = c.Transform;
-        var r = c.Rect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.Right, r.Y), m);
-        var d = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
-        var e = Vector2.Transform(new Vector2(r.X, r.Bottom), m);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y));
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
+    private static RectF Bounds(in DrawCommand c) => FrameCoverage.Bounds(c.Transform, c.Rect);
 
     /// <summary>
     /// Whether all a command draws lies inside the clip. Glyphs may reach past a label's box (padding, a long
