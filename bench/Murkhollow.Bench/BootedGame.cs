@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using Murkhollow.Engine.Hosting;
 
 /// <summary>The real game booted headless on a data folder of its own, which is removed afterwards.</summary>
 public static class BootedGame

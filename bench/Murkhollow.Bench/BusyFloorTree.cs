@@ -1,7 +1,10 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>What <see cref="BusyFloorTree.Build"/> made, for the benchmark's report.</summary>
 public readonly record struct BusyFloorCounts(int Nodes, int Labels, int Buttons, int Tweens);

@@ -1,8 +1,8 @@
+namespace Murkhollow.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
 using Murkhollow.Proof;
-
-namespace Murkhollow.Bench;
 
 /// <summary>
 /// "careers [N] [--runs R] [--seed S] [--jobs J]": N careers of a sensible bot from a new game, each up to R runs

@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using TablesTypes;
-
 namespace Murkhollow.Bench;
+
+using Murkhollow.Audio;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>
 /// Balance figures, not a test: N complete fights against every enemy row at its first depth and difficulty 1,

@@ -1,7 +1,7 @@
-using System.Diagnostics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using System.Diagnostics;
+using Murkhollow.Engine.Hosting;
 
 /// <summary>
 /// Times frames of a headless host (update plus draw list) and counts what they allocate. The first frames run

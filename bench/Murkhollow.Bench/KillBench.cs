@@ -1,7 +1,7 @@
+namespace Murkhollow.Bench;
+
 using System.Globalization;
 using Murkhollow.Proof;
-
-namespace Murkhollow.Bench;
 
 /// <summary>
 /// "kill [KILLS] [--seed N] [--longest-delay MS] [--program DLL]": the built game (Release) killed at random moments while it

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
 
 /// <summary>
 /// The real world map, headless, with every dungeon open: the painted land, five places with their glows and
@@ -22,7 +24,7 @@ public static class MapBench
             host.Advance(MainMenu.IntroSeconds + 0.1f);
             MainMenu.Instance!.SlideToMap();
             host.Advance(1f);
-            var map = Murkhollow.Map.Instance!;
+            var map = Murkhollow.Map.Map.Instance!;
             map.PanTo(0f);
 
             var figures = FrameTimer.Measure(host, frames, warmup);

@@ -1,7 +1,7 @@
+namespace Murkhollow.Bench;
+
 using System.Globalization;
 using Murkhollow.Proof;
-
-namespace Murkhollow.Bench;
 
 /// <summary>
 /// "monkey [TAPS] [--seed N] [--episode-taps N]": random taps over the real game, headless, with the invariants

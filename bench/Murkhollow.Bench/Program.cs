@@ -1,5 +1,6 @@
 using Murkhollow.Bench;
-using Murkhollow.Engine;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.State;
 
 // "combat N" plays N fights against every enemy and prints the player's win rate and life lost.
 if (args.Length > 0 && args[0] == "combat")

@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using System.Diagnostics;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.State;
 
 /// <summary>
 /// Cost of a full save and a full load of a played record (one bounty entry for each of the 33 enemies),

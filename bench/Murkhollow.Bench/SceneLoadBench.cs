@@ -1,7 +1,10 @@
-using System.Diagnostics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using System.Diagnostics;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// Time from the dungeon scene's load request to its first drawn frame: the old scene torn down, the display and

@@ -1,8 +1,8 @@
+namespace Murkhollow.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-
-namespace Murkhollow.Bench;
 
 /// <summary>
 /// The built game against bench/BareWindow (Raylib-cs alone opening a window of the same size), started turn

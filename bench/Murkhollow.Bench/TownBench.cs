@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Bench;
+
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// The real town, headless, with the hunter's board open: 33 entries, a handful of them reached and spinning,

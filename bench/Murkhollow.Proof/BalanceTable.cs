@@ -1,7 +1,7 @@
+namespace Murkhollow.Proof;
+
 using System.Globalization;
 using System.Text;
-
-namespace Murkhollow.Proof;
 
 /// <summary>
 /// The careers' runs summed up per dungeon and difficulty. "no buy" counts the bosses beaten by a career that had

@@ -1,8 +1,19 @@
-using Murkhollow.Engine;
-using TablesTypes;
-using static Murkhollow.Inventory;
-
 namespace Murkhollow.Proof;
+
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.Minigames;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using TablesTypes;
+using static Murkhollow.State.Inventory;
 
 /// <summary>
 /// A headless player with sense: it goes to the furthest dungeon open to it (once the abyss's story is done, the

@@ -1,7 +1,11 @@
-using System.Reflection;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Proof;
+
+using System.Reflection;
+using Murkhollow.Engine.Core;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// What must hold after any tap, whatever was tapped: the progress record within its bounds, the save file

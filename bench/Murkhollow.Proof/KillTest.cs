@@ -1,7 +1,9 @@
+namespace Murkhollow.Proof;
+
 using System.Diagnostics;
 using System.Text.Json;
-
-namespace Murkhollow.Proof;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The real executable killed (SIGKILL) at random moments while it saves. A script takes a tester's start to the
@@ -52,9 +54,9 @@ public sealed class KillTest
         File.WriteAllText(script, Script(firstTime: false));
         var report = new Report();
         // A returning player's town: the artisans are open, so it greets no start with a message of its own.
-        using (var log = new Murkhollow.Engine.Logger(null, false))
+        using (var log = new Murkhollow.Engine.Services.Logger(null, false))
         {
-            var prefs = new Murkhollow.Engine.PreferencesStore(_data, log);
+            var prefs = new Murkhollow.Engine.Services.PreferencesStore(_data, log);
             prefs.SetInt(nameof(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked), 1);
             prefs.FlushPending();
         }

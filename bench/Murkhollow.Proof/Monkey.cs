@@ -1,7 +1,17 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Proof;
+
+using System.Numerics;
+using Murkhollow.Combat;
+using Murkhollow.Debug;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// Taps at random over the real game, headless: random points, random live controls, Escape, drags, and time

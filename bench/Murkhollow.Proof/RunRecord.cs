@@ -1,5 +1,7 @@
 namespace Murkhollow.Proof;
 
+using Murkhollow.Floor;
+
 /// <summary>One run of a career: where it went, how deep, how it ended, what it brought home and the kit it had.</summary>
 public sealed record RunRecord(
     int Career,

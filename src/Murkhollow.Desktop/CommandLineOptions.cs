@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Murkhollow.Desktop;
+
+using System.Globalization;
 
 /// <summary>The executable's options; anything it does not understand is refused, never guessed.</summary>
 public sealed class CommandLineOptions

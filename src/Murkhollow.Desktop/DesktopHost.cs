@@ -1,13 +1,16 @@
+namespace Murkhollow.Desktop;
+
 using System.Numerics;
 using Murkhollow.Desktop.Audio;
 using Murkhollow.Desktop.Rendering;
 using Murkhollow.Desktop.Scripting;
 using Murkhollow.Desktop.Window;
-using Murkhollow.Engine;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 using Raylib_cs;
-
-
-namespace Murkhollow.Desktop;
 
 /// <summary>
 /// The real window: the game drawn at its design size into a render texture, letterboxed into a resizable

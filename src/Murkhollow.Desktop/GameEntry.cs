@@ -1,5 +1,10 @@
 namespace Murkhollow.Desktop;
 
+using Murkhollow.Audio;
+using Murkhollow.Debug;
+using Murkhollow.Desktop.Audio;
+using Murkhollow.State;
+
 /// <summary>Hands the open window's engine to the game, and lets the game save before the window closes.</summary>
 internal static class GameEntry
 {

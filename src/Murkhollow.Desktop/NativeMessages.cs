@@ -1,9 +1,10 @@
+namespace Murkhollow.Desktop;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Murkhollow.Engine;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
 using Raylib_cs;
-
-namespace Murkhollow.Desktop;
 
 /// <summary>
 /// Keeps the native libraries' chatter out of the console: Raylib's messages go to the game's log (which

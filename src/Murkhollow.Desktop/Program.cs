@@ -1,6 +1,10 @@
-using Murkhollow.Desktop.Scripting;
-
 namespace Murkhollow.Desktop;
+
+using Murkhollow.Desktop.Bench;
+using Murkhollow.Desktop.Rendering;
+using Murkhollow.Desktop.Scripting;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 
 public static class Program
 {
@@ -22,7 +26,7 @@ public static class Program
         }
         if (options.PrintVersion)
         {
-            Console.WriteLine("Murkhollow " + Murkhollow.Engine.App.Version);
+            Console.WriteLine("Murkhollow " + Murkhollow.Engine.Services.App.Version);
             return 0;
         }
 
@@ -30,7 +34,7 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = Murkhollow.Engine.DataFolder.Resolve(options.DataDir);
+            dataPath = Murkhollow.Engine.Services.DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -40,8 +44,8 @@ public static class Program
             return ExitUsage;
         }
         // Whatever happens next, each start's part of the log begins with the version that wrote it.
-        using (var log = new Murkhollow.Engine.Logger(Path.Combine(dataPath, "murkhollow.log"), options.Verbose))
-            log.Write(Murkhollow.Engine.LogLevel.Info, "Murkhollow " + Murkhollow.Engine.App.Version + " started; data folder " + dataPath + ".");
+        using (var log = new Murkhollow.Engine.Services.Logger(Path.Combine(dataPath, "murkhollow.log"), options.Verbose))
+            log.Write(Murkhollow.Engine.Services.LogLevel.Info, "Murkhollow " + Murkhollow.Engine.Services.App.Version + " started; data folder " + dataPath + ".");
 
         // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
@@ -69,8 +73,8 @@ public static class Program
             {
                 // Refused before the window opens; the log still gets the line.
                 Console.Error.WriteLine(e.Message);
-                using var log = new Murkhollow.Engine.Logger(Path.Combine(dataPath, "murkhollow.log"), false);
-                log.Write(Murkhollow.Engine.LogLevel.Error, e.Message);
+                using var log = new Murkhollow.Engine.Services.Logger(Path.Combine(dataPath, "murkhollow.log"), false);
+                log.Write(Murkhollow.Engine.Services.LogLevel.Error, e.Message);
                 return DesktopHost.ExitScriptFailed;
             }
         }

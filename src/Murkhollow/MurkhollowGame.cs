@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
 
 /// <summary>The game's entry point for any host: registers the scenes and opens the title scene.</summary>
 public static class MurkhollowGame

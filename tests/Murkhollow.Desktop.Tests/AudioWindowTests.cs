@@ -1,7 +1,7 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Globalization;
 using Murkhollow.Desktop.Audio;
-
-namespace Murkhollow.Desktop.Tests;
 
 /// <summary>The sounds a scripted window run asks for reach the audio output with their volume and pitch.</summary>
 public sealed class AudioWindowTests : IDisposable

@@ -1,7 +1,7 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Diagnostics;
 using System.Reflection;
-
-namespace Murkhollow.Desktop.Tests;
 
 /// <summary>Runs the built executable as a process of its own, so no Raylib call touches the test runner.</summary>
 public static class DesktopProcess

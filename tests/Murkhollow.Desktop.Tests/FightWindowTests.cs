@@ -1,5 +1,8 @@
 namespace Murkhollow.Desktop.Tests;
 
+using Murkhollow.Combat;
+using Murkhollow.UI;
+
 /// <summary>A fight in the real window: into the manor, open the giant fly next to the entrance, attack until it dies.</summary>
 public sealed class FightWindowTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Murkhollow.Proof;
-
 namespace Murkhollow.Desktop.Tests;
+
+using Murkhollow.Proof;
 
 public sealed class KillWindowTests : IDisposable
 {

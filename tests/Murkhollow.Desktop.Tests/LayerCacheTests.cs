@@ -1,8 +1,9 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Numerics;
 using Murkhollow.Desktop.Rendering;
-using Murkhollow.Engine;
-
-namespace Murkhollow.Desktop.Tests;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>A cached layer is reused only while its command draws the same pixels: any field that changes them counts.</summary>
 public sealed class LayerCacheTests

@@ -1,7 +1,7 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Numerics;
 using Murkhollow.Desktop.Window;
-
-namespace Murkhollow.Desktop.Tests;
 
 public sealed class LetterboxTests
 {

@@ -1,6 +1,6 @@
-using Murkhollow.Desktop.Rendering;
-
 namespace Murkhollow.Desktop.Tests;
+
+using Murkhollow.Desktop.Rendering;
 
 /// <summary>The CPU mipmaps must be what the GPU made before: the rounded 2 × 2 mean, whatever the size.</summary>
 public sealed class MipChainTests

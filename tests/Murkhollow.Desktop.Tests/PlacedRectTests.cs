@@ -1,8 +1,8 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Numerics;
 using Murkhollow.Desktop.Rendering;
-using Murkhollow.Engine;
-
-namespace Murkhollow.Desktop.Tests;
+using Murkhollow.Engine.Core;
 
 /// <summary>What Raylib draws from a placed rectangle must cover exactly the corners the node's matrix gives.</summary>
 public sealed class PlacedRectTests

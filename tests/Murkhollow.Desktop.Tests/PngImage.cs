@@ -1,7 +1,7 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
-
-namespace Murkhollow.Desktop.Tests;
 
 /// <summary>A small PNG reader for checking screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage

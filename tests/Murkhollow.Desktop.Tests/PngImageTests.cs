@@ -1,6 +1,6 @@
-using System.IO.Compression;
-
 namespace Murkhollow.Desktop.Tests;
+
+using System.IO.Compression;
 
 /// <summary>The screenshot check is only as good as its reader: every row filter must decode.</summary>
 public sealed class PngImageTests

@@ -1,7 +1,8 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Numerics;
 using Murkhollow.Desktop.Scripting;
-
-namespace Murkhollow.Desktop.Tests;
+using Murkhollow.UI;
 
 public sealed class ScriptParserTests
 {

@@ -1,7 +1,11 @@
-using Murkhollow.Desktop.Scripting;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Tests;
+
+using Murkhollow.Desktop.Scripting;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The runner against a headless engine: the same input path as the window, without one.</summary>
 [Collection(EngineInProcessCollection.Name)]

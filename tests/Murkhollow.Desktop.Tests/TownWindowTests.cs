@@ -1,5 +1,8 @@
 namespace Murkhollow.Desktop.Tests;
 
+using Murkhollow.State;
+using Murkhollow.UI;
+
 /// <summary>
 /// The town in the real window, reached as a player reaches it: title, map, the manor. A returning player with
 /// coins and kills is greeted by the unlock message, buys a potion, chooses a talent and collects a bounty; the

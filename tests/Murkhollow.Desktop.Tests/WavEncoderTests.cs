@@ -1,7 +1,7 @@
+namespace Murkhollow.Desktop.Tests;
+
 using System.Buffers.Binary;
 using Murkhollow.Audio.Synth;
-
-namespace Murkhollow.Desktop.Tests;
 
 /// <summary>The encoder every sound of the window goes through on its way into Raylib.</summary>
 public sealed class WavEncoderTests

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Desktop.Tests;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A test that opens the real window. Without a display it is skipped, unless CI is set: there a missing

@@ -1,7 +1,7 @@
-using Murkhollow.Desktop.Window;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Tests;
+
+using Murkhollow.Desktop.Window;
+using Murkhollow.Engine.Rendering;
 
 public sealed class WindowIconTests
 {

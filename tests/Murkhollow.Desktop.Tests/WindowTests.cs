@@ -1,5 +1,8 @@
 namespace Murkhollow.Desktop.Tests;
 
+using Murkhollow.Map;
+using Murkhollow.Town;
+
 /// <summary>The real executable in a real window: scripted taps, screenshots, and what they show.</summary>
 public sealed class WindowTests : IDisposable
 {
@@ -90,9 +93,9 @@ public sealed class WindowTests : IDisposable
         DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "1");
 
         Assert.Equal(0, printed.ExitCode);
-        Assert.Equal("Murkhollow " + Murkhollow.Engine.App.Version, printed.Output.Trim());
-        Assert.Matches(@"^\d+\.\d+\.\d+", Murkhollow.Engine.App.Version);
-        Assert.EndsWith(" Murkhollow " + Murkhollow.Engine.App.Version + " started; data folder " + data + ".",
+        Assert.Equal("Murkhollow " + Murkhollow.Engine.Services.App.Version, printed.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", Murkhollow.Engine.Services.App.Version);
+        Assert.EndsWith(" Murkhollow " + Murkhollow.Engine.Services.App.Version + " started; data folder " + data + ".",
             File.ReadLines(Path.Combine(data, "murkhollow.log")).First());
     }
 

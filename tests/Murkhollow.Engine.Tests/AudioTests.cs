@@ -1,5 +1,10 @@
 namespace Murkhollow.Engine.Tests;
 
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Tweens;
+
 public sealed class AudioTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

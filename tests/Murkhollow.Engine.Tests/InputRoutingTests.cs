@@ -1,5 +1,9 @@
 namespace Murkhollow.Engine.Tests;
 
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Widgets;
+
 public sealed class InputRoutingTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Engine.Tests;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
 
 public sealed class LifecycleOrderTests : IDisposable
 {

@@ -1,5 +1,9 @@
 namespace Murkhollow.Engine.Tests;
 
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+
 public sealed class SequenceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,5 +1,11 @@
 namespace Murkhollow.Engine.Tests;
 
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+
 public sealed class ServiceTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkhollow-engine-" + Guid.NewGuid().ToString("N"));

@@ -1,5 +1,9 @@
 namespace Murkhollow.Engine.Tests;
 
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+
 public sealed class TextTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

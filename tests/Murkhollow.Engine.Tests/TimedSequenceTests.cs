@@ -1,6 +1,8 @@
-using System.Collections;
-
 namespace Murkhollow.Engine.Tests;
+
+using System.Collections;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
 
 public sealed class TimedSequenceTests : IDisposable
 {

@@ -1,6 +1,11 @@
-using System.Numerics;
-
 namespace Murkhollow.Engine.Tests;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
 
 public sealed class TweenTests : IDisposable
 {

@@ -1,7 +1,7 @@
+namespace Murkhollow.AssetBaker;
+
 using System.Buffers.Binary;
 using SkiaSharp;
-
-namespace Murkhollow.AssetBaker;
 
 /// <summary>
 /// The program's icon, the game's emblem: PNGs at the sizes desktop menus and window managers use (the window

@@ -1,5 +1,7 @@
 namespace Murkhollow.AssetBaker;
 
+using Murkhollow.Floor;
+
 /// <summary>What sits behind a silhouette.</summary>
 public enum Backdrop
 {

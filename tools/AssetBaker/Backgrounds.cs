@@ -1,6 +1,6 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using SkiaSharp;
 
 /// <summary>Full-screen portrait backgrounds (720 x 1280): deep gradient, drifting fog, faint scenery silhouettes, vignette.</summary>
 public static class Backgrounds

@@ -1,7 +1,7 @@
+namespace Murkhollow.AssetBaker;
+
 using System.Diagnostics;
 using SkiaSharp;
-
-namespace Murkhollow.AssetBaker;
 
 /// <summary>Paints the catalogue into PNG files and builds the contact sheet from what was written.</summary>
 public static class Baker

@@ -1,6 +1,6 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using SkiaSharp;
 
 /// <summary>
 /// One picture of many small ones, each in a cell (96 x 96 for the baked pictures, to judge them at game size)

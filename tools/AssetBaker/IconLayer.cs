@@ -1,6 +1,6 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using SkiaSharp;
 
 /// <summary>
 /// One silhouette placed on the picture: X, Y and Size are fractions of the picture's side (centre and width).

@@ -1,9 +1,9 @@
-using System.Text.Json;
+namespace Murkhollow.AssetBaker;
+
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using SkiaSharp;
 using Svg.Skia;
-
-namespace Murkhollow.AssetBaker;
 
 /// <summary>
 /// The game-icons silhouettes we use, kept as a small iconify-format JSON beside the baker so re-baking needs no network.

@@ -1,6 +1,7 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using Murkhollow.Floor;
+using SkiaSharp;
 
 /// <summary>How a silhouette is filled, outlined, lit and framed.</summary>
 public sealed record IconStyle

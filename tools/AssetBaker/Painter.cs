@@ -1,6 +1,6 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using SkiaSharp;
 
 /// <summary>Turns silhouettes into finished pictures: backdrop, glow, dark outline, gradient fill, frame.</summary>
 public sealed class Painter(IconSet icons)

@@ -1,6 +1,7 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using Murkhollow.Floor;
+using SkiaSharp;
 
 /// <summary>The colours of one dungeon: a light and a dark fill for silhouettes, a glow, and two backdrop tones.</summary>
 public sealed record Palette(string DungeonId, SKColor Light, SKColor Dark, SKColor Glow, SKColor BackInner, SKColor BackOuter, SKColor Accent)

@@ -1,6 +1,7 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using Murkhollow.Floor;
+using SkiaSharp;
 
 /// <summary>Every picture the game asks for by name, with the silhouettes and colours it is made from.</summary>
 public sealed class PictureCatalog

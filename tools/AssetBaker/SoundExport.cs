@@ -1,7 +1,7 @@
+namespace Murkhollow.AssetBaker;
+
 using System.Diagnostics;
 using Murkhollow.Audio.Synth;
-
-namespace Murkhollow.AssetBaker;
 
 /// <summary>Times the start-up sound generation (in a fresh process, JIT included) and writes every clip as WAV to listen to.</summary>
 public static class SoundExport

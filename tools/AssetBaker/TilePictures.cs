@@ -1,6 +1,6 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using SkiaSharp;
 
 /// <summary>Cell-sized pictures drawn by code: fog, dungeon walls, frames, card back, glow and spiral.</summary>
 public static class TilePictures

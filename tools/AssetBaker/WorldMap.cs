@@ -1,6 +1,7 @@
-using SkiaSharp;
-
 namespace Murkhollow.AssetBaker;
+
+using Murkhollow.Floor;
+using SkiaSharp;
 
 /// <summary>
 /// The world map: one night landscape wider than the window, from the manor's moss and tombs in the west, past

@@ -1,9 +1,11 @@
-using Murkhollow.Audio.Synth;
-using Murkhollow.Engine;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Audio;
+
+using System.Runtime.InteropServices;
+using Murkhollow.Audio.Synth;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Services;
+using Murkhollow.UI;
+using Raylib_cs;
 
 /// <summary>
 /// Sound through Raylib. Each short clip becomes one sound, and overlapping plays of it get aliases that share

@@ -1,3 +1,5 @@
+namespace Murkhollow.Desktop.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -5,10 +7,14 @@ using System.Runtime.InteropServices;
 using Murkhollow.Bench;
 using Murkhollow.Desktop.Rendering;
 using Murkhollow.Desktop.Window;
-using Murkhollow.Engine;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 using Raylib_cs;
-
-namespace Murkhollow.Desktop.Bench;
 
 /// <summary>
 /// Full frames in the real window, ours (update, draw list, renderer, present) against a plain loop of raw
@@ -141,7 +147,7 @@ public static class RaylibBench
         var tile = engine.Pictures.Get("Textures/fog");
         var locked = engine.Pictures.Get("Textures/lock");
         var glow = engine.Pictures.Get("Textures/Backgrounds/Title");
-        foreach (var image in root.GetBehavioursInChildren<Murkhollow.Engine.Image>())
+        foreach (var image in root.GetBehavioursInChildren<Murkhollow.Engine.Widgets.Image>())
         {
             var name = image.Node.Name;
             if (name.StartsWith("Tile", StringComparison.Ordinal)) image.Picture = tile;

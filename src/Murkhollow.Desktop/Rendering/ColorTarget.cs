@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Raylib_cs;
 
 /// <summary>
 /// A render texture with a colour buffer only. Raylib's own adds a depth buffer the size of the picture,

@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Raylib_cs;
 
 /// <summary>
 /// Shows the design picture much smaller than its size without mipmaps, which would have to be made again every

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Buffers.Binary;
 
 /// <summary>
 /// Reads from a TrueType or OpenType file where its baseline lies. Raylib scales a face so that ascender to

@@ -1,8 +1,12 @@
-using System.Text;
-using Murkhollow.Engine;
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Text;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
+using Raylib_cs;
 
 /// <summary>
 /// The game's two faces loaded once from assets/Fonts at a large size, mipmapped and trilinear-filtered so

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>
 /// How many screens of pixels a draw list blends into the design picture: the software renderer's cost

@@ -1,8 +1,9 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Raylib_cs;
 
 /// <summary>
 /// Much of a frame stays the same for many frames: the dungeon's background, its board (an opaque panel) with the

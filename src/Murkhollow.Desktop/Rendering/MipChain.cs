@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Raylib_cs;
 
 /// <summary>
 /// Pictures and font atlases get their mipmaps made here, on the CPU, in their own 8-bit format (grey-alpha

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Decoded pictures and font atlases are freed once on the GPU, but the C heap keeps their pages, and those freed

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// A local rectangle taken through a node's matrix and split into what Raylib's "Pro" calls want:

@@ -1,7 +1,7 @@
-using Murkhollow.Engine;
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Murkhollow.Engine.Rendering;
+using Raylib_cs;
 
 /// <summary>
 /// Loads pictures from the assets folder's PNG files, mipmapped (on the CPU, see <see cref="MipChain"/>) and

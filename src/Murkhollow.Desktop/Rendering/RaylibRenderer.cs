@@ -1,8 +1,9 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Raylib_cs;
 
 /// <summary>
 /// Draws the engine's draw list with Raylib, in design units (the caller has the render texture bound).

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Murkhollow.Engine.Rendering;
 
 /// <summary>Measures with the fonts the renderer draws with, so wrapped lines fit what appears on screen.</summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer

@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Murkhollow.Desktop.Rendering;
+
+using Raylib_cs;
 
 /// <summary>
 /// What a picture keeps on the GPU side (boxed once, so drawing never allocates). A picture loaded from a file

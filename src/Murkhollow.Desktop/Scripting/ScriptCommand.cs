@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Murkhollow.Desktop.Scripting;
+
+using System.Numerics;
 
 public enum ScriptCommandKind { Wait, Tap, TapIf, TapXY, Drag, Key, Shot, Nodes, Quit }
 

@@ -1,9 +1,9 @@
+namespace Murkhollow.Desktop.Scripting;
+
 using System.Globalization;
 using System.Numerics;
-using Murkhollow.Engine;
+using Murkhollow.Engine.Core;
 using Raylib_cs;
-
-namespace Murkhollow.Desktop.Scripting;
 
 /// <summary>
 /// Reads a script: one command a line, blank lines and '#' comments skipped. The whole script is read

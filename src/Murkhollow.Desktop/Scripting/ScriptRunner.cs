@@ -1,7 +1,12 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Scripting;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Input;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// Plays a parsed script into the engine, once a frame before the frame runs. Every action takes a frame of

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Murkhollow.Desktop.Window;
+
+using System.Numerics;
 
 /// <summary>Where the design-sized picture sits in a window of any shape: as large as fits, centred, bars around it.</summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY, float DesignWidth, float DesignHeight)

@@ -1,8 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Desktop.Window;
+
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
-
-namespace Murkhollow.Desktop.Window;
 
 /// <summary>
 /// The game's emblem on the window, the task bar and the window switcher. Every size is handed over so the

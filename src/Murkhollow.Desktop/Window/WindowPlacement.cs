@@ -1,7 +1,8 @@
-using System.Text.Json;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Desktop.Window;
+
+using System.Text.Json;
+using Murkhollow.Engine.Services;
+using Murkhollow.UI;
 
 /// <summary>The window's size and position, remembered between runs in the data folder.</summary>
 public sealed class WindowPlacement

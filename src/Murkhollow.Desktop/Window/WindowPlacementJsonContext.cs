@@ -1,6 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace Murkhollow.Desktop.Window;
+
+using System.Text.Json.Serialization;
 
 [JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(WindowPlacement))]

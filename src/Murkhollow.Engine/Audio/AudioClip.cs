@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>A sound in memory: mono 16-bit samples at a sample rate, with a name for logs and tests.</summary>
 public sealed class AudioClip

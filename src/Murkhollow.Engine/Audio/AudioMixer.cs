@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>
 /// Mixer groups by name and the snapshots that set their volumes. Volumes are plain gains from 0 to 1 and

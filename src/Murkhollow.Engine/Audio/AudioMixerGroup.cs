@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>A named channel of the mixer; its volume (0 to 1) multiplies the volume of every source routed to it.</summary>
 public sealed class AudioMixerGroup

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>A saved mixer state: a volume for some groups. Moving to it glides those groups there over game time.</summary>
 public sealed class AudioMixerSnapshot

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Plays a clip through the engine's audio backend. The volume heard is <see cref="Volume"/> times the volume of

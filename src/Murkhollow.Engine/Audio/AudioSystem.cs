@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>The engine's sound output and its mixer; audio sources play through it.</summary>
 public sealed partial class AudioSystem : IDisposable

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>
 /// Sound output. Voices are numbered by the backend; every call on a voice that has ended, or on a backend

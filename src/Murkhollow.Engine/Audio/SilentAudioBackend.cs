@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Audio;
 
 /// <summary>No device: plays nothing, but keeps voices for their clip's length and records what was asked.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

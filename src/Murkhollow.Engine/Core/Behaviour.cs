@@ -1,6 +1,6 @@
-using System.Collections;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Collections;
 
 /// <summary>
 /// A component attached to a node. Hooks run in this order: Awake and OnEnable when the node joins the

@@ -1,6 +1,6 @@
-using System.Collections;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Collections;
 
 /// <summary>Handle of a running timed sequence.</summary>
 public sealed class Coroutine

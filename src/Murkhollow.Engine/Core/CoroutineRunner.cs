@@ -1,6 +1,6 @@
-using System.Collections;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Collections;
 
 /// <summary>Advances timed sequences once a frame, after the behaviours' Update.</summary>
 public sealed class CoroutineRunner

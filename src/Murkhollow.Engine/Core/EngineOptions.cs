@@ -1,4 +1,8 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Core;
+
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
 
 public sealed class EngineOptions
 {

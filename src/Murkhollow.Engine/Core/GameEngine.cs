@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Input;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
 
 /// <summary>
 /// The running engine: the scene tree, the frame loop and the services. One is current at a time;

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Core;
 
 /// <summary>Game time: seconds since the engine started and the duration of the last frame.</summary>
 public static class GameTime

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Core;
+
+using Murkhollow.Engine.Tweens;
 
 /// <summary>Runs the behaviour hooks as nodes join, leave, switch on and off, and die.</summary>
 internal static class Lifecycle

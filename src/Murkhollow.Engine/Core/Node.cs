@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A thing in the scene tree: a name, a parent, ordered children (later children draw on top),

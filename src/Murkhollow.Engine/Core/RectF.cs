@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
 
 public readonly record struct RectF(float X, float Y, float Width, float Height)
 {

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Core;
+
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// Scenes by name, each built by a factory. A load destroys every node that is not persistent, builds the

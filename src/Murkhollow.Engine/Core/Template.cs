@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Core;
 
 /// <summary>
 /// A factory that builds a node subtree with its behaviours and references wired.

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Core;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
 
 /// <summary>Recomputes every node's local-to-design matrix, top down.</summary>
 internal static class Transforms

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Hosting;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// Runs the engine without a window: fixed time steps on a manual clock, taps by node path, and the draw

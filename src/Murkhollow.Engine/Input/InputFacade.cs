@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Input;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>Pointer queries for game code.</summary>
 public static class PointerInput

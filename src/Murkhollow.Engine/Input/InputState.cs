@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Input;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>Something the pointer can land on: a button, or a blocker that swallows the touch.</summary>
 public interface IPointerTarget

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Rendering;
 
 /// <summary>Finds the assets folder: next to the executable when installed, else the repository's.</summary>
 public static class AssetsFolder

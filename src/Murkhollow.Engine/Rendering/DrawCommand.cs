@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Rendering;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 public enum DrawKind { Rect, Picture, Text }
 

@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Rendering;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>Walks the tree in draw order and collects what each visible widget draws.</summary>
 public static class DrawListBuilder

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Rendering;
 
 /// <summary>A loaded picture: its path under assets/, its pixel size, and whatever the backend keeps for it.</summary>
 public sealed class Picture

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Rendering;
+
+using Murkhollow.Engine.Services;
 
 /// <summary>Pictures by path, loaded once; a missing one is logged once and answers null.</summary>
 public sealed class PictureCache

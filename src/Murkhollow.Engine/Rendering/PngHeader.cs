@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Murkhollow.Engine.Rendering;
 
-namespace Murkhollow.Engine;
+using System.Buffers.Binary;
 
 /// <summary>Reads a PNG's size from its header without decoding it.</summary>
 public static class PngHeader

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Rendering;
 
 /// <summary>Measures text for layout; the desktop measures with the real fonts.</summary>
 public interface ITextMeasurer

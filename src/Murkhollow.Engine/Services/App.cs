@@ -1,7 +1,8 @@
+namespace Murkhollow.Engine.Services;
+
 using System.Diagnostics;
 using System.Reflection;
-
-namespace Murkhollow.Engine;
+using Murkhollow.Engine.Core;
 
 /// <summary>Application services: quitting, the version, opening an outside link.</summary>
 public static class App

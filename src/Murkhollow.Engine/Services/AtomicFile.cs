@@ -1,6 +1,6 @@
-using System.Text;
+namespace Murkhollow.Engine.Services;
 
-namespace Murkhollow.Engine;
+using System.Text;
 
 /// <summary>Writes that never leave a half-written file behind, and a way to keep damaged files aside.</summary>
 public static class AtomicFile

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Services;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>The application's persistent data folder: saves, preferences and the log live here.</summary>
 public static class DataFolder

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Services;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// The one shared random generator of the game. Integer draws exclude the upper bound

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Services;
+
+using Murkhollow.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,6 +1,7 @@
-using System.Text.Json;
+namespace Murkhollow.Engine.Services;
 
-namespace Murkhollow.Engine;
+using System.Text.Json;
+using Murkhollow.Engine.Core;
 
 /// <summary>Small key-value store of integers by text key, kept in one file in the data folder.</summary>
 public static class Prefs

@@ -1,6 +1,6 @@
-using System.Text.Json.Serialization;
+namespace Murkhollow.Engine.Services;
 
-namespace Murkhollow.Engine;
+using System.Text.Json.Serialization;
 
 [JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(Dictionary<string, int>))]

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Services;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>The wall clock's current time; tests swap in a manual clock.</summary>
 public static class WallClock

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
 
 /// <summary>The ease curves: progress 0..1 in, shaped progress out (0 at 0, 1 at 1; OutBack overshoots between).</summary>
 public static class Easing

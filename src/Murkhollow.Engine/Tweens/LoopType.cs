@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
 
 /// <summary>What a looping tween does at the end of each cycle.</summary>
 public enum LoopType

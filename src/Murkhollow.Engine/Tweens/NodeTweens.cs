@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Tweens;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Tween shorthands on nodes. Start values are read when a tween starts (after its delay). Moves in design

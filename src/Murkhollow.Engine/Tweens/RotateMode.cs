@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
 
 /// <summary>How a rotation tween reads its angle.</summary>
 public enum RotateMode

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Tweens and callbacks on one timeline: appended one after another, joined to run beside the last appended,

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Tweens;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Jolts a value around its start: <c>vibrato</c> jolts a second, each pointing roughly away from the last

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Something animated over game time: a delay, a duration per cycle, loops, an ease and completion callbacks.

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Tweens;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>Unclamped interpolation and addition of the tweenable value types.</summary>
 internal static class TweenMath

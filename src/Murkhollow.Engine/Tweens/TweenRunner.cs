@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>Advances every running tween once a frame on game time, after the timed sequences.</summary>
 public sealed class TweenRunner

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Animates one value from where it is when the tween starts (after its delay) to an end value.

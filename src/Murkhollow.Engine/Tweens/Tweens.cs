@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Tweens;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>Tweens of any value, delayed calls and sequences; the widget shorthands are extension methods.</summary>
 public static class Tweens

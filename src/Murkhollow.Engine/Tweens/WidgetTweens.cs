@@ -1,4 +1,9 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Tweens;
+
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>Fade and colour tweens of the widgets; each belongs to the widget's node.</summary>
 public static class WidgetTweens

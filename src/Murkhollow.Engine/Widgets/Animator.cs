@@ -1,4 +1,8 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
 
 /// <summary>
 /// Named triggers that start registered animations. Setting a trigger kills the animation still running

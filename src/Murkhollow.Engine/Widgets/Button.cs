@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>A control that raises <see cref="Clicked"/> when pressed and released on it while interactable.</summary>
 public sealed class Button : Behaviour, IPointerTarget

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
 
 /// <summary>Alpha multiplied down the subtree; can stop input reaching it.</summary>
 public sealed class CanvasGroup : Behaviour

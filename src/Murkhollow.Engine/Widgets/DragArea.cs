@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Widgets;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>
 /// A surface the finger can drag: presses on it, or on any control inside it, that travel past the tap threshold

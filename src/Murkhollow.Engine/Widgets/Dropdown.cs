@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>
 /// A choice among texts. <see cref="Value"/> is the selected index; <see cref="Caption"/>, when set, shows the

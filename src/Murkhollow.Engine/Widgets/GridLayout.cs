@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Widgets;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Places the active children in rows of <see cref="Columns"/> cells, each child sized to <see cref="CellSize"/>,

@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>A picture (or a plain colour when it has none) filling its node's rectangle.</summary>
 public sealed class Image : Behaviour, IDrawable

@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>Swallows every touch on its rectangle, so nothing drawn below it is pressed.</summary>
 public sealed class InputBlocker : Behaviour, IPointerTarget

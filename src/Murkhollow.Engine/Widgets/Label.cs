@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Widgets;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>
 /// Rich text in its node's rectangle: size and colour tags, a base colour and alpha, alignment and wrapping.

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Murkhollow.Engine.Widgets;
 
-namespace Murkhollow.Engine;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// A small emitter of coloured squares (or pictures) in its node's space. <see cref="Play"/> restarts it,

@@ -1,4 +1,6 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Rendering;
 
 /// <summary>A stretch of text with one size and colour, as cut from rich text.</summary>
 public readonly record struct TextSpan(int Start, int Length, float SizeFactor, Color? Color, bool LineBreak);

@@ -1,4 +1,4 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
 
 public enum HorizontalAlign { Left, Center, Right }
 

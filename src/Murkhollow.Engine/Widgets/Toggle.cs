@@ -1,4 +1,7 @@
-namespace Murkhollow.Engine;
+namespace Murkhollow.Engine.Widgets;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>An on/off control: a click flips it; <see cref="Checkmark"/>, when set, is shown only while on.</summary>
 public sealed class Toggle : Behaviour, IPointerTarget

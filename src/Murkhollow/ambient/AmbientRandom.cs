@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Ambient;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// The ambient effects' own random numbers. They are decoration, so they never draw from the game's shared

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Ambient;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// A flame's light: every <see cref="Interval"/> seconds a new intensity is drawn between <see cref="MinIntensity"/>

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Ambient;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// Background decorations (stones, grass, bones) scattered once over spawn points: each on a point of its own,

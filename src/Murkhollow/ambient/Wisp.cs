@@ -1,7 +1,7 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Ambient;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// A will-o'-the-wisp drifting from one destination point to another, chosen at random but never the one it has

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Audio;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
 
 public sealed partial class AudioEngine
 {

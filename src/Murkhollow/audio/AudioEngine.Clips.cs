@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.Audio;
+
+using Murkhollow.Floor;
 
 public partial class AudioEngine
 {

@@ -1,7 +1,14 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.Audio;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Audio.Synth;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// Plays every sound effect by its clip and the music of the scene. Effects share three sources: a new sound

@@ -1,7 +1,9 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.Audio;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// Layered music that never repeats the same way: a bed plays on while a melody, percussion and effects are

@@ -1,8 +1,9 @@
+namespace Murkhollow.Audio;
+
 using System.Collections.Concurrent;
 using Murkhollow.Audio.Synth;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Every clip the game can play, by name. Synthesized clips arrive one by one from background threads while

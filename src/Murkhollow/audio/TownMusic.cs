@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Audio;
 
-namespace Murkhollow;
+using Murkhollow.Audio.Synth;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Map;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// Gives the layered music its place: while the town or the story book is open it plays instead of the

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 
 /// <summary>
 /// Every node the combat screen's template builds, handed to <see cref="EnemyPopupUI.Bind"/> in one piece: a

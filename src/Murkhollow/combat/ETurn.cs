@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
 
 /// <summary>Whose turn it is in a fight.</summary>
 public enum ETurn

@@ -1,6 +1,13 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>The pop-over that describes the enemy in full; it closes at the next touch.</summary>
 public sealed class EnemyInfoPanel : Behaviour

@@ -1,7 +1,14 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// The fight over the floor: runs a <see cref="Fight"/> on the frame loop with a half-second pause between

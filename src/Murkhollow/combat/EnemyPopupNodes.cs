@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scrolls;
 
 /// <summary>
 /// What the fight popup takes from its template in one piece, handed to <see cref="EnemyPopup.Bind"/>: the

@@ -1,8 +1,18 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using static Murkhollow.EnemyTile;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
+using static Murkhollow.Floor.EnemyTile;
 
 /// <summary>
 /// The face of a fight: the enemy and the player's numbers, turn markers, the next attack, hit numbers,

@@ -1,8 +1,12 @@
-using Murkhollow.Engine;
-using TablesTypes;
-using static Murkhollow.EnemyTile;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
+using static Murkhollow.Floor.EnemyTile;
 
 /// <summary>
 /// The enemy's skill and the affliction it leaves on the player. A fresh one belongs to every fight, so

@@ -1,6 +1,7 @@
-using TablesTypes;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Floor;
+using TablesTypes;
 
 /// <summary>
 /// The ranges of one enemy where the player is: its table row scaled by the dungeon's multiplier, the depth and the

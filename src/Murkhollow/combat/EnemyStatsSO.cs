@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
 
 /// <summary>
 /// How much stronger and richer enemies get with each difficulty of a dungeon (index = difficulty − 1).

@@ -1,8 +1,13 @@
-using Murkhollow.Engine;
-using static Murkhollow.DepthEventsManager;
-using static Murkhollow.EnemyTile;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.Town;
+using static Murkhollow.Floor.DepthEventsManager;
+using static Murkhollow.Floor.EnemyTile;
 
 /// <summary>
 /// The rules of one fight, with no screen of its own: who strikes first, the alternation of turns, both

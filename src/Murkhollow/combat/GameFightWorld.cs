@@ -1,4 +1,10 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
+
+using Murkhollow.Audio;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>The fight's world in the game: the progress singleton and its run, the inventory and the talents.</summary>
 public sealed class GameFightWorld : IFightWorld

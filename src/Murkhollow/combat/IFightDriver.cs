@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
 
 /// <summary>What moves a fight along in time: the popup runs the pauses on the frame loop, the simulation at once.</summary>
 public interface IFightDriver

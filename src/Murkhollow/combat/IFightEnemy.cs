@@ -1,6 +1,7 @@
-using TablesTypes;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Floor;
+using TablesTypes;
 
 /// <summary>The enemy of a fight. Its life and armour live with it, so a fled fight leaves them as they were.</summary>
 public interface IFightEnemy

@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
+
+using Murkhollow.Floor;
 
 /// <summary>What a fight shows. The combat screen draws it; a fight run without a screen passes none.</summary>
 public interface IFightScreen

@@ -1,4 +1,8 @@
-namespace Murkhollow;
+namespace Murkhollow.Combat;
+
+using Murkhollow.Audio;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>
 /// Everything a fight reads or changes outside itself: the player's numbers and run, the talents, the depth

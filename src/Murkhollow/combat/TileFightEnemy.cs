@@ -1,6 +1,7 @@
-using TablesTypes;
+namespace Murkhollow.Combat;
 
-namespace Murkhollow;
+using Murkhollow.Floor;
+using TablesTypes;
 
 /// <summary>The enemy cell of the floor seen as the enemy of a fight.</summary>
 public sealed class TileFightEnemy : IFightEnemy

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Debug;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
 
 /// <summary>
 /// Whether this run of the program offers the debug panel at all. Only a tester's start (the desktop's --debug)

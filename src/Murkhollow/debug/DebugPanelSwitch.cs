@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Debug;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
 
 /// <summary>F1 shows and hides the debug panel; it exists only in a debug start.</summary>
 public sealed class DebugPanelSwitch : Behaviour

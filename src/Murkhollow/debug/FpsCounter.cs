@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Debug;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 
 /// <summary>The frame rate in a corner, refreshed once a second while shown; hidden when created.</summary>
 public sealed class FpsCounter : Behaviour

@@ -1,8 +1,19 @@
-using System.Globalization;
-using Murkhollow.Engine;
-using static Murkhollow.Inventory;
+namespace Murkhollow.Debug;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Minigames;
+using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using TablesTypes;
+using static Murkhollow.State.Inventory;
 
 /// <summary>
 /// The testers' panel of cheats. Each one is a call of the game's ordinary operations (saving, the inventory,
@@ -248,10 +259,10 @@ public sealed class MurkhollowDebugger : Behaviour
     }
 
     public static void Log(string log) =>
-        Murkhollow.Engine.Log.Info(DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - " + log);
+        Murkhollow.Engine.Services.Log.Info(DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - " + log);
 
     public static void LogRed(string log) =>
-        Murkhollow.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - <color=#ff0000ff>{0}</color>", log));
+        Murkhollow.Engine.Services.Log.Info(string.Format(CultureInfo.InvariantCulture, DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - <color=#ff0000ff>{0}</color>", log));
 
     private static void KillBosses(int count)
     {

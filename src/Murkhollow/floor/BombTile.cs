@@ -1,8 +1,13 @@
+namespace Murkhollow.Floor;
+
 using System.Collections;
 using System.Globalization;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>A bomb: once uncovered it counts down, paused while any popup is open, and hurts the player once.</summary>
 public sealed class BombTile : Tile

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// Picking an enemy, a treasure or a scroll first reseeds the shared generator from the clock's millisecond and a

@@ -1,7 +1,11 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// The one rule that holds for a floor, chosen when the player enters or goes down and held while the floor lasts.

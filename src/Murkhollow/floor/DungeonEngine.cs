@@ -1,8 +1,16 @@
+namespace Murkhollow.Floor;
+
 using System.Globalization;
 using System.Numerics;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Combat;
+using Murkhollow.Debug;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// Builds the floor once the dungeon scene has loaded and owns its 40 cells for as long as the scene lives:

@@ -1,7 +1,8 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>
 /// Everything about the dungeon the player has chosen: names, caps per floor, the boss and its depth, the chance of

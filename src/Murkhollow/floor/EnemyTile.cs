@@ -1,8 +1,14 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// A cell holding one enemy. Revealed, it locks the fogged cells around it until it dies; tapped, it opens the fight.

@@ -1,4 +1,8 @@
-namespace Murkhollow;
+namespace Murkhollow.Floor;
+
+using Murkhollow.Audio;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>Where every floor starts; tapping it offers the way back to the map.</summary>
 public sealed class EntranceTile : Tile

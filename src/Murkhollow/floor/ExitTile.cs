@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The stairs down: they offer the descent, unless the boss of this floor still lives.</summary>
 public sealed class ExitTile : Tile

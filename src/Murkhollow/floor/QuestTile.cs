@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Services;
+using Murkhollow.Minigames;
+using Murkhollow.UI;
 
 /// <summary>A quest: the first tap on the revealed cell opens one of the three minigames, and that is all it gives.</summary>
 public sealed class QuestTile : Tile

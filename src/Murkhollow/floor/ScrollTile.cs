@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 
 /// <summary>One spell scroll, collected by a tap on the revealed cell. The count is not saved: scrolls last one run.</summary>
 public sealed class ScrollTile : Tile

@@ -1,4 +1,8 @@
-namespace Murkhollow;
+namespace Murkhollow.Floor;
+
+using Murkhollow.Audio;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>A thief: uncovering it takes every treasure and scroll that lies revealed but not yet picked up.</summary>
 public sealed class ThiefTile : Tile

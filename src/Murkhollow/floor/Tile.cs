@@ -1,7 +1,15 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// One cell of the floor: the fog and its reveal, the lock that decides which fogged cells take taps, the pulse that

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 
 /// <summary>The visual parts of a cell, wired by the cell template: picture, labels, lock, effects and the floating text.</summary>
 public sealed class TileElements : Behaviour

@@ -1,8 +1,13 @@
+namespace Murkhollow.Floor;
+
 using System.Collections;
 using System.Globalization;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>Toxic gas: once uncovered it hurts the player on every turn of its short countdown, for as long as the floor lasts.</summary>
 public sealed class ToxicGasTile : Tile

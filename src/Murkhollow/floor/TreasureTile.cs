@@ -1,8 +1,14 @@
-using System.Globalization;
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>Coins or one town item, collected by a tap on the revealed cell if the player can carry it.</summary>
 public sealed class TreasureTile : Tile

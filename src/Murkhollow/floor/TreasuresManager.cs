@@ -1,7 +1,9 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Floor;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>Chooses what a treasure cell holds and what the trivia minigame pays. It keeps no state.</summary>
 public sealed class TreasuresManager : Behaviour

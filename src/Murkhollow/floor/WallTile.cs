@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Floor;
 
 /// <summary>A wall: shown from the start, never uncovered, never tapped, and it opens nothing around it.</summary>
 public sealed class WallTile : Tile

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>
 /// A dungeon's difficulty as a row of skulls, the current one enlarged, with a cross over each difficulty

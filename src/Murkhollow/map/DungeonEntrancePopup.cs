@@ -1,7 +1,13 @@
-using System.Globalization;
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The last step before a run: the current dungeon's boss, where it waits, the dungeon's difficulty, and whether

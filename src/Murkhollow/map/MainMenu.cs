@@ -1,7 +1,13 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The title page: the game's name fades in, a light climbs to it, then the way to the map, the settings and the

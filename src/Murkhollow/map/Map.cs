@@ -1,7 +1,13 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// The world map: the five dungeons in their order on a painted land wider than the window, dragged to pan.

@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.Map;
+
+using Murkhollow.Floor;
 
 /// <summary>The story book's texts: the opening, then each dungeon's tale, one page per difficulty beaten.</summary>
 public static class StoryLore

@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// One page of the story book: a dungeon at one difficulty. Its lore stays under a cover until the dungeon's boss

@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.Map;
+
+using Murkhollow.Floor;
 
 /// <summary>Names one page of the story book: a dungeon and a difficulty.</summary>
 public sealed class StoryPageDetails

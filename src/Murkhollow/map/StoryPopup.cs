@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Map;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 
 /// <summary>
 /// The story book: an opening page, then one page per dungeon and difficulty, set up anew from the progress each

@@ -1,8 +1,16 @@
+namespace Murkhollow.Minigames;
+
 using System.Collections;
 using System.Numerics;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
+using Murkhollow.UI;
 
 /// <summary>
 /// The memory game: face-down scroll cards, every face twice. Two cards turn at a time; a pair vanishes and is

@@ -1,7 +1,13 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.Minigames;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 
 /// <summary>
 /// The frame every quest game shares: the start and close controls, the end-of-game event and the end row, and

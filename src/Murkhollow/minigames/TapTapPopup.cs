@@ -1,9 +1,15 @@
+namespace Murkhollow.Minigames;
+
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The reflex game: tiles keep changing between nothing, a skull and three treasures; for 15 seconds every

@@ -1,7 +1,11 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.Minigames;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>One tile of the tap-tap game: it keeps changing what it shows until time is up; a tap collects it.</summary>
 public sealed class TapTapTile : Behaviour

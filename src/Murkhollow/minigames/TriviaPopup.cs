@@ -1,10 +1,18 @@
+namespace Murkhollow.Minigames;
+
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Murkhollow.Engine;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 using TablesTypes;
-
-namespace Murkhollow;
 
 /// <summary>
 /// The quiz: a prize is announced, then one question with six answers and 15 seconds to choose. The right answer

@@ -1,7 +1,13 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Ambient;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The ambient life of the screens, each added with one call: a flickering light, drifting wisps and scattered

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.State;
 
 /// <summary>
 /// The audio engine of a scene with its music source, and the layered music that plays in the town and the

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Minigames;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The memory game: a turning spiral behind a 4 × 3 grid of face-down scroll cards, the countdown above, the

@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Debug;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The testers' panel over the floor: plain slate buttons in a compact grid, above everything else, and the frame

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, credits, quit.</summary>
 public static class DialogTemplates

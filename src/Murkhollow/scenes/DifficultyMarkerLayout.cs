@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The row of five skulls with their crosses, as the map, the entrance and the boss-kill dialog show it.</summary>
 public static class DifficultyMarkerLayout

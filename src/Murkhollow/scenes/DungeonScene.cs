@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.State;
 
 /// <summary>The dungeon scene: one floor. Its content is built by the floor and the dungeon display.</summary>
 public static class DungeonScene

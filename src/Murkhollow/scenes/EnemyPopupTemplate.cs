@@ -1,7 +1,12 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The combat screen: the enemy above (portrait, name, type, life, armour, next attack, quote), the player

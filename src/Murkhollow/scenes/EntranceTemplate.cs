@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The dungeon entrance: the boss who waits below, the difficulty, the portal stone, and the way in.</summary>
 public static class EntranceTemplate

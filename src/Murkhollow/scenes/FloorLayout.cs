@@ -1,7 +1,13 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The floor of the dungeon scene: the board, the 5 × 8 grid of square cells at equal pitch between the display's

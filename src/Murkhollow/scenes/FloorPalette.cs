@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>The colours of one dungeon's floor: the board, the uncovered cell, its edge and the tint of the fog.</summary>
 public sealed record FloorPalette(Color Board, Color BoardEdge, Color Plate, Color PlateEdge, Color Fog, Color Glow)

@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.State;
 
 /// <summary>The interface palette shared by every screen: deep backgrounds, warm light.</summary>
 public static class GameColorsBase

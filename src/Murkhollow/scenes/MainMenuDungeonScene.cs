@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// The title scene: the title page and the world map side by side, sliding from one to the other, with the

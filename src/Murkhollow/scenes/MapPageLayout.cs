@@ -1,6 +1,14 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Ambient;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The world map page: the painted land (three window-widths and more, dragged to pan) with the five dungeons on

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Minigames;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// Pieces the spell book and the quest games share: the framed popup, pictures, sparks and the minigame frame's

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The popup templates of both scenes. Screens that have no layout of their own yet open an empty frame.</summary>
 public static class PopupTemplates

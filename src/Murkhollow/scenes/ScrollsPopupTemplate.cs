@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
 
 /// <summary>
 /// The spell book: eight scroll buttons in two rows, the chosen scroll's name and description, the notice shown

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
 
 /// <summary>The story book: the opening page, then five pages for each dungeon, one per difficulty.</summary>
 public static class StoryTemplate

@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Minigames;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The tap-tap game: the rules and the three treasure values on top, the countdown and the running total, a

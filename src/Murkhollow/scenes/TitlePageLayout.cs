@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The title page: the game's name under a warm light, the way to the map, settings and credits.</summary>
 public static class TitlePageLayout

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using static Murkhollow.TownPopupTemplate;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using static Murkhollow.Scenes.TownPopupTemplate;
 
 /// <summary>The hunter's board of every creature, six to a row, and the footer that describes the one pressed.</summary>
 public static class TownHunterLayout

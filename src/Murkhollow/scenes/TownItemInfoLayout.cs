@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using static Murkhollow.TownPopupTemplate;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using static Murkhollow.Scenes.TownPopupTemplate;
 
 /// <summary>The item information panel: the family's picture, name and description over a table of its five levels.</summary>
 public static class TownItemInfoLayout

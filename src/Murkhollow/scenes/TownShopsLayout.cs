@@ -1,7 +1,11 @@
-using Murkhollow.Engine;
-using static Murkhollow.TownPopupTemplate;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using static Murkhollow.Scenes.TownPopupTemplate;
 
 /// <summary>The alchemist's three wares and the blacksmith's sword and shield, each a row with its picture, price and count.</summary>
 public static class TownShopsLayout

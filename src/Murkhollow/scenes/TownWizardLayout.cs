@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using static Murkhollow.TownPopupTemplate;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using static Murkhollow.Scenes.TownPopupTemplate;
 
 /// <summary>The wizard's five tiers of three talents, each with its highlight frame and lock, and the detail area below.</summary>
 public static class TownWizardLayout

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Minigames;
+using Murkhollow.State;
 
 /// <summary>
 /// The quiz: the prize on top, the countdown and the question, six answers in two columns, and the win and lose

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The guide book: ten pages, each a title, a picture composed from the game's own art and a short text,

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.Scenes;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 
 /// <summary>
 /// Small builders for layouts written in code. Positions are design units from the parent's centre,

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Scrolls;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 
 /// <summary>One kind in the spell book: its picture, how many the player holds, and its selected frame.</summary>
 public sealed class ScrollButton : Behaviour

@@ -1,7 +1,18 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Scrolls;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// The scroll kinds, the counts the player carries, the kind chosen in the spell book, whether it has something

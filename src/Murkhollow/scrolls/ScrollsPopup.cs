@@ -1,8 +1,14 @@
-using System.Collections;
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Scrolls;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// The spell book: a button per kind with its count, the chosen kind's name and what it does here (on the floor

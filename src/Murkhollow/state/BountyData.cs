@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>Kills counted for one enemy kind, and the bounties already collected for it.</summary>
 public class BountyData

@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
+
+using Murkhollow.Floor;
 
 /// <summary>
 /// The chosen dungeon and the progress in each one. The constructor leaves the five records empty

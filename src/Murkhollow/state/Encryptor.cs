@@ -1,9 +1,9 @@
+namespace Murkhollow.State;
+
 using System.Security.Cryptography;
 using System.Text;
-using System.Xml;
 using System.Xml.Serialization;
-
-namespace Murkhollow;
+using System.Xml;
 
 /// <summary>
 /// Turns a record into the save file's text and back: XML of the standard serializer, Triple DES in ECB mode

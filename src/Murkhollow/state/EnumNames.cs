@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>
 /// Reads an enumeration value from the text that names it: exactly and case-sensitively, never from a number

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>
 /// The saved progress record. A new object holds the values of a new game. A damaged file can leave a part

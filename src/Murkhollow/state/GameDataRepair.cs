@@ -1,6 +1,7 @@
-using TablesTypes;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Floor;
+using TablesTypes;
 
 /// <summary>
 /// Brings a progress record back to values the game can work with. Counts above what any building level allows

@@ -1,4 +1,6 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
+
+using Murkhollow.Floor;
 
 /// <summary>The floor's depth event as the progress code needs it.</summary>
 public interface IDepthEvents

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>The loading screen as the scene flow uses it.</summary>
 public interface IFader

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>What builds a floor once the dungeon scene has loaded.</summary>
 public interface IFloorBuilder

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>The texture loader: a picture by file name and folder, or null when there is none.</summary>
 public interface IImages

@@ -1,7 +1,10 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.Town;
+using TablesTypes;
 
 /// <summary>
 /// Adds and removes the town items the player carries, within the limit of the selling building's level.

@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
 
 /// <summary>First-time flags kept in the preferences, outside the save file, so they survive a new game.</summary>
 public static class PPrefs

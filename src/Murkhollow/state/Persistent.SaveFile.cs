@@ -1,9 +1,11 @@
+namespace Murkhollow.State;
+
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 
 /// <summary>Writing and reading the save file; a save never leaves a half-written file and a bad file is kept aside.</summary>
 public sealed partial class Persistent

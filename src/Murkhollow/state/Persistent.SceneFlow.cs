@@ -1,7 +1,8 @@
-using System.Collections;
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using System.Collections;
+using Murkhollow.Engine.Core;
+using Murkhollow.UI;
 
 /// <summary>Entering, descending and leaving a dungeon, and what happens when each scene is ready.</summary>
 public sealed partial class Persistent

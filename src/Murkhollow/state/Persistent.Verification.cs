@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 
 /// <summary>The check that runs after every save and every load, repairs the record and announces that it is ready.</summary>
 public sealed partial class Persistent

@@ -1,7 +1,14 @@
-using Murkhollow.Engine;
-using DepthEvents = Murkhollow.DepthEventsManager.DepthEvents;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using DepthEvents = Murkhollow.Floor.DepthEventsManager.DepthEvents;
 
 /// <summary>
 /// The one object that lives for the whole run of the program: it owns the progress record, the values of the

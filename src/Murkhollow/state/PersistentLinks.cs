@@ -1,12 +1,13 @@
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.UI;
 
 /// <summary>
 /// Where <see cref="Persistent"/> finds the screens and subsystems that come and go with scenes. Each one sets its
 /// slot when it is created and clears it when it is destroyed; an empty slot means "not in this scene", and the
 /// progress code then skips that step. A slot is the one registration of its object: <see cref="DungeonEngine.Instance"/>
-/// and <see cref="Murkhollow.Fader.Instance"/> read theirs. The two factories build the helpers that live as long as Persistent.
+/// and <see cref="Murkhollow.UI.Fader.Instance"/> read theirs. The two factories build the helpers that live as long as Persistent.
 /// Every slot is cleared whenever an engine starts (the game's start-up sets the factories again), so tests never inherit one.
 /// </summary>
 public static class PersistentLinks

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>What the player carries between runs.</summary>
 public class PlayerData

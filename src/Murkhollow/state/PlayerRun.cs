@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.State;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.Town;
 
 /// <summary>
 /// The rules of the run on the player: potions (drunk or spoiled), tonics, damage, healing, death and the

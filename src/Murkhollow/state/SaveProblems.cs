@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>
 /// What went wrong with the files on disk that the player must hear about, and whether they have heard it yet:

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>
 /// Build settings of the save file. The passphrase keys the cipher: files written under one can only be read

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>Progress in one dungeon.</summary>
 public class TheDungeonData

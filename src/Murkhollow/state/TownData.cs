@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>Building levels (1 to 5) and the talent chosen in each tier (-1 for none).</summary>
 public class TownData

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.State;
 
 /// <summary>Which tutorial pages the player has seen.</summary>
 public class TutorialData

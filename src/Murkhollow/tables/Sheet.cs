@@ -1,7 +1,7 @@
-using System.Collections;
-using Murkhollow.Engine;
-
 namespace TablesTypes;
+
+using System.Collections;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// The shape every content table shares: a fixed time stamp, one label per column and the rows in table order.

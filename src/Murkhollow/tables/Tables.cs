@@ -1,6 +1,6 @@
-using TablesTypes;
-
 namespace Murkhollow;
+
+using TablesTypes;
 
 /// <summary>
 /// The eleven content tables, built together the first time any of them is read and never changed afterwards:

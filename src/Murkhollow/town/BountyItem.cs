@@ -1,8 +1,14 @@
-using System.Globalization;
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// One creature on the hunter's board: its picture and kill count once met, a yellow spinning glow when a tier

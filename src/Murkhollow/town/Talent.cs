@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Town;
 
 /// <summary>
 /// The fifteen talents by name, as the positions of their table rows: rows 3k to 3k+2 make tier k+1.

@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.State;
 
 /// <summary>Answers whether a talent is chosen. It keeps nothing: every question reads the saved slots afresh.</summary>
 public sealed class TalentsManager : Behaviour

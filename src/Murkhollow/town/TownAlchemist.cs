@@ -1,8 +1,11 @@
-using Murkhollow.Engine;
-using TablesTypes;
-using static Murkhollow.Inventory;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using TablesTypes;
+using static Murkhollow.State.Inventory;
 
 /// <summary>Sells healing potions, curative tonics and the serum that raises the player's base health for good.</summary>
 public sealed class TownAlchemist : TownBuilding

@@ -1,8 +1,12 @@
-using Murkhollow.Engine;
-using TablesTypes;
-using static Murkhollow.Inventory;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using TablesTypes;
+using static Murkhollow.State.Inventory;
 
 /// <summary>Sharpens the sword and strengthens the shield, one point a purchase, up to the limits of its level.</summary>
 public sealed class TownBlacksmith : TownBuilding

@@ -1,7 +1,14 @@
-using System.Globalization;
-using Murkhollow.Engine;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// What the four buildings share: the player's coins, the building's level with its colour, and the level-up

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.Town;
 
 /// <summary>The four town buildings; the names are also the <c>building</c> column of the town items table.</summary>
 public enum TownBuildingType

@@ -1,7 +1,9 @@
-using System.Globalization;
-using Murkhollow.Engine;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// The bounty hunter pays for creatures killed: a board of every kind in the enemy table, bosses included,

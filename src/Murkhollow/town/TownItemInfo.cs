@@ -1,8 +1,12 @@
-using System.Globalization;
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// What an item family is worth at each of the building's five levels: the price change, the power and the

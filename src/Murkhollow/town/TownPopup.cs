@@ -1,7 +1,14 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// The town between runs: a greeting for the chosen dungeon, the way on to its entrance, and the four artisans,

@@ -1,6 +1,7 @@
-using TablesTypes;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>
 /// What the alchemist and the blacksmith charge. The alchemist rounds its percentage; the blacksmith works in

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The town's strip of what the player owns, and the level shown on each building's button.</summary>
 public sealed class TownStatsBar : Behaviour

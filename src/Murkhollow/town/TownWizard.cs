@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.Town;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>
 /// Teaches the fifteen talents, three to a tier; the player holds one per tier. A tier opens when the wizard's

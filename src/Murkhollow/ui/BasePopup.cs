@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// The base of every popup: the same opening and closing animation, an optional close button and the

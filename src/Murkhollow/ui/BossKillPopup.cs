@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
 
 /// <summary>
 /// The boss has fallen. By the time this opens the kill is recorded: the difficulty has risen, or at the top

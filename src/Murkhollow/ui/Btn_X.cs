@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
 
 /// <summary>Hides the panel it sits on without closing it as a popup.</summary>
 public sealed class Btn_X : Behaviour

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// The coins label of the dungeon display: a rise of up to a hundred counts up at a hundred coins a second,

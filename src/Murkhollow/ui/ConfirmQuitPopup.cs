@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 
 /// <summary>A quit confirmation placed in a scene: its button leaves the dungeon.</summary>
 public sealed class ConfirmQuitPopup : BasePopup

@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Widgets;
 
 public static class Controls
 {

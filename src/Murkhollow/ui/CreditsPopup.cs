@@ -1,8 +1,11 @@
+namespace Murkhollow.UI;
+
 using System.Globalization;
 using System.Text;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// Who made what: every third-party asset and its licence, read from the credits file shipped with the assets

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 
 /// <summary>Life reached 0: a share of the coins is lost and the run ends, unless the second-chance talent steps in.</summary>
 public sealed class DeathPopup : BasePopup

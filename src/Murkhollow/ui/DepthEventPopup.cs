@@ -1,7 +1,9 @@
-using Murkhollow.Engine;
-using TablesTypes;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using TablesTypes;
 
 /// <summary>Announces the floor's depth event: its title, what it does, its picture and whether it helps.</summary>
 public sealed class DepthEventPopup : BasePopup

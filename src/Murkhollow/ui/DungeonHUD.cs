@@ -1,6 +1,14 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
 
 /// <summary>
 /// The display around the floor: depth, coins, life, potions, attack, defense and sword, and the buttons of the

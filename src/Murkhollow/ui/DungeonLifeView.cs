@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>
 /// The life side of the dungeon display, drawn from the run's events: a red flash and a shake of the play area

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>The stairs: one press takes the player one floor deeper.</summary>
 public sealed class ExitPopup : BasePopup

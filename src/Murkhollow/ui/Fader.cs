@@ -1,8 +1,13 @@
+namespace Murkhollow.UI;
+
 using System.Globalization;
 using System.Numerics;
-using Murkhollow.Engine;
-
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Map;
+using Murkhollow.State;
 
 /// <summary>
 /// The loading screen: covers every scene change with a dark screen, a spinning logo, a tip and the depth about

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.State;
 
 /// <summary>
 /// The pages a floor shows the first time: the dungeon's own on any floor, the portal stone's at depth 2 and the

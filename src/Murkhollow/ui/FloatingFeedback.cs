@@ -1,7 +1,7 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
 
 /// <summary>A fixed pool of floating labels used in turn; nothing is created during play.</summary>
 public sealed class FloatingFeedback : Behaviour

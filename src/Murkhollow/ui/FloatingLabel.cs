@@ -1,7 +1,9 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>One short text of the pool: pops up at a point, then drifts up while it shrinks away.</summary>
 public sealed class FloatingLabel : Behaviour

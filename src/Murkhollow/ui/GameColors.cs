@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
 
 /// <summary>The colours screens ask for by meaning: prices out of reach, building levels, hazard counts, skill markers.</summary>
 public sealed class GameColors : Behaviour

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.State;
 
 /// <summary>
 /// Pictures by name, loaded from the packaged textures on first use and kept for the whole run, so a floor

@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.UI;
 
 /// <summary>What a message popup shows and what its two buttons do. The caller owns it.</summary>
 public sealed class Message

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>The general message dialog: a title, a body, an optional confirm button and a cancel button.</summary>
 public sealed class MessagePopup : BasePopup

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Globalization;
 
 /// <summary>
 /// A whole number as a label shows it. Labels that are refreshed every frame ask for the same small numbers

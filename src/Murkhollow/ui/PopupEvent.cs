@@ -1,4 +1,4 @@
-namespace Murkhollow;
+namespace Murkhollow.UI;
 
 /// <summary>An event with one argument; listeners are called in the order they subscribed.</summary>
 public class OrderedEvent<T>

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Map;
+using Murkhollow.Minigames;
+using Murkhollow.Scrolls;
+using Murkhollow.Town;
 
 /// <summary>
 /// Opens popups by type above everything opened before, keeps the list of open ones and announces every

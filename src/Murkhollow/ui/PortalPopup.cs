@@ -1,7 +1,10 @@
-using System.Globalization;
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Globalization;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 
 /// <summary>Leaves a portal stone at this depth, so the next entry into this dungeon starts here.</summary>
 public sealed class PortalPopup : BasePopup

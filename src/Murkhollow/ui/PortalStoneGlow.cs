@@ -1,6 +1,6 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// The portal stone's glow on the dungeon display: once a portal is set on this floor it glows while no popup is

@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.State;
 
 /// <summary>
 /// Tells the player, in a message, what the log alone would hide: that a save or settings file could not be read

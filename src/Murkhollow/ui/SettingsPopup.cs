@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 
 /// <summary>
 /// The settings: music and sound switches, the guide, the store page, and the actions that end things

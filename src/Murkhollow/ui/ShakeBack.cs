@@ -1,7 +1,8 @@
-using System.Numerics;
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
 
 /// <summary>The shake a number's holder gives when it changes: its scale shakes for 0.3 s and rests at 1.</summary>
 public static class ShakeBack

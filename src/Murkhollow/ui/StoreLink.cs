@@ -1,7 +1,8 @@
-using System.Reflection;
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using System.Reflection;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
 
 /// <summary>
 /// The game's store page, fixed when the game is built (dotnet build -p:StoreLink=https://...). Only an

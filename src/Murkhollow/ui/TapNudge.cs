@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Tweens;
 
 /// <summary>
 /// A short wobble that answers a tap which can do nothing (a locked cell, a potion at full life): a turn either

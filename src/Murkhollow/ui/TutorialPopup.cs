@@ -1,6 +1,8 @@
-using Murkhollow.Engine;
+namespace Murkhollow.UI;
 
-namespace Murkhollow;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>The guide: ten illustrated pages, turned forward and back with wrap-around, opened at the page a moment asks for.</summary>
 public sealed class TutorialPopup : BasePopup

@@ -1,7 +1,15 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Ambient;
+
+using System.Numerics;
+using Murkhollow.Ambient;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class AmbientEffectsTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using System.Reflection;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Architecture;
+
+using System.Reflection;
+using Murkhollow.Engine.Core;
 
 /// <summary>Arrows point one way: desktop to game to engine. Neither lower layer may know Raylib.</summary>
 public sealed class LayerReferenceTests

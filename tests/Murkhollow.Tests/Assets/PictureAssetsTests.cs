@@ -1,5 +1,3 @@
-using Murkhollow;
-
 namespace Murkhollow.Tests.Assets;
 
 /// <summary>Every picture the game asks for by name exists under assets/Textures and is a sound PNG.</summary>

@@ -1,7 +1,7 @@
+namespace Murkhollow.Tests.Assets;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
-
-namespace Murkhollow.Tests.Assets;
 
 /// <summary>
 /// A PNG decoded far enough to trust it: signature, IHDR (with its CRC), every chunk's CRC, and the image data

@@ -1,8 +1,15 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Hud;
-using Clips = Murkhollow.AudioEngine.Clips;
-
 namespace Murkhollow.Tests.Audio;
+
+using Murkhollow.Audio.Synth;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.Tests.Hud;
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
 
 public sealed class AudioEngineTests : IDisposable
 {

@@ -1,7 +1,13 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Hud;
-
 namespace Murkhollow.Tests.Audio;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Audio;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Map;
+using Murkhollow.Tests.Hud;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class RandomMusicTests : IDisposable
 {

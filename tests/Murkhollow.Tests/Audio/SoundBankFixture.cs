@@ -1,6 +1,6 @@
-using Murkhollow.Audio.Synth;
-
 namespace Murkhollow.Tests.Audio;
+
+using Murkhollow.Audio.Synth;
 
 /// <summary>Generates the whole sound bank once for the audio tests.</summary>
 public sealed class SoundBankFixture

@@ -1,7 +1,7 @@
-using Murkhollow.Audio.Synth;
-using Clips = Murkhollow.AudioEngine.Clips;
-
 namespace Murkhollow.Tests.Audio;
+
+using Murkhollow.Audio.Synth;
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
 
 public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {

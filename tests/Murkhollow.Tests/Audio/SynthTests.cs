@@ -1,8 +1,8 @@
+namespace Murkhollow.Tests.Audio;
+
 using System.Buffers.Binary;
 using Murkhollow.Audio.Synth;
-using Clips = Murkhollow.AudioEngine.Clips;
-
-namespace Murkhollow.Tests.Audio;
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
 
 public class SynthTests
 {

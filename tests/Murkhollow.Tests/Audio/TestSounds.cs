@@ -1,7 +1,8 @@
-using Murkhollow.Audio.Synth;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Audio;
+
+using Murkhollow.Audio.Synth;
+using Murkhollow.Audio;
+using Murkhollow.Engine.Audio;
 
 /// <summary>Silent stand-ins for every clip the game plays: effects last a second, tracks half a minute.</summary>
 internal static class TestSounds

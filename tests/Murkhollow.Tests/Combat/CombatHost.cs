@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Floor;
-
 namespace Murkhollow.Tests.Combat;
+
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.Tests.Floor;
 
 /// <summary>The real game on a built floor, with a fight opened on one of its enemies by tapping it.</summary>
 internal sealed class CombatHost : IDisposable

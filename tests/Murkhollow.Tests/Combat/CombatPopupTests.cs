@@ -1,5 +1,9 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using Murkhollow.UI;
+
 public class CombatPopupTests
 {
     [Fact]
@@ -173,9 +177,9 @@ public class CombatPopupTests
         using var combat = new CombatHost();
         combat.Enemy.EnemyLife = 100;
         var popup = combat.OpenFight();
-        var close = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.Button>();
+        var close = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.Widgets.Button>();
         var marker = combat.Find("TrappedMarker");
-        var look = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.CanvasGroup>();
+        var look = combat.Find("CloseButton").GetRequired<Murkhollow.Engine.Widgets.CanvasGroup>();
         Assert.True(close.Interactable);
         Assert.Equal(1f, look.Alpha);
         Assert.False(marker.ActiveSelf);

@@ -1,8 +1,15 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using static Murkhollow.EnemyTile;
-
 namespace Murkhollow.Tests.Combat;
+
+using System.Numerics;
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
+using TablesTypes;
+using static Murkhollow.Floor.EnemyTile;
 
 public class CombatScreenTests
 {

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+
 public class EnemyAttackTests
 {
     [Theory]

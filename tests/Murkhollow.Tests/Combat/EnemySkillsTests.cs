@@ -1,6 +1,7 @@
-using static Murkhollow.EnemyTile;
-
 namespace Murkhollow.Tests.Combat;
+
+using Murkhollow.Combat;
+using static Murkhollow.Floor.EnemyTile;
 
 public class EnemySkillsTests
 {

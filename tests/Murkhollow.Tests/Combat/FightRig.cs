@@ -1,6 +1,7 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Combat;
+
+using Murkhollow.Combat;
+using Murkhollow.Engine.Hosting;
 
 /// <summary>
 /// A fight with no screen: a plain world, an enemy, and draws the test scripts (each unscripted draw is the

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+
 /// <summary>Remembers what the fight asked the screen to show.</summary>
 internal sealed class RecordingScreen : IFightScreen
 {

@@ -1,6 +1,8 @@
-using TablesTypes;
-
 namespace Murkhollow.Tests.Combat;
+
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using TablesTypes;
 
 /// <summary>An enemy from a table row, with its life, armour and attack range set by the test.</summary>
 internal sealed class TestEnemy : IFightEnemy

@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Audio;
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using Murkhollow.State;
+
 /// <summary>A player and a dungeon display in plain fields, for fights without the game around them.</summary>
 internal sealed class TestWorld : IFightWorld
 {

@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Combat;
+
 public class TurnFlowTests
 {
     [Fact]

@@ -1,7 +1,18 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Hud;
-
 namespace Murkhollow.Tests.Debug;
+
+using Murkhollow.Combat;
+using Murkhollow.Debug;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Minigames;
+using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.Tests.Hud;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>The testers' panel on a real floor of the manor, pressed as a tester would: F1, then its buttons.</summary>
 public sealed class DebugPanelTests : IDisposable
@@ -34,7 +45,7 @@ public sealed class DebugPanelTests : IDisposable
         for (int i = 0; i < times; i++) _game.Tap(DebugPanelLayout.Name + "/Panel/" + control);
     }
 
-    private IEnumerable<TheDungeonData> All => Enum.GetValues<Murkhollow.Dungeons.DungeonType>().Select(t => Dungeons.Get(t)!);
+    private IEnumerable<TheDungeonData> All => Enum.GetValues<Murkhollow.Floor.Dungeons.DungeonType>().Select(t => Dungeons.Get(t)!);
 
     [Fact]
     public void F1_shows_and_hides_the_panel_with_the_frame_counter_above_the_floor()
@@ -70,11 +81,11 @@ public sealed class DebugPanelTests : IDisposable
     [Fact]
     public void Difficulty_presses_never_raise_a_dungeon_already_at_the_top_past_it()
     {
-        var volcano = _game.P.GetDungeonData(global::Murkhollow.Dungeons.DungeonType.TheVolcano)!;
+        var volcano = _game.P.GetDungeonData(global::Murkhollow.Floor.Dungeons.DungeonType.TheVolcano)!;
         volcano.D_Difficulty = 5;
         Press(nameof(MurkhollowDebugger.UnlockDifficulties), 2);
         Assert.Equal(5, volcano.D_Difficulty);
-        Assert.Equal(3, _game.P.GetDungeonData(global::Murkhollow.Dungeons.DungeonType.TheHauntedHouse)!.D_Difficulty);
+        Assert.Equal(3, _game.P.GetDungeonData(global::Murkhollow.Floor.Dungeons.DungeonType.TheHauntedHouse)!.D_Difficulty);
     }
 
     [Theory]
@@ -86,7 +97,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         Press(control);
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i < killed), All.Select(d => d.D_BossKilled));
-        Assert.Equal(killed + 1, Enum.GetValues<Murkhollow.Dungeons.DungeonType>().Count(_game.P.IsDungeonUnlocked));
+        Assert.Equal(killed + 1, Enum.GetValues<Murkhollow.Floor.Dungeons.DungeonType>().Count(_game.P.IsDungeonUnlocked));
     }
 
     [Fact]

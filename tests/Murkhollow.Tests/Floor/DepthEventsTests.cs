@@ -1,6 +1,8 @@
-using static Murkhollow.DepthEventsManager;
-
 namespace Murkhollow.Tests.Floor;
+
+using Murkhollow.Floor;
+using Murkhollow.State;
+using static Murkhollow.Floor.DepthEventsManager;
 
 public class DepthEventsTests
 {

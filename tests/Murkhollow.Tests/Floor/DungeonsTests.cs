@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Floor;
+
 public class DungeonsTests
 {
     [Fact]

@@ -1,6 +1,8 @@
-using TablesTypes;
-
 namespace Murkhollow.Tests.Floor;
+
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using TablesTypes;
 
 public class EnemyStatsTests
 {

@@ -1,6 +1,7 @@
-using static Murkhollow.DungeonEngine;
-
 namespace Murkhollow.Tests.Floor;
+
+using Murkhollow.Floor;
+using static Murkhollow.Floor.DungeonEngine;
 
 public class FloorGenerationTests
 {

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Floor;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The real game, headless, on a data folder of its own: the title scene, then floors of the dungeon scene built

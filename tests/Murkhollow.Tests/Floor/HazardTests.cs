@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Floor;
+
+using Murkhollow.Combat;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 public class HazardTests
 {

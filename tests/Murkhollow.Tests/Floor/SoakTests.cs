@@ -1,7 +1,11 @@
-using System.Reflection;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Floor;
+
+using System.Reflection;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 public class SoakTests
 {

@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
+
 public class StairsTests
 {
     [Fact]

@@ -1,5 +1,9 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Floor;
+using Murkhollow.UI;
+using TablesTypes;
+
 /// <summary>Taps that change nothing still answer with a wobble; a potion or a shield picked up floats its "+1".</summary>
 public class TapFeedbackTests
 {

@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
+
 public class TileRulesTests
 {
     [Fact]

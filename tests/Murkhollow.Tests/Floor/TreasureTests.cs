@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using TablesTypes;
+
 public class TreasureTests
 {
     [Theory]

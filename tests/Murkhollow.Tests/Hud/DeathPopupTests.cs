@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Combat;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
+
 public sealed class DeathPopupTests : IDisposable
 {
     private const string Dialog = "Dungeon/Popups/DeathPopup/Frame/";

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Combat;
+using Murkhollow.UI;
+
 public sealed class DungeonHudTests : IDisposable
 {
     private const string Bar = "Dungeon/HUD/BottomBar/";

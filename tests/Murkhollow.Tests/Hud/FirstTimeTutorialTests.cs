@@ -1,5 +1,9 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
+
 public sealed class FirstTimeTutorialTests : IDisposable
 {
     private readonly HudHost _game = new(tutorialsSeen: false);

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Hud;
+
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 public sealed class LoadingCoverTests : IDisposable
 {

@@ -1,5 +1,11 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+
 public sealed class OtherDialogTests : IDisposable
 {
     private readonly HudHost _game = new();
@@ -75,7 +81,7 @@ public sealed class OtherDialogTests : IDisposable
     public void The_credits_list_every_entry_of_the_credits_file_over_pages_that_fit()
     {
         var credits = (CreditsPopup)_game.Popups.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
-        var all = string.Join(" ", credits.Pages.Select(Engine.RichText.Strip));
+        var all = string.Join(" ", credits.Pages.Select(Engine.Widgets.RichText.Strip));
         var file = File.ReadAllText(Path.Combine(_game.Host.Engine.Options.AssetsPath, CreditsPopup.CreditsFile));
 
         foreach (var word in new[] { "acid-blob", "wyvern", "CC BY 3.0", "EB Garamond", "Lato", "SIL Open Font License", "synthesized" })
@@ -107,7 +113,7 @@ public sealed class OtherDialogTests : IDisposable
     [InlineData(420)]
     public void No_credits_page_ends_on_a_lone_heading(float pageHeight)
     {
-        var label = _game.Host.Engine.Root.CreateChild("Measure", 400, pageHeight).AddBehaviour(new Engine.Label { FontSize = 20 });
+        var label = _game.Host.Engine.Root.CreateChild("Measure", 400, pageHeight).AddBehaviour(new Engine.Widgets.Label { FontSize = 20 });
         var paragraphs = new List<string>();
         for (int i = 0; i < 6; i++)
         {
@@ -118,8 +124,8 @@ public sealed class OtherDialogTests : IDisposable
         var pages = CreditsPopup.Paginate(paragraphs, label);
 
         Assert.All(pages, page => Assert.False(page.EndsWith("</color>", StringComparison.Ordinal), "A page ends on its heading: " + page));
-        Assert.Equal(string.Join(" ", paragraphs.Select(Engine.RichText.Strip)).Replace(" ", ""),
-            string.Concat(pages.Select(Engine.RichText.Strip)).Replace(" ", "").Replace("\n", ""));
+        Assert.Equal(string.Join(" ", paragraphs.Select(Engine.Widgets.RichText.Strip)).Replace(" ", ""),
+            string.Concat(pages.Select(Engine.Widgets.RichText.Strip)).Replace(" ", "").Replace("\n", ""));
     }
 
     [Fact]

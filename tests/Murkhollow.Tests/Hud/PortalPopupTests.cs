@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.UI;
+
 public sealed class PortalPopupTests : IDisposable
 {
     private const string Dialog = "Dungeon/Popups/PortalPopup/Frame/";

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Hud;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Scenes;
+using Murkhollow.UI;
 
 public sealed class SharedServicesTests : IDisposable
 {

@@ -1,5 +1,10 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Floor;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.UI;
+
 public sealed class StairsAndFaderTests : IDisposable
 {
     private readonly HudHost _game = new();

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Hud;
+
+using Murkhollow.Combat;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.State;
+using Murkhollow.Town;
 
 public sealed class TalentsManagerTests : IDisposable
 {

@@ -1,6 +1,11 @@
-using Murkhollow.Tests.Hud;
-
 namespace Murkhollow.Tests.Map;
+
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.Tests.Hud;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class EntranceTests : IDisposable
 {

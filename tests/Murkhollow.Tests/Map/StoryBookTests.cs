@@ -1,6 +1,9 @@
-using Murkhollow.Tests.Hud;
-
 namespace Murkhollow.Tests.Map;
+
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.Tests.Hud;
+using Murkhollow.UI;
 
 public sealed class StoryBookTests : IDisposable
 {

@@ -1,8 +1,17 @@
-using System.Numerics;
-using Murkhollow.Engine;
-using Murkhollow.Tests.Hud;
-
 namespace Murkhollow.Tests.Map;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.Scenes;
+using Murkhollow.State;
+using Murkhollow.Tests.Hud;
+using Murkhollow.UI;
 
 public sealed class TitleAndMapTests : IDisposable
 {
@@ -12,7 +21,7 @@ public sealed class TitleAndMapTests : IDisposable
 
     private MainMenu Menu => MainMenu.Instance!;
 
-    private Murkhollow.Map TheMap => Murkhollow.Map.Instance!;
+    private Murkhollow.Map.Map TheMap => Murkhollow.Map.Map.Instance!;
 
     private Node Pages => _game.Host.Require("MainMenuDungeon/Pages");
 
@@ -102,7 +111,7 @@ public sealed class TitleAndMapTests : IDisposable
             Assert.Equal(open ? 1f : 0.3f, buttons[i].Node.GetRequired<Image>().Color.A);
             Assert.Equal(open, markers[i].Node.ActiveInHierarchy);
             Assert.Equal(!open, TheMap._sealedMarks[i]!.ActiveSelf);
-            Assert.Equal(open ? 1f : Murkhollow.Map.SealedNameAlpha, TheMap._nameLabels[i]!.Alpha);
+            Assert.Equal(open ? 1f : Murkhollow.Map.Map.SealedNameAlpha, TheMap._nameLabels[i]!.Alpha);
             if (!open) continue;
             Assert.Equal(skulls[i], markers[i].skulls.Count(s => s.Node.ActiveSelf));
             Assert.Equal(crosses[i], markers[i].crosses.Count(c => c.Node.ActiveSelf));
@@ -150,8 +159,8 @@ public sealed class TitleAndMapTests : IDisposable
 
     [Theory]
     [InlineData(-400f, 400f)]
-    [InlineData(-3000f, Murkhollow.Map.PanLimit)]
-    [InlineData(3000f, -Murkhollow.Map.PanLimit)]
+    [InlineData(-3000f, Murkhollow.Map.Map.PanLimit)]
+    [InlineData(3000f, -Murkhollow.Map.Map.PanLimit)]
     public void Dragging_pans_the_map_within_its_limits_and_opens_nothing(float drag, float panAfter)
     {
         GoToMap();

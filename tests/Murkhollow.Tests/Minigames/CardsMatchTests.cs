@@ -1,5 +1,9 @@
 namespace Murkhollow.Tests.Minigames;
 
+using Murkhollow.Minigames;
+using Murkhollow.Scrolls;
+using Murkhollow.UI;
+
 public class CardsMatchTests
 {
     private const string Cards = "Frame/GameContainer/";
@@ -35,7 +39,7 @@ public class CardsMatchTests
         var faces = Enumerable.Range(0, 12).Select(popup.FaceAt).ToList();
         Assert.Equal(CardsMatchPopup.FaceNames.Take(6).Order(), faces.Distinct().Order());
         Assert.All(faces.GroupBy(f => f), g => Assert.Equal(2, g.Count()));
-        Assert.Equal("cardBack", Path.GetFileNameWithoutExtension(popup._cardButtonsList[0].Node.Child("Face")!.GetBehaviour<Engine.Image>()!.Picture!.Path));
+        Assert.Equal("cardBack", Path.GetFileNameWithoutExtension(popup._cardButtonsList[0].Node.Child("Face")!.GetBehaviour<Engine.Widgets.Image>()!.Picture!.Path));
     }
 
     [Fact]
@@ -57,7 +61,7 @@ public class CardsMatchTests
         var (_, a2) = PairOf(popup, "Vampirism");
         Turn(game, popup, a, a2);
         Assert.Equal(new[] { "Vampirism" }, popup.MatchIds);
-        Assert.Equal(0f, popup._cardButtonsList[a].Node.Child("Face")!.GetBehaviour<Engine.Image>()!.Alpha, 3);
+        Assert.Equal(0f, popup._cardButtonsList[a].Node.Child("Face")!.GetBehaviour<Engine.Widgets.Image>()!.Alpha, 3);
     }
 
     [Fact]

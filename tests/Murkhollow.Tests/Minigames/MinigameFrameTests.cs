@@ -1,6 +1,9 @@
-using static Murkhollow.PopupsManager;
-
 namespace Murkhollow.Tests.Minigames;
+
+using Murkhollow.Audio;
+using Murkhollow.Floor;
+using Murkhollow.Minigames;
+using static Murkhollow.UI.PopupsManager;
 
 public class MinigameFrameTests
 {

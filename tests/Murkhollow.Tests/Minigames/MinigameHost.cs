@@ -1,7 +1,12 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Floor;
-
 namespace Murkhollow.Tests.Minigames;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Minigames;
+using Murkhollow.State;
+using Murkhollow.Tests.Floor;
+using Murkhollow.UI;
 
 /// <summary>The real game on a quiet first floor, with the quest games opened as the quest cell and the debug panel open them.</summary>
 internal sealed class MinigameHost : IDisposable

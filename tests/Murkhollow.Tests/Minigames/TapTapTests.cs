@@ -1,6 +1,8 @@
-using static Murkhollow.TapTapPopup;
-
 namespace Murkhollow.Tests.Minigames;
+
+using Murkhollow.Minigames;
+using Murkhollow.UI;
+using static Murkhollow.Minigames.TapTapPopup;
 
 public class TapTapTests
 {

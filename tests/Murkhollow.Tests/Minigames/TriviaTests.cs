@@ -1,5 +1,9 @@
 namespace Murkhollow.Tests.Minigames;
 
+using Murkhollow.Minigames;
+using Murkhollow.State;
+using Murkhollow.UI;
+
 public class TriviaTests
 {
     private const string Answers = "Frame/OptionsContainer/";

@@ -1,6 +1,6 @@
-using Murkhollow.Proof;
-
 namespace Murkhollow.Tests.Proof;
+
+using Murkhollow.Proof;
 
 public sealed class CareerBotTests
 {

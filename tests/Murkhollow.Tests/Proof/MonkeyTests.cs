@@ -1,6 +1,7 @@
-using Murkhollow.Proof;
-
 namespace Murkhollow.Tests.Proof;
+
+using Murkhollow.Proof;
+using Murkhollow.Scenes;
 
 public sealed class MonkeyTests
 {

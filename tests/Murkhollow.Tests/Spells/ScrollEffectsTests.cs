@@ -1,7 +1,13 @@
-using Murkhollow.Tests.Combat;
-using static Murkhollow.ScrollsManager;
-
 namespace Murkhollow.Tests.Spells;
+
+using Murkhollow.Combat;
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.Tests.Combat;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using static Murkhollow.Scrolls.ScrollsManager;
 
 public class ScrollEffectsTests
 {
@@ -84,11 +90,11 @@ public class ScrollEffectsTests
         foreach (var enemy in game.Enemies)
             Assert.Equal(enemy.IsAlive, enemy.Elements.TileAura!.IsPlaying);
         Assert.Equal(game.Enemies.Count(e => e.IsAlive), game.Game.Sounds.Count(s => s == "DemonEyeVision"));
-        Assert.Equal(Engine.Color.Red, game.Enemies.First(e => e.IsAlive).Elements.TileAura!.StartColor);
+        Assert.Equal(Engine.Rendering.Color.Red, game.Enemies.First(e => e.IsAlive).Elements.TileAura!.StartColor);
 
         game.Cast(Scrolls.Gold);
         Assert.All(game.Treasures, t => Assert.True(t.Elements.TileAura!.IsPlaying));
-        Assert.Equal(Engine.Color.Yellow, game.Treasures[0].Elements.TileAura!.StartColor);
+        Assert.Equal(Engine.Rendering.Color.Yellow, game.Treasures[0].Elements.TileAura!.StartColor);
         Assert.Contains("GoldDigger", game.Game.Sounds);
     }
 

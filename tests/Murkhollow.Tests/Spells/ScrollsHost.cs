@@ -1,8 +1,13 @@
-using Murkhollow.Engine;
-using Murkhollow.Tests.Floor;
-using static Murkhollow.ScrollsManager;
-
 namespace Murkhollow.Tests.Spells;
+
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+using Murkhollow.Tests.Floor;
+using TablesTypes;
+using static Murkhollow.Scrolls.ScrollsManager;
 
 /// <summary>
 /// The real game on a floor with at least three ordinary enemies, every first-time page already seen, and no

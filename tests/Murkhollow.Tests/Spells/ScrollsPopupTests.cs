@@ -1,7 +1,9 @@
-using Murkhollow.Tests.Combat;
-using static Murkhollow.ScrollsManager;
-
 namespace Murkhollow.Tests.Spells;
+
+using Murkhollow.Scrolls;
+using Murkhollow.Tests.Combat;
+using Murkhollow.UI;
+using static Murkhollow.Scrolls.ScrollsManager;
 
 public class ScrollsPopupTests
 {

@@ -1,7 +1,9 @@
+namespace Murkhollow.Tests.State;
+
 using System.Text;
 using System.Xml.Linq;
-
-namespace Murkhollow.Tests.State;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 /// <summary>
 /// Damaged save files, each rebuilt from its kind and number so a failing case can be run again alone.

@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.UI;
+using TablesTypes;
 
 /// <summary>What a seed gives must not hang on what else lies in the data folder.</summary>
 public sealed class DataFolderGarbageTests : IDisposable

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Scrolls;
+using Murkhollow.State;
+
 /// <summary>Names read from the tables: exact and case-sensitive, never a number, and without garbage.</summary>
 public sealed class EnumNamesTests
 {

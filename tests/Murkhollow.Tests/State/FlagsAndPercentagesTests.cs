@@ -1,6 +1,8 @@
-using static Murkhollow.PPrefs;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.Floor;
+using Murkhollow.State;
+using static Murkhollow.State.PPrefs;
 
 public class FlagsAndPercentagesTests
 {
@@ -24,12 +26,12 @@ public class FlagsAndPercentagesTests
         using var game = new StateHost();
         Assert.False(IsFlagTriggered(EPlayerPrefCode.ThiefTile));
         TriggerFlag(EPlayerPrefCode.ThiefTile);
-        Assert.Equal(1, Murkhollow.Engine.Prefs.GetInt("ThiefTile"));
+        Assert.Equal(1, Murkhollow.Engine.Services.Prefs.GetInt("ThiefTile"));
         game.P.ResetPlayerData();
         game.Restart();
         Assert.True(IsFlagTriggered(EPlayerPrefCode.ThiefTile));
         Assert.False(IsFlagTriggered(EPlayerPrefCode.BombTile));
-        Murkhollow.Engine.Prefs.DeleteAll();
+        Murkhollow.Engine.Services.Prefs.DeleteAll();
         Assert.False(IsFlagTriggered(EPlayerPrefCode.ThiefTile));
     }
 
@@ -37,7 +39,7 @@ public class FlagsAndPercentagesTests
     public void Only_the_value_1_counts_as_set()
     {
         using var game = new StateHost();
-        Murkhollow.Engine.Prefs.SetInt("TownBuildingsUnlocked", 2);
+        Murkhollow.Engine.Services.Prefs.SetInt("TownBuildingsUnlocked", 2);
         Assert.False(IsFlagTriggered(EPlayerPrefCode.TownBuildingsUnlocked));
     }
 }

@@ -1,6 +1,8 @@
-using static Murkhollow.Inventory;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.State;
+using Murkhollow.Town;
+using static Murkhollow.State.Inventory;
 
 public class InventoryTests
 {

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>Stands in for every screen and subsystem Persistent reaches, and writes down each call it gets.</summary>
 internal sealed class LinkRecorder : IFader, IFloorBuilder, ITitleScreen, IDepthEvents, IImages

@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.Town;
 
 public class PersistentTests
 {

@@ -1,8 +1,8 @@
+namespace Murkhollow.Tests.State;
+
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml.Linq;
-
-namespace Murkhollow.Tests.State;
 
 /// <summary>
 /// The save file's layers worked out independently of the game's own code: Base64, then Triple DES in ECB mode

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Floor;
+using Murkhollow.State;
+
 /// <summary>Hand-edited or foreign records: what loading makes of them, and that nothing the game writes is refused at the next start.</summary>
 public class SaveFileRepairTests
 {

@@ -1,8 +1,10 @@
+namespace Murkhollow.Tests.State;
+
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml.Linq;
-
-namespace Murkhollow.Tests.State;
+using Murkhollow.Floor;
+using Murkhollow.State;
 
 public class SaveFileTests
 {

@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Floor;
+using Murkhollow.State;
+
 public class SaveLoaderRobustnessTests
 {
     public static TheoryData<string, int> Cases()

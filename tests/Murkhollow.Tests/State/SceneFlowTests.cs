@@ -1,5 +1,8 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Floor;
+using Murkhollow.State;
+
 public class SceneFlowTests
 {
     [Theory]
@@ -60,7 +63,7 @@ public class SceneFlowTests
         game.P.SelectDungeonType(dungeon);
         game.P.DescendInDungeon(depth, "Lucky");
         Assert.Equal("PickDepthEvent " + expected, game.Links.Calls.Last(c => c.StartsWith("Pick", StringComparison.Ordinal)));
-        Assert.Contains("Dungeon chosen: " + dungeon, Murkhollow.Engine.Log.Lines);
+        Assert.Contains("Dungeon chosen: " + dungeon, Murkhollow.Engine.Services.Log.Lines);
     }
 
     [Fact]

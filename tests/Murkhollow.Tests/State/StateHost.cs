@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.State;
+
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.State;
+using Murkhollow.Town;
 
 /// <summary>
 /// A headless game with stand-in scenes on a data folder of its own: the title scene creates Persistent, as the

@@ -1,6 +1,7 @@
-using System.Reflection;
-
 namespace Murkhollow.Tests.TablesTests;
+
+using System.Reflection;
+using TablesTypes;
 
 public class RowAccessorTests
 {

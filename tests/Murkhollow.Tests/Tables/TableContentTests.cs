@@ -1,7 +1,8 @@
-using System.Text.RegularExpressions;
-using TablesTypes;
-
 namespace Murkhollow.Tests.TablesTests;
+
+using System.Text.RegularExpressions;
+using Murkhollow.Floor;
+using TablesTypes;
 
 public class TableContentTests
 {

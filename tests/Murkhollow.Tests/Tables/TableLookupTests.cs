@@ -1,7 +1,7 @@
-using Murkhollow.Engine;
-using TablesTypes;
-
 namespace Murkhollow.Tests.TablesTests;
+
+using Murkhollow.Engine.Core;
+using TablesTypes;
 
 public class TableLookupTests
 {

@@ -1,7 +1,7 @@
+namespace Murkhollow.Tests.TablesTests;
+
 using System.Reflection;
 using TablesTypes;
-
-namespace Murkhollow.Tests.TablesTests;
 
 public class TableShapeTests
 {

@@ -1,7 +1,7 @@
+namespace Murkhollow.Tests.TablesTests;
+
 using System.Reflection;
 using TablesTypes;
-
-namespace Murkhollow.Tests.TablesTests;
 
 /// <summary>One table seen without its row type, so a single case list can cover all eleven.</summary>
 internal sealed record TableView(

@@ -1,6 +1,6 @@
-using TablesTypes;
-
 namespace Murkhollow.Tests.TablesTests;
+
+using TablesTypes;
 
 public class TablesRegistryTests
 {

@@ -1,6 +1,10 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Town;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Map;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class HubTests : IDisposable
 {

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Town;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class HunterTests : IDisposable
 {

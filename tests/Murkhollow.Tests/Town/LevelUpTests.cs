@@ -1,6 +1,12 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Town;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 public sealed class LevelUpTests : IDisposable
 {

@@ -1,6 +1,11 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Town;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.State;
+using Murkhollow.Town;
+using Murkhollow.UI;
 
 /// <summary>
 /// The real title scene, headless, on a data folder of its own, with the town opened through the popup manager

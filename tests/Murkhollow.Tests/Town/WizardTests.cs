@@ -1,6 +1,9 @@
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Town;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Rendering;
+using Murkhollow.State;
+using Murkhollow.Town;
 
 public sealed class WizardTests : IDisposable
 {

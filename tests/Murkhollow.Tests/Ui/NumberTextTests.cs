@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.Ui;
 
+using Murkhollow.UI;
+
 public sealed class NumberTextTests
 {
     [Theory]

@@ -1,7 +1,11 @@
-using Murkhollow.Engine;
-using static Murkhollow.PopupsManager;
-
 namespace Murkhollow.Tests.Ui;
+
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Map;
+using Murkhollow.Town;
+using Murkhollow.UI;
+using static Murkhollow.UI.PopupsManager;
 
 public sealed class PopupsManagerTests : IDisposable
 {

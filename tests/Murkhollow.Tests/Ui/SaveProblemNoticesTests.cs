@@ -1,7 +1,11 @@
-using System.Diagnostics;
-using Murkhollow.Engine;
-
 namespace Murkhollow.Tests.Ui;
+
+using System.Diagnostics;
+using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The real game on a data folder that goes wrong: what the player is told, how often, and that play goes on.</summary>
 public sealed class SaveProblemNoticesTests : IDisposable

@@ -1,8 +1,12 @@
-using Murkhollow.Engine;
+namespace Murkhollow.Tests.Ui;
+
+using Murkhollow.Audio;
+using Murkhollow.Engine.Services;
+using Murkhollow.Floor;
+using Murkhollow.State;
 using Murkhollow.Tests.Audio;
 using Murkhollow.Tests.Hud;
-
-namespace Murkhollow.Tests.Ui;
+using Murkhollow.UI;
 
 public sealed class SettingsPopupTests : IDisposable
 {

@@ -1,8 +1,9 @@
+namespace Murkhollow.Tests.Ui;
+
 using Murkhollow.Tests.Audio;
 using Murkhollow.Tests.Hud;
-using Pages = Murkhollow.TutorialPopup.Pages;
-
-namespace Murkhollow.Tests.Ui;
+using Murkhollow.UI;
+using Pages = Murkhollow.UI.TutorialPopup.Pages;
 
 public sealed class TutorialPopupTests : IDisposable
 {
@@ -55,8 +56,8 @@ public sealed class TutorialPopupTests : IDisposable
         {
             book.OpenPage(page);
             var node = _game.Host.Require(Frame + "Page_" + page);
-            Assert.False(string.IsNullOrWhiteSpace(node.Child("Title")!.GetRequired<Engine.Label>().PlainText));
-            Assert.True(node.Child("Body")!.GetRequired<Engine.Label>().PlainText.Length > 80);
+            Assert.False(string.IsNullOrWhiteSpace(node.Child("Title")!.GetRequired<Engine.Widgets.Label>().PlainText));
+            Assert.True(node.Child("Body")!.GetRequired<Engine.Widgets.Label>().PlainText.Length > 80);
             Assert.True(node.Find("PictureFrame/Picture")!.Children.Count >= 3);
         }
     }

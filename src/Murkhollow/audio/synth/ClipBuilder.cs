@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Mixes voices into a float buffer, applies whole-clip effects, then normalises to a peak below full scale.

@@ -1,7 +1,8 @@
-using static Murkhollow.Audio.Synth.Sfx;
-using Clips = Murkhollow.AudioEngine.Clips;
-
 namespace Murkhollow.Audio.Synth;
+
+using Murkhollow.Floor;
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
+using static Murkhollow.Audio.Synth.Sfx;
 
 /// <summary>The recipe of every interface, item, combat and spell effect. Each clip has its own fixed seed.</summary>
 public static class EffectRecipes

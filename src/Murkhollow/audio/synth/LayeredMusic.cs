@@ -1,6 +1,6 @@
-using static Murkhollow.Audio.Synth.Sfx;
-
 namespace Murkhollow.Audio.Synth;
+
+using static Murkhollow.Audio.Synth.Sfx;
 
 /// <summary>
 /// Clips for the layered random player: a looping bed and melody, percussion and effect phrases, all in one key

@@ -1,6 +1,6 @@
-using static Murkhollow.Audio.Synth.Sfx;
-
 namespace Murkhollow.Audio.Synth;
+
+using static Murkhollow.Audio.Synth.Sfx;
 
 /// <summary>
 /// Writes a looping track from a mood: a chord pad over a bass, a melody drawn as a seeded walk on the scale

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A phase-accumulating oscillator. Square and saw are band-limited with PolyBLEP so high notes

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>A small Schroeder reverb (four damped combs into two all-passes): the stone rooms of the dungeon.</summary>
 public sealed class Reverb

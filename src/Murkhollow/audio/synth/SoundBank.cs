@@ -1,7 +1,7 @@
-using System.Collections.Concurrent;
-using Clips = Murkhollow.AudioEngine.Clips;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Collections.Concurrent;
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
 
 /// <summary>
 /// Every sound of the game, made at start-up: one clip per value of Clips, the ticking loop, the six music

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>Topology-preserving state-variable filter: stable while its cutoff sweeps, with resonance.</summary>
 public struct StateVariableFilter

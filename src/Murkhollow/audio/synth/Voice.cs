@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// One sound event: an oscillator whose pitch slides from From to To, shaped by an envelope, optionally

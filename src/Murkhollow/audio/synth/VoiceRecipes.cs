@@ -1,7 +1,7 @@
-using static Murkhollow.Audio.Synth.Sfx;
-using Clips = Murkhollow.AudioEngine.Clips;
-
 namespace Murkhollow.Audio.Synth;
+
+using Clips = Murkhollow.Audio.AudioEngine.Clips;
+using static Murkhollow.Audio.Synth.Sfx;
 
 /// <summary>The creatures' voices, heard when a fight starts: each built from a different kind of sound.</summary>
 public static class VoiceRecipes

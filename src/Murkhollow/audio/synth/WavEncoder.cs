@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
-
 namespace Murkhollow.Audio.Synth;
+
+using System.Buffers.Binary;
 
 /// <summary>
 /// Writes mono 16-bit PCM samples as a canonical 44-byte-header RIFF WAVE file, the shape the desktop's
