@@ -23,7 +23,11 @@ public sealed class WidgetTests : IDisposable
         grid.CreateChild("Hidden").SetActive(false);
         var layout = grid.AddBehaviour(new GridLayout
         {
-            Columns = 5, CellSize = new Vector2(120, 120), Spacing = new Vector2(10, 10), Padding = new Vector2(20, 20), StartCorner = corner,
+            Columns = 5,
+            CellSize = new Vector2(120, 120),
+            Spacing = new Vector2(10, 10),
+            Padding = new Vector2(20, 20),
+            StartCorner = corner,
         });
         layout.LayoutNow();
         Assert.Equal(new Vector2(x0, y0), grid.Children[0].LocalPosition);

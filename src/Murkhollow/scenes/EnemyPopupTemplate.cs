@@ -262,8 +262,15 @@ public static class EnemyPopupTemplate
         var node = parent.CreateChild(name + "Particles", 10, 10);
         return node.AddBehaviour(new ParticleEffect
         {
-            Duration = 0.25f, Burst = burst, EmissionRate = 0f, StartLifetime = 0.6f, StartSpeed = 260f, StartSize = 12f,
-            StartColor = color, MaxParticles = 48, SpawnExtent = new Vector2(40, 40),
+            Duration = 0.25f,
+            Burst = burst,
+            EmissionRate = 0f,
+            StartLifetime = 0.6f,
+            StartSpeed = 260f,
+            StartSize = 12f,
+            StartColor = color,
+            MaxParticles = 48,
+            SpawnExtent = new Vector2(40, 40),
         });
     }
 }

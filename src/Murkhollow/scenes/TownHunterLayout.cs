@@ -55,7 +55,9 @@ public static class TownHunterLayout
         rays.AddBehaviour(new Image { Picture = ImagesManager.Get("rays", "UI"), Color = Color.White with { A = 0.9f } });
         var picture = root.CreateChild("Picture", 74, 74).AddBehaviour(new Image
         {
-            Picture = ImagesManager.Get("skullOff", "UI"), PreserveAspect = true, Color = Color.White with { A = 0.45f },
+            Picture = ImagesManager.Get("skullOff", "UI"),
+            PreserveAspect = true,
+            Color = Color.White with { A = 0.45f },
         });
         var badge = UiKit.Framed(root, "CountBadge", 46, 30, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, -31, -37, 2);
         var count = UiKit.Text(badge, "Count", "", 22, Color.White, 44, 28, 0, 0, Numbers);
@@ -64,8 +66,16 @@ public static class TownHunterLayout
         var locked = Icon(root, "Lock", "lock", "", 40, 32, -32);
         var effect = root.CreateChild("CollectSparks", 10, 10).AddBehaviour(new ParticleEffect
         {
-            Duration = 0.3f, Burst = 40, EmissionRate = 0f, StartLifetime = 0.8f, StartSpeed = 240f, StartSize = 16f,
-            StartColor = Gold, MaxParticles = 48, SpawnExtent = new Vector2(40, 40), Picture = ImagesManager.Get("glow", "UI"),
+            Duration = 0.3f,
+            Burst = 40,
+            EmissionRate = 0f,
+            StartLifetime = 0.8f,
+            StartSpeed = 240f,
+            StartSize = 16f,
+            StartColor = Gold,
+            MaxParticles = 48,
+            SpawnExtent = new Vector2(40, 40),
+            Picture = ImagesManager.Get("glow", "UI"),
         });
         var button = root.AddBehaviour<Button>();
         root.AddBehaviour(new BountyItem

@@ -217,8 +217,15 @@ public static class TownPopupTemplate
         var node = parent.CreateChild("PurchaseSparks", 10, 10, x, y);
         return node.AddBehaviour(new ParticleEffect
         {
-            Duration = 0.3f, Burst = 36, EmissionRate = 0f, StartLifetime = 0.7f, StartSpeed = 220f, StartSize = 16f,
-            StartColor = Color.Lerp(tint, Color.White, 0.4f), MaxParticles = 48, SpawnExtent = new Vector2(50, 50),
+            Duration = 0.3f,
+            Burst = 36,
+            EmissionRate = 0f,
+            StartLifetime = 0.7f,
+            StartSpeed = 220f,
+            StartSize = 16f,
+            StartColor = Color.Lerp(tint, Color.White, 0.4f),
+            MaxParticles = 48,
+            SpawnExtent = new Vector2(50, 50),
             Picture = ImagesManager.Get("glow", "UI"),
         });
     }
@@ -228,8 +235,15 @@ public static class TownPopupTemplate
         var node = parent.CreateChild(name, 10, 10);
         return node.AddBehaviour(new ParticleEffect
         {
-            Duration = 0.3f, Burst = 48, EmissionRate = 0f, StartLifetime = 0.9f, StartSpeed = 320f, StartSize = 18f,
-            MaxParticles = 64, SpawnExtent = new Vector2(70, 16), Picture = ImagesManager.Get("glow", "UI"),
+            Duration = 0.3f,
+            Burst = 48,
+            EmissionRate = 0f,
+            StartLifetime = 0.9f,
+            StartSpeed = 320f,
+            StartSize = 18f,
+            MaxParticles = 64,
+            SpawnExtent = new Vector2(70, 16),
+            Picture = ImagesManager.Get("glow", "UI"),
         });
     }
 
@@ -238,8 +252,15 @@ public static class TownPopupTemplate
         var node = parent.CreateChild(name, 10, 10, x, y);
         return node.AddBehaviour(new ParticleEffect
         {
-            Duration = TownBuilding.FireballSeconds, Looping = true, EmissionRate = 70f, StartLifetime = 0.7f, StartSpeed = 90f,
-            StartSize = 22f, MaxParticles = 64, SpawnExtent = new Vector2(70, 10), Gravity = new Vector2(0, -260),
+            Duration = TownBuilding.FireballSeconds,
+            Looping = true,
+            EmissionRate = 70f,
+            StartLifetime = 0.7f,
+            StartSpeed = 90f,
+            StartSize = 22f,
+            MaxParticles = 64,
+            SpawnExtent = new Vector2(70, 10),
+            Gravity = new Vector2(0, -260),
             Picture = ImagesManager.Get("glow", "UI"),
         });
     }

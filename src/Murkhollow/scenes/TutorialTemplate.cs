@@ -207,11 +207,11 @@ public static class TutorialTemplate
     {
         const float size = 140, gap = 12;
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 3; x++)
-        {
-            var (name, folder, fog, locked) = cell(x, y);
-            Cell(picture, "Cell" + x + y, (x - 1) * (size + gap), (y - 1) * (size + gap) + 20, size, name, folder, fog, locked);
-        }
+            for (int x = 0; x < 3; x++)
+            {
+                var (name, folder, fog, locked) = cell(x, y);
+                Cell(picture, "Cell" + x + y, (x - 1) * (size + gap), (y - 1) * (size + gap) + 20, size, name, folder, fog, locked);
+            }
     }
 
     private static Node Cell(Node parent, string name, float x, float y, float size, string picture, string folder, bool fog, bool locked, Color? tint = null)

@@ -96,52 +96,52 @@ internal static class DamagedSaveFiles
             case "truncated":
                 return Ascii(good[..((i + 1) * good.Length / 41)]);
             case "bit-flipped":
-            {
-                var bytes = Ascii(good);
-                bytes[rng.Next(bytes.Length)] ^= (byte)(1 << rng.Next(7));
-                return bytes;
-            }
+                {
+                    var bytes = Ascii(good);
+                    bytes[rng.Next(bytes.Length)] ^= (byte)(1 << rng.Next(7));
+                    return bytes;
+                }
             case "wrong passphrase":
                 return Ascii(SaveFileCodec.Encrypt(GoodXml(), WrongPassphrases[i]));
             case "empty":
                 return i switch { 0 => [], 1 => Ascii("\n"), _ => Ascii("    ") };
             case "10 MB of noise":
-            {
-                var bytes = new byte[10 * 1024 * 1024];
-                rng.NextBytes(bytes);
-                // The second one is all Base64 letters and no line break: one enormous line.
-                if (i == 1) for (int k = 0; k < bytes.Length; k++) bytes[k] = (byte)"ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/"[bytes[k] & 63];
-                return bytes;
-            }
+                {
+                    var bytes = new byte[10 * 1024 * 1024];
+                    rng.NextBytes(bytes);
+                    // The second one is all Base64 letters and no line break: one enormous line.
+                    if (i == 1) for (int k = 0; k < bytes.Length; k++) bytes[k] = (byte)"ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/"[bytes[k] & 63];
+                    return bytes;
+                }
             case "noise":
-            {
-                var bytes = new byte[1 + rng.Next(5000)];
-                rng.NextBytes(bytes);
-                return bytes;
-            }
+                {
+                    var bytes = new byte[1 + rng.Next(5000)];
+                    rng.NextBytes(bytes);
+                    return bytes;
+                }
             case "cipher around non-XML":
-            {
-                var xml = GoodXml();
-                var text = i < NotXml.Length ? NotXml[i] : xml[..((i - NotXml.Length + 1) * xml.Length / 11)];
-                return Ascii(SaveFileCodec.Encrypt(text, StateHost.Passphrase));
-            }
+                {
+                    var xml = GoodXml();
+                    var text = i < NotXml.Length ? NotXml[i] : xml[..((i - NotXml.Length + 1) * xml.Length / 11)];
+                    return Ascii(SaveFileCodec.Encrypt(text, StateHost.Passphrase));
+                }
             case "absurd number":
                 return WithValue(AbsurdFields[i / AbsurdValues.Length], AbsurdValues[i % AbsurdValues.Length]);
             case "impossible value":
                 return WithValue(TooHigh[i].Field, TooHigh[i].Value);
             case "DTD or entity":
-            {
-                var body = GoodXml();
-                body = body[(body.IndexOf("?>", StringComparison.Ordinal) + 2)..]
-                    .Replace("<D_PlayerCoins>1234</D_PlayerCoins>", "<D_PlayerCoins>&x;</D_PlayerCoins>", StringComparison.Ordinal)
-                    .Replace("<D_Key>Bat</D_Key>", "<D_Key>&x;</D_Key>", StringComparison.Ordinal);
-                return Ascii(SaveFileCodec.Encrypt("<?xml version=\"1.0\" encoding=\"utf-16\"?>" + Doctypes[i] + body, StateHost.Passphrase));
-            }
+                {
+                    var body = GoodXml();
+                    body = body[(body.IndexOf("?>", StringComparison.Ordinal) + 2)..]
+                        .Replace("<D_PlayerCoins>1234</D_PlayerCoins>", "<D_PlayerCoins>&x;</D_PlayerCoins>", StringComparison.Ordinal)
+                        .Replace("<D_Key>Bat</D_Key>", "<D_Key>&x;</D_Key>", StringComparison.Ordinal);
+                    return Ascii(SaveFileCodec.Encrypt("<?xml version=\"1.0\" encoding=\"utf-16\"?>" + Doctypes[i] + body, StateHost.Passphrase));
+                }
             case "nil record":
-            {
-                var nil = "<GameData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xsi:nil=\"true\" />";
-                return Ascii(SaveFileCodec.Encrypt(i == 0 ? nil : "<?xml version=\"1.0\" encoding=\"utf-16\"?>" + nil, StateHost.Passphrase));
-            }
+                {
+                    var nil = "<GameData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xsi:nil=\"true\" />";
+                    return Ascii(SaveFileCodec.Encrypt(i == 0 ? nil : "<?xml version=\"1.0\" encoding=\"utf-16\"?>" + nil, StateHost.Passphrase));
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }

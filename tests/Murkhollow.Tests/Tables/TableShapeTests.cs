@@ -41,7 +41,10 @@ public class TableShapeTests
         FieldInfo[] rowFields = table.RowType.GetFields(BindingFlags.Public | BindingFlags.Instance);
         var typeNames = new Dictionary<Type, string>
         {
-            [typeof(string)] = "string", [typeof(int)] = "int", [typeof(float)] = "float", [typeof(bool)] = "bool",
+            [typeof(string)] = "string",
+            [typeof(int)] = "int",
+            [typeof(float)] = "float",
+            [typeof(bool)] = "bool",
         };
 
         Assert.Equal("string id", table.Labels[0]);

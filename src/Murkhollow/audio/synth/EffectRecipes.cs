@@ -67,8 +67,22 @@ public static class EffectRecipes
                 b.Add(Chime(0.62f, Pitch.Hz(79), 0.3f, 0.15f));
                 break;
             case Clips.ActivatePortalStone:
-                b.Add(new Voice { Duration = 1.5f, From = 110, To = 440, Wave = Waveform.Saw, Gain = 0.35f, Env = Envelope.Pad(0.3f, 0.6f), DetuneCents = 12,
-                        VibratoHz = 7, VibratoDepth = 0.5f, Filter = FilterMode.BandPass, Cutoff = 300, CutoffTo = 2500, Resonance = 0.6f })
+                b.Add(new Voice
+                {
+                    Duration = 1.5f,
+                    From = 110,
+                    To = 440,
+                    Wave = Waveform.Saw,
+                    Gain = 0.35f,
+                    Env = Envelope.Pad(0.3f, 0.6f),
+                    DetuneCents = 12,
+                    VibratoHz = 7,
+                    VibratoDepth = 0.5f,
+                    Filter = FilterMode.BandPass,
+                    Cutoff = 300,
+                    CutoffTo = 2500,
+                    Resonance = 0.6f
+                })
                     .Add(Noise(0, 1.5f, 800, 5000, 0.3f, Envelope.Pad(0.4f, 0.6f), resonance: 0.5f));
                 Arpeggio(b, 0.5f, [81, 84, 88, 93], 0.12f, 0.6f, 0.12f);
                 b.Reverb(0.45f);

@@ -14,8 +14,19 @@ public static class LayeredMusic
 
     private static readonly MusicMood Key = new()
     {
-        Name = "randomBed", Seed = 707, Bpm = Bpm, Bars = 8, Root = 57, Scale = MusicMood.Minor, Progression = [0, 5, 3, 4],
-        PadWave = Waveform.Saw, PadCutoff = 800, PadGain = 0.12f, Percussion = PercussionStyle.None, Ambience = AmbienceStyle.Wind, ReverbMix = 0.45f,
+        Name = "randomBed",
+        Seed = 707,
+        Bpm = Bpm,
+        Bars = 8,
+        Root = 57,
+        Scale = MusicMood.Minor,
+        Progression = [0, 5, 3, 4],
+        PadWave = Waveform.Saw,
+        PadCutoff = 800,
+        PadGain = 0.12f,
+        Percussion = PercussionStyle.None,
+        Ambience = AmbienceStyle.Wind,
+        ReverbMix = 0.45f,
     };
 
     private static float Beat => 60f / Bpm;
@@ -44,25 +55,25 @@ public static class LayeredMusic
     {
         var b = new ClipBuilder(Phrase, 7200UL + (ulong)index);
         for (var bar = 0; bar < BarsPerPhrase; bar++)
-        for (var beat = 0; beat < BeatsPerBar; beat++)
-        {
-            var at = (bar * BeatsPerBar + beat) * Beat;
-            switch (index)
+            for (var beat = 0; beat < BeatsPerBar; beat++)
             {
-                case 0:
-                    if (beat % 2 == 0) b.Add(Thump(at, 0.6f, 110, 42, 0.4f));
-                    b.Add(Noise(at + Beat / 2, 0.05f, 7000, gain: 0.1f, env: Envelope.Hit(0.04f), filter: FilterMode.HighPass));
-                    break;
-                case 1:
-                    b.Add(Thump(at, beat == 0 ? 0.6f : 0.35f, 140, 60, 0.25f));
-                    if (beat == 3) b.Add(Thump(at + Beat / 2, 0.3f, 170, 70, 0.2f));
-                    break;
-                default:
-                    if (beat == 0) b.Add(Thump(at, 0.5f, 75, 38, 0.3f)).Add(Thump(at + 0.28f, 0.35f, 70, 36, 0.3f));
-                    b.Add(Noise(at, 0.08f, 2500, gain: 0.08f, env: Envelope.Hit(0.06f)));
-                    break;
+                var at = (bar * BeatsPerBar + beat) * Beat;
+                switch (index)
+                {
+                    case 0:
+                        if (beat % 2 == 0) b.Add(Thump(at, 0.6f, 110, 42, 0.4f));
+                        b.Add(Noise(at + Beat / 2, 0.05f, 7000, gain: 0.1f, env: Envelope.Hit(0.04f), filter: FilterMode.HighPass));
+                        break;
+                    case 1:
+                        b.Add(Thump(at, beat == 0 ? 0.6f : 0.35f, 140, 60, 0.25f));
+                        if (beat == 3) b.Add(Thump(at + Beat / 2, 0.3f, 170, 70, 0.2f));
+                        break;
+                    default:
+                        if (beat == 0) b.Add(Thump(at, 0.5f, 75, 38, 0.3f)).Add(Thump(at + 0.28f, 0.35f, 70, 36, 0.3f));
+                        b.Add(Noise(at, 0.08f, 2500, gain: 0.08f, env: Envelope.Hit(0.06f)));
+                        break;
+                }
             }
-        }
         return b.Reverb(0.2f).Finish($"randomPerc{index}", 0.7f);
     }
 

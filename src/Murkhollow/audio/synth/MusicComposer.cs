@@ -11,44 +11,129 @@ public static class MusicComposer
 {
     public static readonly MusicMood Title = new()
     {
-        Name = "mainMenuTrack", Seed = 101, Bpm = 72, Bars = 12, Root = 62, Scale = MusicMood.HarmonicMinor, Progression = [0, 5, 3, 4],
-        PadWave = Waveform.Saw, PadCutoff = 1100, LeadWave = Waveform.Triangle, LeadGain = 0.24f, LeadDensity = 0.7f,
-        Percussion = PercussionStyle.March, Ambience = AmbienceStyle.Wind, ReverbMix = 0.4f,
+        Name = "mainMenuTrack",
+        Seed = 101,
+        Bpm = 72,
+        Bars = 12,
+        Root = 62,
+        Scale = MusicMood.HarmonicMinor,
+        Progression = [0, 5, 3, 4],
+        PadWave = Waveform.Saw,
+        PadCutoff = 1100,
+        LeadWave = Waveform.Triangle,
+        LeadGain = 0.24f,
+        LeadDensity = 0.7f,
+        Percussion = PercussionStyle.March,
+        Ambience = AmbienceStyle.Wind,
+        ReverbMix = 0.4f,
     };
 
     public static readonly MusicMood Manor = new()
     {
-        Name = "hauntedHouseTrack", Seed = 202, Bpm = 84, BeatsPerBar = 3, Bars = 16, Root = 57, Scale = MusicMood.HarmonicMinor, Progression = [0, 3, 4, 0, 5, 1, 4, 4],
-        PadWave = Waveform.Square, PadCutoff = 700, PadGain = 0.09f, LeadBell = true, LeadGain = 0.2f, LeadDensity = 0.75f,
-        Percussion = PercussionStyle.Heartbeat, Ambience = AmbienceStyle.Wind, ReverbMix = 0.45f,
+        Name = "hauntedHouseTrack",
+        Seed = 202,
+        Bpm = 84,
+        BeatsPerBar = 3,
+        Bars = 16,
+        Root = 57,
+        Scale = MusicMood.HarmonicMinor,
+        Progression = [0, 3, 4, 0, 5, 1, 4, 4],
+        PadWave = Waveform.Square,
+        PadCutoff = 700,
+        PadGain = 0.09f,
+        LeadBell = true,
+        LeadGain = 0.2f,
+        LeadDensity = 0.75f,
+        Percussion = PercussionStyle.Heartbeat,
+        Ambience = AmbienceStyle.Wind,
+        ReverbMix = 0.45f,
     };
 
     public static readonly MusicMood Caves = new()
     {
-        Name = "cavesTrack", Seed = 303, Bpm = 66, Bars = 10, Root = 52, Scale = MusicMood.Dorian, Progression = [0, 0, 6, 3, 0],
-        PadWave = Waveform.Triangle, PadCutoff = 600, PadGain = 0.16f, LeadWave = Waveform.Sine, LeadBell = true, LeadGain = 0.22f, LeadDensity = 0.45f, LeadStep = 0.5f,
-        Percussion = PercussionStyle.None, Ambience = AmbienceStyle.Drips, ReverbMix = 0.55f, ReverbRoom = 0.95f,
+        Name = "cavesTrack",
+        Seed = 303,
+        Bpm = 66,
+        Bars = 10,
+        Root = 52,
+        Scale = MusicMood.Dorian,
+        Progression = [0, 0, 6, 3, 0],
+        PadWave = Waveform.Triangle,
+        PadCutoff = 600,
+        PadGain = 0.16f,
+        LeadWave = Waveform.Sine,
+        LeadBell = true,
+        LeadGain = 0.22f,
+        LeadDensity = 0.45f,
+        LeadStep = 0.5f,
+        Percussion = PercussionStyle.None,
+        Ambience = AmbienceStyle.Drips,
+        ReverbMix = 0.55f,
+        ReverbRoom = 0.95f,
     };
 
     public static readonly MusicMood Volcano = new()
     {
-        Name = "volcanoTrack", Seed = 404, Bpm = 104, Bars = 16, Root = 48, Scale = MusicMood.PhrygianDominant, Progression = [0, 0, 1, 0, 6, 5, 1, 0],
-        PadWave = Waveform.Saw, PadCutoff = 800, PadGain = 0.11f, LeadWave = Waveform.Square, LeadGain = 0.14f, LeadDensity = 0.55f, LeadStep = 0.5f, BassGain = 0.4f,
-        Percussion = PercussionStyle.Toms, Ambience = AmbienceStyle.Embers, ReverbMix = 0.3f,
+        Name = "volcanoTrack",
+        Seed = 404,
+        Bpm = 104,
+        Bars = 16,
+        Root = 48,
+        Scale = MusicMood.PhrygianDominant,
+        Progression = [0, 0, 1, 0, 6, 5, 1, 0],
+        PadWave = Waveform.Saw,
+        PadCutoff = 800,
+        PadGain = 0.11f,
+        LeadWave = Waveform.Square,
+        LeadGain = 0.14f,
+        LeadDensity = 0.55f,
+        LeadStep = 0.5f,
+        BassGain = 0.4f,
+        Percussion = PercussionStyle.Toms,
+        Ambience = AmbienceStyle.Embers,
+        ReverbMix = 0.3f,
     };
 
     public static readonly MusicMood Prisons = new()
     {
-        Name = "prisonsTrack", Seed = 505, Bpm = 80, Bars = 12, Root = 50, Scale = MusicMood.Minor, Progression = [0, 0, 5, 6, 0, 3],
-        PadWave = Waveform.Saw, PadCutoff = 650, PadGain = 0.12f, LeadWave = Waveform.Saw, LeadGain = 0.12f, LeadDensity = 0.5f,
-        Percussion = PercussionStyle.Clank, Ambience = AmbienceStyle.Chains, ReverbMix = 0.4f,
+        Name = "prisonsTrack",
+        Seed = 505,
+        Bpm = 80,
+        Bars = 12,
+        Root = 50,
+        Scale = MusicMood.Minor,
+        Progression = [0, 0, 5, 6, 0, 3],
+        PadWave = Waveform.Saw,
+        PadCutoff = 650,
+        PadGain = 0.12f,
+        LeadWave = Waveform.Saw,
+        LeadGain = 0.12f,
+        LeadDensity = 0.5f,
+        Percussion = PercussionStyle.Clank,
+        Ambience = AmbienceStyle.Chains,
+        ReverbMix = 0.4f,
     };
 
     public static readonly MusicMood Abyss = new()
     {
-        Name = "abyssTrack", Seed = 606, Bpm = 56, Bars = 8, Root = 49, Scale = MusicMood.Locrian, Progression = [0, 1, 0, 4],
-        PadWave = Waveform.Saw, PadCutoff = 1400, PadGain = 0.1f, LeadWave = Waveform.Sine, LeadBell = true, LeadGain = 0.18f, LeadDensity = 0.4f,
-        Percussion = PercussionStyle.Heartbeat, Ambience = AmbienceStyle.Whispers, ReverbMix = 0.6f, ReverbRoom = 0.97f,
+        Name = "abyssTrack",
+        Seed = 606,
+        Bpm = 56,
+        Bars = 8,
+        Root = 49,
+        Scale = MusicMood.Locrian,
+        Progression = [0, 1, 0, 4],
+        PadWave = Waveform.Saw,
+        PadCutoff = 1400,
+        PadGain = 0.1f,
+        LeadWave = Waveform.Sine,
+        LeadBell = true,
+        LeadGain = 0.18f,
+        LeadDensity = 0.4f,
+        Percussion = PercussionStyle.Heartbeat,
+        Ambience = AmbienceStyle.Whispers,
+        ReverbMix = 0.6f,
+        ReverbRoom = 0.97f,
     };
 
     public static readonly MusicMood[] Tracks = [Title, Manor, Caves, Volcano, Prisons, Abyss];
@@ -85,9 +170,19 @@ public static class MusicComposer
         {
             b.Add(new Voice
             {
-                At = at, Duration = bar * 1.08f, From = Pitch.Hz(Note(mood, degree + step) - 12), Wave = mood.PadWave, Gain = mood.PadGain,
-                Env = Envelope.Pad(bar * 0.3f, bar * 0.35f), DetuneCents = 9, Filter = FilterMode.LowPass, Cutoff = mood.PadCutoff,
-                CutoffTo = mood.PadCutoff * 0.7f, VibratoHz = 4.5f, VibratoDepth = 0.06f, Duty = 0.4f,
+                At = at,
+                Duration = bar * 1.08f,
+                From = Pitch.Hz(Note(mood, degree + step) - 12),
+                Wave = mood.PadWave,
+                Gain = mood.PadGain,
+                Env = Envelope.Pad(bar * 0.3f, bar * 0.35f),
+                DetuneCents = 9,
+                Filter = FilterMode.LowPass,
+                Cutoff = mood.PadCutoff,
+                CutoffTo = mood.PadCutoff * 0.7f,
+                VibratoHz = 4.5f,
+                VibratoDepth = 0.06f,
+                Duty = 0.4f,
             });
         }
     }
@@ -101,8 +196,14 @@ public static class MusicComposer
         {
             b.Add(new Voice
             {
-                At = at + h * step, Duration = step * 0.95f, From = hz, Wave = Waveform.Triangle, Gain = mood.BassGain,
-                Env = new Envelope(0.01f, step * 0.6f, 0.35f, step * 0.3f), Filter = FilterMode.LowPass, Cutoff = 500,
+                At = at + h * step,
+                Duration = step * 0.95f,
+                From = hz,
+                Wave = Waveform.Triangle,
+                Gain = mood.BassGain,
+                Env = new Envelope(0.01f, step * 0.6f, 0.35f, step * 0.3f),
+                Filter = FilterMode.LowPass,
+                Cutoff = 500,
                 Drive = mood.Percussion == PercussionStyle.Toms ? 1.8f : 0,
             });
         }
@@ -151,9 +252,18 @@ public static class MusicComposer
         }
         b.Add(new Voice
         {
-            At = at, Duration = duration * 1.1f, From = Pitch.Hz(note), Wave = mood.LeadWave, Gain = mood.LeadGain,
-            Env = new Envelope(0.02f, duration * 0.4f, 0.55f, duration * 0.35f), VibratoHz = 5.5f, VibratoDepth = 0.12f,
-            Filter = FilterMode.LowPass, Cutoff = 2400, CutoffTo = 1400, Duty = 0.35f,
+            At = at,
+            Duration = duration * 1.1f,
+            From = Pitch.Hz(note),
+            Wave = mood.LeadWave,
+            Gain = mood.LeadGain,
+            Env = new Envelope(0.02f, duration * 0.4f, 0.55f, duration * 0.35f),
+            VibratoHz = 5.5f,
+            VibratoDepth = 0.12f,
+            Filter = FilterMode.LowPass,
+            Cutoff = 2400,
+            CutoffTo = 1400,
+            Duty = 0.35f,
         });
     }
 

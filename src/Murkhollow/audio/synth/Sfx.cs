@@ -10,8 +10,16 @@ public static class Sfx
         FilterMode filter = FilterMode.BandPass, float resonance = 0.3f) =>
         new()
         {
-            At = at, Duration = duration, From = 1000, Wave = Waveform.Noise, Gain = gain, Env = env ?? Envelope.Pluck(),
-            Filter = filter, Cutoff = cutoff, CutoffTo = cutoffTo, Resonance = resonance,
+            At = at,
+            Duration = duration,
+            From = 1000,
+            Wave = Waveform.Noise,
+            Gain = gain,
+            Env = env ?? Envelope.Pluck(),
+            Filter = filter,
+            Cutoff = cutoff,
+            CutoffTo = cutoffTo,
+            Resonance = resonance,
         };
 
     /// <summary>A struck bell or anvil: inharmonic partials, the higher ones dying sooner.</summary>
@@ -51,16 +59,41 @@ public static class Sfx
     public static Voice Growl(float at, float duration, float from, float to, float gain, float cutoff = 700, float rough = 0.6f) =>
         new()
         {
-            At = at, Duration = duration, From = from, To = to, Wave = Waveform.Saw, Gain = gain, Env = new Envelope(0.04f, duration * 0.5f, 0.6f, duration * 0.4f),
-            TremoloHz = 27, TremoloDepth = rough, Filter = FilterMode.LowPass, Cutoff = cutoff, CutoffTo = cutoff * 0.6f, Resonance = 0.4f,
-            Drive = 2.5f, DetuneCents = 18, VibratoHz = 5, VibratoDepth = 0.3f,
+            At = at,
+            Duration = duration,
+            From = from,
+            To = to,
+            Wave = Waveform.Saw,
+            Gain = gain,
+            Env = new Envelope(0.04f, duration * 0.5f, 0.6f, duration * 0.4f),
+            TremoloHz = 27,
+            TremoloDepth = rough,
+            Filter = FilterMode.LowPass,
+            Cutoff = cutoff,
+            CutoffTo = cutoff * 0.6f,
+            Resonance = 0.4f,
+            Drive = 2.5f,
+            DetuneCents = 18,
+            VibratoHz = 5,
+            VibratoDepth = 0.3f,
         };
 
     /// <summary>A vowel-like cry: a saw through a resonant band-pass, sliding in pitch.</summary>
     public static Voice Cry(float at, float duration, float from, float to, float gain, float formant, float? formantTo = null, float vibrato = 0.4f) =>
         new()
         {
-            At = at, Duration = duration, From = from, To = to, Wave = Waveform.Saw, Gain = gain, Env = new Envelope(0.03f, duration * 0.3f, 0.7f, duration * 0.35f),
-            Filter = FilterMode.BandPass, Cutoff = formant, CutoffTo = formantTo, Resonance = 0.75f, VibratoHz = 6, VibratoDepth = vibrato,
+            At = at,
+            Duration = duration,
+            From = from,
+            To = to,
+            Wave = Waveform.Saw,
+            Gain = gain,
+            Env = new Envelope(0.03f, duration * 0.3f, 0.7f, duration * 0.35f),
+            Filter = FilterMode.BandPass,
+            Cutoff = formant,
+            CutoffTo = formantTo,
+            Resonance = 0.75f,
+            VibratoHz = 6,
+            VibratoDepth = vibrato,
         };
 }
