@@ -74,7 +74,7 @@ public static class RaylibBench
     {
         MurkhollowGame.Boot(engine);
         engine.Step(Step);
-        var persistent = Persistent.Instance ?? throw new InvalidOperationException("The game did not start.");
+        var persistent = Persistent.Current;
         var tutorial = persistent.Data.D_Tutorial;
         tutorial.D_FirstTimeDungeonTutorialSeen = tutorial.D_PortalTutorialSeen = tutorial.D_LeaveReviewSeen = true;
         persistent.SelectDungeonType(Dungeons.DungeonType.TheHauntedHouse);

@@ -206,8 +206,8 @@ public sealed partial class AudioEngine : Behaviour
     private static int SceneTrack()
     {
         if (GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon)) return 0;
-        var type = Persistent.Instance?.Data.D_Dungeons.D_CurrentDungeonType;
-        return type is { } t && (int)t is >= 0 and <= 4 ? (int)t + 1 : -1;
+        int type = (int)Persistent.Current.Data.D_Dungeons.D_CurrentDungeonType;
+        return type is >= 0 and <= 4 ? type + 1 : -1;
     }
 
     private AudioClip? TrackField(int track) => track switch

@@ -37,8 +37,8 @@ public sealed class Inventory : Behaviour
     /// <summary>The family's row at the current level of the building that sells it ("Potion3" with the alchemist at 3).</summary>
     public TownItemsData? GetItemData(TownItemsRoot rootItemId)
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null || !Enum.IsDefined(rootItemId)) return null;
+        var persistent = Persistent.Current;
+        if (!Enum.IsDefined(rootItemId)) return null;
         var firstRow = Tables.townItemsData[rootItemId + "1"];
         if (firstRow == null || !TryParseBuilding(firstRow.building, out var building)) return null;
         int level = persistent.GetBuildingLevel(building);
@@ -50,8 +50,8 @@ public sealed class Inventory : Behaviour
     /// <summary>Whether one more fits. No popup is shown whatever the second argument says.</summary>
     public bool CanCarry(TownItemsRoot rootItemId, bool showMaxReachedPopup = false)
     {
-        var player = Persistent.Instance?.Data.D_Player;
-        if (player == null || !Enum.IsDefined(rootItemId)) return false;
+        var player = Persistent.Current.Data.D_Player;
+        if (!Enum.IsDefined(rootItemId)) return false;
         return CountOf(player, rootItemId) < GetMaxCarry(rootItemId);
     }
 
@@ -59,7 +59,7 @@ public sealed class Inventory : Behaviour
     public bool AddItem(TownItemsRoot rootItemId, int quantity)
     {
         if (quantity < 0 || !CanCarry(rootItemId)) return false;
-        var persistent = Persistent.Instance!;
+        var persistent = Persistent.Current;
         var player = persistent.Data.D_Player;
         var row = GetItemData(rootItemId)!;
         long added = rootItemId == TownItemsRoot.Sierum ? (long)quantity * row.power : quantity;
@@ -73,8 +73,8 @@ public sealed class Inventory : Behaviour
     /// <summary>Removes and saves; false when that would leave fewer than none. Serum, once drunk, cannot be removed.</summary>
     public bool RemoveItem(TownItemsRoot rootItemId, int quantity)
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null || quantity < 0) return false;
+        var persistent = Persistent.Current;
+        if (quantity < 0) return false;
         if (rootItemId is not (TownItemsRoot.Potion or TownItemsRoot.Tonic or TownItemsRoot.Shield or TownItemsRoot.Sword or TownItemsRoot.Stone)) return false;
         ref int count = ref CountOf(persistent.Data.D_Player, rootItemId);
         if (count - quantity < 0) return false;

@@ -40,7 +40,15 @@ public sealed partial class Persistent : Behaviour
 
     public Persistent() => Run = new PlayerRun(this);
 
+    /// <summary>The registration itself: null before the title scene has created the game state, and after it has gone.</summary>
     public static Persistent? Instance { get; private set; }
+
+    /// <summary>
+    /// The one way game code reaches the progress record. The game state lives from the first title scene to the
+    /// end of the program, so asking for it earlier is a fault in the caller, said plainly rather than papered over.
+    /// </summary>
+    public static Persistent Current => Instance ?? throw new InvalidOperationException(
+        "There is no game state yet: Persistent is created by the first title scene (a test sets one up with its host).");
 
     /// <summary>Raised after every save and every successful load; the verification listens to it.</summary>
     public static event DataSavedOrLoaded? OnDataSavedOrLoaded;
