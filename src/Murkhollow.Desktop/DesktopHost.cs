@@ -42,7 +42,8 @@ public sealed class DesktopHost : IScriptHost
     private RaylibRenderer? _renderer;
     private GameEngine? _engine;
     private string? _pendingShot;
-    private bool _quitRequested;
+    // Set by a quit signal on another thread, too.
+    private volatile bool _quitRequested;
     private WindowPlacement _placement = new();
 
     public DesktopHost(CommandLineOptions options) => _options = options;
@@ -71,6 +72,9 @@ public sealed class DesktopHost : IScriptHost
         var assets = AssetsFolder.Locate();
         // The glyphs need no window: they are rasterised while it opens.
         var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
+        // Read before the engine starts, so the game hears of a placement file kept aside as it hears of its settings.
+        var remembered = WindowPlacement.Load(_dataPath, Log, out var placementAside);
+        IReadOnlyList<KeptAsideFile> keptAside = placementAside == null ? [] : [new KeptAsideFile(WindowPlacement.Description, placementAside)];
 
         // Until the engine is up and joined, every line waits in the early log.
         NativeMessages.RouteRaylib(Log, _options.Verbose);
@@ -80,7 +84,7 @@ public sealed class DesktopHost : IScriptHost
         // The sound device needs no window either.
         var audio = new RaylibAudioBackend(Log, _options.Verbose);
         var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
+        var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot, keptAside));
 
         Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
         bool ready = Raylib.IsWindowReady();
@@ -89,7 +93,7 @@ public sealed class DesktopHost : IScriptHost
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set(assets, Log);
-            PlaceWindow();
+            PlaceWindow(remembered);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -114,7 +118,7 @@ public sealed class DesktopHost : IScriptHost
     }
 
     /// <summary>The thread pool's part of <see cref="Open"/>: nothing here may draw or upload.</summary>
-    private void StartEngine(string assets, FontLibrary.Pending fonts, RaylibAudioBackend audio, Task windowOpen, Action<DesktopHost>? boot)
+    private void StartEngine(string assets, FontLibrary.Pending fonts, RaylibAudioBackend audio, Task windowOpen, Action<DesktopHost>? boot, IReadOnlyList<KeptAsideFile> keptAside)
     {
         // Raylib's built-in font, the stand-in for a face that failed, exists once the window does.
         if (fonts.NeedsBuiltInFont) windowOpen.GetAwaiter().GetResult();
@@ -133,6 +137,7 @@ public sealed class DesktopHost : IScriptHost
             Pictures = _pictures,
             Audio = audio,
             OpenUrlsForReal = true,
+            KeptAside = keptAside,
         });
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
@@ -161,7 +166,7 @@ public sealed class DesktopHost : IScriptHost
         }
     }
 
-    private static bool HasDisplay() =>
+    internal static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -174,12 +179,11 @@ public sealed class DesktopHost : IScriptHost
         return false;
     }
 
-    private void PlaceWindow()
+    private void PlaceWindow(WindowPlacement? remembered)
     {
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var remembered = WindowPlacement.Load(_dataPath, Log);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);
@@ -413,6 +417,9 @@ public sealed class DesktopHost : IScriptHost
             _placement.Save(_dataPath, _engine.Logger.Write);
             LogMemory(_engine.Logger);
             _engine.Logger.Write(LogLevel.Info, "Window closed.");
+            // A full disk or a read-only folder costs log lines, never the game; the console hears of it once.
+            if (_engine.Logger.FailedWrites > 0)
+                Console.Error.WriteLine(_engine.Logger.FailedWrites + " lines of the log could not be written (" + _engine.Logger.FirstFailure + ").");
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();
             _engine = null;

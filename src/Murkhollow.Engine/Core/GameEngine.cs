@@ -16,7 +16,10 @@ public sealed class GameEngine : IDisposable
     public const float DesignWidth = 720f;
     public const float DesignHeight = 1280f;
 
+    public const string LogFileName = "murkhollow.log";
+
     private static GameEngine? _current;
+    private readonly DataFolderLock? _folderLock;
     private static readonly List<Action> StaticResets = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _starting = new();
@@ -27,8 +30,15 @@ public sealed class GameEngine : IDisposable
     {
         Options = options;
         DataPath = options.DataPath ?? "";
-        if (options.DataPath != null) Directory.CreateDirectory(options.DataPath);
-        Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, "murkhollow.log"), options.Verbose);
+        if (options.DataPath != null)
+        {
+            Directory.CreateDirectory(options.DataPath);
+            // One game per folder: a tool or test that starts an engine on one follows the rule the desktop does.
+            if (!DataFolderLock.IsHeldHere(options.DataPath))
+                _folderLock = DataFolderLock.TryAcquire(options.DataPath) ?? throw new DataFolderInUseException(options.DataPath);
+        }
+        Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, LogFileName), options.Verbose);
+        if (_folderLock?.Note is { } note) Logger.Write(LogLevel.Warning, note);
         Random = new RandomState(options.Seed);
         Clock = options.Clock;
         Preferences = new PreferencesStore(options.DataPath, Logger);
@@ -195,6 +205,7 @@ public sealed class GameEngine : IDisposable
         Preferences.FlushPending();
         Audio.Dispose();
         Logger.Dispose();
+        _folderLock?.Dispose();
         if (_current == this) _current = null;
     }
 }

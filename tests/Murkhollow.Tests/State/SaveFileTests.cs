@@ -131,6 +131,7 @@ public class SaveFileTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_failed_write_leaves_the_previous_save_whole_and_raises_nothing()
     {
         using var game = new StateHost();
@@ -138,10 +139,12 @@ public class SaveFileTests
         var before = File.ReadAllText(game.SavePath);
         int raised = 0;
         Persistent.OnDataSavedOrLoaded += () => raised++;
-        // A folder squatting on the temporary file's name makes the write fail before the move.
-        foreach (var temp in TempNames(game)) Directory.CreateDirectory(temp);
-        game.P.ChangeCoinsAmount(500, false);
-        Assert.False(game.P.SavePlayerData());
+        // A folder that takes no new file makes the write fail before the move.
+        using (new ReadOnlyFolder(game.Folder))
+        {
+            game.P.ChangeCoinsAmount(500, false);
+            Assert.False(game.P.SavePlayerData());
+        }
         Assert.Equal(0, raised);
         Assert.Equal(before, File.ReadAllText(game.SavePath));
         Assert.Equal(1, game.LogCount("The game could not be saved"));
@@ -186,7 +189,4 @@ public class SaveFileTests
         Assert.Equal("Murkhollow", Encoding.UTF8.GetString(decryptor.TransformFinalBlock(cipher, 0, cipher.Length)));
         Assert.Equal(10, SaveSettings.DefaultPassphrase.Length);
     }
-
-    private static IEnumerable<string> TempNames(StateHost game) =>
-        [Path.Combine(game.Folder, "." + SaveSettings.FileName + "." + Environment.ProcessId + ".tmp")];
 }
