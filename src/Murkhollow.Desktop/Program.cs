@@ -126,11 +126,12 @@ public static class Program
     /// <summary>Says why on stderr and, where a window can open, in a small one; nothing is written to the folder.</summary>
     private static int Refuse(string dataPath, CommandLineOptions options)
     {
-        var message = "Murkhollow is already running with the data folder " + dataPath
-            + ". Close that game first, or start this one with --data-dir and a folder of its own.";
-        Console.Error.WriteLine(message);
+        const string heading = "Murkhollow is already running";
+        var message = "Another copy of the game is using the data folder " + dataPath
+            + ". Close that one first, or start this one with --data-dir and a folder of its own.";
+        Console.Error.WriteLine(heading + ". " + message);
         using var signals = QuitSignals.Register(() => { });
-        FolderInUseWindow.Show(message, options.Frames, options.Verbose, signals);
+        FolderInUseWindow.Show(heading, message, options.Frames, options.Verbose, signals);
         return ExitFolderInUse;
     }
 }

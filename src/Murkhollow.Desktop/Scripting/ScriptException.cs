@@ -4,7 +4,7 @@ namespace Murkhollow.Desktop.Scripting;
 public sealed class ScriptException : Exception
 {
     /// <summary>How much of a line the message quotes: enough to find it, never a runaway line whole.</summary>
-    public const int QuotedLength = 80;
+    public const int QuotedLength = 160;
 
     public ScriptException(int lineNumber, string lineText, string reason)
         : base("Script line " + lineNumber + (lineText.Length == 0 ? "" : " '" + Quote(lineText) + "'") + ": " + reason)

@@ -8,6 +8,7 @@ using System.Text;
 /// </summary>
 public static class ScriptFile
 {
+    /// <summary>Counted in characters, which for the ASCII of a script are its bytes.</summary>
     public const int MaxBytes = 4 << 20;
 
     public const int MaxLineLength = 4096;
@@ -29,6 +30,8 @@ public static class ScriptFile
         {
             for (int i = 0; i < read; i++)
             {
+                if (text.Length + i >= MaxBytes)
+                    throw new ScriptException(line, "", "the script is larger than " + (MaxBytes >> 20) + " MiB; this is not a script.");
                 if (buffer[i] == '\n')
                 {
                     line++;
@@ -39,8 +42,6 @@ public static class ScriptFile
                     throw new ScriptException(line, "", "the line is longer than " + MaxLineLength + " characters; this is not a script.");
                 }
             }
-            if (text.Length + read > MaxBytes)
-                throw new ScriptException(line, "", "the script is larger than " + (MaxBytes >> 20) + " MiB; this is not a script.");
             text.Append(buffer, 0, read);
         }
         return text.ToString();

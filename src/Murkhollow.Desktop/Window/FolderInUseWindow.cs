@@ -14,9 +14,10 @@ internal static class FolderInUseWindow
     private const int Height = 240;
     private const int Margin = 24;
     private const float TextSize = 20f;
+    private const float HeadingSize = 28f;
 
-    /// <summary>Shows <paramref name="message"/> until dismissed, after <paramref name="frames"/> frames, or on a quit signal.</summary>
-    public static void Show(string message, int? frames, bool verbose, QuitSignals signals)
+    /// <summary>Shows the heading and message until dismissed, after <paramref name="frames"/> frames, or on a quit signal.</summary>
+    public static void Show(string heading, string message, int? frames, bool verbose, QuitSignals signals)
     {
         if (!DesktopHost.HasDisplay()) return;
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
@@ -24,20 +25,17 @@ internal static class FolderInUseWindow
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
-        var body = Directory.Exists(Path.Combine(AssetsFolder.Locate(), "Fonts"))
-            ? Directory.GetFiles(Path.Combine(AssetsFolder.Locate(), "Fonts"), "Body-*.ttf").FirstOrDefault()
-            : null;
-        var font = body != null ? Raylib.LoadFontEx(body, (int)TextSize * 2, null, 0) : Raylib.GetFontDefault();
-        bool loaded = body != null && Raylib.IsFontValid(font);
-        if (!loaded) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var fonts = Path.Combine(AssetsFolder.Locate(), "Fonts");
+        var (title, titleLoaded) = LoadFont(fonts, "Display-*.ttf", HeadingSize);
+        var (font, loaded) = LoadFont(fonts, "Body-*.ttf", TextSize);
         var lines = Wrap(font, message + "\n\nPress any key to close this window.", Width - 2 * Margin);
         for (long frame = 0; !Raylib.WindowShouldClose() && !signals.Received && (frames == null || frame < frames); frame++)
         {
             if (frame > 0 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(22, 18, 28, 255));
-            float y = Margin;
+            Raylib.DrawTextEx(title, heading, new Vector2(Margin, Margin), HeadingSize, 1f, new Raylib_cs.Color(232, 186, 96, 255));
+            float y = Margin + HeadingSize * 1.5f;
             foreach (var line in lines)
             {
                 Raylib.DrawTextEx(font, line, new Vector2(Margin, y), TextSize, 1f, new Raylib_cs.Color(236, 222, 196, 255));
@@ -46,7 +44,19 @@ internal static class FolderInUseWindow
             Raylib.EndDrawing();
         }
         if (loaded) Raylib.UnloadFont(font);
+        if (titleLoaded) Raylib.UnloadFont(title);
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The game's face of that kind at twice the size it is drawn, or Raylib's own when it is missing.</summary>
+    private static (Font Font, bool Loaded) LoadFont(string folder, string pattern, float size)
+    {
+        var file = Directory.Exists(folder) ? Directory.GetFiles(folder, pattern).FirstOrDefault() : null;
+        if (file == null) return (Raylib.GetFontDefault(), false);
+        var font = Raylib.LoadFontEx(file, (int)size * 2, null, 0);
+        if (!Raylib.IsFontValid(font)) return (Raylib.GetFontDefault(), false);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true);
     }
 
     /// <summary>Words laid into lines that fit the width; a word too long for a line (a folder's path) is cut where it must be.</summary>

@@ -83,7 +83,7 @@ public sealed class Logger : IDisposable
         {
             if (_lines.Count >= MaxRecentLines) _lines.RemoveRange(0, MaxRecentLines / 2);
             _lines.Add(line);
-            if (_console) Console.Error.WriteLine(line);
+            if (_console) WriteConsole(line);
             if (_path != null) Append(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line + "\n");
             if (_pendingNote is { } note)
             {
@@ -91,6 +91,19 @@ public sealed class Logger : IDisposable
                 _pendingNote = null;
                 Write(LogLevel.Warning, note);
             }
+        }
+    }
+
+    /// <summary>A console sent to a file on a full disk fails like any file.</summary>
+    private void WriteConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            FirstFailure ??= e.Message;
         }
     }
 

@@ -164,6 +164,30 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_save_that_is_a_link_is_never_read_through_the_link_itself_is_kept_aside_and_a_new_game_takes_its_place()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(Path.GetTempPath(), "murkhollow-elsewhere-" + Guid.NewGuid().ToString("N"));
+        var elsewhere = Encryptor.Encrypt(Encryptor.Serialize(new GameData { D_Player = { D_PlayerCoins = 900 } }));
+        File.WriteAllText(target, elsewhere);
+        try
+        {
+            using var game = new StateHost(beforeTitle: g => File.CreateSymbolicLink(g.SavePath, target));
+
+            Assert.Equal(0, game.Data.D_Player.D_PlayerCoins);
+            Assert.Equal(target, new FileInfo(game.BadPath).LinkTarget);
+            Assert.Equal(Murkhollow.Engine.Services.EntryKind.File, Murkhollow.Engine.Services.DataFile.Kind(game.SavePath));
+            Assert.Equal(elsewhere, File.ReadAllText(target));
+            Assert.Equal(game.BadPath, game.P.SaveProblems.SaveKeptAsideAs);
+            Assert.Equal(1, game.LogCount("The save file was a link"));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
+    }
+
+    [Fact]
     public void Unreadable_files_kept_aside_keep_only_the_newest_three()
     {
         using var game = new StateHost();
