@@ -1,6 +1,7 @@
 namespace Murkhollow.Scenes;
 
 using Murkhollow.Audio;
+using Murkhollow.Combat;
 using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -21,8 +22,8 @@ public static class DebugPanelLayout
     private const float ButtonWidth = 220f;
     private const float ButtonHeight = 54f;
     private const float PanelWidth = 704f;
-    private const float PanelHeight = 690f;
-    private const float PanelY = -265f;
+    private const float PanelHeight = 752f;
+    private const float PanelY = -234f;
 
     private static readonly Color Fill = Color.FromHex("#101820F0");
     private static readonly Color Edge = Color.FromHex("#5FD3C6");
@@ -66,6 +67,7 @@ public static class DebugPanelLayout
             (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", debugger.OpenTapTapPopup),
             (nameof(MurkhollowDebugger.SetLabels), "Coins worth", debugger.SetLabels),
             (nameof(MurkhollowDebugger.RevealFloor), "Reveal floor", debugger.RevealFloor),
+            (nameof(EnemyReportFactory), "Enemy report", () => EnemyReportTemplate.Open(sceneRoot)),
         ];
         float top = -PanelHeight / 2 + 90;
         for (int i = 0; i < cheats.Length; i++)
