@@ -19,7 +19,7 @@ public static class EnemyReportTemplate
     private const float FrameWidth = 704f;
     private const float FrameHeight = 1230f;
     private const float ListWidth = 670f;
-    private const float LineHeight = 96f;
+    private const float LineHeight = 72f;
 
     private static readonly Color Fill = Color.FromHex("#101820F4");
     private static readonly Color Edge = Color.FromHex("#5FD3C6");

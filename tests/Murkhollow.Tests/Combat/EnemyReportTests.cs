@@ -88,5 +88,9 @@ public sealed class EnemyReportTests : IDisposable
         Assert.Contains(Log.Lines, l => l.EndsWith("Enemy found: 6 ...", StringComparison.Ordinal));
         // The line every entry is built from stays in the list, hidden.
         Assert.False(_game.Host.Require(Report + "Frame/Reports/" + EnemyReportFactory.LineToCloneName).ActiveSelf);
+
+        _game.Tap(Report + "Frame/StartGame");
+        _game.Host.Advance(HudHost.SceneChangeSeconds);
+        Assert.Equal(nameof(Murkhollow.State.Scenes.MainMenuDungeon), _game.Host.Engine.Scenes.ActiveSceneName);
     }
 }
