@@ -21,8 +21,8 @@ public sealed class TalentsManager : Behaviour
     public bool IsTalentActive(int talentIndex)
     {
         // An empty slot holds -1: asking for -1 must not read as "chosen".
-        var town = Persistent.Instance?.Data.D_Town;
-        if (town == null || talentIndex < 0) return false;
+        if (talentIndex < 0) return false;
+        var town = Persistent.Current.Data.D_Town;
         return town.D_TalentLevelOne == talentIndex || town.D_TalentLevelTwo == talentIndex
             || town.D_TalentLevelThree == talentIndex || town.D_TalentLevelFour == talentIndex
             || town.D_TalentLevelFive == talentIndex;
