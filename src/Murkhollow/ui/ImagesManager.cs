@@ -30,10 +30,13 @@ public sealed class ImagesManager : IImages
         return picture;
     }
 
-    /// <summary>A picture through the progress singleton's cache, or straight from the assets when there is none.</summary>
+    /// <summary>
+    /// A picture through the progress singleton's cache. The dungeon scene started on its own is laid out before
+    /// there is any game state (it then goes to the title), so it reads straight from the assets.
+    /// </summary>
     public static Picture? Get(string fileName, string folder)
     {
-        var images = Persistent.Instance?.ImagesManager;
+        var images = Persistent.Instance == null ? null : Persistent.Current.ImagesManager;
         if (images != null) return images.GetTexture(fileName, folder);
         return GameEngine.Current.Pictures.Get(string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName);
     }
