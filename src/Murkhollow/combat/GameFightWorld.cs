@@ -11,7 +11,7 @@ public sealed class GameFightWorld : IFightWorld
 {
     private static readonly Inventory Unplaced = new();
 
-    private static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("A fight needs the progress singleton.");
+    private static Persistent P => Persistent.Current;
 
     private static PlayerData Player => P.Data.D_Player;
 

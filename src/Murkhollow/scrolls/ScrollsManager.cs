@@ -96,14 +96,12 @@ public sealed class ScrollsManager : Behaviour
             Log.Error("Could not find scrolls count for " + scrollType);
             return 0;
         }
-        var player = Persistent.Instance?.Data.D_Player;
-        return player == null ? 0 : CountOf(player, scrollType);
+        return CountOf(Persistent.Current.Data.D_Player, scrollType);
     }
 
     public int GetTotalScrollsCount()
     {
-        var player = Persistent.Instance?.Data.D_Player;
-        if (player == null) return 0;
+        var player = Persistent.Current.Data.D_Player;
         int total = 0;
         for (var kind = Scrolls.Vampirism; kind < Scrolls.None; kind++) total += CountOf(player, kind);
         return total;
@@ -114,9 +112,8 @@ public sealed class ScrollsManager : Behaviour
     {
         if (amount > 0) GameSounds.Play(AudioEngine.Clips.ParcheminPickup);
         Log.Info($"Scroll count for {scrollType} changed by {amount}");
-        var player = Persistent.Instance?.Data.D_Player;
-        if (player == null || scrollType == Scrolls.None) return;
-        CountOf(player, scrollType) += amount;
+        if (scrollType == Scrolls.None) return;
+        CountOf(Persistent.Current.Data.D_Player, scrollType) += amount;
     }
 
     public void SelectScroll(Scrolls scrollType)
@@ -165,7 +162,7 @@ public sealed class ScrollsManager : Behaviour
     /// <summary>The extra damage an attack scroll adds to the weapon.</summary>
     public int ScrollAttack()
     {
-        int attack = Persistent.Instance?.PlayerBonusedAttack ?? 0;
+        int attack = Persistent.Current.PlayerBonusedAttack;
         if (TalentsManager.Instance?.IsTalentActive(Talent.MoteOfTruePower) == true)
             attack += StaticUtility.RoundedPercentageOf(MoteOfTruePowerPercent, attack);
         return attack;
@@ -175,7 +172,7 @@ public sealed class ScrollsManager : Behaviour
 
     private void CastInCombat(Scrolls scroll, EnemyPopup fight)
     {
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         var screen = fight.UI;
         switch (scroll)
         {
@@ -208,7 +205,7 @@ public sealed class ScrollsManager : Behaviour
                 break;
             case Scrolls.Strenght:
                 GameSounds.Play(AudioEngine.Clips.StrenghtSpellCast);
-                if (persistent != null) persistent.MagicBonusAttack += StrenghtBonus;
+                persistent.MagicBonusAttack += StrenghtBonus;
                 HUD?.PlayScrollStrenghtAttackParticle();
                 HUD?.UpdateDungeonUI();
                 break;
@@ -222,14 +219,14 @@ public sealed class ScrollsManager : Behaviour
     private void CastOnFloor(Scrolls scroll)
     {
         var floor = Floor;
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         switch (scroll)
         {
             case Scrolls.Vampirism:
                 var targets = AttackTargets();
                 if (targets.Count == 0) return;
                 var victim = targets[GameRandom.Range(0, targets.Count)];
-                victim.Elements.VampirismFX?.Play();
+                victim.Elements.VampirismFX.Play();
                 victim.KillEnemy();
                 HealByVampirism();
                 break;
@@ -244,7 +241,7 @@ public sealed class ScrollsManager : Behaviour
                 foreach (var enemy in floor.ListOfEnemiesTiles)
                 {
                     if (!enemy.IsRevealed) continue;
-                    enemy.Elements.IceFX?.Play();
+                    enemy.Elements.IceFX.Play();
                     enemy.ForceUnlockNearbyTiles();
                 }
                 break;
@@ -262,7 +259,7 @@ public sealed class ScrollsManager : Behaviour
                 break;
             case Scrolls.Strenght:
                 GameSounds.Play(AudioEngine.Clips.StrenghtSpellCast);
-                if (persistent != null) persistent.MagicBonusDefense += StrenghtBonus;
+                persistent.MagicBonusDefense += StrenghtBonus;
                 HUD?.PlayScrollStrenghtDefenseParticle();
                 HUD?.UpdateDungeonUI();
                 break;
@@ -278,16 +275,14 @@ public sealed class ScrollsManager : Behaviour
     private void HealByVampirism()
     {
         GameSounds.Play(AudioEngine.Clips.CombatVampirism);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         persistent.Run.HealPlayer(StaticUtility.RoundedPercentageOf(VampirismHealPercent, persistent.Data.D_Player.D_PlayerBaseLife));
     }
 
     private void Heal()
     {
         GameSounds.Play(AudioEngine.Clips.Healing);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         persistent.Run.HealPlayer(StaticUtility.RoundedPercentageOf(HealingPercent, persistent.Data.D_Player.D_PlayerBaseLife));
         HUD?.PlayScrollHealingEffect();
     }
@@ -295,7 +290,7 @@ public sealed class ScrollsManager : Behaviour
     private static void Descend()
     {
         GameSounds.Play(AudioEngine.Clips.GoingDeeper);
-        Persistent.Instance?.DescendInDungeon(0, null);
+        Persistent.Current.DescendInDungeon(0, null);
     }
 
     private static List<EnemyTile> AttackTargets()
@@ -353,7 +348,7 @@ public sealed class ScrollsManager : Behaviour
     private static void Arrive(ParticleEffect? fireball, System.Numerics.Vector2 home, EnemyTile target)
     {
         GameSounds.Play(AudioEngine.Clips.FireSpellHit);
-        target.Elements.ExplosionFX?.Play();
+        target.Elements.ExplosionFX.Play();
         if (fireball != null)
         {
             fireball.Stop();
