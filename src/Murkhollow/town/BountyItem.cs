@@ -24,7 +24,7 @@ public sealed class BountyItem : Behaviour
     }
 
     /// <summary>The target once all five tiers are collected: far beyond any count reached in play.</summary>
-    public const int ExhaustedTarget = 9999;
+    public const int ExhaustedTarget = TownRules.ExhaustedBountyTarget;
 
     public static readonly Color WaitingColor = Color.Black;
     public static readonly Color ReachedColor = Color.FromHex("#F2C14E");
@@ -70,50 +70,26 @@ public sealed class BountyItem : Behaviour
 
     public EnemyData? Enemy => Tables.enemyData[BountyId];
 
-    public BountyData? Data
-    {
-        get
-        {
-            foreach (var entry in P.Data.D_Bounties)
-                if (string.Equals(entry.D_Key, BountyId, StringComparison.Ordinal)) return entry;
-            return null;
-        }
-    }
+    public BountyData? Data => Rules.BountyRecord(BountyId);
 
     public bool CanReveal => Data != null;
 
     /// <summary>The kill count of the next tier: the tiers' counts are totals over the whole game.</summary>
-    public int CurrentTarget
-    {
-        get
-        {
-            var enemy = Enemy;
-            if (enemy == null) return ExhaustedTarget;
-            return (Data?.D_CollectedCount ?? 0) switch
-            {
-                0 => enemy.countToReach1,
-                1 => enemy.countToReach2,
-                2 => enemy.countToReach3,
-                3 => enemy.countToReach4,
-                4 => enemy.countToReach5,
-                _ => ExhaustedTarget,
-            };
-        }
-    }
+    public int CurrentTarget => Rules.BountyTarget(BountyId);
 
     /// <summary>All five tiers collected: nothing is left to pay, whatever the count.</summary>
     public bool AllPaid => CanReveal && CurrentTarget == ExhaustedTarget;
 
-    public int CoinsReward => CurrentTarget * (Enemy?.baseReward ?? 0);
+    public int CoinsReward => Rules.BountyReward(BountyId);
 
-    public bool LockedByLevel => (Data?.D_CollectedCount ?? 0) >= P.GetBuildingLevel(TownBuildingType.Hunter);
+    public bool LockedByLevel => Rules.BountyLockedByLevel(BountyId);
 
-    public bool LockedByBountyCount => (Data?.D_BountyCount ?? 0) < CurrentTarget;
+    public bool LockedByBountyCount => Rules.BountyLockedByKills(BountyId);
 
     /// <summary>The spin of the glow while a tier is reached, if one is running.</summary>
     public Tween? Spin => _tween is { IsActive: true } ? _tween : null;
 
-    private static Persistent P => Persistent.Current;
+    private static TownRules Rules => TownRules.Current;
 
     internal void JoinHunter(TownHunter hunter) => _owner = hunter;
 
@@ -160,11 +136,9 @@ public sealed class BountyItem : Behaviour
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         _hunter.SetupFooter(this);
-        if (Data == null) return;
-        switch (StateNow())
+        switch (CollectBounty())
         {
-            case EBountyState.CanCollect:
-                CollectBounty();
+            case TownRules.BountyOutcome.Collected:
                 Setup(BountyId);
                 // The footer moves on to the next tier it now describes.
                 _hunter.SetupFooter(this);
@@ -173,23 +147,30 @@ public sealed class BountyItem : Behaviour
                 Node.Scale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);
                 Node.DOScale(1f, 0.3f).SetEase(Ease.OutQuad);
                 break;
-            case EBountyState.CanCollectButLockedByLevel:
+            case TownRules.BountyOutcome.LockedByLevel:
                 OpenMessage("Your bounty is ready to collect, but the building level is too low.\nLevel up this building to be able to collect your reward!");
                 break;
-            default:
-                OpenMessage(AllPaid ? TownHunter.AllPaidText : "Defeat more of this type of enemy to collect your bounty!");
+            case TownRules.BountyOutcome.AllPaid:
+                OpenMessage(TownHunter.AllPaidText);
+                break;
+            case TownRules.BountyOutcome.NotEnoughKills:
+                OpenMessage("Defeat more of this type of enemy to collect your bounty!");
+                break;
+            case TownRules.BountyOutcome.Undiscovered:
+                // The footer's "Unknown" says it all.
                 break;
         }
     }
 
-    /// <summary>Pays the current tier and counts it as collected; nothing happens unless the tier can be paid now.</summary>
-    public void CollectBounty()
+    /// <summary>
+    /// Pays the current tier and counts it as collected, then refreshes the hunter; nothing happens unless the
+    /// tier can be paid now. The outcome says which.
+    /// </summary>
+    public TownRules.BountyOutcome CollectBounty()
     {
-        if (Data == null || StateNow() != EBountyState.CanCollect) return;
-        P.ChangeCoinsAmount(CoinsReward, false);
-        // Saves the coins with the count.
-        P.IncreaseCollectedBountyCount(BountyId);
-        _hunter.UpdateUI();
+        var outcome = Rules.CollectBounty(BountyId);
+        if (outcome == TownRules.BountyOutcome.Collected) _hunter.UpdateUI();
+        return outcome;
     }
 
     private EBountyState StateNow()

@@ -70,18 +70,18 @@ public sealed class TownAlchemist : TownBuilding
 
     public int PlayerBaseLife => P.Data.D_Player.D_PlayerBaseLife;
 
-    public int PotionPrice => TownPrices.AlchemistPrice(PotionData);
+    public int PotionPrice => Rules.PriceOf(TownItemsRoot.Potion);
 
-    public int TonicPrice => TownPrices.AlchemistPrice(TonicData);
+    public int TonicPrice => Rules.PriceOf(TownItemsRoot.Tonic);
 
-    public int SierumPrice => TownPrices.AlchemistPrice(SierumData);
+    public int SierumPrice => Rules.PriceOf(TownItemsRoot.Sierum);
 
-    public void OnPotionButtonPressed() => Buy(TownItemsRoot.Potion, PotionPrice, AudioEngine.Clips.PotionPickup, _nodes.Potion);
+    public void OnPotionButtonPressed() => Buy(TownItemsRoot.Potion, AudioEngine.Clips.PotionPickup, _nodes.Potion);
 
-    public void OnTonicButtonPressed() => Buy(TownItemsRoot.Tonic, TonicPrice, AudioEngine.Clips.PotionPickup, _nodes.Tonic);
+    public void OnTonicButtonPressed() => Buy(TownItemsRoot.Tonic, AudioEngine.Clips.PotionPickup, _nodes.Tonic);
 
     /// <summary>Near the limit the serum still costs its full price; what passes the limit is lost.</summary>
-    public void OnSierumButtonPressed() => Buy(TownItemsRoot.Sierum, SierumPrice, AudioEngine.Clips.DrinkPotion, _nodes.Sierum);
+    public void OnSierumButtonPressed() => Buy(TownItemsRoot.Sierum, AudioEngine.Clips.DrinkPotion, _nodes.Sierum);
 
     public override void UpdateUI()
     {
@@ -91,8 +91,8 @@ public sealed class TownAlchemist : TownBuilding
         base.UpdateUI();
     }
 
-    private void Buy(TownItemsRoot root, int price, AudioEngine.Clips sound, TownAlchemistNodes.Ware ware) =>
-        Buy(root, price, sound, ware.Count, ware.PurchaseSparks);
+    private void Buy(TownItemsRoot root, AudioEngine.Clips sound, TownAlchemistNodes.Ware ware) =>
+        Buy(root, sound, ware.Count, ware.PurchaseSparks);
 
     /// <summary>A ware's row: the price, the row's name and description, what is carried against the limit.</summary>
     private void Ware(TownAlchemistNodes.Ware ware, TownItemsRoot root, TownItemsData row, int price, int carried)

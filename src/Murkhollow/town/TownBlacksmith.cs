@@ -55,17 +55,17 @@ public sealed class TownBlacksmith : TownBuilding
 
     public TownItemsData ShieldData => Row(TownItemsRoot.Shield);
 
-    public int ShieldPrice => TownPrices.ShieldPrice(ShieldData);
+    public int ShieldPrice => Rules.PriceOf(TownItemsRoot.Shield);
 
     public int PlayerAtk => P.Data.D_Player.D_PlayerAttack;
 
     public int PlayerDef => P.Data.D_Player.D_PlayerDefense;
 
-    public int GetSwordPrice() => TownPrices.SwordPrice(PlayerAtk, SwordData);
+    public int GetSwordPrice() => Rules.PriceOf(TownItemsRoot.Sword);
 
-    public void OnUpgradeAttackButtonPressed() => Buy(TownItemsRoot.Sword, GetSwordPrice(), AudioEngine.Clips.WeaponPurchase, _nodes.Sword.Current, _nodes.Sword.PurchaseSparks);
+    public void OnUpgradeAttackButtonPressed() => Buy(TownItemsRoot.Sword, AudioEngine.Clips.WeaponPurchase, _nodes.Sword.Current, _nodes.Sword.PurchaseSparks);
 
-    public void OnUpgradeDefenseButtonPressed() => Buy(TownItemsRoot.Shield, ShieldPrice, AudioEngine.Clips.ShieldPickup, _nodes.Shield.Current, _nodes.Shield.PurchaseSparks);
+    public void OnUpgradeDefenseButtonPressed() => Buy(TownItemsRoot.Shield, AudioEngine.Clips.ShieldPickup, _nodes.Shield.Current, _nodes.Shield.PurchaseSparks);
 
     public override void UpdateUI()
     {

@@ -17,7 +17,7 @@ using TablesTypes;
 public abstract class TownBuilding : Behaviour
 {
     public const string LevelUpTrigger = "ShopLevelUpTrigger";
-    public const int MaxLevel = 5;
+    public const int MaxLevel = TownRules.MaxLevel;
 
     /// <summary>How long the two fireballs burn after a level-up; the sparks end by themselves.</summary>
     public const float FireballSeconds = 2.5f;
@@ -61,7 +61,7 @@ public abstract class TownBuilding : Behaviour
     public int Level => P.GetBuildingLevel(_buildingType);
 
     /// <summary>3000 at level 1, then 2000 more for every level.</summary>
-    public int LevelUpCost => 2000 * Level + 1000;
+    public int LevelUpCost => TownRules.LevelUpCost(Level);
 
     public TownPopup TownPopup => _townPopup;
 
@@ -78,11 +78,8 @@ public abstract class TownBuilding : Behaviour
     public void OnLevelUpButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (Level > MaxLevel - 1 || PlayerCoins < LevelUpCost) return;
-        int cost = LevelUpCost;
-        P.IncreaseBuildingLevel(_buildingType);
-        // Saves the level together with the coins.
-        P.ChangeCoinsAmount(-cost, true);
+        // Too few coins or the top level: the cost label already says why.
+        if (Rules.LevelUp(_buildingType) != TownRules.LevelUpOutcome.LevelledUp) return;
 
         // A second level-up in a row shakes from rest, not from the first shake's last pose.
         var levelNode = _header.Level.Node;
@@ -138,15 +135,15 @@ public abstract class TownBuilding : Behaviour
     }
 
     /// <summary>
-    /// One purchase of a ware at the price fixed before it: paid only when the coins suffice and the ware fits,
-    /// then the ware's sound and a jump of its counter. The building is redrawn whatever happened.
+    /// One purchase of a ware: when it is bought, the ware's sound, a jump of its counter and its sparks; when not
+    /// (too few coins, or the limit reached) nothing more than the click, as the price and the note already say
+    /// why. The building is redrawn whatever happened.
     /// </summary>
-    protected void Buy(Inventory.TownItemsRoot ware, int price, AudioEngine.Clips sound, Label counter, ParticleEffect sparks)
+    protected void Buy(Inventory.TownItemsRoot ware, AudioEngine.Clips sound, Label counter, ParticleEffect sparks)
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (PlayerCoins >= price && Inventory.Instance!.AddItem(ware, 1))
+        if (Rules.Buy(ware) == TownRules.PurchaseOutcome.Bought)
         {
-            P.ChangeCoinsAmount(-price, true);
             GameSounds.Play(sound);
             ShakeCounter(counter);
             sparks.Play();
@@ -154,9 +151,11 @@ public abstract class TownBuilding : Behaviour
         UpdateUI();
     }
 
+    /// <summary>The town's rules over the game's record and inventory.</summary>
+    protected static TownRules Rules => TownRules.Current;
+
     /// <summary>The ware's row at the current level of the building that sells it.</summary>
-    protected static TablesTypes.TownItemsData Row(Inventory.TownItemsRoot root) =>
-        Inventory.Instance!.GetItemData(root) ?? throw new InvalidOperationException("No town item row for " + root + ".");
+    protected static TablesTypes.TownItemsData Row(Inventory.TownItemsRoot root) => Rules.Row(root);
 
     protected static string Number(int value) => NumberText.Of(value);
 

@@ -64,19 +64,8 @@ public sealed class TownWizard : TownBuilding
     public bool IsTalentUnlocked(TalentsData talent) => Level >= talent.level;
 
     /// <summary>Stores the talent in its tier's slot, replacing that tier's earlier choice, and saves.</summary>
-    public void SelectTalent(int talentIndex)
-    {
-        var town = P.Data.D_Town;
-        switch (talentIndex)
-        {
-            case >= 0 and <= 2: town.D_TalentLevelOne = talentIndex; break;
-            case >= 3 and <= 5: town.D_TalentLevelTwo = talentIndex; break;
-            case >= 6 and <= 8: town.D_TalentLevelThree = talentIndex; break;
-            case >= 9 and <= 11: town.D_TalentLevelFour = talentIndex; break;
-            case >= 12 and <= 14: town.D_TalentLevelFive = talentIndex; break;
-        }
-        P.SavePlayerData();
-    }
+    public void SelectTalent(int talentIndex) =>
+        (TalentsManager.Instance ?? throw new InvalidOperationException("The town's scene has no talents manager.")).SelectTalent(talentIndex);
 
     /// <summary>Highlights the talent alone within its tier; -1 (no choice) shows nothing.</summary>
     public void SetTalentFrame(int talentIndex)
