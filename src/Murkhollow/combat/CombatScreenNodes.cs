@@ -5,7 +5,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.UI;
 
 /// <summary>
-/// Every node the combat screen's template builds, handed to <see cref="EnemyPopupUI.Bind"/> in one piece: a
+/// Every node the combat screen's template builds, handed to <see cref="EnemyPopupUI"/> in one piece: a
 /// template that leaves a part out does not compile, so the screen never asks whether a part is there.
 /// </summary>
 public sealed record CombatScreenNodes(

@@ -12,57 +12,85 @@ using TablesTypes;
 /// <summary>The pop-over that describes the enemy in full; it closes at the next touch.</summary>
 public sealed class EnemyInfoPanel : Behaviour
 {
-    public Image? _enemyImage, _attackImage, _skillImage;
-    public Label? _nameLabel, _lifeLabel, _typeLabel, _attackLabel, _defenseLabel, _skillNameLabel, _skillStackLabel,
-        _skillDescriptionLabel, _shieldBreakChancesLabel, _critChancesLabel;
-    public Node? _skillContainer;
-    public EnemyTile? _enemyTile;
-
+    private readonly EnemyInfoPanelNodes _nodes;
+    private EnemyTile? _tile;
     private bool _openedThisFrame;
+
+    public EnemyInfoPanel(EnemyInfoPanelNodes nodes) => _nodes = nodes;
+
+    // The parts by the names the layout knows them by, read from the set.
+    public Image _enemyImage => _nodes.Enemy;
+
+    public Image _attackImage => _nodes.Attack;
+
+    public Image _skillImage => _nodes.Skill;
+
+    public Label _nameLabel => _nodes.Name;
+
+    public Label _lifeLabel => _nodes.Life;
+
+    public Label _typeLabel => _nodes.Type;
+
+    public Label _attackLabel => _nodes.AttackRange;
+
+    public Label _defenseLabel => _nodes.Defense;
+
+    public Label _skillNameLabel => _nodes.SkillName;
+
+    public Label _skillStackLabel => _nodes.SkillStack;
+
+    public Label _skillDescriptionLabel => _nodes.SkillDescription;
+
+    public Label _shieldBreakChancesLabel => _nodes.ShieldBreakChances;
+
+    public Label _critChancesLabel => _nodes.CritChances;
+
+    public Node _skillContainer => _nodes.SkillContainer;
+
+    /// <summary>The enemy described, set by <see cref="Setup"/>.</summary>
+    public EnemyTile? _enemyTile => _tile;
 
     public void Setup(EnemyPopup enemyPopup)
     {
         _openedThisFrame = true;
         var tile = enemyPopup.EnemyTile;
-        _enemyTile = tile;
+        _tile = tile;
         var row = tile?.EnemyData;
         if (tile == null || row == null) return;
-        if (_enemyImage != null) _enemyImage.Picture = tile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
-        SetText(_nameLabel, row.nameEn);
-        SetText(_typeLabel, row.type);
-        SetText(_lifeLabel, NumberText.Of(Math.Max(0, tile.EnemyLife)));
-        SetText(_defenseLabel, NumberText.Of(tile.EnemyDefense));
+        var nodes = _nodes;
+        nodes.Enemy.Picture = tile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
+        SetText(nodes.Name, row.nameEn);
+        SetText(nodes.Type, row.type);
+        SetText(nodes.Life, NumberText.Of(Math.Max(0, tile.EnemyLife)));
+        SetText(nodes.Defense, NumberText.Of(tile.EnemyDefense));
         var stats = tile.EnemyStats;
-        SetText(_attackLabel, stats == null ? "" : NumberText.Of(stats.EnemyMinAttack) + " - " + NumberText.Of(stats.EnemyMaxAttack) + " Attack Damage");
+        SetText(nodes.AttackRange, stats == null ? "" : NumberText.Of(stats.EnemyMinAttack) + " - " + NumberText.Of(stats.EnemyMaxAttack) + " Attack Damage");
 
         bool unshakeable = enemyPopup.Fight?.World.IsTalentActive(Talent.UnshakeableDefense) ?? new GameFightWorld().IsTalentActive(Talent.UnshakeableDefense);
         int chance = Fight.ShieldWearChance(row.chanceToDamageDefense, unshakeable);
-        SetText(_shieldBreakChancesLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        SetText(nodes.ShieldBreakChances, string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "{0}% to break {1} Shield on Attack", chance, row.damageToDefense));
-        SetText(_critChancesLabel, NumberText.Of(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
-        if (_attackImage != null) _attackImage.Picture = enemyPopup.UI.GetEnemyTypeTexture(tile.Type);
+        SetText(nodes.CritChances, NumberText.Of(row.chanceToCrit) + "% Critical Hit (Damage x 2)");
+        nodes.Attack.Picture = enemyPopup.UI.GetEnemyTypeTexture(tile.Type);
 
         if (row.skill == "None")
         {
-            _skillContainer?.SetActive(false);
+            nodes.SkillContainer.SetActive(false);
             return;
         }
-        _skillContainer?.SetActive(true);
-        SetText(_skillNameLabel, row.skill);
+        nodes.SkillContainer.SetActive(true);
+        SetText(nodes.SkillName, row.skill);
         var skill = tile.SkillData;
-        SetText(_skillStackLabel, StackLine(skill));
-        SetText(_skillDescriptionLabel, skill?.description ?? "");
-        if (_skillImage != null) _skillImage.Picture = EnemySkills.GetEnemySkillTexture(tile.Skill);
+        SetText(nodes.SkillStack, StackLine(row, skill));
+        SetText(nodes.SkillDescription, skill?.description ?? "");
+        nodes.Skill.Picture = EnemySkills.GetEnemySkillTexture(tile.Skill);
     }
 
-    /// <summary>The first of the skill row's stack columns above 0 gives the line.</summary>
-    public static string StackLine(TablesTypes.EnemySkillsData? skill)
-    {
-        if (skill == null) return "Does not stack";
-        foreach (int value in new[] { skill.stackShieldDamage, skill.stackHealthDamage, skill.stackSwordDamage, skill.stackPotionDamage })
-            if (value > 0) return NumberText.Of(value) + " stacks per skill attack";
-        return "Does not stack";
-    }
+    /// <summary>The stacks a skill attack of this enemy really lays on: its own row's count, when its skill stacks.</summary>
+    public static string StackLine(EnemyData enemy, EnemySkillsData? skill) =>
+        skill?.itStack == true && enemy.skillStack > 0
+            ? NumberText.Of(enemy.skillStack) + " stacks per skill attack"
+            : "Does not stack";
 
     protected override void Update()
     {
@@ -75,8 +103,5 @@ public sealed class EnemyInfoPanel : Behaviour
         if (PointerInput.WentDownThisFrame) Node.SetActive(false);
     }
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 }

@@ -20,31 +20,48 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     public const float SkullSeconds = 0.3f;
     public const float ButtonsSeconds = 0.1f;
 
-    // The parts the template built, every one of them set by Bind before the popup wakes.
-    public EnemyPopupUI _UI = null!;
-    public Node _skullContainer = null!;
-    public Button _scrollsPopupButton = null!;
-    public Button _attackButton = null!;
-    public Button _defenseButton = null!;
-    public Button _potionsButton = null!;
-    public Button _tonicsButton = null!;
-    public Button _passTurnButton = null!;
-    public Button _debuffInfoButton = null!;
-    public Button _enemyInfoPanelButton = null!;
-    private Button _closeButton = null!;
-    private CanvasGroup _closeLook = null!;
-
     /// <summary>How strongly the close control shows while the sticky fluid holds it.</summary>
     public const float HeldCloseAlpha = 0.4f;
 
+    private readonly EnemyPopupNodes _nodes;
+    private readonly CanvasGroup _closeLook;
     private Fight? _fight;
     private EnemyTile? _tile;
     private bool _deathAnimPlayed;
     private Coroutine? _battleLoop;
 
+    /// <summary>Takes the screen, the skull and the controls its template built, in one piece.</summary>
+    public EnemyPopup(EnemyPopupNodes nodes)
+    {
+        _nodes = nodes;
+        _closeLook = nodes.Close.Node.GetBehaviour<CanvasGroup>() ?? nodes.Close.Node.AddBehaviour<CanvasGroup>();
+        X_Button = nodes.Close;
+    }
+
+    // The parts by the names the layout knows them by, read from the set.
+    public EnemyPopupUI _UI => _nodes.UI;
+
+    public Node _skullContainer => _nodes.SkullContainer;
+
+    public Button _scrollsPopupButton => _nodes.ScrollsPopup;
+
+    public Button _attackButton => _nodes.Attack;
+
+    public Button _defenseButton => _nodes.Defense;
+
+    public Button _potionsButton => _nodes.Potions;
+
+    public Button _tonicsButton => _nodes.Tonics;
+
+    public Button _passTurnButton => _nodes.PassTurn;
+
+    public Button _debuffInfoButton => _nodes.DebuffInfo;
+
+    public Button _enemyInfoPanelButton => _nodes.EnemyInfoPanel;
+
     public EnemyTile? EnemyTile => _tile;
 
-    public EnemyPopupUI UI => _UI;
+    public EnemyPopupUI UI => _nodes.UI;
 
     public Fight? Fight => _fight;
 
@@ -52,28 +69,10 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     public int CurrentWeaponValue => _fight?.CurrentWeaponValue ?? 0;
 
-    /// <summary>Takes the parts its template built; the template calls it once, before the popup wakes.</summary>
-    public void Bind(EnemyPopupNodes nodes)
-    {
-        _UI = nodes.UI;
-        _skullContainer = nodes.SkullContainer;
-        _closeButton = nodes.Close;
-        _closeLook = nodes.Close.Node.GetBehaviour<CanvasGroup>() ?? nodes.Close.Node.AddBehaviour<CanvasGroup>();
-        X_Button = nodes.Close;
-        _scrollsPopupButton = nodes.ScrollsPopup;
-        _attackButton = nodes.Attack;
-        _defenseButton = nodes.Defense;
-        _potionsButton = nodes.Potions;
-        _tonicsButton = nodes.Tonics;
-        _passTurnButton = nodes.PassTurn;
-        _debuffInfoButton = nodes.DebuffInfo;
-        _enemyInfoPanelButton = nodes.EnemyInfoPanel;
-    }
-
     public override void Init()
     {
         BindControls(true);
-        _passTurnButton.Node.SetActive(false);
+        _nodes.PassTurn.Node.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -82,21 +81,25 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         BindControls(false);
         if (_fight != null)
         {
-            _fight.EnemyHitPlayerEvent.RemoveListener(_UI.OnEnemyHitPlayer);
-            _fight.PlayerHitEnemyEvent.RemoveListener(_UI.OnPlayerHitEnemy);
+            // A fight whose popup goes with its scene (the portal, a death) is over for the run too.
+            _fight.Stop();
+            _fight.EnemyHitPlayerEvent.RemoveListener(UI.OnEnemyHitPlayer);
+            _fight.PlayerHitEnemyEvent.RemoveListener(UI.OnPlayerHitEnemy);
+            _fight.ScrollCast -= UI.OnScrollCast;
         }
     }
 
     private void BindControls(bool on)
     {
-        Controls.Hook(_scrollsPopupButton, OnScrollsButtonPressed, on);
-        Controls.Hook(_attackButton, OnAttackButtonPressed, on);
-        Controls.Hook(_defenseButton, OnDefenseButtonPressed, on);
-        Controls.Hook(_potionsButton, OnPotionButtonPressed, on);
-        Controls.Hook(_tonicsButton, OnTonicButtonPressed, on);
-        Controls.Hook(_passTurnButton, OnPassTurnButtonPressed, on);
-        Controls.Hook(_debuffInfoButton, _UI.OnDebuffInfoButtonPressed, on);
-        Controls.Hook(_enemyInfoPanelButton, _UI.OnEnemyInfoButtonPressed, on);
+        var nodes = _nodes;
+        Controls.Hook(nodes.ScrollsPopup, OnScrollsButtonPressed, on);
+        Controls.Hook(nodes.Attack, OnAttackButtonPressed, on);
+        Controls.Hook(nodes.Defense, OnDefenseButtonPressed, on);
+        Controls.Hook(nodes.Potions, OnPotionButtonPressed, on);
+        Controls.Hook(nodes.Tonics, OnTonicButtonPressed, on);
+        Controls.Hook(nodes.PassTurn, OnPassTurnButtonPressed, on);
+        Controls.Hook(nodes.DebuffInfo, nodes.UI.OnDebuffInfoButtonPressed, on);
+        Controls.Hook(nodes.EnemyInfoPanel, nodes.UI.OnEnemyInfoButtonPressed, on);
     }
 
     public override void Open(object? extraData)
@@ -104,14 +107,17 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         base.Open(extraData);
         if (extraData is not EnemyTile tile || tile.EnemyData == null) return;
         _tile = tile;
-        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, _UI);
+        var ui = _nodes.UI;
+        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, ui);
         _fight = fight;
-        fight.EnemyHitPlayerEvent.AddListener(_UI.OnEnemyHitPlayer);
-        fight.PlayerHitEnemyEvent.AddListener(_UI.OnPlayerHitEnemy);
-        _UI.Setup(tile, this);
-        _skullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+        fight.EnemyHitPlayerEvent.AddListener(ui.OnEnemyHitPlayer);
+        fight.PlayerHitEnemyEvent.AddListener(ui.OnPlayerHitEnemy);
+        ui.Setup(tile, this);
+        _nodes.SkullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
         fight.Open();
-        if (!fight.PotionsAllowed) _potionsButton.Node.SetActive(false);
+        // Heard after the display, which began listening as the fight opened: a cast shows there first, then here.
+        fight.ScrollCast += ui.OnScrollCast;
+        if (!fight.PotionsAllowed) _nodes.Potions.Node.SetActive(false);
         RefreshCloseControl();
     }
 
@@ -120,7 +126,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         RefreshCloseControl();
         if (_tile == null || _tile.IsAlive || _deathAnimPlayed) return;
         _deathAnimPlayed = true;
-        _skullContainer.DOScale(1f, SkullSeconds).OnComplete(CloseAndDestroy);
+        _nodes.SkullContainer.DOScale(1f, SkullSeconds).OnComplete(CloseAndDestroy);
     }
 
     public override void CloseAndDestroy()
@@ -148,7 +154,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     private IEnumerator BattleLoop(Fight fight)
     {
         yield return new WaitForSeconds(HalfPause);
-        _UI.SetTurnMarker(fight.CurrentTurn);
+        _nodes.UI.SetTurnMarker(fight.CurrentTurn);
         yield return new WaitForSeconds(HalfPause);
         _battleLoop = null;
         fight.RunTurn();
@@ -168,12 +174,13 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     private void RefreshCloseControl()
     {
         if (_fight == null) return;
-        _closeButton.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
-        _closeButton.Interactable = _fight.CanFlee;
+        var close = _nodes.Close;
+        close.Node.SetActive(!_fight.NoEscape && !_fight.AmbushPending);
+        close.Interactable = _fight.CanFlee;
         _closeLook.Alpha = _fight.CanFlee ? 1f : HeldCloseAlpha;
     }
 
-    // Hit, preparation, scroll and loot hooks used by scrolls and the screen.
+    // The fight's operations under the names the layout knows; the game itself calls the fight.
     public void HitEnemy(int extraDamage, bool stun) => _fight?.HitEnemy(extraDamage, stun);
 
     public void HitPlayer() => _fight?.HitPlayer();
@@ -197,7 +204,8 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     /// <summary>The scroll, attack, defense and potion buttons grow or shrink together; the tonic stays.</summary>
     public void ScaleBattleButtons(float scale)
     {
-        foreach (var button in new[] { _scrollsPopupButton, _attackButton, _defenseButton, _potionsButton })
+        var nodes = _nodes;
+        foreach (var button in new[] { nodes.ScrollsPopup, nodes.Attack, nodes.Defense, nodes.Potions })
             button.Node.DOScale(scale, ButtonsSeconds);
     }
 
@@ -226,7 +234,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         // A potion that cannot be drunk now wobbles instead of doing nothing at all.
-        if (_fight?.DrinkPotion() == false) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
+        if (_fight?.DrinkPotion() == false) _potionNudge = TapNudge.Play(_nodes.Potions.Node, _potionNudge);
     }
 
     private Tween? _tonicNudge;
@@ -235,7 +243,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         // Like the potion: with nothing to cure (or none left) the tonic wobbles instead of doing nothing at all.
-        if (_fight?.DrinkTonic() == false) _tonicNudge = TapNudge.Play(_tonicsButton.Node, _tonicNudge);
+        if (_fight?.DrinkTonic() == false) _tonicNudge = TapNudge.Play(_nodes.Tonics.Node, _tonicNudge);
     }
 
     private void OnPassTurnButtonPressed()

@@ -5,7 +5,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.Scrolls;
 
 /// <summary>
-/// What the fight popup takes from its template in one piece, handed to <see cref="EnemyPopup.Bind"/>: the
+/// What the fight popup takes from its template in one piece, handed to <see cref="EnemyPopup"/>: the
 /// screen, the skull, the close control and the player's controls. A template that leaves one out does not
 /// compile, so the popup never asks whether a control is there.
 /// </summary>

@@ -9,6 +9,7 @@ using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.UI;
 using TablesTypes;
@@ -24,141 +25,175 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public const string EnemySoundTurnKey = "_esoundTurn";
     private const string EnemyTypesFolder = "EnemyTypes";
 
-    // Set by Setup, or by code.
-    public EnemyTile? _enemyTile;
-    public EnemyPopup? _enemyPopup;
-    public BasePopup? _debuffInfoPopup;
-    public int _soundTurn, _esoundTurn;
-
-    // Pictures a layout may set; without them the shared images are used.
-    public Picture? _animalAttackImage, _magicalAttackImage, _humanoidAttackImage, _undeadAttackImage, _hiddenAttackImage;
-
-    // The parts the template built, every one of them set by Bind before the screen wakes.
-    public EnemyInfoPanel _enemyInfoPanel = null!;
-    public Image _nextAttackIcon = null!, _avatar = null!, _swordIcon = null!, _defenseImage = null!;
-    public Label _defenseCooldownLabel = null!;
-    public Label _nextAttackLabel = null!, _lifeValueLabel = null!, _potionsCountLabel = null!, _tonicsCountLabel = null!;
-    public Label _nameLabel = null!, _typeLabel = null!, _defenseLabel = null!, _lifeLabel = null!;
-    public Label _lifeLossBumpLabel = null!, _enemyLifeLossBumpLabel = null!;
-    public Label _enemyQuoteLabel = null!, _enemyQuoteByLabel = null!;
-    public Label _attackValueLabel = null!, _defenseValueLabel = null!, _coinsLootLabel = null!;
-    public Node _playerTurnMarker = null!, _enemyTurnMarker = null!;
-    public Node _lifeContainer = null!, _avatarContainer = null!;
-    public Node _shieldOnHearth = null!, _attackFrame = null!;
-    public Node _ambushedMessage = null!, _criticalHitMessage = null!;
-    public Node _loot = null!, _enemyFrozenIcon = null!;
-    public IReadOnlyList<ParticleEffect> _playerAttackSFX = [], _enemyAttackSFX = [];
-    public ParticleEffect _fireParticle = null!, _iceParticle = null!, _vampirismParticle = null!, _scrollHealingParticle = null!,
-        _potionHealingParticle = null!, _tonicParticle = null!, _scrollStrenghtAttack = null!, _scrollStrenghtDefense = null!, _shieldSFX = null!;
-    public ParticleEffect _enemySkillMarkerSFX = null!, _bleedSkillSFX = null!, _poisonSkillSFX = null!, _enemyHealSkillSFX = null!,
-        _disintegrateSkillSFX = null!, _diseaseSkillSFX = null!;
-
-    // The affliction over the player and the trapped marker, drawn here for the skill logic.
-    public Node _playerDebuffIconContainer = null!;
-    public Image _playerDebuffIcon = null!;
-    public Label _debuffStackCountLabel = null!;
-    public Node _trapperIcon = null!;
-
-    /// <summary>The "−1" that rises over the defense figure when the shield is raised: the shield's cost, shown where it is paid.</summary>
-    public Label _shieldCostLabel = null!;
-
+    /// <summary>The "−1" that rises over the defense figure when the shield is raised: its cost, shown where it is paid.</summary>
     public const string ShieldCostText = "\u22121";
+
+    private readonly CombatScreenNodes _nodes;
+    private EnemyTile? _tile;
+    private EnemyPopup? _popup;
+    private BasePopup? _debuffInfo;
+    private int _soundStep, _enemySoundStep;
 
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
     private static readonly Vector2 SwordRest = new(0, -30);
 
-    public bool ShieldIsUp => _shieldOnHearth.ActiveSelf;
+    /// <summary>Takes every part its template built, in one piece.</summary>
+    public EnemyPopupUI(CombatScreenNodes nodes) => _nodes = nodes;
 
-    /// <summary>Takes the parts its template built; the template calls it once, before the screen wakes.</summary>
-    public void Bind(CombatScreenNodes nodes)
-    {
-        var enemy = nodes.Enemy;
-        _nameLabel = enemy.Name;
-        _typeLabel = enemy.Type;
-        _enemyTurnMarker = enemy.TurnMarker;
-        _avatar = enemy.Avatar;
-        _avatarContainer = enemy.AvatarContainer;
-        _playerAttackSFX = enemy.HitEffects;
-        _fireParticle = enemy.Fire;
-        _iceParticle = enemy.Ice;
-        _vampirismParticle = enemy.Vampirism;
-        _enemyHealSkillSFX = enemy.EnemyHeal;
-        _enemyFrozenIcon = enemy.FrozenIcon;
-        _lifeLabel = enemy.Life;
-        _defenseLabel = enemy.Defense;
-        _attackFrame = enemy.AttackFrame;
-        _nextAttackIcon = enemy.NextAttackIcon;
-        _nextAttackLabel = enemy.NextAttack;
-        _coinsLootLabel = enemy.CoinsLoot;
-        _loot = enemy.Loot;
-        _enemyQuoteLabel = enemy.Quote;
-        _enemyQuoteByLabel = enemy.QuoteBy;
-        _enemyLifeLossBumpLabel = enemy.LifeLossBump;
+    public bool ShieldIsUp => _nodes.Player.ShieldOnHearth.ActiveSelf;
 
-        var player = nodes.Player;
-        _playerTurnMarker = player.TurnMarker;
-        _lifeValueLabel = player.Life;
-        _shieldOnHearth = player.ShieldOnHearth;
-        _lifeContainer = player.LifeContainer;
-        _enemyAttackSFX = player.HitEffects;
-        _potionHealingParticle = player.PotionHealing;
-        _scrollHealingParticle = player.ScrollHealing;
-        _tonicParticle = player.Tonic;
-        _shieldSFX = player.Shield;
-        _scrollStrenghtAttack = player.StrenghtAttack;
-        _scrollStrenghtDefense = player.StrenghtDefense;
-        _enemySkillMarkerSFX = player.SkillMarker;
-        _bleedSkillSFX = player.Bleed;
-        _poisonSkillSFX = player.Poison;
-        _diseaseSkillSFX = player.Disease;
-        _disintegrateSkillSFX = player.Disintegrate;
-        _swordIcon = player.Sword;
-        _attackValueLabel = player.AttackValue;
-        _defenseValueLabel = player.DefenseValue;
-        _playerDebuffIcon = player.DebuffIcon;
-        _debuffStackCountLabel = player.DebuffStacks;
-        _playerDebuffIconContainer = player.DebuffContainer;
-        _lifeLossBumpLabel = player.LifeLossBump;
-        _shieldCostLabel = player.ShieldCost;
+    // Set by Setup, or by code.
+    public EnemyTile? _enemyTile => _tile;
 
-        _defenseImage = nodes.Controls.DefenseFill;
-        _defenseCooldownLabel = nodes.Controls.DefenseCooldown;
-        _potionsCountLabel = nodes.Controls.PotionsCount;
-        _tonicsCountLabel = nodes.Controls.TonicsCount;
-        _trapperIcon = nodes.TrappedMarker;
-        _ambushedMessage = nodes.AmbushedMessage;
-        _criticalHitMessage = nodes.CriticalHitMessage;
-        _enemyInfoPanel = nodes.InfoPanel;
-    }
+    public EnemyPopup? _enemyPopup => _popup;
+
+    public BasePopup? _debuffInfoPopup => _debuffInfo;
+
+    /// <summary>Last attack-sound steps, as stored in the preferences.</summary>
+    public int _soundTurn => _soundStep;
+
+    public int _esoundTurn => _enemySoundStep;
+
+    // The next attack's icons by enemy type, and the hidden one: the shared images.
+    public Picture? _animalAttackImage => ImagesManager.Get(nameof(EnemyType.Animal), EnemyTypesFolder);
+
+    public Picture? _magicalAttackImage => ImagesManager.Get(nameof(EnemyType.Magical), EnemyTypesFolder);
+
+    public Picture? _humanoidAttackImage => ImagesManager.Get(nameof(EnemyType.Humanoid), EnemyTypesFolder);
+
+    public Picture? _undeadAttackImage => ImagesManager.Get(nameof(EnemyType.Undead), EnemyTypesFolder);
+
+    public Picture? _hiddenAttackImage => ImagesManager.Get("Hidden", EnemyTypesFolder);
+
+    // The parts by the names the layout knows them by, read from the set.
+    public EnemyInfoPanel _enemyInfoPanel => _nodes.InfoPanel;
+
+    public Image _nextAttackIcon => _nodes.Enemy.NextAttackIcon;
+
+    public Image _avatar => _nodes.Enemy.Avatar;
+
+    public Image _swordIcon => _nodes.Player.Sword;
+
+    public Image _defenseImage => _nodes.Controls.DefenseFill;
+
+    public Label _defenseCooldownLabel => _nodes.Controls.DefenseCooldown;
+
+    public Label _nextAttackLabel => _nodes.Enemy.NextAttack;
+
+    public Label _lifeValueLabel => _nodes.Player.Life;
+
+    public Label _potionsCountLabel => _nodes.Controls.PotionsCount;
+
+    public Label _tonicsCountLabel => _nodes.Controls.TonicsCount;
+
+    public Label _nameLabel => _nodes.Enemy.Name;
+
+    public Label _typeLabel => _nodes.Enemy.Type;
+
+    public Label _defenseLabel => _nodes.Enemy.Defense;
+
+    public Label _lifeLabel => _nodes.Enemy.Life;
+
+    public Label _lifeLossBumpLabel => _nodes.Player.LifeLossBump;
+
+    public Label _enemyLifeLossBumpLabel => _nodes.Enemy.LifeLossBump;
+
+    public Label _enemyQuoteLabel => _nodes.Enemy.Quote;
+
+    public Label _enemyQuoteByLabel => _nodes.Enemy.QuoteBy;
+
+    public Label _attackValueLabel => _nodes.Player.AttackValue;
+
+    public Label _defenseValueLabel => _nodes.Player.DefenseValue;
+
+    public Label _coinsLootLabel => _nodes.Enemy.CoinsLoot;
+
+    public Node _playerTurnMarker => _nodes.Player.TurnMarker;
+
+    public Node _enemyTurnMarker => _nodes.Enemy.TurnMarker;
+
+    public Node _lifeContainer => _nodes.Player.LifeContainer;
+
+    public Node _avatarContainer => _nodes.Enemy.AvatarContainer;
+
+    public Node _shieldOnHearth => _nodes.Player.ShieldOnHearth;
+
+    public Node _attackFrame => _nodes.Enemy.AttackFrame;
+
+    public Node _ambushedMessage => _nodes.AmbushedMessage;
+
+    public Node _criticalHitMessage => _nodes.CriticalHitMessage;
+
+    public Node _loot => _nodes.Enemy.Loot;
+
+    public Node _enemyFrozenIcon => _nodes.Enemy.FrozenIcon;
+
+    public IReadOnlyList<ParticleEffect> _playerAttackSFX => _nodes.Enemy.HitEffects;
+
+    public IReadOnlyList<ParticleEffect> _enemyAttackSFX => _nodes.Player.HitEffects;
+
+    public ParticleEffect _fireParticle => _nodes.Enemy.Fire;
+
+    public ParticleEffect _iceParticle => _nodes.Enemy.Ice;
+
+    public ParticleEffect _vampirismParticle => _nodes.Enemy.Vampirism;
+
+    public ParticleEffect _scrollHealingParticle => _nodes.Player.ScrollHealing;
+
+    public ParticleEffect _potionHealingParticle => _nodes.Player.PotionHealing;
+
+    public ParticleEffect _tonicParticle => _nodes.Player.Tonic;
+
+    public ParticleEffect _scrollStrenghtAttack => _nodes.Player.StrenghtAttack;
+
+    public ParticleEffect _scrollStrenghtDefense => _nodes.Player.StrenghtDefense;
+
+    public ParticleEffect _shieldSFX => _nodes.Player.Shield;
+
+    public ParticleEffect _enemySkillMarkerSFX => _nodes.Player.SkillMarker;
+
+    public ParticleEffect _bleedSkillSFX => _nodes.Player.Bleed;
+
+    public ParticleEffect _poisonSkillSFX => _nodes.Player.Poison;
+
+    public ParticleEffect _enemyHealSkillSFX => _nodes.Enemy.EnemyHeal;
+
+    public ParticleEffect _disintegrateSkillSFX => _nodes.Player.Disintegrate;
+
+    public ParticleEffect _diseaseSkillSFX => _nodes.Player.Disease;
 
     public void Setup(EnemyTile enemyTile, EnemyPopup enemyPopup)
     {
-        _enemyTile = enemyTile;
-        _enemyPopup = enemyPopup;
+        _tile = enemyTile;
+        _popup = enemyPopup;
         var row = enemyTile.EnemyData;
         if (row == null) return;
-        _avatar.Picture = enemyTile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
-        SetText(_nameLabel, row.nameEn);
-        SetText(_typeLabel, row.type);
-        SetText(_enemyQuoteLabel, "\"" + row.quoteEn + "\"");
-        SetText(_enemyQuoteByLabel, "-" + row.quoteByEn + "-");
+        var enemy = _nodes.Enemy;
+        var player = _nodes.Player;
+        enemy.Avatar.Picture = enemyTile.TileTexture ?? ImagesManager.Get(row.id, "Enemies");
+        SetText(enemy.Name, row.nameEn);
+        SetText(enemy.Type, row.type);
+        SetText(enemy.Quote, "\"" + row.quoteEn + "\"");
+        SetText(enemy.QuoteBy, "-" + row.quoteByEn + "-");
 
-        _enemyInfoPanel.Node.SetActive(false);
-        _loot.SetActive(false);
-        _playerTurnMarker.DOScale(0f, 0.2f);
-        _enemyTurnMarker.DOScale(0f, 0.2f);
+        _nodes.InfoPanel.Node.SetActive(false);
+        enemy.Loot.SetActive(false);
+        player.TurnMarker.DOScale(0f, 0.2f);
+        enemy.TurnMarker.DOScale(0f, 0.2f);
 
-        if (Persistent.Instance != null)
-            _swordIcon.Picture = Persistent.Instance.GetSwordTexture(Persistent.Instance.Data.D_Player.D_PlayerAttack);
-        _shieldOnHearth.SetActive(false);
-        _ambushedMessage.Scale = _ambushedMessage.Scale with { Y = 0f };
-        _criticalHitMessage.Scale = _criticalHitMessage.Scale with { Y = 0f };
-        _lifeLossBumpLabel.Node.Scale = Vector3.Zero;
-        _shieldCostLabel.Node.Scale = Vector3.Zero;
-        _enemyLifeLossBumpLabel.Node.Scale = Vector3.Zero;
-        _enemyFrozenIcon.SetActive(false);
-        _trapperIcon.SetActive(false);
+        var persistent = Persistent.Current;
+        player.Sword.Picture = persistent.GetSwordTexture(persistent.Data.D_Player.D_PlayerAttack);
+        player.ShieldOnHearth.SetActive(false);
+        var ambushed = _nodes.AmbushedMessage;
+        var critical = _nodes.CriticalHitMessage;
+        ambushed.Scale = ambushed.Scale with { Y = 0f };
+        critical.Scale = critical.Scale with { Y = 0f };
+        player.LifeLossBump.Node.Scale = Vector3.Zero;
+        player.ShieldCost.Node.Scale = Vector3.Zero;
+        enemy.LifeLossBump.Node.Scale = Vector3.Zero;
+        enemy.FrozenIcon.SetActive(false);
+        _nodes.TrappedMarker.SetActive(false);
 
         PlayEnemyCry(row.nameEn);
         UpdateEnemyAttackUI(EnemySkill.None, enemyTile.Type, 0);
@@ -170,17 +205,18 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     /// <summary>The numbers that change during a fight, redrawn every frame from the fight and its world.</summary>
     private void Refresh()
     {
-        var tile = _enemyTile;
-        var fight = _enemyPopup?.Fight;
+        var tile = _tile;
+        var fight = _popup?.Fight;
         if (tile == null || fight == null) return;
         var world = fight.World;
-        SetText(_lifeValueLabel, LifeText(world));
-        SetText(_potionsCountLabel, NumberText.Of(world.Potions));
-        SetText(_tonicsCountLabel, NumberText.Of(world.Tonics));
-        SetText(_attackValueLabel, NumberText.Of(fight.CurrentWeaponValue));
-        SetText(_defenseValueLabel, NumberText.Of(world.PlayerBonusedDefense));
-        SetText(_defenseLabel, NumberText.Of(tile.EnemyDefense));
-        SetText(_lifeLabel, NumberText.Of(Math.Max(0, tile.EnemyLife)));
+        var player = _nodes.Player;
+        SetText(player.Life, LifeText(world));
+        SetText(_nodes.Controls.PotionsCount, NumberText.Of(world.Potions));
+        SetText(_nodes.Controls.TonicsCount, NumberText.Of(world.Tonics));
+        SetText(player.AttackValue, NumberText.Of(fight.CurrentWeaponValue));
+        SetText(player.DefenseValue, NumberText.Of(world.PlayerBonusedDefense));
+        SetText(_nodes.Enemy.Defense, NumberText.Of(tile.EnemyDefense));
+        SetText(_nodes.Enemy.Life, NumberText.Of(Math.Max(0, tile.EnemyLife)));
     }
 
     // Under PainFree the life is not shown, though it still changes.
@@ -189,13 +225,13 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void SetTurnMarker(ETurn turn)
     {
-        _playerTurnMarker.DOScale(turn == ETurn.Player ? 1f : 0f, 0.2f);
-        _enemyTurnMarker.DOScale(turn == ETurn.Enemy ? 1f : 0f, 0.2f);
+        _nodes.Player.TurnMarker.DOScale(turn == ETurn.Player ? 1f : 0f, 0.2f);
+        _nodes.Enemy.TurnMarker.DOScale(turn == ETurn.Enemy ? 1f : 0f, 0.2f);
     }
 
-    public void ShowAmbushedMessage() => PlayBanner(_ambushedMessage);
+    public void ShowAmbushedMessage() => PlayBanner(_nodes.AmbushedMessage);
 
-    public void ShowCriticalHitMessage() => PlayBanner(_criticalHitMessage);
+    public void ShowCriticalHitMessage() => PlayBanner(_nodes.CriticalHitMessage);
 
     private static void PlayBanner(Node banner)
     {
@@ -207,85 +243,93 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         sequence.Append(banner.DOScaleY(0f, 0.2f));
     }
 
-    public void RotateEnemyAttackFrame() => _attackFrame.DOLocalRotate(_attackFrame.Rotation - 90f, 0.2f, RotateMode.FastBeyond360);
+    public void RotateEnemyAttackFrame()
+    {
+        var frame = _nodes.Enemy.AttackFrame;
+        frame.DOLocalRotate(frame.Rotation - 90f, 0.2f, RotateMode.FastBeyond360);
+    }
 
     public void UpdateEnemyAttackUI(EnemySkill skill, EnemyType type, int attackValue)
     {
         if (IsEvent(DepthEventsManager.DepthEvents.HiddenAttacks))
         {
-            SetIcon(_hiddenAttackImage ?? ImagesManager.Get("Hidden", EnemyTypesFolder));
-            SetText(_nextAttackLabel, "");
+            SetIcon(_hiddenAttackImage);
+            SetText(_nodes.Enemy.NextAttack, "");
             return;
         }
-        SetText(_nextAttackLabel, attackValue > 0 ? NumberText.Of(attackValue) : "");
+        SetText(_nodes.Enemy.NextAttack, attackValue > 0 ? NumberText.Of(attackValue) : "");
         SetIcon(skill != EnemySkill.None ? EnemySkills.GetEnemySkillTexture(skill) : GetEnemyTypeTexture(type));
     }
 
     public Picture? GetEnemyTypeTexture(EnemyType type) => type switch
     {
-        EnemyType.Animal => _animalAttackImage ?? ImagesManager.Get(nameof(EnemyType.Animal), EnemyTypesFolder),
-        EnemyType.Undead => _undeadAttackImage ?? ImagesManager.Get(nameof(EnemyType.Undead), EnemyTypesFolder),
-        EnemyType.Magical => _magicalAttackImage ?? ImagesManager.Get(nameof(EnemyType.Magical), EnemyTypesFolder),
-        EnemyType.Humanoid => _humanoidAttackImage ?? ImagesManager.Get(nameof(EnemyType.Humanoid), EnemyTypesFolder),
+        EnemyType.Animal => _animalAttackImage,
+        EnemyType.Undead => _undeadAttackImage,
+        EnemyType.Magical => _magicalAttackImage,
+        EnemyType.Humanoid => _humanoidAttackImage,
         _ => null,
     };
 
     public void SetDefenseCooldownUI(int amount)
     {
-        SetText(_defenseCooldownLabel, "");
+        var controls = _nodes.Controls;
+        SetText(controls.DefenseCooldown, "");
         // Below 0 the shield is simply ready; the display keeps what it shows.
         if (amount is < 0 or > 3) return;
-        _defenseImage.FillAmount = amount switch { 0 => 1f, 1 => 0.66f, 2 => 0.33f, _ => 0f };
-        if (amount > 0) SetText(_defenseCooldownLabel, NumberText.Of(amount));
+        controls.DefenseFill.FillAmount = amount switch { 0 => 1f, 1 => 0.66f, 2 => 0.33f, _ => 0f };
+        if (amount > 0) SetText(controls.DefenseCooldown, NumberText.Of(amount));
     }
 
     public void UpdatePlayerDefenseWithAnimation()
     {
-        if (_enemyPopup?.Fight is { } fight) SetText(_defenseValueLabel, NumberText.Of(fight.World.PlayerBonusedDefense));
-        _defenseValueLabel.Node.DOShakeScale(0.3f, 0.5f, 10, 90f);
+        var defense = _nodes.Player.DefenseValue;
+        if (_popup?.Fight is { } fight) SetText(defense, NumberText.Of(fight.World.PlayerBonusedDefense));
+        defense.Node.DOShakeScale(0.3f, 0.5f, 10, 90f);
     }
 
     public void EnableShieldOnHearth()
     {
-        Bump(_shieldCostLabel, ShieldCostText);
-        _shieldOnHearth.SetActive(true);
-        _shieldSFX.Play();
+        var player = _nodes.Player;
+        Bump(player.ShieldCost, ShieldCostText);
+        player.ShieldOnHearth.SetActive(true);
+        player.Shield.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldPickup);
     }
 
     public void RemoveShield()
     {
-        _shieldOnHearth.SetActive(false);
-        _shieldSFX.Play();
+        _nodes.Player.ShieldOnHearth.SetActive(false);
+        _nodes.Player.Shield.Play();
         GameSounds.Play(AudioEngine.Clips.ShieldBreak);
     }
 
     public void ShowLoot(TreasuresManager.Treasures type, int lootAmount)
     {
-        _loot.SetActive(true);
-        SetText(_coinsLootLabel, NumberText.Of(lootAmount));
+        _nodes.Enemy.Loot.SetActive(true);
+        SetText(_nodes.Enemy.CoinsLoot, NumberText.Of(lootAmount));
     }
 
-    public void SetFrozenIcon(bool active) => _enemyFrozenIcon.SetActive(active);
+    public void SetFrozenIcon(bool active) => _nodes.Enemy.FrozenIcon.SetActive(active);
 
     public void OnEnemyHitPlayer(int damageInflicted)
     {
-        PlayRandom(_enemyAttackSFX);
+        PlayRandom(_nodes.Player.HitEffects);
         if (damageInflicted > 0) Node.DOShakeScale(0.1f, 0.2f, 5, 90f);
-        Bump(_lifeLossBumpLabel, damageInflicted <= 0 ? "Miss" : "-" + NumberText.Of(damageInflicted));
+        Bump(_nodes.Player.LifeLossBump, damageInflicted <= 0 ? "Miss" : "-" + NumberText.Of(damageInflicted));
     }
 
     public void OnPlayerHitEnemy(int damageInflicted)
     {
-        var sword = _swordIcon.Node;
+        var enemy = _nodes.Enemy;
+        var sword = _nodes.Player.Sword.Node;
         var sequence = Tweens.Sequence(sword);
         sequence.Append(sword.DOLocalMove(SwordUp, 0.1f));
-        sequence.AppendCallback(() => _avatarContainer.DOShakeScale(0.1f, 0.2f, 5, 90f));
+        sequence.AppendCallback(() => enemy.AvatarContainer.DOShakeScale(0.1f, 0.2f, 5, 90f));
         sequence.Append(sword.DOLocalMove(SwordRest, 0.1f));
-        Bump(_enemyLifeLossBumpLabel, "-" + NumberText.Of(damageInflicted));
-        PlayRandom(_playerAttackSFX);
-        _avatar.Color = Color.FromHex("#FF3030");
-        _avatar.DOColor(Color.White, 0.3f);
+        Bump(enemy.LifeLossBump, "-" + NumberText.Of(damageInflicted));
+        PlayRandom(enemy.HitEffects);
+        enemy.Avatar.Color = Color.FromHex("#FF3030");
+        enemy.Avatar.DOColor(Color.White, 0.3f);
     }
 
     /// <summary>A hit number grows over half a second and shrinks back over another.</summary>
@@ -302,9 +346,9 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         sequence.Append(node.DOScale(0f, 0.5f));
     }
 
-    public void PlayAttackSound() => PlayStep(SoundTurnKey, AudioEngine.Clips.PlayerAttack1, AudioEngine.Clips.PlayerAttack2, AudioEngine.Clips.PlayerAttack3, ref _soundTurn);
+    public void PlayAttackSound() => PlayStep(SoundTurnKey, AudioEngine.Clips.PlayerAttack1, AudioEngine.Clips.PlayerAttack2, AudioEngine.Clips.PlayerAttack3, ref _soundStep);
 
-    public void PlayEnemyAttackSound() => PlayStep(EnemySoundTurnKey, AudioEngine.Clips.EnemyAttack1, AudioEngine.Clips.EnemyAttack2, AudioEngine.Clips.EnemyAttack3, ref _esoundTurn);
+    public void PlayEnemyAttackSound() => PlayStep(EnemySoundTurnKey, AudioEngine.Clips.EnemyAttack1, AudioEngine.Clips.EnemyAttack2, AudioEngine.Clips.EnemyAttack3, ref _enemySoundStep);
 
     /// <summary>Attack sounds vary: a stored step chooses the clip and the next step.</summary>
     private static void PlayStep(string key, AudioEngine.Clips first, AudioEngine.Clips second, AudioEngine.Clips third, ref int step)
@@ -333,79 +377,95 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (_enemyPopup?.Fight is { } fight) SetText(_lifeValueLabel, LifeText(fight.World));
-        ShakeBack.Scale(_lifeContainer);
+        if (_popup?.Fight is { } fight) SetText(_nodes.Player.Life, LifeText(fight.World));
+        ShakeBack.Scale(_nodes.Player.LifeContainer);
     }
 
     public void OnDebuffInfoButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         Log.Info("Debuff info button pressed.");
-        var skill = _enemyTile?.SkillData;
+        var skill = _tile?.SkillData;
         if (skill == null || PopupsManager.Instance == null) return;
-        _debuffInfoPopup = PopupsManager.Instance.OpenPopup(PopupsManager.PopupsTypes.MessagePopup,
+        _debuffInfo = PopupsManager.Instance.OpenPopup(PopupsManager.PopupsTypes.MessagePopup,
             new Message { Title = skill.nameEn, Body = skill.description });
     }
 
     public void OnEnemyInfoButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (_enemyPopup == null) return;
-        _enemyInfoPanel.Node.SetActive(true);
-        _enemyInfoPanel.Setup(_enemyPopup);
+        if (_popup == null) return;
+        _nodes.InfoPanel.Node.SetActive(true);
+        _nodes.InfoPanel.Setup(_popup);
     }
 
     public void PlayTonicSFX()
     {
-        _tonicParticle.Play();
-        _enemySkillMarkerSFX.Stop();
+        _nodes.Player.Tonic.Play();
+        _nodes.Player.SkillMarker.Stop();
     }
 
     public void PlayEnemySkillParticle(EnemySkill skill)
     {
+        var player = _nodes.Player;
         switch (skill)
         {
-            case EnemySkill.Disease: PlaySkillWithMarker(_diseaseSkillSFX, GameColors.Instance?.DiseaseSkillColor); break;
-            case EnemySkill.Poison: PlaySkillWithMarker(_poisonSkillSFX, GameColors.Instance?.PoisonSkillColor); break;
-            case EnemySkill.Bleed: PlaySkillWithMarker(_bleedSkillSFX, GameColors.Instance?.BleedingSkillColor); break;
-            case EnemySkill.Leech: _bleedSkillSFX.Play(); break;
-            case EnemySkill.Disintegrate: _disintegrateSkillSFX.Play(); break;
+            case EnemySkill.Disease: PlaySkillWithMarker(player.Disease, GameColors.Instance?.DiseaseSkillColor); break;
+            case EnemySkill.Poison: PlaySkillWithMarker(player.Poison, GameColors.Instance?.PoisonSkillColor); break;
+            case EnemySkill.Bleed: PlaySkillWithMarker(player.Bleed, GameColors.Instance?.BleedingSkillColor); break;
+            case EnemySkill.Leech: player.Bleed.Play(); break;
+            case EnemySkill.Disintegrate: player.Disintegrate.Play(); break;
         }
     }
 
     private void PlaySkillWithMarker(ParticleEffect effect, Color? color)
     {
         effect.Play();
-        if (color != null) _enemySkillMarkerSFX.Recolor(color.Value);
-        _enemySkillMarkerSFX.Play();
+        var marker = _nodes.Player.SkillMarker;
+        if (color != null) marker.Recolor(color.Value);
+        marker.Play();
     }
 
-    public void PlayScrollFireParticle() => _fireParticle.Play();
+    /// <summary>A scroll read in the fight, shown on its side of the screen.</summary>
+    public void OnScrollCast(ScrollsManager.Scrolls scroll)
+    {
+        switch (scroll)
+        {
+            case ScrollsManager.Scrolls.Vampirism: PlayScrollVampirismParticle(); break;
+            case ScrollsManager.Scrolls.Healing: PlayScrollHealingEffect(); break;
+            case ScrollsManager.Scrolls.Fire: PlayScrollFireParticle(); break;
+            case ScrollsManager.Scrolls.Ice: PlayScrollIceParticle(); break;
+            case ScrollsManager.Scrolls.Strenght: PlayScrollStrenghtAttackParticle(); break;
+        }
+    }
 
-    public void PlayScrollIceParticle() => _iceParticle.Play();
+    public void PlayScrollFireParticle() => _nodes.Enemy.Fire.Play();
 
-    public void PlayScrollVampirismParticle() => _vampirismParticle.Play();
+    public void PlayScrollIceParticle() => _nodes.Enemy.Ice.Play();
 
-    public void PlayScrollHealingEffect() => _scrollHealingParticle.Play();
+    public void PlayScrollVampirismParticle() => _nodes.Enemy.Vampirism.Play();
 
-    public void PlayScrollStrenghtAttackParticle() => _scrollStrenghtAttack.Play();
+    public void PlayScrollHealingEffect() => _nodes.Player.ScrollHealing.Play();
 
-    public void PlayScrollStrenghtDefenseParticle() => _scrollStrenghtDefense.Play();
+    public void PlayScrollStrenghtAttackParticle() => _nodes.Player.StrenghtAttack.Play();
 
-    public void PlayPotionSFX() => _potionHealingParticle.Play();
+    public void PlayScrollStrenghtDefenseParticle() => _nodes.Player.StrenghtDefense.Play();
+
+    public void PlayPotionSFX() => _nodes.Player.PotionHealing.Play();
 
     public void ShowAffliction(EnemySkill skill, int stacks)
     {
-        _playerDebuffIconContainer.SetActive(true);
-        _playerDebuffIcon.Picture = EnemySkills.GetEnemySkillTexture(skill);
-        SetText(_debuffStackCountLabel, NumberText.Of(stacks));
+        var player = _nodes.Player;
+        player.DebuffContainer.SetActive(true);
+        player.DebuffIcon.Picture = EnemySkills.GetEnemySkillTexture(skill);
+        SetText(player.DebuffStacks, NumberText.Of(stacks));
     }
 
-    public void HideAffliction() => _playerDebuffIconContainer.SetActive(false);
+    public void HideAffliction() => _nodes.Player.DebuffContainer.SetActive(false);
 
-    public void SetTrappedMarker(bool visible) => _trapperIcon.SetActive(visible);
+    public void SetTrappedMarker(bool visible) => _nodes.TrappedMarker.SetActive(visible);
 
-    public void ScaleBattleButtons(float scale) => _enemyPopup?.ScaleBattleButtons(scale);
+    public void ScaleBattleButtons(float scale) => _popup?.ScaleBattleButtons(scale);
 
     /// <summary>Each enemy has its cry, chosen by its display name; a few have none.</summary>
     public static AudioEngine.Clips? CryOf(string displayName) => displayName switch
@@ -455,13 +515,10 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         effects[GameRandom.Range(0, effects.Count)].Play();
     }
 
-    private void SetIcon(Picture? picture)
-    {
-        _nextAttackIcon.Picture = picture;
-    }
+    private void SetIcon(Picture? picture) => _nodes.Enemy.NextAttackIcon.Picture = picture;
 
     private bool IsEvent(DepthEventsManager.DepthEvents depthEvent) =>
-        (_enemyPopup?.Fight?.World.CurrentEvent ?? DepthEventsManager.ActiveEvent) == depthEvent;
+        (_popup?.Fight?.World.CurrentEvent ?? DepthEventsManager.ActiveEvent) == depthEvent;
 
     private static void SetText(Label label, string text)
     {

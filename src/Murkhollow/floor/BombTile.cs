@@ -31,7 +31,7 @@ public sealed class BombTile : Tile
     {
         base.Setup(tileType);
         StoreTileTexture("bomb");
-        int difficulty = Persistent.Instance?.CurrentDungeonData?.D_Difficulty ?? 1;
+        int difficulty = Persistent.Current.CurrentDungeonData?.D_Difficulty ?? 1;
         if (difficulty >= 3)
         {
             _timer = 45 - 5 * difficulty;
@@ -66,20 +66,19 @@ public sealed class BombTile : Tile
     {
         var label = Elements.TileCountdownLabel;
         ShowCount(label);
-        if (label != null) label.Color = GameColors.Instance?.BombTileTextColor ?? Color.White;
+        label.Color = GameColors.Instance?.BombTileTextColor ?? Color.White;
         while (_currentTimer > 0)
         {
             yield return new WaitForSeconds(1f);
             if (!AnyPopupOpen) _currentTimer--;
             ShowCount(label);
         }
-        label?.Node.SetActive(false);
+        label.Node.SetActive(false);
         Explode();
     }
 
-    private void ShowCount(Label? label)
+    private void ShowCount(Label label)
     {
-        if (label == null) return;
         label.Node.SetActive(true);
         label.Text = _currentTimer.ToString(CultureInfo.InvariantCulture);
     }
@@ -89,7 +88,7 @@ public sealed class BombTile : Tile
         Exploded = true;
         _countdown = null;
         ShowSpent();
-        Elements.ExplosionFX?.Play(false);
+        Elements.ExplosionFX.Play(false);
         HUD?.DamagePlayer(_damageInflicted, false);
         GameSounds.Play(AudioEngine.Clips.BombTile);
     }

@@ -55,8 +55,8 @@ public sealed class DepthEventsManager : IDepthEvents
 
     public string CurrentEventId => CurrentActiveEvent?.id ?? nameof(DepthEvents.Nothing);
 
-    /// <summary>The event of the floor being played, whoever holds it; none when there is no game state.</summary>
-    public static DepthEvents ActiveEvent => Persistent.Instance?.CurrentDepthEvent ?? DepthEvents.Nothing;
+    /// <summary>The event of the floor being played, whoever holds it.</summary>
+    public static DepthEvents ActiveEvent => Persistent.Current.CurrentDepthEvent;
 
     public static bool IsActive(DepthEvents depthEvent) => ActiveEvent == depthEvent;
 

@@ -9,6 +9,7 @@ using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.UI;
 
@@ -37,12 +38,7 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     private const int _maxTiles = 40;
     private const float AdjacencySlack = 5f;
 
-    public Template? _tileToClone;
-    public GridLayout? _grid;
-    public DungeonHUD? _HUD;
-    public Picture? _altFogTexture;
-    public EnemyStatsSO? _enemyStatsSO;
-
+    private readonly DungeonEngineNodes _nodes;
     private readonly List<Node> _generatedTilesTransformList = new();
     private int _enemiesPlaced;
     private int _treasuresPlaced;
@@ -54,9 +50,27 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     /// <summary>The floor builder of the scene: the one the scene flow builds the floor through.</summary>
     public static DungeonEngine? Instance => PersistentLinks.FloorBuilder as DungeonEngine;
 
-    public DungeonHUD? HUD => _HUD ??= DungeonHUD.Instance;
+    public DungeonEngine(DungeonEngineNodes nodes)
+    {
+        _nodes = nodes;
+        ScrollEffects = new FloorScrollEffects(ListOfEnemiesTiles, ListOfTreasureTiles);
+    }
 
-    public EnemyStatsSO EnemyStatsSO => _enemyStatsSO ??= EnemyStatsSO.Default;
+    // The scene's parts by the names the layout knows them by, read from the set.
+    public Template _tileToClone => _nodes.TileToClone;
+
+    public GridLayout _grid => _nodes.Grid;
+
+    public Picture? _altFogTexture => _nodes.AltFogTexture;
+
+    public EnemyStatsSO _enemyStatsSO => _nodes.EnemyStatsSO;
+
+    /// <summary>The dungeon display of the scene.</summary>
+    public DungeonHUD? _HUD => DungeonHUD.Instance;
+
+    public DungeonHUD? HUD => _HUD;
+
+    public EnemyStatsSO EnemyStatsSO => _nodes.EnemyStatsSO;
 
     public List<Tile> ListOfTiles { get; } = new();
 
@@ -70,10 +84,13 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public List<BombTile> ListOfBombTiles { get; } = new();
 
+    /// <summary>What the scrolls do on this floor's cells.</summary>
+    public FloorScrollEffects ScrollEffects { get; }
+
     /// <summary>No treasure lies on a floor under an invasion.</summary>
     public bool HasTreasures => !DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.Invasion);
 
-    public bool IsBossDepth => Dungeons.Instance.CurrentBossDepth == (Persistent.Instance?.CurrentDepth ?? 1);
+    public bool IsBossDepth => Dungeons.Instance.CurrentBossDepth == Persistent.Current.CurrentDepth;
 
     public int EnemiesPlaced => _enemiesPlaced;
 
@@ -92,18 +109,18 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public void Init()
     {
-        var persistent = Persistent.Instance;
         // One floor per scene: the cells are laid out once and then frozen.
-        if (persistent == null || _built || _tileToClone == null || _grid == null) return;
+        if (_built) return;
         _built = true;
         var dungeons = Dungeons.Instance;
-        var fog = dungeons.CurrentID == nameof(Dungeons.DungeonType.TheVolcano) ? _altFogTexture : null;
+        var fog = dungeons.CurrentID == nameof(Dungeons.DungeonType.TheVolcano) ? _nodes.AltFogTexture : null;
+        var grid = _nodes.Grid;
 
         for (int i = 0; i < _maxTiles; i++)
         {
-            var cell = _tileToClone.Instantiate(_grid.Node);
+            var cell = _nodes.TileToClone.Instantiate(grid.Node);
             cell.Name = i.ToString("00", CultureInfo.InvariantCulture);
-            if (fog != null && cell.GetBehaviour<TileElements>()?.TileImage is { } image) image.Picture = fog;
+            if (fog != null) cell.GetRequired<TileElements>().TileImage.Picture = fog;
             _generatedTilesTransformList.Add(cell);
         }
 
@@ -151,11 +168,11 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         Log.Info("QUEST PLACED: : " + _questsPlaced);
         Log.Info("SCROLLS PLACED: : " + _scrollsPlaced);
 
-        _grid.LayoutNow();
+        grid.LayoutNow();
         MurkhollowDebugger.Instance?.LabelCells(_generatedTilesTransformList);
         _sideTileDistance = Vector2.Distance(_generatedTilesTransformList[0].LocalPosition, _generatedTilesTransformList[1].LocalPosition);
         // From here on the cells stay where they are, whatever their scale animations do.
-        _grid.Enabled = false;
+        grid.Enabled = false;
 
         if (ListOfTiles[Math.Clamp(entranceTile, 0, _maxTiles - 1)] is EntranceTile entrance) entrance.SetupAsEntrance();
         HUD?.Init();
@@ -169,7 +186,7 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         if (r <= 18) return TileTypes.Empty;
         if (r <= 28)
         {
-            int difficulty = Persistent.Instance?.CurrentDungeonData?.D_Difficulty ?? 1;
+            int difficulty = Persistent.Current.CurrentDungeonData?.D_Difficulty ?? 1;
             return GameRandom.Range(1, difficulty + 1) switch
             {
                 2 => TileTypes.Bomb,

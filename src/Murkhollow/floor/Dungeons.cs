@@ -25,7 +25,7 @@ public sealed class Dungeons
 
     public static Dungeons Instance { get; } = new();
 
-    public string CurrentID => (Persistent.Instance?.Data.D_Dungeons.D_CurrentDungeonType ?? DungeonType.TheHauntedHouse).ToString();
+    public string CurrentID => Persistent.Current.Data.D_Dungeons.D_CurrentDungeonType.ToString();
 
     public string CurrentName => CurrentRow.nameEn;
 
@@ -56,7 +56,7 @@ public sealed class Dungeons
     public static List<EnemyData> GetDungeonEnemiesForDepth(bool includeBoss, string? dungeonId = null, int? depth = null)
     {
         dungeonId ??= Instance.CurrentID;
-        int atDepth = depth ?? Persistent.Instance?.CurrentDepth ?? 1;
+        int atDepth = depth ?? Persistent.Current.CurrentDepth;
         var enemies = new List<EnemyData>();
         foreach (var row in Tables.enemyData)
         {
@@ -70,7 +70,7 @@ public sealed class Dungeons
     /// <summary>The boss layout on the boss depth; otherwise any ordinary layout, all equally likely.</summary>
     public LayoutData PickLayout()
     {
-        if (CurrentBossDepth == (Persistent.Instance?.CurrentDepth ?? 1))
+        if (CurrentBossDepth == Persistent.Current.CurrentDepth)
         {
             var boss = Tables.layoutData[GetCurrentDungeonBossLayoutId()];
             if (boss != null) return boss;

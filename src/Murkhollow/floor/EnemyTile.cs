@@ -38,7 +38,7 @@ public sealed class EnemyTile : Tile
         Trapper = 7,
     }
 
-    public Node? _enemyTargetPoint;
+    private Node? _targetPoint;
 
     public EnemyData? EnemyData { get; set; }
 
@@ -60,7 +60,10 @@ public sealed class EnemyTile : Tile
 
     public EnemySkillsData? SkillData => Tables.enemySkillsData[Skill.ToString()];
 
-    public Node? EnemyTargetPoint => _enemyTargetPoint;
+    /// <summary>The anchor at the cell that fights and spells aim at; set up with the enemy.</summary>
+    public Node? _enemyTargetPoint => _targetPoint;
+
+    public Node? EnemyTargetPoint => _targetPoint;
 
     public void SetupAsBoss()
     {
@@ -71,8 +74,8 @@ public sealed class EnemyTile : Tile
     public override void Setup(DungeonEngine.TileTypes tileType)
     {
         base.Setup(tileType);
-        var persistent = Persistent.Instance;
-        int depth = persistent?.CurrentDepth ?? 1;
+        var persistent = Persistent.Current;
+        int depth = persistent.CurrentDepth;
         if (EnemyData == null)
         {
             ClockReseed.Apply();
@@ -81,15 +84,16 @@ public sealed class EnemyTile : Tile
         }
         StoreTileTexture(EnemyData.id, "Enemies");
         var statsSO = Floor?.EnemyStatsSO ?? EnemyStatsSO.Default;
-        int difficulty = persistent?.CurrentDungeonData?.D_Difficulty ?? 1;
+        int difficulty = persistent.CurrentDungeonData?.D_Difficulty ?? 1;
         EnemyStats = new EnemyStats(statsSO, Dungeons.Instance.CurrentMultiplier, difficulty, depth, EnemyData);
         EnemyLife = GameRandom.Range(EnemyStats.EnemyMinLife, EnemyStats.EnemyMaxLife);
         EnemyDefense = GameRandom.Range(EnemyStats.EnemyMinDefense, EnemyStats.EnemyMaxDefense);
         EnemyCoinsLoot = GameRandom.Range(EnemyStats.EnemyMinCoinsLoot, EnemyStats.EnemyMaxCoinsLoot);
         // The template keeps an anchor on every cell, so a floor's node count does not depend on its enemies.
-        _enemyTargetPoint = Elements.TargetSlot ?? Node.CreateChild("Target");
-        _enemyTargetPoint.Name = "Target_" + Node.Name;
-        _enemyTargetPoint.LocalPosition = Vector2.Zero;
+        var target = Elements.TargetSlot;
+        target.Name = "Target_" + Node.Name;
+        target.LocalPosition = Vector2.Zero;
+        _targetPoint = target;
     }
 
     public override void Reveal()
@@ -101,24 +105,23 @@ public sealed class EnemyTile : Tile
     public override void OnTileTappedWhenRevealed()
     {
         if (EnemyLife <= 0) return;
-        var popup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
-        var hud = HUD;
-        if (hud != null && popup is EnemyPopup fight) hud.OpenEnemyPopup = fight;
+        // The fight, as it opens, becomes the run's current one.
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
     }
 
     public void KillEnemy()
     {
         EnemyLife = 0;
-        _tileImage?.DOFade(0f, DeathFadeSeconds);
+        _tileImage.DOFade(0f, DeathFadeSeconds);
         TryUnlockNearbyTiles();
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         if (IsBoss)
         {
-            persistent?.SetCurrentBossAsDefeated();
+            persistent.SetCurrentBossAsDefeated();
             PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.BossKill);
             Log.Info("Boss " + EnemyData?.nameEn + " KILLED!");
         }
-        if (EnemyData != null) persistent?.IncreaseBountyCount(EnemyData.id, 1);
+        if (EnemyData != null) persistent.IncreaseBountyCount(EnemyData.id, 1);
     }
 
     public void RemoveDefense() => EnemyDefense = 0;

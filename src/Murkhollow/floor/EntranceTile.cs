@@ -42,11 +42,10 @@ public sealed class EntranceTile : Tile
 
     private void LeaveDungeon()
     {
-        var persistent = Persistent.Instance;
         // The dialog stays up while the scene changes: a second press must not start another change.
-        if (persistent == null || _leaving) return;
+        if (_leaving) return;
         _leaving = true;
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        persistent.ExitDungeon();
+        Persistent.Current.ExitDungeon();
     }
 }

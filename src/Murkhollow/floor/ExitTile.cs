@@ -27,9 +27,9 @@ public sealed class ExitTile : Tile
             canPlayAgain = false;
             Tweens.DelayedCall(StairSoundPause, () => canPlayAgain = true, Node);
         }
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         var dungeons = Dungeons.Instance;
-        bool bossAlive = persistent?.CurrentDungeonData?.D_BossKilled == false && persistent.CurrentDepth == dungeons.CurrentBossDepth;
+        bool bossAlive = persistent.CurrentDungeonData?.D_BossKilled == false && persistent.CurrentDepth == dungeons.CurrentBossDepth;
         if (bossAlive)
         {
             var boss = Tables.enemyData[dungeons.CurrentBossId];

@@ -34,7 +34,7 @@ public sealed class ScrollTile : Tile
         Log.Info("Collecting scroll");
         if (_collected) return;
         _collected = true;
-        _tileImage?.Node.DOScale(0f, ShrinkSeconds);
+        _tileImage.Node.DOScale(0f, ShrinkSeconds);
         ScrollsManager.Instance?.ChangeScrollCount(ScrollType, 1);
         HUD?.UpdateDungeonUI();
     }
@@ -43,7 +43,7 @@ public sealed class ScrollTile : Tile
     public void Steal()
     {
         _collected = true;
-        Elements.DissipateFogFX?.Play(false);
-        _tileImage?.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
+        Elements.DissipateFogFX.Play(false);
+        _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
     }
 }

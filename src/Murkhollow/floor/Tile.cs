@@ -23,7 +23,6 @@ public class Tile : Behaviour
     private const float PulseScale = 0.9f;
     private const float PulseSeconds = 0.5f;
 
-    protected Image? _tileImage;
     public Tween? bounceTween;
     protected bool _bounceWhenUnlocked = true;
     private TileElements? _elements;
@@ -51,6 +50,9 @@ public class Tile : Behaviour
 
     public TileElements Elements => _elements ??= Node.GetRequired<TileElements>();
 
+    /// <summary>What the cell shows: the fog until revealed, then its own picture.</summary>
+    protected Image _tileImage => Elements.TileImage;
+
     protected static DungeonEngine? Floor => DungeonEngine.Instance;
 
     protected static DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
@@ -59,7 +61,6 @@ public class Tile : Behaviour
     {
         IsLocked = true;
         TileButton = Node.GetBehaviour<Button>();
-        _tileImage = Elements.TileImage;
         if (TileButton != null) TileButton.Clicked += OnTileTapped;
         Elements.SetMaxItemsLabelVisibility(false);
         _popups = PopupsManager.Instance;
@@ -80,8 +81,8 @@ public class Tile : Behaviour
     public virtual void OnPopupOpen(BasePopup popup)
     {
         AnyPopupOpen = true;
-        Elements.TileAura?.Stop(false);
-        Elements.TileAura?.Clear(false);
+        Elements.TileAura.Stop(false);
+        Elements.TileAura.Clear(false);
     }
 
     public virtual void OnPopupClose(BasePopup popup)
@@ -97,7 +98,7 @@ public class Tile : Behaviour
         {
             TileTexture = null;
             _tileTextureName = "";
-            _tileImage?.Node.SetActive(false);
+            _tileImage.Node.SetActive(false);
             return;
         }
         _tileTextureName = fileName;
@@ -113,8 +114,7 @@ public class Tile : Behaviour
         if (IsLocked)
         {
             // Nothing opens, nothing sounds: only the lock wobbles, so the tap is seen to have landed.
-            var lockItem = Elements.LockItem;
-            if (lockItem != null && !IsRevealed) _lockNudge = TapNudge.Play(lockItem, _lockNudge);
+            if (!IsRevealed) _lockNudge = TapNudge.Play(Elements.LockItem, _lockNudge);
             return;
         }
         if (IsRevealed)
@@ -125,7 +125,7 @@ public class Tile : Behaviour
         Reveal();
         if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.InfectedWounds))
         {
-            int life = Persistent.Instance?.CurrentPlayerLife ?? 0;
+            int life = Persistent.Current.CurrentPlayerLife;
             int damage = Math.Max(1, (int)Math.Truncate(life * 0.02));
             HUD?.DamagePlayer(damage, false);
         }
@@ -143,11 +143,8 @@ public class Tile : Behaviour
         if (IsRevealed) return;
         IsLocked = true;
         var lockItem = Elements.LockItem;
-        if (lockItem != null)
-        {
-            lockItem.DOKill();
-            lockItem.DOScale(1f, LockSeconds);
-        }
+        lockItem.DOKill();
+        lockItem.DOScale(1f, LockSeconds);
         StopBounce();
     }
 
@@ -159,7 +156,7 @@ public class Tile : Behaviour
             return;
         }
         GameSounds.Play(AudioEngine.Clips.FogReveal);
-        Elements.DissipateFogFX?.Play(false);
+        Elements.DissipateFogFX.Play(false);
         if (TileTexture != null || TileType != DungeonEngine.TileTypes.Empty)
         {
             ShowTileTexture();
@@ -168,7 +165,7 @@ public class Tile : Behaviour
         }
         else
         {
-            _tileImage?.Node.SetActive(false);
+            _tileImage.Node.SetActive(false);
         }
         IsRevealed = true;
         StopBounce();
@@ -203,11 +200,8 @@ public class Tile : Behaviour
     {
         IsLocked = false;
         var lockItem = Elements.LockItem;
-        if (lockItem != null)
-        {
-            lockItem.DOKill();
-            lockItem.DOScale(0f, LockSeconds);
-        }
+        lockItem.DOKill();
+        lockItem.DOScale(0f, LockSeconds);
         if (_bounceWhenUnlocked && !IsRevealed) StartBounce();
         else StopBounce();
     }
@@ -232,7 +226,6 @@ public class Tile : Behaviour
     /// <summary>Shows the stored picture in place of the fog.</summary>
     protected void ShowTileTexture()
     {
-        if (_tileImage == null) return;
         _tileImage.Picture = TileTexture;
         _tileImage.Color = Color.White;
         _tileImage.Node.SetActive(TileTexture != null);
@@ -241,14 +234,14 @@ public class Tile : Behaviour
     /// <summary>A hazard that can do no more harm: its picture greys and fades, so it no longer reads as live.</summary>
     protected void ShowSpent()
     {
-        if (_tileImage != null) _tileImage.Color = SpentTint;
-        Elements.TileCountdownLabel?.Node.SetActive(false);
+        _tileImage.Color = SpentTint;
+        Elements.TileCountdownLabel.Node.SetActive(false);
     }
 
     public static readonly Color SpentTint = new(0.42f, 0.4f, 0.44f, 0.5f);
 
     /// <summary>Floats a short text up from this cell.</summary>
-    protected void FloatText(string text) => Elements.FloatingFeedback?.SetTextAndFloatUp(Node.WorldPosition, text);
+    protected void FloatText(string text) => Elements.FloatingFeedback.SetTextAndFloatUp(Node.WorldPosition, text);
 
     /// <summary>Opens a message with the popup's default buttons.</summary>
     protected static void ShowMessage(string title, string body) =>

@@ -5,66 +5,79 @@ using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.UI;
 
-/// <summary>The visual parts of a cell, wired by the cell template: picture, labels, lock, effects and the floating text.</summary>
+/// <summary>The visual parts of a cell, built by the cell template: picture, labels, lock, effects and the floating text.</summary>
 public sealed class TileElements : Behaviour
 {
-    public Image? _tileImage;
-    public Label? _tileNameLabel;
-    public Label? _tileCountdownLabel;
-    public ParticleEffect? _dissipateFogFX;
-    public ParticleEffect? _tileAuraFX;
-    public ParticleEffect? _iceFX;
-    public ParticleEffect? _explosionFX;
-    public ParticleEffect? _vampirismFX;
-    public ParticleEffect? _treasurePickupFX;
-    public ParticleEffect? _toxicGasFX;
-    public Node? _lockItem;
-    public Label? _maxItemsMessage;
-    public FloatingFeedback? _floatingFeedback;
+    private readonly TileElementsNodes _nodes;
+
+    public TileElements(TileElementsNodes nodes) => _nodes = nodes;
+
+    // The parts by the names the layout knows them by, read from the set.
+    public Label _tileNameLabel => _nodes.TileName;
+
+    public Label _tileCountdownLabel => _nodes.TileCountdown;
+
+    public ParticleEffect _dissipateFogFX => _nodes.DissipateFog;
+
+    public ParticleEffect _tileAuraFX => _nodes.TileAura;
+
+    public ParticleEffect _iceFX => _nodes.Ice;
+
+    public ParticleEffect _explosionFX => _nodes.Explosion;
+
+    public ParticleEffect _vampirismFX => _nodes.Vampirism;
+
+    public ParticleEffect _treasurePickupFX => _nodes.TreasurePickup;
+
+    public ParticleEffect _toxicGasFX => _nodes.ToxicGas;
+
+    public Node _lockItem => _nodes.LockItem;
+
+    public Label _maxItemsMessage => _nodes.MaxItemsMessage;
+
+    public FloatingFeedback _floatingFeedback => _nodes.FloatingFeedback;
+
+    public Image TileImage => _nodes.TileImage;
+
+    public Label TileNameLabel => _nodes.TileName;
+
+    public Label TileCountdownLabel => _nodes.TileCountdown;
+
+    public ParticleEffect DissipateFogFX => _nodes.DissipateFog;
+
+    public ParticleEffect TileAura => _nodes.TileAura;
+
+    public ParticleEffect IceFX => _nodes.Ice;
+
+    public ParticleEffect ExplosionFX => _nodes.Explosion;
+
+    public ParticleEffect VampirismFX => _nodes.Vampirism;
+
+    public ParticleEffect TreasurePickupFXFX => _nodes.TreasurePickup;
+
+    public ParticleEffect ToxicGasFX => _nodes.ToxicGas;
+
+    public Node LockItem => _nodes.LockItem;
+
+    public FloatingFeedback FloatingFeedback => _nodes.FloatingFeedback;
 
     /// <summary>An empty anchor at the cell, taken by an enemy as the point its fight and spells aim at.</summary>
-    public Node? _targetSlot;
+    public Node TargetSlot => _nodes.TargetSlot;
 
-    public Image? TileImage => _tileImage;
-
-    public Label? TileNameLabel => _tileNameLabel;
-
-    public Label? TileCountdownLabel => _tileCountdownLabel;
-
-    public ParticleEffect? DissipateFogFX => _dissipateFogFX;
-
-    public ParticleEffect? TileAura => _tileAuraFX;
-
-    public ParticleEffect? IceFX => _iceFX;
-
-    public ParticleEffect? ExplosionFX => _explosionFX;
-
-    public ParticleEffect? VampirismFX => _vampirismFX;
-
-    public ParticleEffect? TreasurePickupFXFX => _treasurePickupFX;
-
-    public ParticleEffect? ToxicGasFX => _toxicGasFX;
-
-    public Node? LockItem => _lockItem;
-
-    public FloatingFeedback? FloatingFeedback => _floatingFeedback;
-
-    public Node? TargetSlot => _targetSlot;
-
-    protected override void Awake() => _tileCountdownLabel?.Node.SetActive(false);
+    protected override void Awake() => _nodes.TileCountdown.Node.SetActive(false);
 
     public void PlayTreasureAura() => PlayAura(Color.Yellow);
 
     public void PlayEnemiesAura() => PlayAura(Color.Red);
 
-    public void SetMaxItemsLabelVisibility(bool visible) => _maxItemsMessage?.Node.SetActive(visible);
+    public void SetMaxItemsLabelVisibility(bool visible) => _nodes.MaxItemsMessage.Node.SetActive(visible);
 
-    public bool MaxItemsLabelVisible => _maxItemsMessage?.Node.ActiveSelf == true;
+    public bool MaxItemsLabelVisible => _nodes.MaxItemsMessage.Node.ActiveSelf;
 
     private void PlayAura(Color color)
     {
-        if (_tileAuraFX == null) return;
-        _tileAuraFX.StartColor = color;
-        _tileAuraFX.Play(false);
+        var aura = _nodes.TileAura;
+        aura.StartColor = color;
+        aura.Play(false);
     }
 }

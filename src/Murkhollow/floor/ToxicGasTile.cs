@@ -29,7 +29,7 @@ public sealed class ToxicGasTile : Tile
     {
         base.Setup(tileType);
         StoreTileTexture("toxicGas");
-        int difficulty = Persistent.Instance?.CurrentDungeonData?.D_Difficulty ?? 1;
+        int difficulty = Persistent.Current.CurrentDungeonData?.D_Difficulty ?? 1;
         if (difficulty >= 3)
         {
             _timer = 10 - difficulty;
@@ -42,7 +42,7 @@ public sealed class ToxicGasTile : Tile
     {
         base.Reveal();
         if (!IsRevealed) return;
-        Elements.ToxicGasFX?.Play(false);
+        Elements.ToxicGasFX.Play(false);
         GameSounds.Play(AudioEngine.Clips.ToxicGasTile);
         if (!PPrefs.IsFlagTriggered(PPrefs.EPlayerPrefCode.ToxicGasTile))
         {
@@ -57,14 +57,14 @@ public sealed class ToxicGasTile : Tile
     public override void OnPopupOpen(BasePopup popup)
     {
         base.OnPopupOpen(popup);
-        Elements.ToxicGasFX?.Stop(false);
-        Elements.ToxicGasFX?.Clear(false);
+        Elements.ToxicGasFX.Stop(false);
+        Elements.ToxicGasFX.Clear(false);
     }
 
     public override void OnPopupClose(BasePopup popup)
     {
         base.OnPopupClose(popup);
-        if (IsRevealed && !_stopped) Elements.ToxicGasFX?.Play(false);
+        if (IsRevealed && !_stopped) Elements.ToxicGasFX.Play(false);
     }
 
     /// <summary>Stops the countdown for good (the player is taking the stairs).</summary>
@@ -74,7 +74,7 @@ public sealed class ToxicGasTile : Tile
         StopCoroutine(_countdown);
         _countdown = null;
         if (!IsRevealed) return;
-        Elements.ToxicGasFX?.Stop(false);
+        Elements.ToxicGasFX.Stop(false);
         ShowSpent();
     }
 
@@ -88,7 +88,7 @@ public sealed class ToxicGasTile : Tile
     {
         var label = Elements.TileCountdownLabel;
         _currentTimer = _timer;
-        if (label != null) label.Color = GameColors.Instance?.ToxicGasTileTextColor ?? Color.White;
+        label.Color = GameColors.Instance?.ToxicGasTileTextColor ?? Color.White;
         ShowCount(label);
         while (true)
         {
@@ -103,9 +103,8 @@ public sealed class ToxicGasTile : Tile
         }
     }
 
-    private void ShowCount(Label? label)
+    private void ShowCount(Label label)
     {
-        if (label == null) return;
         label.Node.SetActive(true);
         label.Text = _currentTimer.ToString(CultureInfo.InvariantCulture);
     }

@@ -66,22 +66,16 @@ public sealed class TreasureTile : Tile
         }
         _collected = true;
         Elements.SetMaxItemsLabelVisibility(false);
-        Elements.TreasurePickupFXFX?.Play(false);
-        var picture = _tileImage?.Node;
-        if (picture == null)
-        {
-            Grant();
-            return;
-        }
-        picture.DOScale(0f, ShrinkSeconds).SetDelay(ShrinkDelay).OnComplete(Grant);
+        Elements.TreasurePickupFXFX.Play(false);
+        _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(ShrinkDelay).OnComplete(Grant);
     }
 
     /// <summary>A fresh coin value: the dungeon's multiplier is added, not multiplied.</summary>
     public int CalculateValueInCoins()
     {
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         float baseValue = Dungeons.Instance.CurrentMultiplier + (_treasureData?.valueInCoins ?? 0)
-            + (persistent?.CurrentDungeonData?.D_Difficulty ?? 1) + (persistent?.CurrentDepth ?? 1);
+            + (persistent.CurrentDungeonData?.D_Difficulty ?? 1) + persistent.CurrentDepth;
         int low = (int)MathF.Round(baseValue, MidpointRounding.ToEven);
         int high = (int)MathF.Round(baseValue * 1.5f, MidpointRounding.ToEven);
         int value = GameRandom.Range(low, high);
@@ -97,8 +91,8 @@ public sealed class TreasureTile : Tile
     {
         _collected = true;
         Elements.SetMaxItemsLabelVisibility(false);
-        Elements.DissipateFogFX?.Play(false);
-        _tileImage?.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
+        Elements.DissipateFogFX.Play(false);
+        _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
     }
 
     /// <summary>What a potion or a shield picked up floats, as coins float their amount.</summary>
@@ -106,9 +100,9 @@ public sealed class TreasureTile : Tile
 
     private void Grant()
     {
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         var data = _treasureData;
-        if (persistent == null || data == null) return;
+        if (data == null) return;
         var inventory = Inventory.Instance;
         if (data.convertsInCoins)
         {

@@ -46,7 +46,7 @@ public sealed class TreasuresManager : Behaviour
             < 75 => Treasures.Potion,
             < 80 => Treasures.Tonic,
             // A second portal stone would be wasted: the portal takes every stone at once.
-            < 82 => (Persistent.Instance?.Data.D_Player.D_PlayerStones ?? 0) == 0 ? Treasures.Stone : Treasures.Shield,
+            < 82 => Persistent.Current.Data.D_Player.D_PlayerStones == 0 ? Treasures.Stone : Treasures.Shield,
             _ => Treasures.Shield,
         };
         return GetTreasureData(treasure);

@@ -16,7 +16,7 @@ public sealed class WallTile : Tile
     public override void Reveal()
     {
         ShowTileTexture();
-        Elements.LockItem?.SetActive(false);
+        Elements.LockItem.SetActive(false);
         if (TileButton != null) TileButton.Enabled = false;
         StopBounce();
     }

@@ -18,7 +18,7 @@ public static class DialogTemplates
         Picture(frame, "Icon", "exit", "", 150, 0, -100);
         Body(frame, "Body", "The stairs wind down into the dark.\nGo deeper?", 540, 130, 0, 50);
         var exit = UiKit.TextButton(frame, "ExitButton", "Descend", 300, 96, 0, 195, 40);
-        root.AddBehaviour(new ExitPopup { X_Button = Close(frame, 600, 560), _exitBtn = exit });
+        root.AddBehaviour(new ExitPopup(new ExitPopupNodes(exit)) { X_Button = Close(frame, 600, 560) });
         return root;
     });
 
@@ -28,7 +28,7 @@ public static class DialogTemplates
         Picture(frame, "Icon", "portalStone", "UI", 130, 0, -120);
         var body = Body(frame, "Body", "", 560, 180, 0, 50);
         var stone = UiKit.TextButton(frame, "StoneButton", "Activate", 300, 96, 0, 215, 40);
-        var popup = root.AddBehaviour(new PortalPopup { X_Button = Close(frame, 620, 600), _body = body, _stoneButton = stone });
+        var popup = root.AddBehaviour(new PortalPopup(new PortalPopupNodes(body, stone)) { X_Button = Close(frame, 620, 600) });
         stone.Clicked += popup.OnPortalButtonPressed;
         return root;
     });
@@ -40,7 +40,7 @@ public static class DialogTemplates
         var body = Body(frame, "Body", "", 560, 160, 0, 65);
         var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Back to Town", 340, 96, 0, 225, 40);
         var resurrect = UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40);
-        var popup = root.AddBehaviour(new DeathPopup { _bodyLabel = body, _mainMenuButton = mainMenu, _resurrectButton = resurrect });
+        var popup = root.AddBehaviour(new DeathPopup(new DeathPopupNodes(body, mainMenu, resurrect)));
         mainMenu.Clicked += popup.OnMainMenuButtonClicked;
         resurrect.Clicked += popup.OnResurrectButtonClicked;
         return root;
@@ -58,15 +58,9 @@ public static class DialogTemplates
         var marker = DifficultyMarkerLayout.Create(frame, "DifficultyMarker", 40, 0, 125);
         var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 230, 38);
         var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 335, 38);
-        var popup = root.AddBehaviour(new BossKillPopup
+        var popup = root.AddBehaviour(new BossKillPopup(new BossKillPopupNodes(defeated, next, difficulty, exit, boss, marker))
         {
             X_Button = Close(frame, 640, 900),
-            _bossImage = boss,
-            _defeatedLabel = defeated,
-            _nextDungeonLabel = next,
-            _difficultyLabel = difficulty,
-            _difficultyMarker = marker,
-            _exitDungeonButton = exit,
         });
         exit.Clicked += popup.OnExitButtonPressed;
         story.Clicked += popup.OnStorybookButtonPressed;
@@ -84,14 +78,9 @@ public static class DialogTemplates
         negative.GetBehaviour<Image>()!.Color = Bad;
         var body = Body(frame, "Body", "", 560, 220, 0, 120);
         var ok = UiKit.TextButton(frame, "OkButton", "OK", 220, 84, 0, 270, 38);
-        var popup = root.AddBehaviour(new DepthEventPopup
+        var popup = root.AddBehaviour(new DepthEventPopup(new DepthEventPopupNodes(title, body, image, positive, negative))
         {
             X_Button = Close(frame, 620, 680),
-            _titleLabel = title,
-            _bodyLabel = body,
-            _eventImage = image,
-            _positiveIcon = positive,
-            _negativeIcon = negative,
         });
         ok.Clicked += popup.CloseAndDestroy;
         return root;
@@ -106,14 +95,7 @@ public static class DialogTemplates
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
         var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
         var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500);
-        var popup = root.AddBehaviour(new CreditsPopup
-        {
-            X_Button = Close(frame, 680, 1160),
-            _pageLabel = page,
-            _pageNumberLabel = counter,
-            _previousButton = previous,
-            _nextButton = next,
-        });
+        root.AddBehaviour(new CreditsPopup(new CreditsPopupNodes(page, counter, previous, next)) { X_Button = Close(frame, 680, 1160) });
         return root;
     });
 
@@ -126,7 +108,7 @@ public static class DialogTemplates
         UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);
         Body(frame, "Body", "Go back to town? You keep the loot you found.", 520, 140, 0, -30);
         var confirm = UiKit.TextButton(frame, "ConfirmQuitButton", "Leave", 260, 90, 0, 140, 40);
-        return root.AddBehaviour(new ConfirmQuitPopup { X_Button = Close(frame, 600, 460), confirmQuitButton = confirm });
+        return root.AddBehaviour(new ConfirmQuitPopup(new ConfirmQuitPopupNodes(confirm)) { X_Button = Close(frame, 600, 460) });
     }
 
     internal static (Node Root, Node Frame) Dialog(string name, float width, float height, string title)

@@ -35,9 +35,6 @@ public static class EnemyPopupTemplate
         var root = new Node("EnemyPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root, 0.8f);
         var frame = UiKit.Framed(root, "Frame", 704, 1264, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
-        var ui = new EnemyPopupUI();
-        var popup = new EnemyPopup();
-
         var enemy = BuildEnemy(frame, out var skull, out var enemyInfoButton);
         var player = BuildPlayer(frame, out var debuffInfoButton);
         var controls = BuildControls(frame, out var buttons);
@@ -51,8 +48,8 @@ public static class EnemyPopupTemplate
 
         var ambushed = Banner(frame, "AmbushedMessage", "ambushed", "Ambushed!");
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
-        ui.Bind(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
-        popup.Bind(new EnemyPopupNodes(ui, skull, close, buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions,
+        var ui = new EnemyPopupUI(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
+        var popup = new EnemyPopup(new EnemyPopupNodes(ui, skull, close, buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions,
             buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton));
 
         root.AddBehaviour(ui);
@@ -220,28 +217,24 @@ public static class EnemyPopupTemplate
     private static EnemyInfoPanel BuildInfoPanel(Node frame)
     {
         var panel = UiKit.Framed(frame, "EnemyInfoPanel", 660, 1000, Color.FromHex("#15101C"), GameColorsBase.ButtonEdge, 0, 0, 4);
-        var info = new EnemyInfoPanel
-        {
-            _enemyImage = Icon(panel, "Enemy", "Rat", "Enemies", 220, -180, -340).GetBehaviour<Image>(),
-            _nameLabel = UiKit.Text(panel, "Name", "", 44, GameColorsBase.Title, 380, 56, 120, -410, FontFace.Display, HorizontalAlign.Left),
-            _typeLabel = UiKit.Text(panel, "Type", "", 30, GameColorsBase.Muted, 300, 40, 80, -360, align: HorizontalAlign.Left),
-            _attackImage = Icon(panel, "AttackIcon", "Animal", "EnemyTypes", 56, 230, -360).GetBehaviour<Image>(),
-            _lifeLabel = InfoLine(panel, "Life", "heart", -300),
-            _defenseLabel = InfoLine(panel, "Defense", "shield", -240),
-            _attackLabel = InfoLine(panel, "Attack", "sword", -180),
-            _shieldBreakChancesLabel = UiKit.Text(panel, "ShieldBreak", "", 30, GameColorsBase.Body, 600, 44, 0, -90),
-            _critChancesLabel = UiKit.Text(panel, "Crit", "", 30, GameColorsBase.Body, 600, 44, 0, -40),
-        };
+        var enemy = Icon(panel, "Enemy", "Rat", "Enemies", 220, -180, -340).GetBehaviour<Image>()!;
+        var name = UiKit.Text(panel, "Name", "", 44, GameColorsBase.Title, 380, 56, 120, -410, FontFace.Display, HorizontalAlign.Left);
+        var type = UiKit.Text(panel, "Type", "", 30, GameColorsBase.Muted, 300, 40, 80, -360, align: HorizontalAlign.Left);
+        var attackIcon = Icon(panel, "AttackIcon", "Animal", "EnemyTypes", 56, 230, -360).GetBehaviour<Image>()!;
+        var life = InfoLine(panel, "Life", "heart", -300);
+        var defense = InfoLine(panel, "Defense", "shield", -240);
+        var attack = InfoLine(panel, "Attack", "sword", -180);
+        var shieldBreak = UiKit.Text(panel, "ShieldBreak", "", 30, GameColorsBase.Body, 600, 44, 0, -90);
+        var crit = UiKit.Text(panel, "Crit", "", 30, GameColorsBase.Body, 600, 44, 0, -40);
         var skill = UiKit.Panel(panel, "Skill", 620, 380, SectionFill, 0, 220);
-        info._skillImage = Icon(skill, "Icon", "Poison", "Skills", 110, -230, -110).GetBehaviour<Image>();
-        info._skillNameLabel = UiKit.Text(skill, "Name", "", 42, GameColorsBase.Title, 420, 56, 60, -130, FontFace.Display, HorizontalAlign.Left);
-        info._skillStackLabel = UiKit.Text(skill, "Stacks", "", 30, GameColorsBase.Muted, 420, 44, 60, -80, align: HorizontalAlign.Left);
-        info._skillDescriptionLabel = UiKit.Text(skill, "Description", "", 30, GameColorsBase.Body, 580, 180, 0, 70);
-        info._skillDescriptionLabel.Wrap = true;
-        info._skillContainer = skill;
+        var skillIcon = Icon(skill, "Icon", "Poison", "Skills", 110, -230, -110).GetBehaviour<Image>()!;
+        var skillName = UiKit.Text(skill, "Name", "", 42, GameColorsBase.Title, 420, 56, 60, -130, FontFace.Display, HorizontalAlign.Left);
+        var skillStack = UiKit.Text(skill, "Stacks", "", 30, GameColorsBase.Muted, 420, 44, 60, -80, align: HorizontalAlign.Left);
+        var skillDescription = UiKit.Text(skill, "Description", "", 30, GameColorsBase.Body, 580, 180, 0, 70);
+        skillDescription.Wrap = true;
         UiKit.Text(panel, "Hint", "Touch anywhere to close", 28, GameColorsBase.Muted, 600, 40, 0, 455);
-        panel.AddBehaviour(info);
-        return info;
+        return panel.AddBehaviour(new EnemyInfoPanel(new EnemyInfoPanelNodes(enemy, attackIcon, skillIcon, name, life, type, attack, defense,
+            skillName, skillStack, skillDescription, shieldBreak, crit, skill)));
     }
 
     private static Label InfoLine(Node panel, string name, string picture, float y)

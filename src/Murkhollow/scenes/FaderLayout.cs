@@ -35,7 +35,7 @@ public static class FaderLayout
         logoNode.AddBehaviour(new Image { Picture = ImagesManager.Get("logo", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         var logo = logoNode.AddBehaviour(new CanvasGroup());
 
-        var fader = node.AddBehaviour(new Fader { background = background, logo = logo, _tipLabel = tip, _depthLabel = depth, _words = words, _ownBlocker = blocker });
+        var fader = node.AddBehaviour(new Fader(new FaderNodes(background, logo, tip, depth, words, blocker)));
         GameEngine.Current.Root.AddChild(node);
         return fader;
     }

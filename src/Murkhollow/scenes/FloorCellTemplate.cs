@@ -48,23 +48,21 @@ public static class FloorCellTemplate
         // Above the effects: the gas and the explosion must never wash over the count.
         var countdown = Badge(cell, "Countdown", 76, 58, 26, 30, "", 48);
         var glow = ImagesManager.Get("glow", "UI");
-        var elements = new TileElements
-        {
-            _tileImage = image,
-            _tileNameLabel = nameLabel,
-            _tileCountdownLabel = countdown,
-            _dissipateFogFX = fx.AddBehaviour(Burst(glow, palette.Fog with { A = 0.8f }, 16, 140f, 0.6f, 26f)),
-            _tileAuraFX = fx.AddBehaviour(Looping(glow, Color.Yellow, 10f, 30f, 1f, 22f, new Vector2(40, 40))),
-            _iceFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#A8E6FF"), 20, 110f, 0.8f, 22f)),
-            _explosionFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#FF8A3A"), 36, 320f, 0.7f, 34f)),
-            _vampirismFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#E0304A"), 20, 120f, 0.8f, 24f)),
-            _treasurePickupFX = fx.AddBehaviour(Burst(glow, Color.FromHex("#FFD866"), 22, 180f, 0.6f, 20f, new Vector2(0, -260))),
-            _toxicGasFX = fx.AddBehaviour(Looping(glow, Color.FromHex("#8FE35A99"), 9f, 18f, 1.6f, 34f, new Vector2(36, 36))),
-            _lockItem = lockItem,
-            _maxItemsMessage = maxItems,
-            _floatingFeedback = feedback,
-            _targetSlot = cell.CreateChild("Target"),
-        };
+        var elements = new TileElements(new TileElementsNodes(
+            image,
+            nameLabel,
+            countdown,
+            fx.AddBehaviour(Burst(glow, palette.Fog with { A = 0.8f }, 16, 140f, 0.6f, 26f)),
+            fx.AddBehaviour(Looping(glow, Color.Yellow, 10f, 30f, 1f, 22f, new Vector2(40, 40))),
+            fx.AddBehaviour(Burst(glow, Color.FromHex("#A8E6FF"), 20, 110f, 0.8f, 22f)),
+            fx.AddBehaviour(Burst(glow, Color.FromHex("#FF8A3A"), 36, 320f, 0.7f, 34f)),
+            fx.AddBehaviour(Burst(glow, Color.FromHex("#E0304A"), 20, 120f, 0.8f, 24f)),
+            fx.AddBehaviour(Burst(glow, Color.FromHex("#FFD866"), 22, 180f, 0.6f, 20f, new Vector2(0, -260))),
+            fx.AddBehaviour(Looping(glow, Color.FromHex("#8FE35A99"), 9f, 18f, 1.6f, 34f, new Vector2(36, 36))),
+            lockItem,
+            maxItems,
+            feedback,
+            cell.CreateChild("Target")));
         cell.AddBehaviour(elements);
         cell.AddBehaviour<Button>();
         return cell;

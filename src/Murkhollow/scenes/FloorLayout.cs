@@ -50,13 +50,7 @@ public static class FloorLayout
         });
 
         var feedback = HudLayout.BuildFloatingFeedback(floor);
-        var engine = floor.AddBehaviour(new DungeonEngine
-        {
-            _grid = grid,
-            _tileToClone = FloorCellTemplate.Build(palette, feedback),
-            _altFogTexture = ImagesManager.Get("fogVolcano", ""),
-            _enemyStatsSO = EnemyStatsSO.Default,
-        });
-        return engine;
+        return floor.AddBehaviour(new DungeonEngine(new DungeonEngineNodes(
+            FloorCellTemplate.Build(palette, feedback), grid, ImagesManager.Get("fogVolcano", ""), EnemyStatsSO.Default)));
     }
 }

@@ -35,15 +35,12 @@ public static class HudLayout
 
     public static DungeonHUD Build(Node root)
     {
-        var hud = new DungeonHUD { _safeRT = root };
-
         var background = new Node("DungeonBackground", GameEngine.DesignWidth, GameEngine.DesignHeight);
         root.InsertChild(0, background);
-        hud._dungeonBackground = background.AddBehaviour(new Image { Color = Color.White });
+        var picture = background.AddBehaviour(new Image { Color = Color.White });
         var light = new Node("GlobalLight", GameEngine.DesignWidth * 1.4f, GameEngine.DesignHeight * 0.9f) { LocalPosition = new Vector2(0, -120) };
         root.InsertChild(1, light);
         light.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = WarmLight });
-        hud._globalLight = light;
         AmbientLayout.Flicker(light);
 
         var node = root.CreateChild("HUD", GameEngine.DesignWidth, GameEngine.DesignHeight);
@@ -51,85 +48,88 @@ public static class HudLayout
         services.AddBehaviour<TalentsManager>();
         services.AddBehaviour<GameColors>();
 
-        BuildTopBar(node, hud);
-        BuildBottomBar(node, hud);
-        BuildEffects(node, hud);
-        BuildOverlays(root, hud);
-        return node.AddBehaviour(hud);
+        var top = BuildTopBar(node);
+        var bottom = BuildBottomBar(node);
+        var effects = BuildEffects(node);
+        var overlays = BuildOverlays(root);
+        // The whole scene shakes when the player is hit.
+        var scenery = new DungeonHudNodes.SceneryParts(picture, light, root);
+        return node.AddBehaviour(new DungeonHUD(new DungeonHudNodes(scenery, top, bottom, effects, overlays)));
     }
 
     /// <summary>A pool of floating texts over a point of the floor (a cell's coins, say); its labels start hidden.</summary>
     public static FloatingFeedback BuildFloatingFeedback(Node parent, int poolSize = 3)
     {
         var node = parent.CreateChild("FloatingFeedback", 0, 0);
-        var feedback = new FloatingFeedback { _yDistance = 70f, _moveUpSpeed = 0.45f, _scaleDownSpeed = 0.5f };
+        var labels = new List<FloatingLabel>();
         for (int i = 0; i < poolSize; i++)
         {
             var labelNode = node.CreateChild("FloatingLabel" + i, 200, 64);
             var shadow = UiKit.Text(labelNode, "Back", "", 50, Color.FromHex("#1A0F05D0"), 200, 64, 3, 3, FontFace.Body);
             var text = UiKit.Text(labelNode, "Text", "", 50, Coins, 200, 64, 0, 0, FontFace.Body);
-            feedback._labels.Add(labelNode.AddBehaviour(new FloatingLabel { _label = text, _shadow = shadow }));
+            labels.Add(labelNode.AddBehaviour(new FloatingLabel(new FloatingLabelNodes(text, shadow))));
         }
-        return node.AddBehaviour(feedback);
+        var motion = new FloatingFeedback.Motion(MoveUpSpeed: 0.45f, ScaleDownSpeed: 0.5f, YDistance: 70f);
+        return node.AddBehaviour(new FloatingFeedback(new FloatingFeedbackNodes(labels), motion));
     }
 
-    private static void BuildTopBar(Node hudNode, DungeonHUD hud)
+    private static DungeonHudNodes.TopBarParts BuildTopBar(Node hudNode)
     {
         var bar = UiKit.Framed(hudNode, "TopBar", GameEngine.DesignWidth + 8, TopBarHeight, BarFill, BarEdge, 0, -GameEngine.DesignHeight / 2 + TopBarHeight / 2 - 4);
         UiKit.Text(bar, "DepthCaption", "Depth", 34, GameColorsBase.Muted, 120, 60, -290, 0, FontFace.Display, HorizontalAlign.Right);
-        hud._depthValueLabel = UiKit.Text(bar, "DepthValue", "1", 50, Number, 110, 64, -170, 0, FontFace.Body, HorizontalAlign.Left);
+        var depth = UiKit.Text(bar, "DepthValue", "1", 50, Number, 110, 64, -170, 0, FontFace.Body, HorizontalAlign.Left);
 
         var coins = bar.CreateChild("Coins", 230, 64, 60, 0);
         Icon(coins, "CoinIcon", "coin", "UI", 56, -85, 0);
-        hud._coinsCollectedLabel = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Body, HorizontalAlign.Left);
+        var coinsValue = UiKit.Text(coins, "CoinsValue", "0", 50, Coins, 170, 64, 40, 0, FontFace.Body, HorizontalAlign.Left);
 
         // Below the bar's centre, so it keeps clear of the screen's top edge.
         var eventButton = UiKit.Framed(bar, "DepthEventButton", 62, 62, ChipFill, GameColorsBase.ButtonEdge, 300, 4);
-        hud._depthEventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 52, 0, 0);
-        hud._depthEventButton = eventButton.AddBehaviour<Button>();
+        var eventIcon = Icon(eventButton, "Icon", "Nothing", "DepthEvents", 52, 0, 0);
+        return new(coinsValue, depth, eventIcon, eventButton.AddBehaviour<Button>());
     }
 
-    private static void BuildBottomBar(Node hudNode, DungeonHUD hud)
+    private static DungeonHudNodes.BottomBarParts BuildBottomBar(Node hudNode)
     {
         var bar = UiKit.Framed(hudNode, "BottomBar", GameEngine.DesignWidth + 8, BottomBarHeight, BarFill, BarEdge, 0, GameEngine.DesignHeight / 2 - BottomBarHeight / 2 + 4);
-        hud._bottomBar = bar;
 
-        var life = StatChip(bar, "Life", "heart", "UI", -300, LifeNumber, "Life", out hud._lifeValueLabel);
-        hud._lifeContainer = life;
+        var life = StatChip(bar, "Life", "heart", "UI", -300, LifeNumber, "Life", out var lifeValue);
 
-        var potions = StatChip(bar, "PotionsButton", "potion", "UI", -196, Number, "Potions", out hud._lifePotionsCountLabel);
-        hud._potionsButton = potions.AddBehaviour<Button>();
-        potions.Child("Fill")!.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonFill;
-        potions.GetBehaviour<Image>()!.Color = GameColorsBase.ButtonEdge;
+        var potions = StatChip(bar, "PotionsButton", "potion", "UI", -196, Number, "Potions", out var potionsValue);
+        var potionsButton = potions.AddBehaviour<Button>();
+        potions.Child("Fill")!.GetRequired<Image>().Color = GameColorsBase.ButtonFill;
+        potions.GetRequired<Image>().Color = GameColorsBase.ButtonEdge;
 
-        var attack = StatChip(bar, "AttackButton", "Sword_0", "Swords", -92, Number, "Attack", out hud._attackValueLabel);
-        hud._swordIcon = attack.Child("Icon")!.GetBehaviour<Image>();
-        hud._attackButton = attack.AddBehaviour<Button>();
+        var attack = StatChip(bar, "AttackButton", "Sword_0", "Swords", -92, Number, "Attack", out var attackValue);
+        var sword = attack.Child("Icon")!.GetRequired<Image>();
+        var attackButton = attack.AddBehaviour<Button>();
 
-        var defense = StatChip(bar, "DefenseButton", "shield", "UI", 12, Number, "Defense", out hud._defenseValueLabel);
-        hud._defenseButton = defense.AddBehaviour<Button>();
+        var defense = StatChip(bar, "DefenseButton", "shield", "UI", 12, Number, "Defense", out var defenseValue);
+        var defenseButton = defense.AddBehaviour<Button>();
 
-        hud._scrollsPopupButton = IconButton(bar, "ScrollsButton", "scrollBook", 128);
-        hud._portalPopupButton = IconButton(bar, "PortalButton", "portalStone", 222);
-        hud._settingsPopupButton = IconButton(bar, "SettingsButton", "settings", 312);
+        var scrolls = IconButton(bar, "ScrollsButton", "scrollBook", 128);
+        var portal = IconButton(bar, "PortalButton", "portalStone", 222);
+        var settings = IconButton(bar, "SettingsButton", "settings", 312);
+        return new(bar, life, lifeValue, potionsValue, attackValue, defenseValue, sword,
+            potionsButton, attackButton, defenseButton, scrolls, portal, settings);
     }
 
-    private static void BuildEffects(Node hudNode, DungeonHUD hud)
+    private static DungeonHudNodes.EffectParts BuildEffects(Node hudNode)
     {
         var bottom = GameEngine.DesignHeight / 2 - BottomBarHeight / 2;
-        hud._potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, GameColorsBase.PotionHealing, burst: 24);
-        hud._scrollHealing = Effect(hudNode, "ScrollHealing", -300, bottom - 20, Color.FromHex("#7CFF9E"), burst: 30);
-        hud._scrollStrenghtAttack = Effect(hudNode, "ScrollStrenghtAttack", -92, bottom - 20, Color.FromHex("#FF9A3C"), burst: 26);
-        hud._scrollStrenghtDefense = Effect(hudNode, "ScrollStrenghtDefense", 12, bottom - 20, Color.FromHex("#6FC3FF"), burst: 26);
+        var potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, GameColorsBase.PotionHealing, burst: 24);
+        var scrollHealing = Effect(hudNode, "ScrollHealing", -300, bottom - 20, Color.FromHex("#7CFF9E"), burst: 30);
+        var strenghtAttack = Effect(hudNode, "ScrollStrenghtAttack", -92, bottom - 20, Color.FromHex("#FF9A3C"), burst: 26);
+        var strenghtDefense = Effect(hudNode, "ScrollStrenghtDefense", 12, bottom - 20, Color.FromHex("#6FC3FF"), burst: 26);
         var stone = Effect(hudNode, "StoneActiveParticles", 222, bottom, Color.FromHex("#7FE8FF"), burst: 0);
         stone.Looping = true;
         stone.EmissionRate = 18f;
         stone.StartSpeed = 40f;
         stone.SpawnExtent = new Vector2(34, 34);
-        hud._stoneActiveParticles = stone;
         // The fireballs rise from the spell book button and stay hidden until a fire scroll throws them.
-        hud._fireball1 = Fireball(hudNode, "Fireball1", 100, bottom - 70, Color.FromHex("#FF7A2A"));
-        hud._fireball2 = Fireball(hudNode, "Fireball2", 156, bottom - 70, Color.FromHex("#FFB03A"));
+        var fireball1 = Fireball(hudNode, "Fireball1", 100, bottom - 70, Color.FromHex("#FF7A2A"));
+        var fireball2 = Fireball(hudNode, "Fireball2", 156, bottom - 70, Color.FromHex("#FFB03A"));
+        return new(potionHealing, scrollHealing, strenghtAttack, strenghtDefense, stone, fireball1, fireball2);
     }
 
     private static ParticleEffect Fireball(Node parent, string name, float x, float y, Color color)
@@ -147,19 +147,19 @@ public static class HudLayout
         return fireball;
     }
 
-    private static void BuildOverlays(Node root, DungeonHUD hud)
+    private static DungeonHudNodes.OverlayParts BuildOverlays(Node root)
     {
         var overlays = root.CreateChild(OverlaysName, GameEngine.DesignWidth, GameEngine.DesignHeight);
         var flash = UiKit.Panel(overlays, "LifeLoss", GameEngine.DesignWidth * 1.2f, GameEngine.DesignHeight * 1.2f, LifeLoss);
-        hud._lifeLossCanvasGroup = flash.AddBehaviour(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        var lifeLoss = flash.AddBehaviour(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         var blocker = overlays.CreateChild("InputBlocker", GameEngine.DesignWidth * 2, GameEngine.DesignHeight * 2);
         blocker.AddBehaviour<InputBlocker>();
         blocker.SetActive(false);
-        hud.inputBlocker = blocker;
+        return new(lifeLoss, blocker);
     }
 
     /// <summary>A figure of the display: its picture, its value and, beneath, a word that says what it counts.</summary>
-    private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, string caption, out Label? value)
+    private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, string caption, out Label value)
     {
         var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
         Icon(chip, "Icon", icon, folder, 46, 0, -28);

@@ -25,15 +25,13 @@ public static class PopupTemplates
             label.Height = 48;
             label.GetBehaviour<Label>()!.AutoShrink = true;
         }
-        var popup = root.AddBehaviour(new MessagePopup
-        {
-            _titleLabel = title,
-            _bodyLabel = body,
-            _confirmButton = confirm,
-            _confirmButtonLabel = confirm.Node.Child("Label")!.GetBehaviour<Label>(),
-            _cancelButton = cancel,
-            _cancelButtonLabel = cancel.Node.Child("Label")!.GetBehaviour<Label>(),
-        });
+        root.AddBehaviour(new MessagePopup(new MessagePopupNodes(
+            title,
+            body,
+            confirm,
+            confirm.Node.Child("Label")!.GetRequired<Label>(),
+            cancel,
+            cancel.Node.Child("Label")!.GetRequired<Label>())));
         return root;
     });
 

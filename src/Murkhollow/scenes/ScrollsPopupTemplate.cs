@@ -24,7 +24,7 @@ public static class ScrollsPopupTemplate
     private static Node Build()
     {
         var (root, frame) = MinigameKit.Popup("ScrollsPopup", Width, Height, "Spell Book");
-        var popup = new ScrollsPopup { X_Button = MinigameKit.Close(frame), _shakeTarget = frame };
+        var close = MinigameKit.Close(frame);
 
         var grid = frame.CreateChild("Scrolls", 600, 380, 0, -230);
         var buttons = new ScrollButton[8];
@@ -35,26 +35,23 @@ public static class ScrollsPopupTemplate
             float y = -95 + (i / 4) * 190;
             buttons[i] = Button(grid, kind, x, y);
         }
-        popup._scrolls = buttons;
 
         UiKit.Panel(frame, "Divider", Width - 80, 3, GameColorsBase.FrameEdge with { A = 0.6f }, 0, -12);
-        popup._scrollTitleLabel = UiKit.Text(frame, "ScrollTitle", "", 46, GameColorsBase.Title, Width - 80, 70, 0, 50, FontFace.Display);
-        popup._scrollDescriptionLabel = MinigameKit.Body(frame, "ScrollDescription", "", 34, Width - 100, 150, 0, 160);
+        var title = UiKit.Text(frame, "ScrollTitle", "", 46, GameColorsBase.Title, Width - 80, 70, 0, 50, FontFace.Display);
+        var description = MinigameKit.Body(frame, "ScrollDescription", "", 34, Width - 100, 150, 0, 160);
 
         var blocked = UiKit.Framed(frame, "MagicBlockedMessage", Width - 100, 110, Blocked, MinigameKit.Bad, 0, 290);
         UiKit.Text(blocked, "Label", "A dark veil smothers all magic on this floor.\nNo scroll can be cast here.", 28, GameColorsBase.Body, Width - 130, 100);
-        popup._magicBlockedMessage = blocked;
 
-        popup._castScrollButton = UiKit.TextButton(frame, "CastScrollButton", "Cast", 260, 100, -150, 410, 46);
-        popup._cancelButton = UiKit.TextButton(frame, "CancelButton", "Cancel", 260, 100, 150, 410, 46);
+        var castButton = UiKit.TextButton(frame, "CastScrollButton", "Cast", 260, 100, -150, 410, 46);
+        var cancel = UiKit.TextButton(frame, "CancelButton", "Cancel", 260, 100, 150, 410, 46);
 
         // The cast effect: a ring of embers from the book's centre; the cast waits for its last ember.
         var cast = MinigameKit.Sparks(frame, "CastFX", Color.FromHex("#C99BFF"), 60, 0, -120, speed: 360f, size: 14f, duration: 0.3f, lifetime: 0.5f);
         cast.MaxParticles = 120;
         cast.EmissionRate = 120f;
-        popup._castFX = cast;
 
-        root.AddBehaviour(popup);
+        root.AddBehaviour(new ScrollsPopup(new ScrollsPopupNodes(close, buttons, title, description, castButton, cancel, cast, blocked, frame)));
         return root;
     }
 
@@ -68,15 +65,7 @@ public static class ScrollsPopupTemplate
         var picture = MinigameKit.Picture(node, "Picture", kind.ToString(), "Scrolls", 108, 0, -20);
         var count = UiKit.Text(node, "Count", "0", 38, Color.FromHex("#F6EBD5"), 120, 44, 0, 60, FontFace.Body);
         var fx = MinigameKit.Sparks(node, "SelectFX", SelectedEdge, 24, 0, -20, speed: 140f, size: 8f);
-        node.AddBehaviour<Button>();
-        return node.AddBehaviour(new ScrollButton
-        {
-            scrollType = kind,
-            _unselectedFrame = unselected,
-            _selectedFrame = selected,
-            _scrollImage = picture,
-            _countLabel = count,
-            _scrollSelectFX = fx,
-        });
+        var button = node.AddBehaviour<Button>();
+        return node.AddBehaviour(new ScrollButton(kind, new ScrollButtonNodes(button, unselected, selected, picture, count, fx)));
     }
 }

@@ -21,8 +21,8 @@ public static class SettingsTemplate
         UiKit.Text(frame, "Title", "Settings", 52, GameColorsBase.Title, Width - 160, 80, 0, -Height / 2 + 64, FontFace.Display);
         var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
 
-        var music = Switch(frame, "MusicButton", "Music", -130, -215);
-        var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -215);
+        var music = Switch(frame, "MusicButton", "Music", -130, -215, "musicOn", "musicOff");
+        var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -215, "soundOn", "soundOff");
         var guide = UiKit.TextButton(frame, "GuideButton", "Guide", 420, 92, 0, 0, 40);
         var rate = UiKit.TextButton(frame, "RateButton", "Rate the Game", 420, 92, 0, 115, 40);
         var language = UiKit.TextButton(frame, "LanguageButton", "Language", 420, 92, 0, 230, 40);
@@ -32,24 +32,12 @@ public static class SettingsTemplate
         var quit = UiKit.TextButton(frame, "QuitButton", "Quit Game", 420, 92, 0, 345, 40);
         UiKit.Text(frame, "Version", "Murkhollow " + App.Version, 26, GameColorsBase.Muted, Width - 60, 40, 0, Height / 2 - 40);
 
-        var popup = root.AddBehaviour(new SettingsPopup
+        var popup = root.AddBehaviour(new SettingsPopup(new SettingsPopupNodes(music, sounds, guide, rate, language, erase, mainMenu, quit))
         {
             X_Button = close,
-            _musicOnOffButton = music,
-            _soundsOnOffButton = sounds,
-            _guideButton = guide,
-            _rateButton = rate,
-            _languageButton = language,
-            _eraseDataButton = erase,
-            _mainMenuButton = mainMenu,
-            _quitButton = quit,
-            _musicOnSprite = ImagesManager.Get("musicOn", "UI"),
-            _musicOffSprite = ImagesManager.Get("musicOff", "UI"),
-            _audioOnSprite = ImagesManager.Get("soundOn", "UI"),
-            _audioOffSprite = ImagesManager.Get("soundOff", "UI"),
         });
-        music.Clicked += popup.ToggleMusic;
-        sounds.Clicked += popup.ToggleSfx;
+        music.Button.Clicked += popup.ToggleMusic;
+        sounds.Button.Clicked += popup.ToggleSfx;
         guide.Clicked += popup.OnGuideButtonClick;
         rate.Clicked += popup.OnRateGameButtonClick;
         erase.Clicked += popup.OnEraseDataButtonClick;
@@ -59,11 +47,12 @@ public static class SettingsTemplate
     });
 
     /// <summary>A square switch: its "State" picture says on or off, its caption says what it switches.</summary>
-    private static Button Switch(Node parent, string name, string caption, float x, float y)
+    private static SettingsPopupNodes.AudioSwitch Switch(Node parent, string name, string caption, float x, float y, string onPicture, string offPicture)
     {
         var node = UiKit.Framed(parent, name, 210, 230, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
-        node.CreateChild("State", 140, 140, 0, -22).AddBehaviour(new Image { PreserveAspect = true, DrawWithoutPicture = false });
+        var state = node.CreateChild("State", 140, 140, 0, -22).AddBehaviour(new Image { PreserveAspect = true, DrawWithoutPicture = false });
         UiKit.Text(node, "Caption", caption, 32, GameColorsBase.ButtonText, 190, 44, 0, 82, FontFace.Display);
-        return node.AddBehaviour<Button>();
+        var button = node.AddBehaviour<Button>();
+        return new(button, state, ImagesManager.Get(onPicture, "UI"), ImagesManager.Get(offPicture, "UI"));
     }
 }

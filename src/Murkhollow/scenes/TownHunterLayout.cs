@@ -23,7 +23,7 @@ public static class TownHunterLayout
         var node = BuildingNode(frame, TownBuildingType.Hunter);
         float side = Columns * Cell + (Columns - 1) * Gap;
         var grid = node.CreateChild("Grid", side, side, 0, -265 + side / 2);
-        grid.AddBehaviour(new GridLayout { Columns = Columns, CellSize = new Vector2(Cell, Cell), Spacing = new Vector2(Gap, Gap) });
+        var layout = grid.AddBehaviour(new GridLayout { Columns = Columns, CellSize = new Vector2(Cell, Cell), Spacing = new Vector2(Gap, Gap) });
 
         var footer = UiKit.Framed(node, "Footer", 660, 128, Color.FromHex("#15101C"), HunterTint, 0, 455, 2);
         var defaultText = UiKit.Text(footer, "DefaultText", "Tap a creature to see its bounty", 28, GameColorsBase.Muted, 620, 50).Node;
@@ -32,18 +32,9 @@ public static class TownHunterLayout
         var name = UiKit.Text(container, "Name", "", 32, GameColorsBase.Title, 500, 44, 60, -32, FontFace.Display, HorizontalAlign.Left);
         var description = UiKit.Text(container, "Description", "", 24, GameColorsBase.Body, 500, 60, 60, 22, FontFace.Body, HorizontalAlign.Left);
 
-        var hunter = node.AddBehaviour(new TownHunter
-        {
-            _buildingType = TownBuildingType.Hunter,
-            _grid = grid,
-            _bountyItemToClone = Entry(),
-            _footerContainer = container,
-            _selectedBountyIcon = icon,
-            _selectedBountyName = name,
-            _selectedBountyDescription = description,
-            _footerDefaultText = defaultText,
-        });
-        return Building(hunter, "Bounty Hunter", HunterTint);
+        var (header, levelUp) = Header(node, TownBuildingType.Hunter, "Bounty Hunter", HunterTint);
+        var hunter = node.AddBehaviour(new TownHunter(new TownHunterNodes(header, grid, layout, Entry(), container, icon, name, description, defaultText)));
+        return Finish(hunter, levelUp);
     }
 
     /// <summary>One creature: background, spinning rays, picture, kill count, lock or reward, and the collect sparks.</summary>
@@ -78,19 +69,8 @@ public static class TownHunterLayout
             Picture = ImagesManager.Get("glow", "UI"),
         });
         var button = root.AddBehaviour<Button>();
-        root.AddBehaviour(new BountyItem
-        {
-            _bountyButton = button,
-            _bountyImage = picture,
-            _bg = bg.Child("Fill")!.GetRequired<Image>(),
-            _bountyCountBg = badge,
-            _bountyCountLabel = count,
-            _collectCoinsCountLabel = reward,
-            _collect = collect,
-            _lock = locked,
-            _rotatingBG = rays,
-            _bountyCollectEffect = effect,
-        });
+        root.AddBehaviour(new BountyItem(new BountyItemNodes(
+            button, picture, bg.Child("Fill")!.GetRequired<Image>(), badge, count, reward, collect, locked, rays, effect)));
         return root;
     });
 }

@@ -24,41 +24,20 @@ public static class TownItemInfoLayout
         string[] headers = ["Level", "Price", "Power", "Carry"];
         for (int c = 0; c < headers.Length; c++)
             UiKit.Text(panel, headers[c] + "Header", headers[c], 28, GameColorsBase.Muted, 140, 40, columns[c], -100, FontFace.Display);
-        var price = new Label[5];
-        var power = new Label[5];
-        var carry = new Label[5];
+        var levels = new List<TownItemInfoNodes.LevelRow>();
         for (int level = 1; level <= 5; level++)
         {
             float y = -100 + level * 62;
             var band = UiKit.Panel(panel, "Level" + level, 580, 54, level % 2 == 0 ? RowFill : Color.FromHex("#1F1729"), 0, y);
             UiKit.Text(panel, "Level" + level + "Number", NumberText.Of(level), 32, TownBuilding.LevelColor(level), 140, 48, columns[0], y, Numbers);
-            price[level - 1] = UiKit.Text(panel, "Level" + level + "Price", "", 30, Color.White, 140, 48, columns[1], y, Numbers);
-            power[level - 1] = UiKit.Text(panel, "Level" + level + "Power", "", 30, Color.White, 140, 48, columns[2], y, Numbers);
-            carry[level - 1] = UiKit.Text(panel, "Level" + level + "MaxCarry", "", 30, Color.White, 140, 48, columns[3], y, Numbers);
+            var price = UiKit.Text(panel, "Level" + level + "Price", "", 30, Color.White, 140, 48, columns[1], y, Numbers);
+            var power = UiKit.Text(panel, "Level" + level + "Power", "", 30, Color.White, 140, 48, columns[2], y, Numbers);
+            var carry = UiKit.Text(panel, "Level" + level + "MaxCarry", "", 30, Color.White, 140, 48, columns[3], y, Numbers);
+            levels.Add(new TownItemInfoNodes.LevelRow(price, power, carry));
         }
         UiKit.Text(panel, "Hint", "Tap anywhere to close", 24, GameColorsBase.Muted, 560, 36, 0, 290);
 
-        var info = root.AddBehaviour(new TownItemInfo
-        {
-            _itemNameLabel = name,
-            _itemDescriptionLabel = description,
-            _itemImage = image,
-            _level1PriceLabel = price[0],
-            _level2PriceLabel = price[1],
-            _level3PriceLabel = price[2],
-            _level4PriceLabel = price[3],
-            _level5PriceLabel = price[4],
-            _level1PowerLabel = power[0],
-            _level2PowerLabel = power[1],
-            _level3PowerLabel = power[2],
-            _level4PowerLabel = power[3],
-            _level5PowerLabel = power[4],
-            _level1MaxCarryLabel = carry[0],
-            _level2MaxCarryLabel = carry[1],
-            _level3MaxCarryLabel = carry[2],
-            _level4MaxCarryLabel = carry[3],
-            _level5MaxCarryLabel = carry[4],
-        });
+        var info = root.AddBehaviour(new TownItemInfo(new TownItemInfoNodes(name, description, image, levels)));
         root.SetActive(false);
         return info;
     }

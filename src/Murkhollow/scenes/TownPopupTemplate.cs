@@ -70,23 +70,11 @@ public static class TownPopupTemplate
         var info = TownItemInfoLayout.Create(root);
 
         var row = BuildingButtons(root, alchemist, blacksmith, wizard, hunter);
-        stats._buildingLevelLabels = row.Levels;
-        var popup = new TownPopup
+        var statsBar = root.AddBehaviour(new TownStatsBar(stats with { BuildingLevels = row.Levels }));
+        var popup = new TownPopup(new TownPopupNodes(greeting, alchemist, blacksmith, hunter, wizard, start, row.Container, frame, backButton, row.Locks, info, statsBar))
         {
             X_Button = close,
-            _majorLabel = greeting,
-            _alchemist = alchemist,
-            _blacksmith = blacksmith,
-            _bank = hunter,
-            _wizard = wizard,
-            _startGameButton = start,
-            _buildingsButtonContainer = row.Container,
-            _buildingsContainer = frame,
-            _townItemInfo = info,
-            _closeBuildingButton = backButton,
-            _statsBar = root.AddBehaviour(stats),
         };
-        popup.Locks.AddRange(row.Locks);
         foreach (var (button, building) in row.Buttons) button.Clicked += () => popup.OnTownBuildingButtonPressed(building);
         // An open building covers the start button; the panel stays above everything.
         frame.SetAsLastSibling();
@@ -111,7 +99,8 @@ public static class TownPopupTemplate
 
     private sealed record ButtonRow(Node Container, Dictionary<TownBuildingType, Label> Levels, List<Node> Locks, List<(Button, TownBuilding)> Buttons);
 
-    private static TownStatsBar StatsBar(Node root)
+    /// <summary>The purse and the kit; the level badges come with the building buttons, made later.</summary>
+    private static TownStatsBarNodes StatsBar(Node root)
     {
         var bar = UiKit.Framed(root, "Stats", 700, 68, Color.FromHex("#15101C"), GameColorsBase.FrameEdge, 0, -510);
         // The purse gets the room of a five-digit sum; the kit shares the rest.
@@ -122,17 +111,15 @@ public static class TownPopupTemplate
             Icon(bar, name + "Icon", icon, "UI", 40, x, 0);
             return UiKit.Text(bar, name, "", 28, GameColorsBase.Body, width, 50, x + 22 + width / 2, 0, Numbers, HorizontalAlign.Left);
         }
-        return new TownStatsBar
-        {
-            _coinsLabel = Stat(0, "Coins", "coin"),
-            _lifeLabel = Stat(1, "Life", "heart"),
-            _attackLabel = Stat(2, "Attack", "sword"),
-            _defenseLabel = Stat(3, "Defense", "shield"),
-            _potionsLabel = Stat(4, "Potions", "potion"),
-            _tonicsLabel = Stat(5, "Tonics", "tonic"),
-            _stonesLabel = Stat(6, "Stones", "portalStone"),
-            _buildingLevelLabels = new(),
-        };
+        return new TownStatsBarNodes(
+            Stat(0, "Coins", "coin"),
+            Stat(1, "Life", "heart"),
+            Stat(2, "Attack", "sword"),
+            Stat(3, "Defense", "shield"),
+            Stat(4, "Potions", "potion"),
+            Stat(5, "Tonics", "tonic"),
+            Stat(6, "Stones", "portalStone"),
+            new Dictionary<TownBuildingType, Label>());
     }
 
     private static ButtonRow BuildingButtons(Node root, TownAlchemist alchemist, TownBlacksmith blacksmith, TownWizard wizard, TownHunter hunter)
@@ -161,12 +148,10 @@ public static class TownPopupTemplate
 
     /// <summary>
     /// The header every building shares: its picture, level badge, the purse, and the level-up button with its
-    /// cost, description, sparks, fireballs and jump.
+    /// cost, description, sparks, fireballs and jump. Built after the building's wares, so it draws over them.
     /// </summary>
-    public static T Building<T>(T building, string title, Color tint) where T : TownBuilding
+    public static (TownBuildingNodes Nodes, Button LevelUp) Header(Node node, TownBuildingType type, string title, Color tint)
     {
-        var node = building.Node;
-        var type = building._buildingType;
         var pictureFrame = Icon(node, "PictureGlow", "glow", "UI", 210, -250, -420);
         pictureFrame.GetRequired<Image>().Color = tint with { A = 0.5f };
         var picture = Icon(node, "Picture", type.ToString(), "Buildings", 150, -250, -420);
@@ -175,25 +160,31 @@ public static class TownPopupTemplate
 
         var badge = UiKit.Framed(node, "LevelBadge", 170, 48, TownBuilding.LevelColor(1), Dark, -250, -318);
         UiKit.Text(badge, "Caption", "LEVEL", 24, Dark, 90, 40, -30, 0, FontFace.Display);
-        building._buildingLevelLabel = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
-        building._buildingLevelBg = badge.Child("Fill")!.GetRequired<Image>();
+        var level = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
+        var levelBg = badge.Child("Fill")!.GetRequired<Image>();
 
         UiKit.Text(node, "Title", title, 44, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
         Icon(node, "CoinIcon", "coin", "UI", 40, -140, -425);
-        building._playerCoinsLabel = UiKit.Text(node, "Coins", "", 34, Gold, 340, 46, 50, -425, Numbers, HorizontalAlign.Left);
+        var coins = UiKit.Text(node, "Coins", "", 34, Gold, 340, 46, 50, -425, Numbers, HorizontalAlign.Left);
 
         var levelUp = UiKit.Framed(node, "LevelUpButton", 440, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, 60, -358);
         UiKit.Text(levelUp, "Label", "Level Up", 34, GameColorsBase.ButtonText, 220, 60, -95, 0, FontFace.Display);
         Icon(levelUp, "CoinIcon", "coin", "UI", 36, 60, 0);
-        building._levelUpCostLabel = UiKit.Text(levelUp, "Cost", "", 32, Color.White, 130, 56, 145, 0, Numbers, HorizontalAlign.Left);
-        levelUp.AddBehaviour<Button>().Clicked += building.OnLevelUpButtonPressed;
-        building._levelUpDescriptionLabel = UiKit.Text(node, "LevelUpDescription", "", 22, GameColorsBase.Muted, 440, 32, 60, -302);
+        var cost = UiKit.Text(levelUp, "Cost", "", 32, Color.White, 130, 56, 145, 0, Numbers, HorizontalAlign.Left);
+        var levelUpButton = levelUp.AddBehaviour<Button>();
+        var description = UiKit.Text(node, "LevelUpDescription", "", 22, GameColorsBase.Muted, 440, 32, 60, -302);
 
-        building._particle = Burst(badge, "LevelUpSparks");
-        building._levelUpFireballTopParticle = Fireball(node, "FireballTop", -250, -500);
-        building._levelUpFireballBotParticle = Fireball(node, "FireballBottom", -250, -345);
-        building._levelUpAnimator = animator;
-        node.SetActive(false);
+        var sparks = Burst(badge, "LevelUpSparks");
+        var fireballTop = Fireball(node, "FireballTop", -250, -500);
+        var fireballBottom = Fireball(node, "FireballBottom", -250, -345);
+        return (new TownBuildingNodes(coins, levelBg, level, cost, description, sparks, fireballTop, fireballBottom, animator), levelUpButton);
+    }
+
+    /// <summary>Binds the level-up button to the building and hides it until the player opens it.</summary>
+    public static T Finish<T>(T building, Button levelUp) where T : TownBuilding
+    {
+        levelUp.Clicked += building.OnLevelUpButtonPressed;
+        building.Node.SetActive(false);
         return building;
     }
 
@@ -290,11 +281,11 @@ public static class TownPopupTemplate
     }
 
     /// <summary>The note shown when a ware has reached what the building's level lets the player hold.</summary>
-    public static Node MaxMessage(Node parent, string name, string text, float x, float y, float width)
+    public static Label MaxMessage(Node parent, string name, string text, float x, float y, float width)
     {
         var label = UiKit.Text(parent, name, text, 24, Warning, width, 34, x, y, FontFace.Body, HorizontalAlign.Left);
         label.Node.SetActive(false);
-        return label.Node;
+        return label;
     }
 
     public static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, 1f);

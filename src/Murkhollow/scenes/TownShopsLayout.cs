@@ -21,32 +21,12 @@ public static class TownShopsLayout
         var potion = Ware(node, "Potion", -140, "Carried", "You cannot carry more potions");
         var tonic = Ware(node, "Tonic", 125, "Carried", "You cannot carry more tonics");
         var sierum = Ware(node, "Sierum", 390, "Health", "Your health is at this level's limit");
-        var alchemist = node.AddBehaviour(new TownAlchemist
-        {
-            _buildingType = TownBuildingType.Alchemist,
-            _potionCostLabel = potion.Cost,
-            _potionNameLabel = potion.Name,
-            _potionDescriptionLabel = potion.Description,
-            _potionOwnedLabel = potion.Count,
-            _potionMaxItemMessage = potion.Max,
-            _tonicCostLabel = tonic.Cost,
-            _tonicNameLabel = tonic.Name,
-            _tonicDescriptionLabel = tonic.Description,
-            _tonicOwnedLabel = tonic.Count,
-            _tonicMaxItemMessage = tonic.Max,
-            _sierumCostLabel = sierum.Cost,
-            _sierumNameLabel = sierum.Name,
-            _sierumDescriptionLabel = sierum.Description,
-            _currentHealthLabel = sierum.Count,
-            _sierumMaxItemMessage = sierum.Max,
-        });
-        alchemist._purchaseEffects[Inventory.TownItemsRoot.Potion] = potion.Sparks;
-        alchemist._purchaseEffects[Inventory.TownItemsRoot.Tonic] = tonic.Sparks;
-        alchemist._purchaseEffects[Inventory.TownItemsRoot.Sierum] = sierum.Sparks;
+        var (header, levelUp) = Header(node, TownBuildingType.Alchemist, "The Alchemist", AlchemistTint);
+        var alchemist = node.AddBehaviour(new TownAlchemist(new TownAlchemistNodes(header, potion.Nodes, tonic.Nodes, sierum.Nodes)));
         potion.Buy.Clicked += alchemist.OnPotionButtonPressed;
         tonic.Buy.Clicked += alchemist.OnTonicButtonPressed;
         sierum.Buy.Clicked += alchemist.OnSierumButtonPressed;
-        return Building(alchemist, "The Alchemist", AlchemistTint);
+        return Finish(alchemist, levelUp);
     }
 
     public static TownBlacksmith Blacksmith(Node frame)
@@ -79,28 +59,19 @@ public static class TownShopsLayout
         InfoButton(shield, "ShieldInfoButton", 290, -150);
         var shieldMax = MaxMessage(shield, "DefenseMaxItemMessage", TownBlacksmith.ShieldLevelUpHint, 0, 150, 620);
 
-        var blacksmith = node.AddBehaviour(new TownBlacksmith
-        {
-            _buildingType = TownBuildingType.Blacksmith,
-            _attackUpgradeCostLabel = swordCost,
-            _attackCurrentLabel = attackNow,
-            _attackUpgradedLabel = attackNext,
-            _currentSwordImage = current,
-            _upgradedSwordImage = upgraded,
-            _swordMaxItemMessage = swordMax,
-            _defenseUpgradeCostLabel = shieldCost,
-            _defenseCurrentLabel = defenseNow,
-            _defenseUpgradedLabel = defenseNext,
-            _defenseMaxItemMessage = shieldMax,
-        });
-        blacksmith._purchaseEffects[Inventory.TownItemsRoot.Sword] = PurchaseSparks(sword, BlacksmithTint, 10, 10);
-        blacksmith._purchaseEffects[Inventory.TownItemsRoot.Shield] = PurchaseSparks(shield, BlacksmithTint, 10, -10);
+        var swordSparks = PurchaseSparks(sword, BlacksmithTint, 10, 10);
+        var shieldSparks = PurchaseSparks(shield, BlacksmithTint, 10, -10);
+        var (header, levelUp) = Header(node, TownBuildingType.Blacksmith, "The Blacksmith", BlacksmithTint);
+        var blacksmith = node.AddBehaviour(new TownBlacksmith(new TownBlacksmithNodes(
+            header,
+            new TownBlacksmithNodes.SwordRow(swordCost, attackNow, attackNext, current, upgraded, swordMax, swordSparks),
+            new TownBlacksmithNodes.ShieldRow(shieldCost, defenseNow, defenseNext, shieldMax, shieldSparks))));
         swordBuy.Clicked += blacksmith.OnUpgradeAttackButtonPressed;
         shieldBuy.Clicked += blacksmith.OnUpgradeDefenseButtonPressed;
-        return Building(blacksmith, "The Blacksmith", BlacksmithTint);
+        return Finish(blacksmith, levelUp);
     }
 
-    private readonly record struct WareRow(Label Cost, Label Name, Label Description, Label Count, Node Max, Button Buy, ParticleEffect Sparks);
+    private readonly record struct WareRow(TownAlchemistNodes.Ware Nodes, Button Buy);
 
     /// <summary>One of the alchemist's wares: picture, name, description, the count against its limit, the price.</summary>
     private static WareRow Ware(Node building, string family, float y, string countCaption, string maxText)
@@ -117,7 +88,7 @@ public static class TownShopsLayout
         var max = MaxMessage(row, family + "MaxItemMessage", maxText, -5, 92, 320);
         var (buy, cost) = BuyButton(row, family + "BuyButton", 235, 35);
         InfoButton(row, family + "InfoButton", 290, -85);
-        return new WareRow(cost, name, description, count, max, buy, PurchaseSparks(row, AlchemistTint, -245, -5));
+        return new WareRow(new TownAlchemistNodes.Ware(cost, name, description, count, max.Node, PurchaseSparks(row, AlchemistTint, -245, -5)), buy);
     }
 
     private static Node Row(Node building, string name, float y, float height) =>

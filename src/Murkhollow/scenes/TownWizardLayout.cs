@@ -16,6 +16,7 @@ public static class TownWizardLayout
     public static TownWizard Wizard(Node frame)
     {
         var node = BuildingNode(frame, TownBuildingType.Wizard);
+        var icons = new List<Image>();
         var frames = new List<Node>();
         var locks = new List<Node>();
         var buttons = new List<Button>();
@@ -30,7 +31,7 @@ public static class TownWizardLayout
                 float x = -115 + k * 175;
                 var talent = Tables.talentsData[index];
                 var icon = row.CreateChild("Talent" + index, 76, 76, x, -12);
-                icon.AddBehaviour(new Image { Picture = ImagesManager.Get("Talent" + index, "Talents"), PreserveAspect = true });
+                icons.Add(icon.AddBehaviour(new Image { Picture = ImagesManager.Get("Talent" + index, "Talents"), PreserveAspect = true }));
                 buttons.Add(icon.AddBehaviour<Button>());
                 var highlight = icon.CreateChild("Frame", 96, 96);
                 highlight.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = Gold });
@@ -50,23 +51,16 @@ public static class TownWizardLayout
         var detailDescription = UiKit.Text(detail, "Description", "", 24, GameColorsBase.Body, 440, 90, 60, 20, FontFace.Body, HorizontalAlign.Left);
         UiKit.Text(node, "Hint", "Choose one talent on each level", 24, GameColorsBase.Muted, 600, 40, 0, 435);
 
-        var wizard = node.AddBehaviour(new TownWizard
-        {
-            _buildingType = TownBuildingType.Wizard,
-            _frames = frames,
-            _locks = locks,
-            _selectedTalentIcon = detailIcon,
-            _selectedTalentName = detailName,
-            _selectedTalentDescription = detailDescription,
-            _selectedTalentContainer = detail,
-        });
+        // The detail area covers the hint once a talent is pressed.
+        detail.SetAsLastSibling();
+        var (header, levelUp) = Header(node, TownBuildingType.Wizard, "The Wizard", WizardTint);
+        var wizard = node.AddBehaviour(new TownWizard(new TownWizardNodes(
+            header, icons, frames, locks, detailIcon, detailName, detailDescription, detail)));
         for (int i = 0; i < buttons.Count; i++)
         {
             int index = i;
             buttons[i].Clicked += () => wizard.OnTalentButtonPressed(index);
         }
-        // The detail area covers the hint once a talent is pressed.
-        detail.SetAsLastSibling();
-        return Building(wizard, "The Wizard", WizardTint);
+        return Finish(wizard, levelUp);
     }
 }

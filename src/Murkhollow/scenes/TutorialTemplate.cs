@@ -40,15 +40,7 @@ public static class TutorialTemplate
         var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, Height / 2 - 70, 48);
         var number = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 240, 60, 0, Height / 2 - 70);
 
-        var popup = root.AddBehaviour(new TutorialPopup
-        {
-            X_Button = close,
-            _pagesList = pages,
-            _nextPageButton = next,
-            _previousPageButton = previous,
-            _reviewButton = reviewButton,
-            _pageNumberLabel = number,
-        });
+        var popup = root.AddBehaviour(new TutorialPopup(new TutorialPopupNodes(pages, next, previous, reviewButton, number)) { X_Button = close });
         next.Clicked += popup.OnNextPageButtonPressed;
         previous.Clicked += popup.OnPreviousPageButtonPressed;
         reviewButton.Clicked += popup.OnReviewButtonPressed;

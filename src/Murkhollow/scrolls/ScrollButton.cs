@@ -12,15 +12,28 @@ public sealed class ScrollButton : Behaviour
     public const float FadeSeconds = 0.3f;
     public const float EmptyAlpha = 0.5f;
 
-    public ScrollsManager.Scrolls scrollType = ScrollsManager.Scrolls.None;
-    public Node? _unselectedFrame;
-    public Node? _selectedFrame;
-    public Image? _scrollImage;
-    public Label? _countLabel;
-    public ParticleEffect? _scrollSelectFX;
-
-    private Button? _button;
+    private readonly ScrollButtonNodes _nodes;
     private Tween? _nudge;
+
+    public ScrollButton(ScrollsManager.Scrolls kind, ScrollButtonNodes nodes)
+    {
+        scrollType = kind;
+        _nodes = nodes;
+    }
+
+    /// <summary>The kind this button chooses.</summary>
+    public ScrollsManager.Scrolls scrollType { get; }
+
+    // The parts by the names the layout knows them by, read from the set.
+    public Node _unselectedFrame => _nodes.UnselectedFrame;
+
+    public Node _selectedFrame => _nodes.SelectedFrame;
+
+    public Image _scrollImage => _nodes.ScrollImage;
+
+    public Label _countLabel => _nodes.Count;
+
+    public ParticleEffect _scrollSelectFX => _nodes.SelectFX;
 
     public bool IsSelected { get; private set; }
 
@@ -28,14 +41,13 @@ public sealed class ScrollButton : Behaviour
 
     protected override void Awake()
     {
-        _button = Node.GetBehaviour<Button>();
-        if (_button != null) _button.Clicked += OnSelectScrollButtonClicked;
+        _nodes.Button.Clicked += OnSelectScrollButtonClicked;
         ShowFrame(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_button != null) _button.Clicked -= OnSelectScrollButtonClicked;
+        _nodes.Button.Clicked -= OnSelectScrollButtonClicked;
     }
 
     public void OnSelectScrollButtonClicked()
@@ -50,27 +62,27 @@ public sealed class ScrollButton : Behaviour
         IsSelected = true;
         ScrollsManager.Instance?.SelectScroll(scrollType);
         ShowFrame(true);
-        _scrollSelectFX?.Play();
+        _nodes.SelectFX.Play();
     }
 
     public void Unselect()
     {
         IsSelected = false;
         ShowFrame(false);
-        _scrollSelectFX?.Stop();
+        _nodes.SelectFX.Stop();
     }
 
     public void UpdateScrollButtonUI() => UpdateScrollCount(ScrollsManager.Instance?.GetScrollCount(scrollType) ?? 0);
 
     public void UpdateScrollCount(int count)
     {
-        if (_countLabel != null) _countLabel.Text = NumberText.Of(count);
-        _scrollImage?.DOFade(count <= 0 ? EmptyAlpha : 1f, FadeSeconds);
+        _nodes.Count.Text = NumberText.Of(count);
+        _nodes.ScrollImage.DOFade(count <= 0 ? EmptyAlpha : 1f, FadeSeconds);
     }
 
     private void ShowFrame(bool selected)
     {
-        _selectedFrame?.SetActive(selected);
-        _unselectedFrame?.SetActive(!selected);
+        _nodes.SelectedFrame.SetActive(selected);
+        _nodes.UnselectedFrame.SetActive(!selected);
     }
 }

@@ -22,18 +22,33 @@ public sealed class ScrollsPopup : BasePopup
     public const string NothingChosenText = "Select a Scroll";
     public const string NoTargetText = "No valid target found";
 
-    public Label? _scrollTitleLabel;
-    public Label? _scrollDescriptionLabel;
-    public ScrollButton[] _scrolls = Array.Empty<ScrollButton>();
-    public Button? _castScrollButton;
-    public Button? _cancelButton;
-    public ParticleEffect? _castFX;
-    public Node? _magicBlockedMessage;
-    /// <summary>What shakes during a cast: the frame, so the dimmed backdrop stays put.</summary>
-    public Node? _shakeTarget;
-
+    private readonly ScrollsPopupNodes _nodes;
     private bool _isCasting;
     private ScrollsManager? _subscribed;
+
+    public ScrollsPopup(ScrollsPopupNodes nodes)
+    {
+        _nodes = nodes;
+        X_Button = nodes.Close;
+    }
+
+    // The parts by the names the layout knows them by, read from the set.
+    public Label _scrollTitleLabel => _nodes.Title;
+
+    public Label _scrollDescriptionLabel => _nodes.Description;
+
+    public IReadOnlyList<ScrollButton> _scrolls => _nodes.Scrolls;
+
+    public Button _castScrollButton => _nodes.Cast;
+
+    public Button _cancelButton => _nodes.Cancel;
+
+    public ParticleEffect _castFX => _nodes.CastFX;
+
+    public Node _magicBlockedMessage => _nodes.MagicBlockedMessage;
+
+    /// <summary>What shakes during a cast: the frame, so the dimmed backdrop stays put.</summary>
+    public Node _shakeTarget => _nodes.ShakeTarget;
 
     public bool OpenInCombat { get; private set; }
 
@@ -42,14 +57,14 @@ public sealed class ScrollsPopup : BasePopup
     protected override void Awake()
     {
         base.Awake();
-        if (_castScrollButton != null) _castScrollButton.Clicked += OnCastScrollButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked += OnCancelButtonPressed;
+        _nodes.Cast.Clicked += OnCastScrollButtonPressed;
+        _nodes.Cancel.Clicked += OnCancelButtonPressed;
     }
 
     protected override void OnDestroy()
     {
-        if (_castScrollButton != null) _castScrollButton.Clicked -= OnCastScrollButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked -= OnCancelButtonPressed;
+        _nodes.Cast.Clicked -= OnCastScrollButtonPressed;
+        _nodes.Cancel.Clicked -= OnCancelButtonPressed;
         Unsubscribe();
         base.OnDestroy();
     }
@@ -59,7 +74,7 @@ public sealed class ScrollsPopup : BasePopup
         GameSounds.Play(AudioEngine.Clips.ScrollPopupOpen);
         base.Open(extraData);
         if (extraData is bool inCombat) OpenInCombat = inCombat;
-        _magicBlockedMessage?.SetActive(false);
+        _nodes.MagicBlockedMessage.SetActive(false);
         var manager = ScrollsManager.Instance;
         manager?.SelectScroll(ScrollsManager.Scrolls.None);
         if (manager != null && _subscribed == null)
@@ -73,7 +88,7 @@ public sealed class ScrollsPopup : BasePopup
 
     public void UpdateScrollsPopupUI()
     {
-        foreach (var button in _scrolls) button.UpdateScrollButtonUI();
+        foreach (var button in _nodes.Scrolls) button.UpdateScrollButtonUI();
         var manager = ScrollsManager.Instance;
         var selected = manager?.SelectedScroll ?? ScrollsManager.Scrolls.None;
         var row = selected == ScrollsManager.Scrolls.None ? null : Tables.scrollData[selected.ToString()];
@@ -86,13 +101,13 @@ public sealed class ScrollsPopup : BasePopup
             SetTexts("", NothingChosenText);
         }
         bool blocked = DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.MagicBlackout);
-        _castScrollButton?.Node.SetActive(!blocked && (manager?.GetTotalScrollsCount() ?? 0) > 0);
-        _magicBlockedMessage?.SetActive(blocked);
+        _nodes.Cast.Node.SetActive(!blocked && (manager?.GetTotalScrollsCount() ?? 0) > 0);
+        _nodes.MagicBlockedMessage.SetActive(blocked);
     }
 
     public void OnScrollSelectedAction(ScrollsManager.Scrolls scrollType)
     {
-        foreach (var button in _scrolls)
+        foreach (var button in _nodes.Scrolls)
             if (button.scrollType != scrollType) button.Unselect();
         UpdateScrollsPopupUI();
     }
@@ -105,14 +120,13 @@ public sealed class ScrollsPopup : BasePopup
         if (manager == null) return;
         if (!OpenInCombat && !manager.TargetAvailableCurrentSelectedSpell())
         {
-            if (_scrollDescriptionLabel != null) _scrollDescriptionLabel.Text = NoTargetText;
+            _nodes.Description.Text = NoTargetText;
             return;
         }
         _isCasting = true;
-        _castFX?.Play();
+        _nodes.CastFX.Play();
         GameSounds.Play(AudioEngine.Clips.SpellCast);
-        var shaken = _shakeTarget ?? Node;
-        shaken.DOShakePosition(ShakeSeconds, ShakeStrength, 10, 90f, false, true);
+        _nodes.ShakeTarget.DOShakePosition(ShakeSeconds, ShakeStrength, 10, 90f, false, true);
         StartCoroutine(CastWhenEffectEnds(manager));
     }
 
@@ -129,7 +143,8 @@ public sealed class ScrollsPopup : BasePopup
 
     private IEnumerator CastWhenEffectEnds(ScrollsManager manager)
     {
-        if (_castFX != null) yield return new WaitUntil(() => !_castFX.IsPlaying);
+        var effect = _nodes.CastFX;
+        yield return new WaitUntil(() => !effect.IsPlaying);
         manager.CastCurrentlySelectedSpell();
         _isCasting = false;
         CloseAndDestroy();
@@ -137,8 +152,8 @@ public sealed class ScrollsPopup : BasePopup
 
     private void ShowTutorialOnce()
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null || persistent.Data.D_Tutorial.D_ScrollsTutorialSeen) return;
+        var persistent = Persistent.Current;
+        if (persistent.Data.D_Tutorial.D_ScrollsTutorialSeen) return;
         persistent.Data.D_Tutorial.D_ScrollsTutorialSeen = true;
         persistent.SavePlayerData();
         Tweens.DelayedCall(TutorialDelay, () => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Scrolls), Node);
@@ -146,8 +161,8 @@ public sealed class ScrollsPopup : BasePopup
 
     private void SetTexts(string title, string description)
     {
-        if (_scrollTitleLabel != null) _scrollTitleLabel.Text = title;
-        if (_scrollDescriptionLabel != null) _scrollDescriptionLabel.Text = description;
+        _nodes.Title.Text = title;
+        _nodes.Description.Text = description;
     }
 
     private void Unsubscribe()

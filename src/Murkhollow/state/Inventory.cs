@@ -8,7 +8,8 @@ using TablesTypes;
 
 /// <summary>
 /// Adds and removes the town items the player carries, within the limit of the selling building's level.
-/// It keeps no state of its own: counts live in the progress record, and every change is saved.
+/// It keeps no state of its own: counts live in the progress record, and every change is saved (a purchase
+/// saves the ware with its price, through the step that leaves the saving to it).
 /// </summary>
 public sealed class Inventory : Behaviour
 {
@@ -58,15 +59,24 @@ public sealed class Inventory : Behaviour
     /// <summary>Adds up to the carry limit and saves; false when nothing fits (or the quantity is negative).</summary>
     public bool AddItem(TownItemsRoot rootItemId, int quantity)
     {
+        if (!AddItemWithoutSaving(rootItemId, quantity)) return false;
+        Persistent.Current.SavePlayerData();
+        return true;
+    }
+
+    /// <summary>
+    /// The addition of <see cref="AddItem"/> left for the caller to save, so that a purchase writes the ware and
+    /// its price in one save.
+    /// </summary>
+    public bool AddItemWithoutSaving(TownItemsRoot rootItemId, int quantity)
+    {
         if (quantity < 0 || !CanCarry(rootItemId)) return false;
-        var persistent = Persistent.Current;
-        var player = persistent.Data.D_Player;
+        var player = Persistent.Current.Data.D_Player;
         var row = GetItemData(rootItemId)!;
         long added = rootItemId == TownItemsRoot.Sierum ? (long)quantity * row.power : quantity;
         ref int count = ref CountOf(player, rootItemId);
         count = (int)Math.Min((long)count + added, row.maxCarry);
         Log.Info(rootItemId + " successully added");
-        persistent.SavePlayerData();
         return true;
     }
 

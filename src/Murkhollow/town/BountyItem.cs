@@ -24,29 +24,45 @@ public sealed class BountyItem : Behaviour
     }
 
     /// <summary>The target once all five tiers are collected: far beyond any count reached in play.</summary>
-    public const int ExhaustedTarget = 9999;
+    public const int ExhaustedTarget = TownRules.ExhaustedBountyTarget;
 
     public static readonly Color WaitingColor = Color.Black;
     public static readonly Color ReachedColor = Color.FromHex("#F2C14E");
 
-    public TownHunter? _hunter;
-    public required Button _bountyButton;
-    public required Image _bountyImage;
-    public required Image _bg;
-    public required Node _bountyCountBg;
-    public required Label _bountyCountLabel;
-    public required Label _collectCoinsCountLabel;
-    public required Node _collect;
-    public required Node _lock;
-    public required Node _rotatingBG;
-    public required ParticleEffect _bountyCollectEffect;
+    private readonly BountyItemNodes _nodes;
+    private TownHunter? _owner;
 
     private EBountyState _bountyState = EBountyState.NotEnoughBounties;
     private Tween? _tween;
     public Message? message;
     private MessagePopup? _messagePopup;
 
+    public BountyItem(BountyItemNodes nodes) => _nodes = nodes;
+
     public string BountyId { get; private set; } = "";
+
+    /// <summary>The hunter whose board holds the entry; it claims each entry it clones.</summary>
+    public TownHunter _hunter => _owner ?? throw new InvalidOperationException("A bounty entry is shown only on the hunter's board.");
+
+    public Button _bountyButton => _nodes.Button;
+
+    public Image _bountyImage => _nodes.Picture;
+
+    public Image _bg => _nodes.Background;
+
+    public Node _bountyCountBg => _nodes.CountBadge;
+
+    public Label _bountyCountLabel => _nodes.Count;
+
+    public Label _collectCoinsCountLabel => _nodes.CollectCoins;
+
+    public Node _collect => _nodes.Collect;
+
+    public Node _lock => _nodes.Lock;
+
+    public Node _rotatingBG => _nodes.RotatingGlow;
+
+    public ParticleEffect _bountyCollectEffect => _nodes.CollectEffect;
 
     public EBountyState BountyState => _bountyState;
 
@@ -54,71 +70,49 @@ public sealed class BountyItem : Behaviour
 
     public EnemyData? Enemy => Tables.enemyData[BountyId];
 
-    public BountyData? Data
-    {
-        get
-        {
-            foreach (var entry in P.Data.D_Bounties)
-                if (string.Equals(entry.D_Key, BountyId, StringComparison.Ordinal)) return entry;
-            return null;
-        }
-    }
+    public BountyData? Data => Rules.BountyRecord(BountyId);
 
     public bool CanReveal => Data != null;
 
     /// <summary>The kill count of the next tier: the tiers' counts are totals over the whole game.</summary>
-    public int CurrentTarget
-    {
-        get
-        {
-            var enemy = Enemy;
-            if (enemy == null) return ExhaustedTarget;
-            return (Data?.D_CollectedCount ?? 0) switch
-            {
-                0 => enemy.countToReach1,
-                1 => enemy.countToReach2,
-                2 => enemy.countToReach3,
-                3 => enemy.countToReach4,
-                4 => enemy.countToReach5,
-                _ => ExhaustedTarget,
-            };
-        }
-    }
+    public int CurrentTarget => Rules.BountyTarget(BountyId);
 
     /// <summary>All five tiers collected: nothing is left to pay, whatever the count.</summary>
     public bool AllPaid => CanReveal && CurrentTarget == ExhaustedTarget;
 
-    public int CoinsReward => CurrentTarget * (Enemy?.baseReward ?? 0);
+    public int CoinsReward => Rules.BountyReward(BountyId);
 
-    public bool LockedByLevel => (Data?.D_CollectedCount ?? 0) >= P.GetBuildingLevel(TownBuildingType.Hunter);
+    public bool LockedByLevel => Rules.BountyLockedByLevel(BountyId);
 
-    public bool LockedByBountyCount => (Data?.D_BountyCount ?? 0) < CurrentTarget;
+    public bool LockedByBountyCount => Rules.BountyLockedByKills(BountyId);
 
     /// <summary>The spin of the glow while a tier is reached, if one is running.</summary>
     public Tween? Spin => _tween is { IsActive: true } ? _tween : null;
 
-    private static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("The hunter needs the progress record.");
+    private static TownRules Rules => TownRules.Current;
 
-    protected override void Awake() => _bountyButton.Clicked += OnCollectBountyButtonPressed;
+    internal void JoinHunter(TownHunter hunter) => _owner = hunter;
 
-    protected override void OnDestroy() => _bountyButton.Clicked -= OnCollectBountyButtonPressed;
+    protected override void Awake() => _nodes.Button.Clicked += OnCollectBountyButtonPressed;
+
+    protected override void OnDestroy() => _nodes.Button.Clicked -= OnCollectBountyButtonPressed;
 
     public void Setup(string id)
     {
         BountyId = id;
-        _bountyCountBg.SetActive(false);
-        _collect.SetActive(false);
-        _lock.SetActive(false);
-        _rotatingBG.SetActive(false);
-        _bg.Color = WaitingColor;
+        _nodes.CountBadge.SetActive(false);
+        _nodes.Collect.SetActive(false);
+        _nodes.Lock.SetActive(false);
+        _nodes.RotatingGlow.SetActive(false);
+        _nodes.Background.Color = WaitingColor;
         var data = Data;
         // Never killed: the entry keeps its unknown picture and shows no count.
         if (data == null) return;
 
-        _bountyCountBg.SetActive(true);
-        _bountyCountLabel.Text = NumberText.Of(data.D_BountyCount);
-        _bountyImage.Picture = ImagesManager.Get(id, "Enemies");
-        _bountyImage.Color = Color.White;
+        _nodes.CountBadge.SetActive(true);
+        _nodes.Count.Text = NumberText.Of(data.D_BountyCount);
+        _nodes.Picture.Picture = ImagesManager.Get(id, "Enemies");
+        _nodes.Picture.Color = Color.White;
         _bountyState = StateNow();
         if (_bountyState == EBountyState.NotEnoughBounties)
         {
@@ -127,51 +121,56 @@ public sealed class BountyItem : Behaviour
             _tween = null;
             return;
         }
-        _bg.Color = ReachedColor;
-        _rotatingBG.SetActive(true);
+        _nodes.Background.Color = ReachedColor;
+        _nodes.RotatingGlow.SetActive(true);
         bool ready = _bountyState == EBountyState.CanCollect;
-        _lock.SetActive(!ready);
-        _collect.SetActive(ready);
-        if (ready) _collectCoinsCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} coins", CoinsReward);
+        _nodes.Lock.SetActive(!ready);
+        _nodes.Collect.SetActive(ready);
+        if (ready) _nodes.CollectCoins.Text = string.Format(CultureInfo.InvariantCulture, "{0} coins", CoinsReward);
         // -3 degrees every tenth of a second, each turn going on from the last: 30 degrees a second.
         if (Spin == null)
-            _tween = _rotatingBG.DOLocalRotate(-3f, 0.1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+            _tween = _nodes.RotatingGlow.DOLocalRotate(-3f, 0.1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
     public void OnCollectBountyButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        _hunter?.SetupFooter(this);
-        if (Data == null) return;
-        switch (StateNow())
+        _hunter.SetupFooter(this);
+        switch (CollectBounty())
         {
-            case EBountyState.CanCollect:
-                CollectBounty();
+            case TownRules.BountyOutcome.Collected:
                 Setup(BountyId);
                 // The footer moves on to the next tier it now describes.
-                _hunter?.SetupFooter(this);
-                _bountyCollectEffect.Play();
+                _hunter.SetupFooter(this);
+                _nodes.CollectEffect.Play();
                 Node.DOKill();
                 Node.Scale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);
                 Node.DOScale(1f, 0.3f).SetEase(Ease.OutQuad);
                 break;
-            case EBountyState.CanCollectButLockedByLevel:
+            case TownRules.BountyOutcome.LockedByLevel:
                 OpenMessage("Your bounty is ready to collect, but the building level is too low.\nLevel up this building to be able to collect your reward!");
                 break;
-            default:
-                OpenMessage(AllPaid ? TownHunter.AllPaidText : "Defeat more of this type of enemy to collect your bounty!");
+            case TownRules.BountyOutcome.AllPaid:
+                OpenMessage(TownHunter.AllPaidText);
+                break;
+            case TownRules.BountyOutcome.NotEnoughKills:
+                OpenMessage("Defeat more of this type of enemy to collect your bounty!");
+                break;
+            case TownRules.BountyOutcome.Undiscovered:
+                // The footer's "Unknown" says it all.
                 break;
         }
     }
 
-    /// <summary>Pays the current tier and counts it as collected; nothing happens unless the tier can be paid now.</summary>
-    public void CollectBounty()
+    /// <summary>
+    /// Pays the current tier and counts it as collected, then refreshes the hunter; nothing happens unless the
+    /// tier can be paid now. The outcome says which.
+    /// </summary>
+    public TownRules.BountyOutcome CollectBounty()
     {
-        if (Data == null || StateNow() != EBountyState.CanCollect) return;
-        P.ChangeCoinsAmount(CoinsReward, false);
-        // Saves the coins with the count.
-        P.IncreaseCollectedBountyCount(BountyId);
-        _hunter?.UpdateUI();
+        var outcome = Rules.CollectBounty(BountyId);
+        if (outcome == TownRules.BountyOutcome.Collected) _hunter.UpdateUI();
+        return outcome;
     }
 
     private EBountyState StateNow()

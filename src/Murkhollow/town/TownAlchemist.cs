@@ -10,21 +10,53 @@ using static Murkhollow.State.Inventory;
 /// <summary>Sells healing potions, curative tonics and the serum that raises the player's base health for good.</summary>
 public sealed class TownAlchemist : TownBuilding
 {
-    public required Label _potionCostLabel;
-    public required Label _potionNameLabel;
-    public required Label _potionDescriptionLabel;
-    public required Label _potionOwnedLabel;
-    public required Node _potionMaxItemMessage;
-    public required Label _tonicCostLabel;
-    public required Label _tonicNameLabel;
-    public required Label _tonicDescriptionLabel;
-    public required Label _tonicOwnedLabel;
-    public required Node _tonicMaxItemMessage;
-    public required Label _sierumCostLabel;
-    public required Label _sierumNameLabel;
-    public required Label _sierumDescriptionLabel;
-    public required Label _currentHealthLabel;
-    public required Node _sierumMaxItemMessage;
+    private readonly TownAlchemistNodes _nodes;
+    private readonly Dictionary<TownItemsRoot, ParticleEffect> _sparks;
+
+    public TownAlchemist(TownAlchemistNodes nodes)
+        : base(TownBuildingType.Alchemist, nodes.Building)
+    {
+        _nodes = nodes;
+        _sparks = new Dictionary<TownItemsRoot, ParticleEffect>
+        {
+            [TownItemsRoot.Potion] = nodes.Potion.PurchaseSparks,
+            [TownItemsRoot.Tonic] = nodes.Tonic.PurchaseSparks,
+            [TownItemsRoot.Sierum] = nodes.Sierum.PurchaseSparks,
+        };
+    }
+
+    public Label _potionCostLabel => _nodes.Potion.Cost;
+
+    public Label _potionNameLabel => _nodes.Potion.Name;
+
+    public Label _potionDescriptionLabel => _nodes.Potion.Description;
+
+    public Label _potionOwnedLabel => _nodes.Potion.Count;
+
+    public Node _potionMaxItemMessage => _nodes.Potion.MaxItemMessage;
+
+    public Label _tonicCostLabel => _nodes.Tonic.Cost;
+
+    public Label _tonicNameLabel => _nodes.Tonic.Name;
+
+    public Label _tonicDescriptionLabel => _nodes.Tonic.Description;
+
+    public Label _tonicOwnedLabel => _nodes.Tonic.Count;
+
+    public Node _tonicMaxItemMessage => _nodes.Tonic.MaxItemMessage;
+
+    public Label _sierumCostLabel => _nodes.Sierum.Cost;
+
+    public Label _sierumNameLabel => _nodes.Sierum.Name;
+
+    public Label _sierumDescriptionLabel => _nodes.Sierum.Description;
+
+    public Label _currentHealthLabel => _nodes.Sierum.Count;
+
+    public Node _sierumMaxItemMessage => _nodes.Sierum.MaxItemMessage;
+
+    /// <summary>The sparks over each ware's picture when one is bought.</summary>
+    public IReadOnlyDictionary<TownItemsRoot, ParticleEffect> _purchaseEffects => _sparks;
 
     public TownItemsData PotionData => Row(TownItemsRoot.Potion);
 
@@ -38,38 +70,38 @@ public sealed class TownAlchemist : TownBuilding
 
     public int PlayerBaseLife => P.Data.D_Player.D_PlayerBaseLife;
 
-    public int PotionPrice => TownPrices.AlchemistPrice(PotionData);
+    public int PotionPrice => Rules.PriceOf(TownItemsRoot.Potion);
 
-    public int TonicPrice => TownPrices.AlchemistPrice(TonicData);
+    public int TonicPrice => Rules.PriceOf(TownItemsRoot.Tonic);
 
-    public int SierumPrice => TownPrices.AlchemistPrice(SierumData);
+    public int SierumPrice => Rules.PriceOf(TownItemsRoot.Sierum);
 
-    public void OnPotionButtonPressed() => Buy(TownItemsRoot.Potion, PotionPrice, AudioEngine.Clips.PotionPickup, _potionOwnedLabel);
+    public void OnPotionButtonPressed() => Buy(TownItemsRoot.Potion, AudioEngine.Clips.PotionPickup, _nodes.Potion);
 
-    public void OnTonicButtonPressed() => Buy(TownItemsRoot.Tonic, TonicPrice, AudioEngine.Clips.PotionPickup, _tonicOwnedLabel);
+    public void OnTonicButtonPressed() => Buy(TownItemsRoot.Tonic, AudioEngine.Clips.PotionPickup, _nodes.Tonic);
 
     /// <summary>Near the limit the serum still costs its full price; what passes the limit is lost.</summary>
-    public void OnSierumButtonPressed() => Buy(TownItemsRoot.Sierum, SierumPrice, AudioEngine.Clips.DrinkPotion, _currentHealthLabel);
+    public void OnSierumButtonPressed() => Buy(TownItemsRoot.Sierum, AudioEngine.Clips.DrinkPotion, _nodes.Sierum);
 
     public override void UpdateUI()
     {
-        var inventory = Inventory.Instance!;
-        Ware(PotionData, PotionPrice, _potionCostLabel, _potionNameLabel, _potionDescriptionLabel);
-        _potionOwnedLabel.Text = OutOf(PlayerPotions, inventory.GetMaxCarry(TownItemsRoot.Potion));
-        _potionMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Potion));
-        Ware(TonicData, TonicPrice, _tonicCostLabel, _tonicNameLabel, _tonicDescriptionLabel);
-        _tonicOwnedLabel.Text = OutOf(PlayerTonics, inventory.GetMaxCarry(TownItemsRoot.Tonic));
-        _tonicMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Tonic));
-        Ware(SierumData, SierumPrice, _sierumCostLabel, _sierumNameLabel, _sierumDescriptionLabel);
-        _currentHealthLabel.Text = OutOf(PlayerBaseLife, inventory.GetMaxCarry(TownItemsRoot.Sierum));
-        _sierumMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Sierum));
+        Ware(_nodes.Potion, TownItemsRoot.Potion, PotionData, PotionPrice, PlayerPotions);
+        Ware(_nodes.Tonic, TownItemsRoot.Tonic, TonicData, TonicPrice, PlayerTonics);
+        Ware(_nodes.Sierum, TownItemsRoot.Sierum, SierumData, SierumPrice, PlayerBaseLife);
         base.UpdateUI();
     }
 
-    private void Ware(TownItemsData row, int price, Label cost, Label name, Label description)
+    private void Buy(TownItemsRoot root, AudioEngine.Clips sound, TownAlchemistNodes.Ware ware) =>
+        Buy(root, sound, ware.Count, ware.PurchaseSparks);
+
+    /// <summary>A ware's row: the price, the row's name and description, what is carried against the limit.</summary>
+    private void Ware(TownAlchemistNodes.Ware ware, TownItemsRoot root, TownItemsData row, int price, int carried)
     {
-        SetPrice(cost, price);
-        name.Text = row.nameEn;
-        description.Text = row.itemDescription;
+        var inventory = Inventory.Instance!;
+        SetPrice(ware.Cost, price);
+        ware.Name.Text = row.nameEn;
+        ware.Description.Text = row.itemDescription;
+        ware.Count.Text = OutOf(carried, inventory.GetMaxCarry(root));
+        ware.MaxItemMessage.SetActive(!inventory.CanCarry(root));
     }
 }

@@ -14,51 +14,79 @@ public sealed class TownBlacksmith : TownBuilding
     public const string SwordLevelUpHint = "Level up the Blacksmith to sharpen it further";
     public const string ShieldLevelUpHint = "Level up the Blacksmith to strengthen it further";
 
-    public required Label _attackUpgradeCostLabel;
-    public required Label _attackCurrentLabel;
-    public required Label _attackUpgradedLabel;
-    public required Image _currentSwordImage;
-    public required Image _upgradedSwordImage;
-    public required Node _swordMaxItemMessage;
-    public required Label _defenseUpgradeCostLabel;
-    public required Label _defenseCurrentLabel;
-    public required Label _defenseUpgradedLabel;
-    public required Node _defenseMaxItemMessage;
+    private readonly TownBlacksmithNodes _nodes;
+    private readonly Dictionary<TownItemsRoot, ParticleEffect> _sparks;
+
+    public TownBlacksmith(TownBlacksmithNodes nodes)
+        : base(TownBuildingType.Blacksmith, nodes.Building)
+    {
+        _nodes = nodes;
+        _sparks = new Dictionary<TownItemsRoot, ParticleEffect>
+        {
+            [TownItemsRoot.Sword] = nodes.Sword.PurchaseSparks,
+            [TownItemsRoot.Shield] = nodes.Shield.PurchaseSparks,
+        };
+    }
+
+    public Label _attackUpgradeCostLabel => _nodes.Sword.Cost;
+
+    public Label _attackCurrentLabel => _nodes.Sword.Current;
+
+    public Label _attackUpgradedLabel => _nodes.Sword.Upgraded;
+
+    public Image _currentSwordImage => _nodes.Sword.CurrentPicture;
+
+    public Image _upgradedSwordImage => _nodes.Sword.UpgradedPicture;
+
+    public Node _swordMaxItemMessage => _nodes.Sword.MaxItemMessage.Node;
+
+    public Label _defenseUpgradeCostLabel => _nodes.Shield.Cost;
+
+    public Label _defenseCurrentLabel => _nodes.Shield.Current;
+
+    public Label _defenseUpgradedLabel => _nodes.Shield.Upgraded;
+
+    public Node _defenseMaxItemMessage => _nodes.Shield.MaxItemMessage.Node;
+
+    /// <summary>The sparks over each ware's picture when one is bought.</summary>
+    public IReadOnlyDictionary<TownItemsRoot, ParticleEffect> _purchaseEffects => _sparks;
 
     public TownItemsData SwordData => Row(TownItemsRoot.Sword);
 
     public TownItemsData ShieldData => Row(TownItemsRoot.Shield);
 
-    public int ShieldPrice => TownPrices.ShieldPrice(ShieldData);
+    public int ShieldPrice => Rules.PriceOf(TownItemsRoot.Shield);
 
     public int PlayerAtk => P.Data.D_Player.D_PlayerAttack;
 
     public int PlayerDef => P.Data.D_Player.D_PlayerDefense;
 
-    public int GetSwordPrice() => TownPrices.SwordPrice(PlayerAtk, SwordData);
+    public int GetSwordPrice() => Rules.PriceOf(TownItemsRoot.Sword);
 
-    public void OnUpgradeAttackButtonPressed() => Buy(TownItemsRoot.Sword, GetSwordPrice(), AudioEngine.Clips.WeaponPurchase, _attackCurrentLabel);
+    public void OnUpgradeAttackButtonPressed() => Buy(TownItemsRoot.Sword, AudioEngine.Clips.WeaponPurchase, _nodes.Sword.Current, _nodes.Sword.PurchaseSparks);
 
-    public void OnUpgradeDefenseButtonPressed() => Buy(TownItemsRoot.Shield, ShieldPrice, AudioEngine.Clips.ShieldPickup, _defenseCurrentLabel);
+    public void OnUpgradeDefenseButtonPressed() => Buy(TownItemsRoot.Shield, AudioEngine.Clips.ShieldPickup, _nodes.Shield.Current, _nodes.Shield.PurchaseSparks);
 
     public override void UpdateUI()
     {
         var inventory = Inventory.Instance!;
+        var sword = _nodes.Sword;
+        var shield = _nodes.Shield;
         int attack = PlayerAtk, defense = PlayerDef;
-        SetPrice(_attackUpgradeCostLabel, GetSwordPrice());
-        _attackCurrentLabel.Text = Number(attack);
-        _attackUpgradedLabel.Text = Upgraded(attack, TopRow(TownItemsRoot.Sword).maxCarry);
-        _currentSwordImage.Picture = P.GetSwordTexture(attack);
-        _upgradedSwordImage.Picture = P.GetSwordTexture(attack + 1);
-        _swordMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Sword));
+        SetPrice(sword.Cost, GetSwordPrice());
+        sword.Current.Text = Number(attack);
+        sword.Upgraded.Text = Upgraded(attack, TopRow(TownItemsRoot.Sword).maxCarry);
+        sword.CurrentPicture.Picture = P.GetSwordTexture(attack);
+        sword.UpgradedPicture.Picture = P.GetSwordTexture(attack + 1);
+        sword.MaxItemMessage.Node.SetActive(!inventory.CanCarry(TownItemsRoot.Sword));
         // At the last level no level-up can raise the limit any more.
         bool top = Level >= MaxLevel;
-        _swordMaxItemMessage.GetRequired<Label>().Text = top ? "Your sword is as sharp as it will ever be" : SwordLevelUpHint;
-        SetPrice(_defenseUpgradeCostLabel, ShieldPrice);
-        _defenseCurrentLabel.Text = Number(defense);
-        _defenseUpgradedLabel.Text = Upgraded(defense, TopRow(TownItemsRoot.Shield).maxCarry);
-        _defenseMaxItemMessage.SetActive(!inventory.CanCarry(TownItemsRoot.Shield));
-        _defenseMaxItemMessage.GetRequired<Label>().Text = top ? "Your shield is as strong as it will ever be" : ShieldLevelUpHint;
+        sword.MaxItemMessage.Text = top ? "Your sword is as sharp as it will ever be" : SwordLevelUpHint;
+        SetPrice(shield.Cost, ShieldPrice);
+        shield.Current.Text = Number(defense);
+        shield.Upgraded.Text = Upgraded(defense, TopRow(TownItemsRoot.Shield).maxCarry);
+        shield.MaxItemMessage.Node.SetActive(!inventory.CanCarry(TownItemsRoot.Shield));
+        shield.MaxItemMessage.Text = top ? "Your shield is as strong as it will ever be" : ShieldLevelUpHint;
         base.UpdateUI();
     }
 

@@ -14,44 +14,62 @@ using TablesTypes;
 /// What the four buildings share: the player's coins, the building's level with its colour, and the level-up
 /// with its cost, shake, sparks and fireballs. Each building refreshes its own wares and ends with this refresh.
 /// </summary>
-public class TownBuilding : Behaviour
+public abstract class TownBuilding : Behaviour
 {
     public const string LevelUpTrigger = "ShopLevelUpTrigger";
-    public const int MaxLevel = 5;
+    public const int MaxLevel = TownRules.MaxLevel;
 
     /// <summary>How long the two fireballs burn after a level-up; the sparks end by themselves.</summary>
     public const float FireballSeconds = 2.5f;
 
-    // The header every building shares; the town's template sets them all.
-    public TownPopup? _townPopup;
-    public TownBuildingType _buildingType;
-    public Label _playerCoinsLabel = null!;
-    public Image _buildingLevelBg = null!;
-    public Label _levelUpCostLabel = null!;
-    public Label _levelUpDescriptionLabel = null!;
-    public Label _buildingLevelLabel = null!;
-    public ParticleEffect _particle = null!;
-    public ParticleEffect _levelUpFireballTopParticle = null!;
-    public ParticleEffect _levelUpFireballBotParticle = null!;
-    public Animator _levelUpAnimator = null!;
-
-    /// <summary>The sparks over each ware's picture when one is bought.</summary>
-    public Dictionary<Inventory.TownItemsRoot, ParticleEffect> _purchaseEffects = new();
-
+    private readonly TownBuildingType _type;
+    private readonly TownBuildingNodes _header;
+    private TownPopup? _town;
     private Tween? _fireballsOut;
+
+    protected TownBuilding(TownBuildingType buildingType, TownBuildingNodes header)
+    {
+        _type = buildingType;
+        _header = header;
+    }
+
+    public TownBuildingType _buildingType => _type;
+
+    /// <summary>The hub that owns the building; it claims its buildings when it is made.</summary>
+    public TownPopup _townPopup => _town ?? throw new InvalidOperationException("A town building is shown only inside the town.");
+
+    public Label _playerCoinsLabel => _header.PlayerCoins;
+
+    public Image _buildingLevelBg => _header.LevelBg;
+
+    public Label _levelUpCostLabel => _header.LevelUpCost;
+
+    public Label _levelUpDescriptionLabel => _header.LevelUpDescription;
+
+    public Label _buildingLevelLabel => _header.Level;
+
+    public ParticleEffect _particle => _header.Sparks;
+
+    public ParticleEffect _levelUpFireballTopParticle => _header.FireballTop;
+
+    public ParticleEffect _levelUpFireballBotParticle => _header.FireballBottom;
+
+    public Animator _levelUpAnimator => _header.LevelUpAnimator;
 
     public int PlayerCoins => P.Data.D_Player.D_PlayerCoins;
 
     public int Level => P.GetBuildingLevel(_buildingType);
 
     /// <summary>3000 at level 1, then 2000 more for every level.</summary>
-    public int LevelUpCost => 2000 * Level + 1000;
+    public int LevelUpCost => TownRules.LevelUpCost(Level);
 
-    public TownPopup? TownPopup => _townPopup;
+    public TownPopup TownPopup => _townPopup;
 
     public Label PlayerCoinsLabel => _playerCoinsLabel;
 
-    protected static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("The town needs the progress record.");
+    protected static Persistent P => Persistent.Current;
+
+    internal void JoinTown(TownPopup town) => _town = town;
 
     protected override void OnEnable() => UpdateUI();
 
@@ -60,14 +78,11 @@ public class TownBuilding : Behaviour
     public void OnLevelUpButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (Level > MaxLevel - 1 || PlayerCoins < LevelUpCost) return;
-        int cost = LevelUpCost;
-        P.IncreaseBuildingLevel(_buildingType);
-        // Saves the level together with the coins.
-        P.ChangeCoinsAmount(-cost, true);
+        // Too few coins or the top level: the cost label already says why.
+        if (Rules.LevelUp(_buildingType) != TownRules.LevelUpOutcome.LevelledUp) return;
 
         // A second level-up in a row shakes from rest, not from the first shake's last pose.
-        var levelNode = _buildingLevelLabel.Node;
+        var levelNode = _header.Level.Node;
         levelNode.DOKill();
         levelNode.Scale = System.Numerics.Vector3.One;
         levelNode.DOShakeScale(0.5f, 0.5f, 8, 90f, true);
@@ -77,32 +92,32 @@ public class TownBuilding : Behaviour
             effect.Recolor(color);
             effect.Play();
         }
-        _levelUpAnimator.SetTrigger(LevelUpTrigger);
+        _header.LevelUpAnimator.SetTrigger(LevelUpTrigger);
         // A level-up within the burn of the last one keeps its fireballs for their whole time.
         _fireballsOut?.Kill();
         _fireballsOut = Tweens.DelayedCall(FireballSeconds, () =>
         {
-            _levelUpFireballTopParticle.Stop();
-            _levelUpFireballBotParticle.Stop();
+            _header.FireballTop.Stop();
+            _header.FireballBottom.Stop();
         }, Node);
         UpdateUI();
     }
 
     public virtual void UpdateUI()
     {
-        _playerCoinsLabel.Text = Number(PlayerCoins);
-        _buildingLevelLabel.Text = Number(Level);
-        SetPrice(_levelUpCostLabel, LevelUpCost);
-        _levelUpDescriptionLabel.Text = string.Format(CultureInfo.InvariantCulture, "Upgrade the {0} building level", _buildingType);
-        _buildingLevelBg.Color = LevelColor(Level);
-        _townPopup?._statsBar.Refresh();
+        _header.PlayerCoins.Text = Number(PlayerCoins);
+        _header.Level.Text = Number(Level);
+        SetPrice(_header.LevelUpCost, LevelUpCost);
+        _header.LevelUpDescription.Text = string.Format(CultureInfo.InvariantCulture, "Upgrade the {0} building level", _buildingType);
+        _header.LevelBg.Color = LevelColor(Level);
+        _townPopup._statsBar.Refresh();
         if (Level <= MaxLevel - 1) return;
-        _levelUpCostLabel.Text = "-";
-        _levelUpCostLabel.Color = Color.White;
-        _levelUpDescriptionLabel.Text = "Max level reached!";
+        _header.LevelUpCost.Text = "-";
+        _header.LevelUpCost.Color = Color.White;
+        _header.LevelUpDescription.Text = "Max level reached!";
     }
 
-    private ParticleEffect[] LevelUpEffects => [_particle, _levelUpFireballTopParticle, _levelUpFireballBotParticle];
+    private ParticleEffect[] LevelUpEffects => [_header.Sparks, _header.FireballTop, _header.FireballBottom];
 
     /// <summary>A price in white when the player can pay it, in the missing-coins colour when not.</summary>
     protected void SetPrice(Label label, int price)
@@ -120,25 +135,27 @@ public class TownBuilding : Behaviour
     }
 
     /// <summary>
-    /// One purchase of a ware at the price fixed before it: paid only when the coins suffice and the ware fits,
-    /// then the ware's sound and a jump of its counter. The building is redrawn whatever happened.
+    /// One purchase of a ware: when it is bought, the ware's sound, a jump of its counter and its sparks; when not
+    /// (too few coins, or the limit reached) nothing more than the click, as the price and the note already say
+    /// why. The building is redrawn whatever happened.
     /// </summary>
-    protected void Buy(Inventory.TownItemsRoot ware, int price, AudioEngine.Clips sound, Label counter)
+    protected void Buy(Inventory.TownItemsRoot ware, AudioEngine.Clips sound, Label counter, ParticleEffect sparks)
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (PlayerCoins >= price && Inventory.Instance!.AddItem(ware, 1))
+        if (Rules.Buy(ware) == TownRules.PurchaseOutcome.Bought)
         {
-            P.ChangeCoinsAmount(-price, true);
             GameSounds.Play(sound);
             ShakeCounter(counter);
-            if (_purchaseEffects.TryGetValue(ware, out var effect)) effect.Play();
+            sparks.Play();
         }
         UpdateUI();
     }
 
+    /// <summary>The town's rules over the game's record and inventory.</summary>
+    protected static TownRules Rules => TownRules.Current;
+
     /// <summary>The ware's row at the current level of the building that sells it.</summary>
-    protected static TablesTypes.TownItemsData Row(Inventory.TownItemsRoot root) =>
-        Inventory.Instance!.GetItemData(root) ?? throw new InvalidOperationException("No town item row for " + root + ".");
+    protected static TablesTypes.TownItemsData Row(Inventory.TownItemsRoot root) => Rules.Row(root);
 
     protected static string Number(int value) => NumberText.Of(value);
 

@@ -11,13 +11,24 @@ using Murkhollow.Engine.Widgets;
 /// </summary>
 public sealed class TownHunter : TownBuilding
 {
-    public required Node _grid;
-    public required Template _bountyItemToClone;
-    public required Node _footerContainer;
-    public required Image _selectedBountyIcon;
-    public required Label _selectedBountyName;
-    public required Label _selectedBountyDescription;
-    public required Node _footerDefaultText;
+    private readonly TownHunterNodes _nodes;
+
+    public TownHunter(TownHunterNodes nodes)
+        : base(TownBuildingType.Hunter, nodes.Building) => _nodes = nodes;
+
+    public Node _grid => _nodes.Grid;
+
+    public Template _bountyItemToClone => _nodes.BountyItemToClone;
+
+    public Node _footerContainer => _nodes.FooterContainer;
+
+    public Image _selectedBountyIcon => _nodes.SelectedBountyIcon;
+
+    public Label _selectedBountyName => _nodes.SelectedBountyName;
+
+    public Label _selectedBountyDescription => _nodes.SelectedBountyDescription;
+
+    public Node _footerDefaultText => _nodes.FooterDefaultText;
 
     /// <summary>What a creature whose five tiers are all paid shows instead of a target it can never be paid for.</summary>
     public const string AllPaidText = "Every bounty on this creature has been paid.";
@@ -29,8 +40,8 @@ public sealed class TownHunter : TownBuilding
     protected override void OnEnable()
     {
         if (_bountyItems.Count == 0) BuildGrid();
-        _footerDefaultText.SetActive(true);
-        _footerContainer.SetActive(false);
+        _nodes.FooterDefaultText.SetActive(true);
+        _nodes.FooterContainer.SetActive(false);
         base.OnEnable();
     }
 
@@ -38,19 +49,16 @@ public sealed class TownHunter : TownBuilding
     {
         foreach (var enemy in Tables.enemyData)
         {
-            var item = _bountyItemToClone.Instantiate(_grid).GetRequired<BountyItem>();
+            var item = _nodes.BountyItemToClone.Instantiate(_nodes.Grid).GetRequired<BountyItem>();
             // Named after its creature, so each entry can be found and tapped by name.
             item.Node.Name = enemy.id;
-            item._hunter = this;
+            item.JoinHunter(this);
             item.Setup(enemy.id);
             _bountyItems.Add(item);
         }
         // Laid out once; the entries never move afterwards.
-        if (_grid.GetBehaviour<GridLayout>() is { } layout)
-        {
-            layout.LayoutNow();
-            layout.Enabled = false;
-        }
+        _nodes.GridLayout.LayoutNow();
+        _nodes.GridLayout.Enabled = false;
     }
 
     public override void UpdateUI()
@@ -61,20 +69,21 @@ public sealed class TownHunter : TownBuilding
 
     public void SetupFooter(BountyItem b)
     {
-        _selectedBountyIcon.Picture = b._bountyImage.Picture;
-        _selectedBountyIcon.Color = b._bountyImage.Color;
+        var icon = _nodes.SelectedBountyIcon;
+        icon.Picture = b._bountyImage.Picture;
+        icon.Color = b._bountyImage.Color;
         if (b.CanReveal)
         {
-            _selectedBountyName.Text = b.Enemy?.nameEn ?? "";
-            _selectedBountyDescription.Text = b.AllPaid ? AllPaidText : string.Format(CultureInfo.InvariantCulture,
+            _nodes.SelectedBountyName.Text = b.Enemy?.nameEn ?? "";
+            _nodes.SelectedBountyDescription.Text = b.AllPaid ? AllPaidText : string.Format(CultureInfo.InvariantCulture,
                 "Hunt {0} of these creatures to gain {1} coins!", b.CurrentTarget, b.CoinsReward);
         }
         else
         {
-            _selectedBountyName.Text = "Unknown";
-            _selectedBountyDescription.Text = "This creature has yet to be discovered.";
+            _nodes.SelectedBountyName.Text = "Unknown";
+            _nodes.SelectedBountyDescription.Text = "This creature has yet to be discovered.";
         }
-        _footerDefaultText.SetActive(false);
-        _footerContainer.SetActive(true);
+        _nodes.FooterDefaultText.SetActive(false);
+        _nodes.FooterContainer.SetActive(true);
     }
 }

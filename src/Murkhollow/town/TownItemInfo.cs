@@ -14,26 +14,46 @@ using TablesTypes;
 /// </summary>
 public sealed class TownItemInfo : Behaviour
 {
-    public required Label _itemNameLabel;
-    public required Label _itemDescriptionLabel;
-    public required Label _level1PriceLabel;
-    public required Label _level2PriceLabel;
-    public required Label _level3PriceLabel;
-    public required Label _level4PriceLabel;
-    public required Label _level5PriceLabel;
-    public required Label _level1PowerLabel;
-    public required Label _level2PowerLabel;
-    public required Label _level3PowerLabel;
-    public required Label _level4PowerLabel;
-    public required Label _level5PowerLabel;
-    public required Label _level1MaxCarryLabel;
-    public required Label _level2MaxCarryLabel;
-    public required Label _level3MaxCarryLabel;
-    public required Label _level4MaxCarryLabel;
-    public required Label _level5MaxCarryLabel;
-    public required Image _itemImage;
-
+    private readonly TownItemInfoNodes _nodes;
     private TownItemsData? _itemData;
+
+    public TownItemInfo(TownItemInfoNodes nodes) => _nodes = nodes;
+
+    public Label _itemNameLabel => _nodes.Name;
+
+    public Label _itemDescriptionLabel => _nodes.Description;
+
+    public Label _level1PriceLabel => _nodes.Levels[0].Price;
+
+    public Label _level2PriceLabel => _nodes.Levels[1].Price;
+
+    public Label _level3PriceLabel => _nodes.Levels[2].Price;
+
+    public Label _level4PriceLabel => _nodes.Levels[3].Price;
+
+    public Label _level5PriceLabel => _nodes.Levels[4].Price;
+
+    public Label _level1PowerLabel => _nodes.Levels[0].Power;
+
+    public Label _level2PowerLabel => _nodes.Levels[1].Power;
+
+    public Label _level3PowerLabel => _nodes.Levels[2].Power;
+
+    public Label _level4PowerLabel => _nodes.Levels[3].Power;
+
+    public Label _level5PowerLabel => _nodes.Levels[4].Power;
+
+    public Label _level1MaxCarryLabel => _nodes.Levels[0].MaxCarry;
+
+    public Label _level2MaxCarryLabel => _nodes.Levels[1].MaxCarry;
+
+    public Label _level3MaxCarryLabel => _nodes.Levels[2].MaxCarry;
+
+    public Label _level4MaxCarryLabel => _nodes.Levels[3].MaxCarry;
+
+    public Label _level5MaxCarryLabel => _nodes.Levels[4].MaxCarry;
+
+    public Image _itemImage => _nodes.Picture;
 
     public TownItemsData? ItemData => _itemData;
 
@@ -41,14 +61,10 @@ public sealed class TownItemInfo : Behaviour
     {
         string family = itemId.Length > 0 ? itemId[..^1] : "";
         _itemData = Tables.townItemsData[itemId];
-        _itemNameLabel.Text = _itemData?.nameEn ?? "";
-        _itemDescriptionLabel.Text = _itemData?.itemDescription ?? "";
-        _itemImage.Picture = ImagesManager.Get(family, "Town");
-        Level(family, 1, _level1PriceLabel, _level1PowerLabel, _level1MaxCarryLabel);
-        Level(family, 2, _level2PriceLabel, _level2PowerLabel, _level2MaxCarryLabel);
-        Level(family, 3, _level3PriceLabel, _level3PowerLabel, _level3MaxCarryLabel);
-        Level(family, 4, _level4PriceLabel, _level4PowerLabel, _level4MaxCarryLabel);
-        Level(family, 5, _level5PriceLabel, _level5PowerLabel, _level5MaxCarryLabel);
+        _nodes.Name.Text = _itemData?.nameEn ?? "";
+        _nodes.Description.Text = _itemData?.itemDescription ?? "";
+        _nodes.Picture.Picture = ImagesManager.Get(family, "Town");
+        for (int level = 1; level <= _nodes.Levels.Count; level++) Level(family, level, _nodes.Levels[level - 1]);
     }
 
     protected override void Update()
@@ -56,11 +72,11 @@ public sealed class TownItemInfo : Behaviour
         if (PointerInput.WentDownThisFrame) Node.SetActive(false);
     }
 
-    private static void Level(string family, int level, Label price, Label power, Label maxCarry)
+    private static void Level(string family, int level, TownItemInfoNodes.LevelRow labels)
     {
         var row = Tables.townItemsData[family + level.ToString(CultureInfo.InvariantCulture)];
-        price.Text = row == null ? "" : string.Format(CultureInfo.InvariantCulture, "{0}%", row.discount);
-        power.Text = row == null ? "" : NumberText.Of(row.power);
-        maxCarry.Text = row == null ? "" : NumberText.Of(row.maxCarry);
+        labels.Price.Text = row == null ? "" : string.Format(CultureInfo.InvariantCulture, "{0}%", row.discount);
+        labels.Power.Text = row == null ? "" : NumberText.Of(row.power);
+        labels.MaxCarry.Text = row == null ? "" : NumberText.Of(row.maxCarry);
     }
 }

@@ -18,22 +18,40 @@ public sealed class TownPopup : BasePopup
 {
     public const float TutorialDelay = 0.2f;
 
-    public required Label _majorLabel;
-    public required TownAlchemist _alchemist;
-    public required TownHunter _bank;
-    public required TownBlacksmith _blacksmith;
-    public required TownWizard _wizard;
-    public required Button _startGameButton;
-    public required Node _buildingsButtonContainer;
-    public required Node _buildingsContainer;
-    public required TownItemInfo _townItemInfo;
+    private readonly TownPopupNodes _nodes;
+
+    /// <summary>Claims the four buildings, so each reaches the hub that shows it.</summary>
+    public TownPopup(TownPopupNodes nodes)
+    {
+        _nodes = nodes;
+        foreach (var building in Buildings) building.JoinTown(this);
+    }
+
+    public Label _majorLabel => _nodes.Greeting;
+
+    public TownAlchemist _alchemist => _nodes.Alchemist;
+
+    public TownHunter _bank => _nodes.Hunter;
+
+    public TownBlacksmith _blacksmith => _nodes.Blacksmith;
+
+    public TownWizard _wizard => _nodes.Wizard;
+
+    public Button _startGameButton => _nodes.StartGame;
+
+    public Node _buildingsButtonContainer => _nodes.BuildingsButtonContainer;
+
+    public Node _buildingsContainer => _nodes.BuildingsContainer;
+
+    public TownItemInfo _townItemInfo => _nodes.ItemInfo;
 
     /// <summary>The back button of the building frame: from an open building back to the hub.</summary>
-    public required Button _closeBuildingButton;
-    public List<Node> Locks = new();
+    public Button _closeBuildingButton => _nodes.CloseBuilding;
+
+    public IReadOnlyList<Node> Locks => _nodes.Locks;
 
     /// <summary>The player's purse and kit along the top of the town, and each building's level on its button.</summary>
-    public required TownStatsBar _statsBar;
+    public TownStatsBar _statsBar => _nodes.StatsBar;
 
     public MessagePopup? messagePopup;
     private EnemyData? _bossData;
@@ -59,31 +77,27 @@ public sealed class TownPopup : BasePopup
 
     public DungeonData? DungeonData => _dungeonData;
 
-    private static PlayerData Player => (Persistent.Instance ?? throw new InvalidOperationException("The town needs the progress record.")).Data.D_Player;
+    private static PlayerData Player => Persistent.Current.Data.D_Player;
 
-    public override void Init()
-    {
-        _startGameButton.Clicked += OnStartGameButtonPressed;
-        foreach (var building in Buildings) building._townPopup = this;
-    }
+    public override void Init() => _nodes.StartGame.Clicked += OnStartGameButtonPressed;
 
     protected override void OnDestroy()
     {
-        _startGameButton.Clicked -= OnStartGameButtonPressed;
+        _nodes.StartGame.Clicked -= OnStartGameButtonPressed;
         base.OnDestroy();
     }
 
-    private TownBuilding[] Buildings => [_alchemist, _blacksmith, _bank, _wizard];
+    private TownBuilding[] Buildings => [_nodes.Alchemist, _nodes.Blacksmith, _nodes.Hunter, _nodes.Wizard];
 
     public override void Open(object? extraData)
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        _townItemInfo.Node.SetActive(false);
+        _nodes.ItemInfo.Node.SetActive(false);
         base.Open(extraData);
         _bossData = Tables.enemyData[Dungeons.Instance.CurrentBossId];
         _dungeonData = _bossData == null ? null : Tables.dungeonData[_bossData.dungeon];
         bool locked = BuildingsLocked;
-        foreach (var overlay in Locks) overlay.SetActive(locked);
+        foreach (var overlay in _nodes.Locks) overlay.SetActive(locked);
         CloseAllBuildings();
         UpdateTownUI();
     }
@@ -96,9 +110,9 @@ public sealed class TownPopup : BasePopup
 
     public void UpdateTownUI()
     {
-        _majorLabel.Text = "Good luck in " + (_dungeonData?.nameEn ?? "") + ", Adventurer!";
-        _statsBar.Refresh();
-        var persistent = Persistent.Instance!;
+        _nodes.Greeting.Text = "Good luck in " + (_dungeonData?.nameEn ?? "") + ", Adventurer!";
+        _nodes.StatsBar.Refresh();
+        var persistent = Persistent.Current;
         var tutorial = persistent.Data.D_Tutorial;
         if (!tutorial.D_ShopTutorialSeen)
         {
@@ -115,15 +129,15 @@ public sealed class TownPopup : BasePopup
             Title = "You have unlocked the town artisans!",
             Body = "Visit the Wizard to set your talents, the Alchemist to buy potions, the Blacksmith to sharpen your sword and the Bounty Hunter to receive your rewards.",
         });
-        foreach (var overlay in Locks) overlay.SetActive(false);
+        foreach (var overlay in _nodes.Locks) overlay.SetActive(false);
     }
 
     /// <summary>Escape leaves the item panel, then the open building, and only then the town.</summary>
     public override void OnEscape()
     {
         if (!IsOpen) return;
-        if (_townItemInfo.Node.ActiveSelf) _townItemInfo.Node.SetActive(false);
-        else if (_buildingsContainer.ActiveSelf) { if (_closeBuildingButton.Interactable) _closeBuildingButton.Click(); }
+        if (_nodes.ItemInfo.Node.ActiveSelf) _nodes.ItemInfo.Node.SetActive(false);
+        else if (_nodes.BuildingsContainer.ActiveSelf) { if (_nodes.CloseBuilding.Interactable) _nodes.CloseBuilding.Click(); }
         else base.OnEscape();
     }
 
@@ -139,7 +153,7 @@ public sealed class TownPopup : BasePopup
         if (!BuildingsLocked)
         {
             SetBuildingsButtonVisibility(false);
-            _buildingsContainer.SetActive(true);
+            _nodes.BuildingsContainer.SetActive(true);
             var node = townBuilding.Node;
             node.DOKill();
             node.Scale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
@@ -174,21 +188,21 @@ public sealed class TownPopup : BasePopup
     public void CloseAllBuildings()
     {
         foreach (var building in Buildings) building.Node.SetActive(false);
-        _buildingsContainer.SetActive(false);
+        _nodes.BuildingsContainer.SetActive(false);
         SetBuildingsButtonVisibility(true);
         UpdateTownUI();
     }
 
-    public void SetBuildingsButtonVisibility(bool visible) => _buildingsButtonContainer.SetActive(visible);
+    public void SetBuildingsButtonVisibility(bool visible) => _nodes.BuildingsButtonContainer.SetActive(visible);
 
     /// <summary>The information panel for an item family (a <see cref="Inventory.TownItemsRoot"/> name), at the seller's level.</summary>
     public void OpenItemInfoVisibility(string rootItemId)
     {
         var firstRow = Tables.townItemsData[rootItemId + "1"];
         if (firstRow == null || !Inventory.TryParseBuilding(firstRow.building, out var building)) return;
-        _townItemInfo.Node.SetActive(true);
-        int level = Persistent.Instance!.GetBuildingLevel(building);
-        _townItemInfo.Setup(rootItemId + NumberText.Of(level));
+        _nodes.ItemInfo.Node.SetActive(true);
+        int level = Persistent.Current.GetBuildingLevel(building);
+        _nodes.ItemInfo.Setup(rootItemId + NumberText.Of(level));
     }
 
     public int CalculateAttackCost(int baseAttackCost) => baseAttackCost + baseAttackCost * PlayerAtk;

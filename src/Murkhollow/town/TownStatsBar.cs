@@ -9,29 +9,22 @@ using Murkhollow.UI;
 /// <summary>The town's strip of what the player owns, and the level shown on each building's button.</summary>
 public sealed class TownStatsBar : Behaviour
 {
-    public required Label _coinsLabel;
-    public required Label _lifeLabel;
-    public required Label _attackLabel;
-    public required Label _defenseLabel;
-    public required Label _potionsLabel;
-    public required Label _tonicsLabel;
-    public required Label _stonesLabel;
+    private readonly TownStatsBarNodes _nodes;
 
-    /// <summary>The level badge of each building button, by building.</summary>
-    public required Dictionary<TownBuildingType, Label> _buildingLevelLabels;
+    public TownStatsBar(TownStatsBarNodes nodes) => _nodes = nodes;
 
     public void Refresh()
     {
-        var persistent = Persistent.Instance!;
+        var persistent = Persistent.Current;
         var player = persistent.Data.D_Player;
-        _coinsLabel.Text = NumberText.Of(player.D_PlayerCoins);
-        _lifeLabel.Text = NumberText.Of(player.D_PlayerBaseLife);
-        _attackLabel.Text = NumberText.Of(player.D_PlayerAttack);
-        _defenseLabel.Text = NumberText.Of(player.D_PlayerDefense);
-        _potionsLabel.Text = NumberText.Of(player.D_PlayerPotions);
-        _tonicsLabel.Text = NumberText.Of(player.D_PlayerTonics);
-        _stonesLabel.Text = NumberText.Of(player.D_PlayerStones);
-        foreach (var (type, label) in _buildingLevelLabels)
+        _nodes.Coins.Text = NumberText.Of(player.D_PlayerCoins);
+        _nodes.Life.Text = NumberText.Of(player.D_PlayerBaseLife);
+        _nodes.Attack.Text = NumberText.Of(player.D_PlayerAttack);
+        _nodes.Defense.Text = NumberText.Of(player.D_PlayerDefense);
+        _nodes.Potions.Text = NumberText.Of(player.D_PlayerPotions);
+        _nodes.Tonics.Text = NumberText.Of(player.D_PlayerTonics);
+        _nodes.Stones.Text = NumberText.Of(player.D_PlayerStones);
+        foreach (var (type, label) in _nodes.BuildingLevels)
         {
             label.Text = "Level " + NumberText.Of(persistent.GetBuildingLevel(type));
             label.Color = TownBuilding.LevelColor(persistent.GetBuildingLevel(type));

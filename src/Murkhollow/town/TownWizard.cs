@@ -17,20 +17,27 @@ public sealed class TownWizard : TownBuilding
     public const int TalentCount = 15;
     public const int TalentsPerTier = 3;
 
+    private readonly TownWizardNodes _nodes;
+
+    public TownWizard(TownWizardNodes nodes)
+        : base(TownBuildingType.Wizard, nodes.Building) => _nodes = nodes;
+
     /// <summary>One highlight frame per talent, in index order; each frame's parent carries the talent's icon.</summary>
-    public required List<Node> _frames;
+    public IReadOnlyList<Node> _frames => _nodes.Frames;
 
     /// <summary>One lock overlay per talent, in index order.</summary>
-    public required List<Node> _locks;
+    public IReadOnlyList<Node> _locks => _nodes.Locks;
 
-    public required Image _selectedTalentIcon;
-    public required Label _selectedTalentName;
-    public required Label _selectedTalentDescription;
+    public Image _selectedTalentIcon => _nodes.SelectedTalentIcon;
+
+    public Label _selectedTalentName => _nodes.SelectedTalentName;
+
+    public Label _selectedTalentDescription => _nodes.SelectedTalentDescription;
 
     /// <summary>The detail area, hidden until the first talent is pressed.</summary>
-    public required Node _selectedTalentContainer;
+    public Node _selectedTalentContainer => _nodes.SelectedTalentContainer;
 
-    protected override void Awake() => _selectedTalentContainer.SetActive(false);
+    protected override void Awake() => _nodes.SelectedTalentContainer.SetActive(false);
 
     public void OnTalentButtonPressed(int talentIndex)
     {
@@ -42,34 +49,23 @@ public sealed class TownWizard : TownBuilding
             SetTalentFrame(talentIndex);
             SelectTalent(talentIndex);
             // The chosen icon answers with a small jump.
-            var icon = _frames[talentIndex].Parent!;
+            var icon = _nodes.Icons[talentIndex].Node;
             icon.DOKill();
             icon.Scale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
             icon.DOScale(1f, 0.25f).SetEase(Ease.OutQuad);
         }
         // A locked talent still tells what it would do.
-        _selectedTalentContainer.SetActive(true);
-        _selectedTalentIcon.Picture = _frames[talentIndex].Parent?.GetBehaviour<Image>()?.Picture;
-        _selectedTalentName.Text = talent.name;
-        _selectedTalentDescription.Text = talent.description;
+        _nodes.SelectedTalentContainer.SetActive(true);
+        _nodes.SelectedTalentIcon.Picture = _nodes.Icons[talentIndex].Picture;
+        _nodes.SelectedTalentName.Text = talent.name;
+        _nodes.SelectedTalentDescription.Text = talent.description;
     }
 
     public bool IsTalentUnlocked(TalentsData talent) => Level >= talent.level;
 
     /// <summary>Stores the talent in its tier's slot, replacing that tier's earlier choice, and saves.</summary>
-    public void SelectTalent(int talentIndex)
-    {
-        var town = P.Data.D_Town;
-        switch (talentIndex)
-        {
-            case >= 0 and <= 2: town.D_TalentLevelOne = talentIndex; break;
-            case >= 3 and <= 5: town.D_TalentLevelTwo = talentIndex; break;
-            case >= 6 and <= 8: town.D_TalentLevelThree = talentIndex; break;
-            case >= 9 and <= 11: town.D_TalentLevelFour = talentIndex; break;
-            case >= 12 and <= 14: town.D_TalentLevelFive = talentIndex; break;
-        }
-        P.SavePlayerData();
-    }
+    public void SelectTalent(int talentIndex) =>
+        (TalentsManager.Instance ?? throw new InvalidOperationException("The town's scene has no talents manager.")).SelectTalent(talentIndex);
 
     /// <summary>Highlights the talent alone within its tier; -1 (no choice) shows nothing.</summary>
     public void SetTalentFrame(int talentIndex)
@@ -77,14 +73,14 @@ public sealed class TownWizard : TownBuilding
         if (talentIndex < 0 || talentIndex >= TalentCount) return;
         int first = talentIndex / TalentsPerTier * TalentsPerTier;
         DisableFrames(first, first + 1, first + 2);
-        _frames[talentIndex].SetActive(true);
+        _nodes.Frames[talentIndex].SetActive(true);
     }
 
     public void DisableFrames(int i, int ii, int iii)
     {
-        _frames[i].SetActive(false);
-        _frames[ii].SetActive(false);
-        _frames[iii].SetActive(false);
+        _nodes.Frames[i].SetActive(false);
+        _nodes.Frames[ii].SetActive(false);
+        _nodes.Frames[iii].SetActive(false);
     }
 
     public override void UpdateUI()
@@ -96,7 +92,7 @@ public sealed class TownWizard : TownBuilding
         SetTalentFrame(town.D_TalentLevelFour);
         SetTalentFrame(town.D_TalentLevelFive);
         int level = Level;
-        for (int i = 0; i < _locks.Count; i++) _locks[i].SetActive(level < Tables.talentsData[i].level);
+        for (int i = 0; i < _nodes.Locks.Count; i++) _nodes.Locks[i].SetActive(level < Tables.talentsData[i].level);
         base.UpdateUI();
     }
 }

@@ -14,44 +14,50 @@ using Murkhollow.State;
 /// </summary>
 public sealed class BossKillPopup : BasePopup
 {
-    public Label? _defeatedLabel;
-    public Label? _nextDungeonLabel;
-    public Label? _difficultyLabel;
-    public Button? _exitDungeonButton;
-    public Image? _bossImage;
-    public DungeonDifficultyMarker? _difficultyMarker;
+    private readonly BossKillPopupNodes _nodes;
+
+    public BossKillPopup(BossKillPopupNodes nodes) => _nodes = nodes;
+
+    public Label _defeatedLabel => _nodes.Defeated;
+
+    public Label _nextDungeonLabel => _nodes.NextDungeon;
+
+    public Label _difficultyLabel => _nodes.Difficulty;
+
+    public Button _exitDungeonButton => _nodes.ExitDungeon;
+
+    public Image _bossImage => _nodes.Boss;
+
+    public DungeonDifficultyMarker _difficultyMarker => _nodes.DifficultyMarker;
 
     public override void Open(object? extraData)
     {
         base.Open(extraData);
         GameSounds.Play(AudioEngine.Clips.BossDeath);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         var type = persistent.Data.D_Dungeons.D_CurrentDungeonType;
         var dungeon = persistent.CurrentDungeonData;
-        _nextDungeonLabel?.Node.SetActive(false);
-        if (type != Dungeons.DungeonType.TheAbyss && dungeon?.D_Difficulty == 2 && _nextDungeonLabel != null)
+        var nextLabel = _nodes.NextDungeon;
+        nextLabel.Node.SetActive(false);
+        if (type != Dungeons.DungeonType.TheAbyss && dungeon?.D_Difficulty == 2)
         {
             var next = Tables.dungeonData[(type + 1).ToString()];
-            _nextDungeonLabel.Text = "You can now access a new dungeon: " + next?.nameEn;
-            _nextDungeonLabel.Node.SetActive(true);
+            nextLabel.Text = "You can now access a new dungeon: " + next?.nameEn;
+            nextLabel.Node.SetActive(true);
         }
-        if (_difficultyLabel != null)
-        {
-            _difficultyLabel.Text = dungeon?.D_StoryCompleted == true
-                ? "You have completed the game at hardest difficulty!"
-                : "Difficulty and rewards for this dungeon have increased";
-        }
+        _nodes.Difficulty.Text = dungeon?.D_StoryCompleted == true
+            ? "You have completed the game at hardest difficulty!"
+            : "Difficulty and rewards for this dungeon have increased";
         var bossId = Tables.dungeonData[type.ToString()]?.bossId ?? "";
-        if (_bossImage != null) _bossImage.Picture = ImagesManager.Get(bossId, "Enemies");
-        if (_defeatedLabel != null) _defeatedLabel.Text = "You have defeated " + Tables.enemyData[bossId]?.nameEn;
-        _difficultyMarker?.Init(type);
+        _nodes.Boss.Picture = ImagesManager.Get(bossId, "Enemies");
+        _nodes.Defeated.Text = "You have defeated " + Tables.enemyData[bossId]?.nameEn;
+        _nodes.DifficultyMarker.Init(type);
     }
 
     public void OnExitButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        Persistent.Instance?.ExitDungeon();
+        Persistent.Current.ExitDungeon();
     }
 
     /// <summary>Opens the story book at the page this kill unlocked.</summary>
@@ -65,8 +71,7 @@ public sealed class BossKillPopup : BasePopup
     /// <summary>Difficulty and dungeon of the page this kill has just unlocked.</summary>
     public static (int Difficulty, Dungeons.DungeonType Dungeon) StoryPage()
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null) return (0, Dungeons.DungeonType.TheHauntedHouse);
+        var persistent = Persistent.Current;
         var type = persistent.Data.D_Dungeons.D_CurrentDungeonType;
         return ((persistent.CurrentDungeonData?.D_Difficulty ?? 1) - 1, type);
     }

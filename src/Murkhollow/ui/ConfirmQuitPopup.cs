@@ -7,17 +7,21 @@ using Murkhollow.State;
 /// <summary>A quit confirmation placed in a scene: its button leaves the dungeon.</summary>
 public sealed class ConfirmQuitPopup : BasePopup
 {
-    public Button? confirmQuitButton;
+    private readonly ConfirmQuitPopupNodes _nodes;
+
+    public ConfirmQuitPopup(ConfirmQuitPopupNodes nodes) => _nodes = nodes;
+
+    public Button confirmQuitButton => _nodes.ConfirmQuit;
 
     protected override void Start()
     {
         base.Start();
-        if (confirmQuitButton != null) confirmQuitButton.Clicked += ConfirmQuit;
+        _nodes.ConfirmQuit.Clicked += ConfirmQuit;
     }
 
     protected override void OnDestroy()
     {
-        if (confirmQuitButton != null) confirmQuitButton.Clicked -= ConfirmQuit;
+        _nodes.ConfirmQuit.Clicked -= ConfirmQuit;
         GameSounds.Play(AudioEngine.Clips.Button);
         base.OnDestroy();
     }
@@ -25,6 +29,6 @@ public sealed class ConfirmQuitPopup : BasePopup
     public void ConfirmQuit()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        Persistent.Instance?.ExitDungeon();
+        Persistent.Current.ExitDungeon();
     }
 }

@@ -15,13 +15,19 @@ public sealed class CreditsPopup : BasePopup
 {
     public const string CreditsFile = "CREDITS.md";
 
-    public Label? _pageLabel;
-    public Label? _pageNumberLabel;
-    public Button? _previousButton;
-    public Button? _nextButton;
-
+    private readonly CreditsPopupNodes _nodes;
     private readonly List<string> _pages = new();
     private int _page;
+
+    public CreditsPopup(CreditsPopupNodes nodes) => _nodes = nodes;
+
+    public Label _pageLabel => _nodes.Page;
+
+    public Label _pageNumberLabel => _nodes.PageNumber;
+
+    public Button _previousButton => _nodes.Previous;
+
+    public Button _nextButton => _nodes.Next;
 
     public IReadOnlyList<string> Pages => _pages;
 
@@ -41,8 +47,8 @@ public sealed class CreditsPopup : BasePopup
 
     private void Bind(bool on)
     {
-        Controls.Hook(_previousButton, OnPreviousPageButtonPressed, on);
-        Controls.Hook(_nextButton, OnNextPageButtonPressed, on);
+        Controls.Hook(_nodes.Previous, OnPreviousPageButtonPressed, on);
+        Controls.Hook(_nodes.Next, OnNextPageButtonPressed, on);
     }
 
     public override void Open(object? extraData)
@@ -50,7 +56,7 @@ public sealed class CreditsPopup : BasePopup
         GameSounds.Play(AudioEngine.Clips.Button);
         base.Open(extraData);
         _pages.Clear();
-        if (_pageLabel != null) _pages.AddRange(Paginate(ReadCredits(), _pageLabel));
+        _pages.AddRange(Paginate(ReadCredits(), _nodes.Page));
         ShowPage(0);
     }
 
@@ -70,11 +76,10 @@ public sealed class CreditsPopup : BasePopup
     {
         if (_pages.Count == 0) return;
         _page = Math.Clamp(index, 0, _pages.Count - 1);
-        if (_pageLabel != null) _pageLabel.Text = _pages[_page];
-        if (_pageNumberLabel != null)
-            _pageNumberLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _page + 1, _pages.Count);
-        _previousButton?.Node.SetActive(_page > 0);
-        _nextButton?.Node.SetActive(_page < _pages.Count - 1);
+        _nodes.Page.Text = _pages[_page];
+        _nodes.PageNumber.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _page + 1, _pages.Count);
+        _nodes.Previous.Node.SetActive(_page > 0);
+        _nodes.Next.Node.SetActive(_page < _pages.Count - 1);
     }
 
     /// <summary>The credits file as paragraphs of rich text: headings in gold, the rest as written.</summary>

@@ -8,28 +8,29 @@ using Murkhollow.State;
 /// <summary>Life reached 0: a share of the coins is lost and the run ends, unless the second-chance talent steps in.</summary>
 public sealed class DeathPopup : BasePopup
 {
-    public Label? _bodyLabel;
-    public Button? _mainMenuButton;
-    public Button? _resurrectButton;
+    private readonly DeathPopupNodes _nodes;
+
+    public DeathPopup(DeathPopupNodes nodes) => _nodes = nodes;
+
+    public Label _bodyLabel => _nodes.Body;
+
+    public Button _mainMenuButton => _nodes.MainMenu;
+
+    public Button _resurrectButton => _nodes.Resurrect;
 
     public override void Open(object? extraData)
     {
-        var run = Persistent.Instance?.Run;
-        if (run == null)
-        {
-            base.Open(extraData);
-            return;
-        }
+        var run = Persistent.Current.Run;
         if (run.TrySecondChance())
         {
             SetBody("Your talent grants you a Second Chance");
-            _mainMenuButton?.Node.SetActive(false);
-            _resurrectButton?.Node.SetActive(true);
+            _nodes.MainMenu.Node.SetActive(false);
+            _nodes.Resurrect.Node.SetActive(true);
             base.Open(extraData);
             return;
         }
-        _mainMenuButton?.Node.SetActive(true);
-        _resurrectButton?.Node.SetActive(false);
+        _nodes.MainMenu.Node.SetActive(true);
+        _nodes.Resurrect.Node.SetActive(false);
         SetBody(string.Format(System.Globalization.CultureInfo.InvariantCulture, "You have lost {0}% of your coins.\n", run.DeathTollShare)
             + string.Format(System.Globalization.CultureInfo.InvariantCulture, "Coins lost {0}.", run.DeathToll));
         GameSounds.Play(AudioEngine.Clips.PlayerDefeated);
@@ -40,7 +41,7 @@ public sealed class DeathPopup : BasePopup
     public void OnMainMenuButtonClicked()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        Persistent.Instance?.ExitDungeon();
+        Persistent.Current.ExitDungeon();
     }
 
     public void OnResurrectButtonClicked()
@@ -49,8 +50,5 @@ public sealed class DeathPopup : BasePopup
         DungeonHUD.Instance?.UpdateDungeonUI();
     }
 
-    private void SetBody(string text)
-    {
-        if (_bodyLabel != null) _bodyLabel.Text = text;
-    }
+    private void SetBody(string text) => _nodes.Body.Text = text;
 }

@@ -17,56 +17,102 @@ using Murkhollow.State;
 /// </summary>
 public sealed class DungeonHUD : Behaviour
 {
-    // Scenery; the safe area is what shakes.
-    public Image? _dungeonBackground;
-    public Node? _globalLight, _safeRT;
-
-    // Top.
-    public Label? _coinsCollectedLabel, _depthValueLabel;
-    public Image? _depthEventIcon;
-    public Button? _depthEventButton;
-
-    // Bottom bar.
-    public Node? _bottomBar, _lifeContainer;
-    public Label? _lifeValueLabel, _lifePotionsCountLabel, _attackValueLabel, _defenseValueLabel;
-    public Image? _swordIcon;
-    public Button? _potionsButton, _attackButton, _defenseButton, _portalPopupButton, _settingsPopupButton, _scrollsPopupButton;
-
-    // Effects; the two fireballs are flown by the fire scroll.
-    public CanvasGroup? _lifeLossCanvasGroup;
-    public ParticleEffect? _stoneActiveParticles, _scrollHealing, _potionHealing, _scrollStrenghtAttack, _scrollStrenghtDefense;
-    public ParticleEffect? _fireball1, _fireball2;
-
-    /// <summary>Full-screen; swallows touches while the screen fades between scenes.</summary>
-    public Node? inputBlocker;
-
-    private PortalStoneGlow? _stoneGlow;
-    private CoinsCountUp? _coins;
+    private readonly DungeonHudNodes _nodes;
+    private readonly PortalStoneGlow _stoneGlow;
+    private readonly CoinsCountUp _coins;
+    private readonly DungeonLifeView _life;
+    private readonly DungeonScrollsView _scrolls;
     private bool _initialised;
     private PopupsManager? _subscribedManager;
-    private DungeonLifeView? _life;
+    private Tween? _potionNudge;
+
+    public DungeonHUD(DungeonHudNodes nodes)
+    {
+        _nodes = nodes;
+        _coins = new CoinsCountUp(nodes.Top.Coins);
+        _stoneGlow = new PortalStoneGlow(nodes.Effects.StoneActive);
+        _life = new DungeonLifeView(this, nodes);
+        _scrolls = new DungeonScrollsView(this, nodes);
+    }
 
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public static DungeonHUD? Instance { get; private set; }
 
-    /// <summary>The fight on screen (its enemy cell sets it; a fight's closing clears it); none outside combat.</summary>
-    public BasePopup? OpenEnemyPopup { get; set; }
+    // Scenery; the safe area is what shakes.
+    public Image _dungeonBackground => _nodes.Scenery.Background;
 
-    public ParticleEffect? Fireball1 => _fireball1;
+    public Node _globalLight => _nodes.Scenery.GlobalLight;
 
-    public ParticleEffect? Fireball2 => _fireball2;
+    public Node _safeRT => _nodes.Scenery.SafeArea;
 
-    public bool PortalStoneActive => _stoneGlow?.Active == true;
+    // Top.
+    public Label _coinsCollectedLabel => _nodes.Top.Coins;
 
-    private EnemyPopupUI? FightScreen => (OpenEnemyPopup as EnemyPopup)?.UI;
+    public Label _depthValueLabel => _nodes.Top.Depth;
+
+    public Image _depthEventIcon => _nodes.Top.DepthEventIcon;
+
+    public Button _depthEventButton => _nodes.Top.DepthEventButton;
+
+    // Bottom bar.
+    public Node _bottomBar => _nodes.Bottom.Bar;
+
+    public Node _lifeContainer => _nodes.Bottom.LifeContainer;
+
+    public Label _lifeValueLabel => _nodes.Bottom.Life;
+
+    public Label _lifePotionsCountLabel => _nodes.Bottom.Potions;
+
+    public Label _attackValueLabel => _nodes.Bottom.Attack;
+
+    public Label _defenseValueLabel => _nodes.Bottom.Defense;
+
+    public Image _swordIcon => _nodes.Bottom.Sword;
+
+    public Button _potionsButton => _nodes.Bottom.PotionsButton;
+
+    public Button _attackButton => _nodes.Bottom.AttackButton;
+
+    public Button _defenseButton => _nodes.Bottom.DefenseButton;
+
+    public Button _portalPopupButton => _nodes.Bottom.PortalButton;
+
+    public Button _settingsPopupButton => _nodes.Bottom.SettingsButton;
+
+    public Button _scrollsPopupButton => _nodes.Bottom.ScrollsButton;
+
+    // Effects.
+    public CanvasGroup _lifeLossCanvasGroup => _nodes.Overlays.LifeLoss;
+
+    public ParticleEffect _stoneActiveParticles => _nodes.Effects.StoneActive;
+
+    public ParticleEffect _scrollHealing => _nodes.Effects.ScrollHealing;
+
+    public ParticleEffect _potionHealing => _nodes.Effects.PotionHealing;
+
+    public ParticleEffect _scrollStrenghtAttack => _nodes.Effects.ScrollStrenghtAttack;
+
+    public ParticleEffect _scrollStrenghtDefense => _nodes.Effects.ScrollStrenghtDefense;
+
+    /// <summary>Full-screen; swallows touches while the screen fades between scenes.</summary>
+    public Node inputBlocker => _nodes.Overlays.InputBlocker;
+
+    /// <summary>The popup of the run's current fight; none outside combat.</summary>
+    public BasePopup? OpenEnemyPopup => HasGameState ? Persistent.Current.Run.CurrentFight?.Driver as BasePopup : null;
+
+    public ParticleEffect Fireball1 => _nodes.Effects.Fireball1;
+
+    public ParticleEffect Fireball2 => _nodes.Effects.Fireball2;
+
+    public bool PortalStoneActive => _stoneGlow.Active;
+
+    // The dungeon scene started on its own has no game state: the display then only waits for the title to load.
+    private static bool HasGameState => Persistent.Instance != null;
 
     protected override void Awake()
     {
         Instance = this;
-        if (_coinsCollectedLabel != null) _coins = new CoinsCountUp(_coinsCollectedLabel);
-        _life = new DungeonLifeView(this, Persistent.Instance?.Run);
-        _stoneGlow = new PortalStoneGlow(_stoneActiveParticles);
         Bind(true);
         RaiseOverlays();
     }
@@ -74,20 +120,22 @@ public sealed class DungeonHUD : Behaviour
     // Buttons, the verified record and the run's events: bound on creation, unbound on destruction.
     private void Bind(bool on)
     {
-        Controls.Hook(_potionsButton, OnPotionButtonPressed, on);
-        Controls.Hook(_scrollsPopupButton, OnScrollsPopupButtonPressed, on);
-        Controls.Hook(_portalPopupButton, OnPortalPopupButtonPressed, on);
-        Controls.Hook(_settingsPopupButton, OnSettingsPopupButtonPressed, on);
-        Controls.Hook(_depthEventButton, ShowDepthEvent, on);
+        var bottom = _nodes.Bottom;
+        Controls.Hook(bottom.PotionsButton, OnPotionButtonPressed, on);
+        Controls.Hook(bottom.ScrollsButton, OnScrollsPopupButtonPressed, on);
+        Controls.Hook(bottom.PortalButton, OnPortalPopupButtonPressed, on);
+        Controls.Hook(bottom.SettingsButton, OnSettingsPopupButtonPressed, on);
+        Controls.Hook(_nodes.Top.DepthEventButton, ShowDepthEvent, on);
         if (on) Persistent.OnDataVerified += UpdateDungeonUI;
         else Persistent.OnDataVerified -= UpdateDungeonUI;
-        _life?.Bind(on);
+        _life.Bind(on);
+        _scrolls.Bind(on);
     }
 
     // The flash and the blocker cover the floor too, whatever order the scene was built in; popups stay above them.
     private void RaiseOverlays()
     {
-        var overlays = inputBlocker?.Parent;
+        var overlays = _nodes.Overlays.InputBlocker.Parent;
         var sceneRoot = overlays?.Parent;
         if (overlays == null || sceneRoot == null) return;
         overlays.SetAsLastSibling();
@@ -97,9 +145,9 @@ public sealed class DungeonHUD : Behaviour
     protected override void Start()
     {
         // The dungeon scene started on its own has no progress to show: go through the title first.
-        if (Persistent.Instance == null) GameEngine.Current.Scenes.Load(nameof(Scenes.MainMenuDungeon));
+        if (!HasGameState) GameEngine.Current.Scenes.Load(nameof(Scenes.MainMenuDungeon));
         // A scene without a floor builder still shows the player's values.
-        if (!_initialised && Persistent.Instance != null) Init();
+        else if (!_initialised) Init();
         _subscribedManager = PopupsManager.Instance;
         _subscribedManager?.PopupOpenEvent.AddListener(OnPopupOpened);
         _subscribedManager?.PopupCloseEvent.AddListener(OnPopupClosed);
@@ -117,12 +165,11 @@ public sealed class DungeonHUD : Behaviour
     public void Init()
     {
         _initialised = true;
-        _stoneGlow?.Stop();
-        if (_lifeLossCanvasGroup != null) _lifeLossCanvasGroup.Alpha = 0f;
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
-        if (_depthValueLabel != null) _depthValueLabel.Text = NumberText.Of(persistent.CurrentDepth);
-        if (_dungeonBackground != null) _dungeonBackground.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
+        _stoneGlow.Stop();
+        _nodes.Overlays.LifeLoss.Alpha = 0f;
+        var persistent = Persistent.Current;
+        _nodes.Top.Depth.Text = NumberText.Of(persistent.CurrentDepth);
+        _nodes.Scenery.Background.Picture = ImagesManager.Get(persistent.Data.D_Dungeons.D_CurrentDungeonType.ToString(), "Dungeons");
         UpdateDungeonUI();
         FirstTimeTutorials.Schedule(persistent, Node);
         SetUpDepthEvent();
@@ -131,86 +178,80 @@ public sealed class DungeonHUD : Behaviour
     /// <summary>Redraws every value from the progress record.</summary>
     public void UpdateDungeonUI()
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         var player = persistent.Data.D_Player;
-        if (_lifeValueLabel != null) _lifeValueLabel.Text = DungeonLifeView.LifeText(persistent);
-        if (_lifePotionsCountLabel != null) _lifePotionsCountLabel.Text = NumberText.Of(player.D_PlayerPotions);
-        if (_attackValueLabel != null) _attackValueLabel.Text = NumberText.Of(persistent.PlayerBonusedAttack);
-        if (_defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
-        if (_swordIcon != null) _swordIcon.Picture = persistent.GetSwordTexture(player.D_PlayerAttack);
-        _coins?.Show(player.D_PlayerCoins);
+        var bottom = _nodes.Bottom;
+        bottom.Life.Text = DungeonLifeView.LifeText(persistent);
+        bottom.Potions.Text = NumberText.Of(player.D_PlayerPotions);
+        bottom.Attack.Text = NumberText.Of(persistent.PlayerBonusedAttack);
+        bottom.Defense.Text = NumberText.Of(persistent.PlayerBonusedDefense);
+        bottom.Sword.Picture = persistent.GetSwordTexture(player.D_PlayerAttack);
+        _coins.Show(player.D_PlayerCoins);
+        // A scene without a floor builder has no cells to refresh.
         var floor = DungeonEngine.Instance;
         if (floor != null)
             foreach (var treasure in floor.ListOfTreasureTiles) treasure.SetupMaxItemReachedLabel();
     }
 
-    protected override void Update() => _coins?.Step(GameTime.DeltaTime, Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0);
+    protected override void Update()
+    {
+        if (!HasGameState) return;
+        _coins.Step(GameTime.DeltaTime, Persistent.Current.Data.D_Player.D_PlayerCoins);
+    }
 
     /// <summary>The potion button: the run decides whether it heals or, spoiled, hurts; only a healing one is heard.</summary>
     public void OnPotionButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        var outcome = Persistent.Instance?.Run.DrinkPotion();
+        var outcome = Persistent.Current.Run.DrinkPotion();
         if (outcome == PlayerRun.PotionOutcome.Healed) GameSounds.Play(AudioEngine.Clips.DrinkPotion);
         // At full life (or with none carried) the potion only wobbles: the tap landed, and nothing was drunk.
-        else if (outcome == PlayerRun.PotionOutcome.None && _potionsButton != null) _potionNudge = TapNudge.Play(_potionsButton.Node, _potionNudge);
+        else if (outcome == PlayerRun.PotionOutcome.None) _potionNudge = TapNudge.Play(_nodes.Bottom.PotionsButton.Node, _potionNudge);
     }
 
-    private Tween? _potionNudge;
-
     /// <summary>Takes life through the run; the display flashes and shakes on its events, and at 0 the death dialog opens.</summary>
-    public void DamagePlayer(int damage, bool crit) => Persistent.Instance?.Run.DamagePlayer(damage, crit);
+    public void DamagePlayer(int damage, bool crit) => Persistent.Current.Run.DamagePlayer(damage, crit);
 
-    public void HealPlayer(int healAmount) => Persistent.Instance?.Run.HealPlayer(healAmount);
+    public void HealPlayer(int healAmount) => Persistent.Current.Run.HealPlayer(healAmount);
 
     /// <summary>The red flash over the whole screen, longer for a critical hit, and a shake of the play area.</summary>
-    public void ShowLifeLossCanvasGroup(bool criticalDamage) => _life?.Flash(criticalDamage);
+    public void ShowLifeLossCanvasGroup(bool criticalDamage) => _life.Flash(criticalDamage);
 
     public void UpdatePlayerDefenseWithAnimation()
     {
-        var persistent = Persistent.Instance;
-        if (persistent != null && _defenseValueLabel != null) _defenseValueLabel.Text = NumberText.Of(persistent.PlayerBonusedDefense);
-        if (_defenseButton != null) ShakeBack.Scale(_defenseButton.Node);
+        _nodes.Bottom.Defense.Text = NumberText.Of(Persistent.Current.PlayerBonusedDefense);
+        ShakeBack.Scale(_nodes.Bottom.DefenseButton.Node);
     }
 
     /// <summary>The player confirmed a portal: it stays at this depth and glows while no popup is up.</summary>
     public void ActivatePortalStone()
     {
         GameSounds.Play(AudioEngine.Clips.ActivatePortalStone);
-        Persistent.Instance?.SetPortalDepthForCurrentDungeon();
-        _stoneGlow?.Activate();
+        Persistent.Current.SetPortalDepthForCurrentDungeon();
+        _stoneGlow.Activate();
     }
 
+    // The scrolls' feedback on the display, played on their events; a fight's screen shows its own on the fight's.
     public void PlayScrollHealingEffect()
     {
-        _scrollHealing?.Play();
-        _life?.RedrawLife();
-        FightScreen?.PlayScrollHealingEffect();
+        _nodes.Effects.ScrollHealing.Play();
+        _life.RedrawLife();
     }
 
-    public void PlayScrollStrenghtAttackParticle()
-    {
-        _scrollStrenghtAttack?.Play();
-        FightScreen?.PlayScrollStrenghtAttackParticle();
-    }
+    public void PlayScrollStrenghtAttackParticle() => _nodes.Effects.ScrollStrenghtAttack.Play();
 
-    public void PlayScrollStrenghtDefenseParticle()
-    {
-        _scrollStrenghtDefense?.Play();
-        FightScreen?.PlayScrollStrenghtDefenseParticle();
-    }
+    public void PlayScrollStrenghtDefenseParticle() => _nodes.Effects.ScrollStrenghtDefense.Play();
 
-    public void EnableInputBlocker() => inputBlocker?.SetActive(true);
+    public void EnableInputBlocker() => _nodes.Overlays.InputBlocker.SetActive(true);
 
-    public void DisableInputBlocker() => inputBlocker?.SetActive(false);
+    public void DisableInputBlocker() => _nodes.Overlays.InputBlocker.SetActive(false);
 
-    public void DimGlobalLight() => _globalLight?.SetActive(false);
+    public void DimGlobalLight() => _nodes.Scenery.GlobalLight.SetActive(false);
 
-    public void SetBottomBarVisibility(bool visible) => _bottomBar?.SetActive(visible);
+    public void SetBottomBarVisibility(bool visible) => _nodes.Bottom.Bar.SetActive(visible);
 
     /// <summary>The scrolls open in combat mode while a fight is up.</summary>
-    public void OnScrollsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+    public void OnScrollsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.ScrollsPopup, Persistent.Current.Run.InCombat);
 
     public void OnPortalPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.PortalPopup);
 
@@ -226,10 +267,10 @@ public sealed class DungeonHUD : Behaviour
     private void SetUpDepthEvent()
     {
         var row = DepthEventsManager.ActiveEventRow;
-        _depthEventButton?.Node.SetActive(row != null);
+        _nodes.Top.DepthEventButton.Node.SetActive(row != null);
         if (row == null) return;
         ShowDepthEvent();
-        if (_depthEventIcon != null) _depthEventIcon.Picture = ImagesManager.Get(row.id, "DepthEvents");
+        _nodes.Top.DepthEventIcon.Picture = ImagesManager.Get(row.id, "DepthEvents");
     }
 
     private void ShowDepthEvent()
@@ -240,19 +281,13 @@ public sealed class DungeonHUD : Behaviour
     // A fight hides the bottom bar while it is up; its own controls stand in for it.
     private void OnPopupOpened(BasePopup popup)
     {
-        _stoneGlow?.Stop();
-        if (popup is not EnemyPopup fight) return;
-        OpenEnemyPopup = fight;
-        SetBottomBarVisibility(false);
+        _stoneGlow.Stop();
+        if (popup is EnemyPopup) SetBottomBarVisibility(false);
     }
 
     private void OnPopupClosed(BasePopup popup)
     {
-        if (popup is EnemyPopup)
-        {
-            if (OpenEnemyPopup == popup) OpenEnemyPopup = null;
-            SetBottomBarVisibility(true);
-        }
-        _stoneGlow?.OnPopupClosed(PopupsManager.Instance?.OpenPopups.Count ?? 0);
+        if (popup is EnemyPopup) SetBottomBarVisibility(true);
+        _stoneGlow.OnPopupClosed(PopupsManager.Instance?.OpenPopups.Count ?? 0);
     }
 }

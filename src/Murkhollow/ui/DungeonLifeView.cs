@@ -15,47 +15,47 @@ using Murkhollow.State;
 public sealed class DungeonLifeView
 {
     private readonly DungeonHUD _hud;
-    private readonly PlayerRun? _run;
+    private readonly DungeonHudNodes _nodes;
+    private PlayerRun? _boundRun;
 
-    public DungeonLifeView(DungeonHUD hud, PlayerRun? run)
+    public DungeonLifeView(DungeonHUD hud, DungeonHudNodes nodes)
     {
         _hud = hud;
-        _run = run;
+        _nodes = nodes;
     }
 
+    /// <summary>Listens to the run while the display lives; a display woken without game state has none to hear.</summary>
     public void Bind(bool on)
     {
-        if (_run == null) return;
         if (on)
         {
-            _run.PlayerDamaged += OnPlayerDamaged;
-            _run.PlayerHealed += RedrawLife;
-            _run.PotionDrunk += OnPotionDrunk;
-            _run.PlayerDied += OnPlayerDied;
-            _run.Changed += _hud.UpdateDungeonUI;
+            if (Persistent.Instance == null) return;
+            var run = _boundRun = Persistent.Current.Run;
+            run.PlayerDamaged += OnPlayerDamaged;
+            run.PlayerHealed += RedrawLife;
+            run.PotionDrunk += OnPotionDrunk;
+            run.PlayerDied += OnPlayerDied;
+            run.Changed += _hud.UpdateDungeonUI;
         }
-        else
+        else if (_boundRun is { } run)
         {
-            _run.PlayerDamaged -= OnPlayerDamaged;
-            _run.PlayerHealed -= RedrawLife;
-            _run.PotionDrunk -= OnPotionDrunk;
-            _run.PlayerDied -= OnPlayerDied;
-            _run.Changed -= _hud.UpdateDungeonUI;
+            run.PlayerDamaged -= OnPlayerDamaged;
+            run.PlayerHealed -= RedrawLife;
+            run.PotionDrunk -= OnPotionDrunk;
+            run.PlayerDied -= OnPlayerDied;
+            run.Changed -= _hud.UpdateDungeonUI;
+            _boundRun = null;
         }
     }
 
     /// <summary>The overlay flashes from full to nothing, over 1.5 s for a critical hit and 0.5 s otherwise.</summary>
     public void Flash(bool criticalDamage)
     {
-        var overlay = _hud._lifeLossCanvasGroup;
-        if (overlay != null)
-        {
-            overlay.Node.DOKill();
-            overlay.Alpha = 1f;
-            overlay.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
-        }
-        var safeArea = _hud._safeRT;
-        if (safeArea == null) return;
+        var overlay = _nodes.Overlays.LifeLoss;
+        overlay.Node.DOKill();
+        overlay.Alpha = 1f;
+        overlay.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
+        var safeArea = _nodes.Scenery.SafeArea;
         // A shake still running ends on its start first, so shakes never drift the screen.
         safeArea.DOKill(complete: true);
         safeArea.DOShakePosition(0.3f, 7f, 10, 90f, false, true);
@@ -64,10 +64,9 @@ public sealed class DungeonLifeView
     /// <summary>The life number (empty under PainFree), a short flash and the holder's shake.</summary>
     public void RedrawLife()
     {
-        var persistent = Persistent.Instance;
-        if (persistent != null && _hud._lifeValueLabel != null) _hud._lifeValueLabel.Text = LifeText(persistent);
+        _nodes.Bottom.Life.Text = LifeText(Persistent.Current);
         Flash(false);
-        if (_hud._lifeContainer != null) ShakeBack.Scale(_hud._lifeContainer);
+        ShakeBack.Scale(_nodes.Bottom.LifeContainer);
     }
 
     public static string LifeText(Persistent persistent) =>
@@ -82,20 +81,16 @@ public sealed class DungeonLifeView
 
     private void OnPotionDrunk(bool spoiled)
     {
-        var sparkle = _hud._potionHealing;
-        if (!spoiled && sparkle != null && !sparkle.IsPlaying) sparkle.Play();
+        var sparkle = _nodes.Effects.PotionHealing;
+        if (!spoiled && !sparkle.IsPlaying) sparkle.Play();
         _hud.UpdateDungeonUI();
     }
 
     // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
     private void OnPlayerDied()
     {
-        var fight = _hud.OpenEnemyPopup;
-        if (fight != null)
-        {
-            fight.CloseAndDestroy();
-            _hud.OpenEnemyPopup = null;
-        }
+        // Closing stops the fight, which the run then lets go.
+        _hud.OpenEnemyPopup?.CloseAndDestroy();
         var manager = PopupsManager.Instance;
         if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
             manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);

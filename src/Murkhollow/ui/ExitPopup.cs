@@ -8,19 +8,22 @@ using Murkhollow.State;
 /// <summary>The stairs: one press takes the player one floor deeper.</summary>
 public sealed class ExitPopup : BasePopup
 {
-    public Button? _exitBtn;
-
+    private readonly ExitPopupNodes _nodes;
     private bool _descending;
+
+    public ExitPopup(ExitPopupNodes nodes) => _nodes = nodes;
+
+    public Button _exitBtn => _nodes.Exit;
 
     protected override void Awake()
     {
         base.Awake();
-        if (_exitBtn != null) _exitBtn.Clicked += OnExitButtonPressed;
+        _nodes.Exit.Clicked += OnExitButtonPressed;
     }
 
     protected override void OnDestroy()
     {
-        if (_exitBtn != null) _exitBtn.Clicked -= OnExitButtonPressed;
+        _nodes.Exit.Clicked -= OnExitButtonPressed;
         base.OnDestroy();
     }
 
@@ -29,10 +32,10 @@ public sealed class ExitPopup : BasePopup
         // A second press, even one that reaches the handler directly, must not descend twice.
         if (_descending) return;
         _descending = true;
-        if (_exitBtn != null) _exitBtn.Interactable = false;
+        _nodes.Exit.Interactable = false;
         DungeonHUD.Instance?.DimGlobalLight();
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        Persistent.Instance?.DescendInDungeon(0);
+        Persistent.Current.DescendInDungeon(0);
         DungeonEngine.Instance?.StopAllTimers();
     }
 }

@@ -18,22 +18,22 @@ public sealed class Fader : Behaviour, IFader
     public const float LogoTurnSeconds = 3f;
     public const int LogoTurns = 100;
 
-    public CanvasGroup? background;
-    public CanvasGroup? logo;
-    public Label? _tipLabel;
-    public Label? _depthLabel;
-
-    /// <summary>The depth and the tip: they show only over a cover dark enough to hide what lies below.</summary>
-    public CanvasGroup? _words;
-
-    /// <summary>Swallows touches from the start of a fade out to the start of the fade in.</summary>
-    public Node? _ownBlocker;
-
-    /// <summary>The running logo spin, if any.</summary>
-    public Tween? rotator;
-
+    private readonly FaderNodes _nodes;
     private bool _duplicate;
     private Tween? _hide;
+
+    public Fader(FaderNodes nodes) => _nodes = nodes;
+
+    public CanvasGroup background => _nodes.Background;
+
+    public CanvasGroup logo => _nodes.Logo;
+
+    public Label _tipLabel => _nodes.Tip;
+
+    public Label _depthLabel => _nodes.Depth;
+
+    /// <summary>The running logo spin, if any.</summary>
+    public Tween? rotator { get; private set; }
 
     /// <summary>The loading screen: the one the scene flow fades through.</summary>
     public static Fader? Instance => PersistentLinks.Fader as Fader;
@@ -51,9 +51,10 @@ public sealed class Fader : Behaviour, IFader
         }
         PersistentLinks.Fader = this;
         Node.Persistent = true;
-        if (background != null) background.Alpha = 0f;
-        if (logo != null) logo.Alpha = 0f;
-        if (_words != null) _words.Alpha = 0f;
+        _nodes.Background.Alpha = 0f;
+        _nodes.Logo.Alpha = 0f;
+        // The depth and the tip show only over a cover dark enough to hide what lies below.
+        _nodes.Words.Alpha = 0f;
         Node.Scale = new Vector3(0f, 0f, 1f);
     }
 
@@ -66,32 +67,27 @@ public sealed class Fader : Behaviour, IFader
     public void FadeOut(Scenes sceneToLoad, float speed)
     {
         SetBlocker(true);
-        _ownBlocker?.SetActive(true);
+        // Its own blocker swallows touches from the start of a fade out to the start of the fade in.
+        _nodes.OwnBlocker.SetActive(true);
         // A fade in still under way (the title's own, say) must not hide this cover halfway.
         _hide?.Kill();
         _hide = null;
         Node.Scale = Vector3.One;
-        if (background != null)
-        {
-            background.Node.DOKill();
-            background.Alpha = 0f;
-            background.DOFade(1f, speed);
-        }
-        if (_words != null)
-        {
-            _words.Node.DOKill();
-            _words.Alpha = 0f;
-            _words.DOFade(1f, speed / 2).SetDelay(speed / 2);
-        }
-        if (logo != null)
-        {
-            logo.Node.DOKill();
-            logo.Alpha = 0f;
-            logo.DOFade(1f, speed);
-            KillRotatorTween();
-            logo.Node.Rotation = 0f;
-            rotator = logo.Node.DOLocalRotate(360f, LogoTurnSeconds, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(LogoTurns, LoopType.Incremental);
-        }
+        var cover = _nodes.Background;
+        cover.Node.DOKill();
+        cover.Alpha = 0f;
+        cover.DOFade(1f, speed);
+        var words = _nodes.Words;
+        words.Node.DOKill();
+        words.Alpha = 0f;
+        words.DOFade(1f, speed / 2).SetDelay(speed / 2);
+        var spinner = _nodes.Logo;
+        spinner.Node.DOKill();
+        spinner.Alpha = 0f;
+        spinner.DOFade(1f, speed);
+        KillRotatorTween();
+        spinner.Node.Rotation = 0f;
+        rotator = spinner.Node.DOLocalRotate(360f, LogoTurnSeconds, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(LogoTurns, LoopType.Incremental);
         SetTip();
         SetDepth(sceneToLoad);
     }
@@ -99,15 +95,11 @@ public sealed class Fader : Behaviour, IFader
     public void FadeIn(float speed)
     {
         SetBlocker(false);
-        _ownBlocker?.SetActive(false);
-        logo?.DOFade(0f, speed);
-        if (_words != null)
-        {
-            _words.Node.DOKill();
-            _words.DOFade(0f, speed / 4);
-        }
-        if (background != null) background.DOFade(0f, speed).OnComplete(KillRotatorTween);
-        else KillRotatorTween();
+        _nodes.OwnBlocker.SetActive(false);
+        _nodes.Logo.DOFade(0f, speed);
+        _nodes.Words.Node.DOKill();
+        _nodes.Words.DOFade(0f, speed / 4);
+        _nodes.Background.DOFade(0f, speed).OnComplete(KillRotatorTween);
         _hide?.Kill();
         _hide = Tweens.DelayedCall(speed, () => Node.Scale = new Vector3(0f, 0f, 1f), Node);
     }
@@ -116,15 +108,14 @@ public sealed class Fader : Behaviour, IFader
     public void SetTip()
     {
         var tips = Tables.tipsData;
-        if (_tipLabel == null || tips.Length == 0) return;
-        _tipLabel.Text = tips[GameRandom.Range(0, tips.Length)].tipEn;
+        if (tips.Length == 0) return;
+        _nodes.Tip.Text = tips[GameRandom.Range(0, tips.Length)].tipEn;
     }
 
     public void SetDepth(Scenes sceneToLoad)
     {
-        if (_depthLabel == null) return;
-        _depthLabel.Text = sceneToLoad == Scenes.Dungeon
-            ? string.Format(CultureInfo.InvariantCulture, "Depth <size=150%>{0}</size>", Persistent.Instance?.CurrentDepth ?? 0)
+        _nodes.Depth.Text = sceneToLoad == Scenes.Dungeon
+            ? string.Format(CultureInfo.InvariantCulture, "Depth <size=150%>{0}</size>", Persistent.Current.CurrentDepth)
             : "Back to Town";
     }
 

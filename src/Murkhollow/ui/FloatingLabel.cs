@@ -8,12 +8,13 @@ using Murkhollow.Engine.Widgets;
 /// <summary>One short text of the pool: pops up at a point, then drifts up while it shrinks away.</summary>
 public sealed class FloatingLabel : Behaviour
 {
-    public Label? _label;
+    private readonly FloatingLabelNodes _nodes;
 
-    /// <summary>An optional dark copy behind the text, so it reads over any cell.</summary>
-    public Label? _shadow;
+    public FloatingLabel(FloatingLabelNodes nodes) => _nodes = nodes;
 
-    public string Text => _label?.Text ?? "";
+    public Label _label => _nodes.Text;
+
+    public string Text => _nodes.Text.Text;
 
     /// <summary>Starts over wherever it was; <paramref name="yDistance"/> is how far up it drifts, in design units.</summary>
     public void FloatUp(Vector2 spawnPosition, string text, float scaleUpSpeed, float moveUpSpeed, float scaleDownSpeed, float yDistance)
@@ -22,8 +23,8 @@ public sealed class FloatingLabel : Behaviour
         // The parent may have moved since the last frame's matrices.
         GameEngine.Current.RefreshTransforms();
         Node.LocalPosition = ToParentSpace(spawnPosition);
-        if (_label != null) _label.Text = text;
-        if (_shadow != null) _shadow.Text = text;
+        _nodes.Text.Text = text;
+        _nodes.Shadow.Text = text;
         Node.Scale = new Vector3(0f, 0f, 1f);
         Node.DOScale(1f, scaleUpSpeed).OnComplete(() =>
         {

@@ -10,17 +10,17 @@ public sealed class GameColors : Behaviour
     public static readonly Color DefaultBombTileTextColor = Color.FromHex("#FF7A3A");
     public static readonly Color DefaultToxicGasTileTextColor = Color.FromHex("#9BE35A");
 
-    public Color _missingCoinsColor = Color.FromHex("#E0533D");
-    public Color _level1Color = Color.FromHex("#B9B2A6");
-    public Color _level2Color = Color.FromHex("#6CC070");
-    public Color _level3Color = Color.FromHex("#4FA3E0");
-    public Color _level4Color = Color.FromHex("#B36BE0");
-    public Color _level5Color = Color.FromHex("#F2B53A");
-    public Color _bombTileTextColor = DefaultBombTileTextColor;
-    public Color _toxicGasTileTextColor = DefaultToxicGasTileTextColor;
-    public Color _bleedingSkillColor = Color.FromHex("#D23A3A");
-    public Color _diseaseSkillColor = Color.FromHex("#C9B53C");
-    public Color _poisonSkillColor = Color.FromHex("#63C94B");
+    private readonly Color _missingCoinsColor = Color.FromHex("#E0533D");
+    private readonly Color _level1Color = Color.FromHex("#B9B2A6");
+    private readonly Color _level2Color = Color.FromHex("#6CC070");
+    private readonly Color _level3Color = Color.FromHex("#4FA3E0");
+    private readonly Color _level4Color = Color.FromHex("#B36BE0");
+    private readonly Color _level5Color = Color.FromHex("#F2B53A");
+    private readonly Color _bombTileTextColor = DefaultBombTileTextColor;
+    private readonly Color _toxicGasTileTextColor = DefaultToxicGasTileTextColor;
+    private readonly Color _bleedingSkillColor = Color.FromHex("#D23A3A");
+    private readonly Color _diseaseSkillColor = Color.FromHex("#C9B53C");
+    private readonly Color _poisonSkillColor = Color.FromHex("#63C94B");
 
     static GameColors() => GameEngine.RegisterStaticReset(() => Instance = null);
 

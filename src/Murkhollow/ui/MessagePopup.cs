@@ -7,14 +7,22 @@ using Murkhollow.Engine.Widgets;
 /// <summary>The general message dialog: a title, a body, an optional confirm button and a cancel button.</summary>
 public sealed class MessagePopup : BasePopup
 {
-    public Label? _titleLabel;
-    public Label? _bodyLabel;
-    public Label? _confirmButtonLabel;
-    public Label? _cancelButtonLabel;
-    public Button? _confirmButton;
-    public Button? _cancelButton;
-
+    private readonly MessagePopupNodes _nodes;
     private Message? _message;
+
+    public MessagePopup(MessagePopupNodes nodes) => _nodes = nodes;
+
+    public Label _titleLabel => _nodes.Title;
+
+    public Label _bodyLabel => _nodes.Body;
+
+    public Label _confirmButtonLabel => _nodes.ConfirmLabel;
+
+    public Label _cancelButtonLabel => _nodes.CancelLabel;
+
+    public Button _confirmButton => _nodes.Confirm;
+
+    public Button _cancelButton => _nodes.Cancel;
 
     public Message? CurrentMessage => _message;
 
@@ -32,8 +40,8 @@ public sealed class MessagePopup : BasePopup
 
     private void Bind(bool on)
     {
-        Controls.Hook(_confirmButton, OnConfirmedButtonPressed, on);
-        Controls.Hook(_cancelButton, OnCancelButtonPressed, on);
+        Controls.Hook(_nodes.Confirm, OnConfirmedButtonPressed, on);
+        Controls.Hook(_nodes.Cancel, OnCancelButtonPressed, on);
     }
 
     public override void Open(object? extraData)
@@ -42,15 +50,15 @@ public sealed class MessagePopup : BasePopup
         // Anything but a message opens only the empty frame.
         if (extraData is not Message message) return;
         _message = message;
-        if (_titleLabel != null) _titleLabel.Text = message.Title ?? "";
-        if (_bodyLabel != null) _bodyLabel.Text = message.Body ?? "";
+        _nodes.Title.Text = message.Title ?? "";
+        _nodes.Body.Text = message.Body ?? "";
         bool hasConfirm = !string.IsNullOrEmpty(message.ButtonConfirmText);
-        _confirmButton?.Node.SetActive(hasConfirm);
+        _nodes.Confirm.Node.SetActive(hasConfirm);
         // A lone answer sits in the middle of the frame.
-        if (!hasConfirm && _cancelButton != null) _cancelButton.Node.LocalPosition = _cancelButton.Node.LocalPosition with { X = 0 };
-        if (hasConfirm && _confirmButtonLabel != null) _confirmButtonLabel.Text = message.ButtonConfirmText!;
-        if (_cancelButtonLabel != null)
-            _cancelButtonLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
+        var cancel = _nodes.Cancel.Node;
+        if (!hasConfirm) cancel.LocalPosition = cancel.LocalPosition with { X = 0 };
+        if (hasConfirm) _nodes.ConfirmLabel.Text = message.ButtonConfirmText!;
+        _nodes.CancelLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
     }
 
     public void OnConfirmedButtonPressed()

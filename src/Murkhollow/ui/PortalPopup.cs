@@ -9,8 +9,13 @@ using Murkhollow.State;
 /// <summary>Leaves a portal stone at this depth, so the next entry into this dungeon starts here.</summary>
 public sealed class PortalPopup : BasePopup
 {
-    public Label? _body;
-    public Button? _stoneButton;
+    private readonly PortalPopupNodes _nodes;
+
+    public PortalPopup(PortalPopupNodes nodes) => _nodes = nodes;
+
+    public Label _body => _nodes.Body;
+
+    public Button _stoneButton => _nodes.Stone;
 
     /// <summary>The confirmation this dialog opened, if any.</summary>
     public BasePopup? messagePopup;
@@ -18,9 +23,8 @@ public sealed class PortalPopup : BasePopup
     public override void Open(object? extraData)
     {
         base.Open(extraData);
-        _stoneButton?.Node.SetActive(false);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        _nodes.Stone.Node.SetActive(false);
+        var persistent = Persistent.Current;
         int depth = persistent.CurrentDepth;
         if (depth == 1) SetBody("You cannot use Portal Stones at depth 1.");
         else if (persistent.GetPortalDepthForCurrentDungeon() == depth) SetBody("A Portal Stone is already active at this depth!");
@@ -28,15 +32,14 @@ public sealed class PortalPopup : BasePopup
         else
         {
             SetBody(OfferText(depth));
-            _stoneButton?.Node.SetActive(true);
+            _nodes.Stone.Node.SetActive(true);
         }
     }
 
     public void OnPortalButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         int stored = persistent.GetPortalDepthForCurrentDungeon();
         var message = new Message
         {
@@ -62,8 +65,5 @@ public sealed class PortalPopup : BasePopup
     private static string OfferText(int depth) =>
         string.Format(CultureInfo.InvariantCulture, "Do you want to activate a Portal Stone at depth {0}?\nThe Portal Stone will be consumed.", depth);
 
-    private void SetBody(string text)
-    {
-        if (_body != null) _body.Text = text;
-    }
+    private void SetBody(string text) => _nodes.Body.Text = text;
 }

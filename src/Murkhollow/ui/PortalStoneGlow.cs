@@ -8,26 +8,26 @@ using Murkhollow.Engine.Widgets;
 /// </summary>
 public sealed class PortalStoneGlow
 {
-    private readonly ParticleEffect? _particles;
+    private readonly ParticleEffect _particles;
 
-    public PortalStoneGlow(ParticleEffect? particles) => _particles = particles;
+    public PortalStoneGlow(ParticleEffect particles) => _particles = particles;
 
     public bool Active { get; private set; }
 
     public void Activate()
     {
         Active = true;
-        _particles?.Play();
+        _particles.Play();
     }
 
     public void Stop()
     {
-        _particles?.Stop();
-        _particles?.Clear();
+        _particles.Stop();
+        _particles.Clear();
     }
 
     public void OnPopupClosed(int popupsLeftOpen)
     {
-        if (Active && popupsLeftOpen == 0) _particles?.Play();
+        if (Active && popupsLeftOpen == 0) _particles.Play();
     }
 }

@@ -40,9 +40,9 @@ public sealed class SaveProblemNotices : Behaviour
 
     protected override void Update()
     {
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         var popups = PopupsManager.Instance;
-        if (persistent == null || popups == null || persistent.IsChangingScene) return;
+        if (popups == null || persistent.IsChangingScene) return;
         var problems = persistent.SaveProblems;
         if (problems.KeptAsideNoticeDue && persistent.CurrentScene == Scenes.MainMenuDungeon)
         {

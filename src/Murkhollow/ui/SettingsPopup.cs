@@ -13,22 +13,31 @@ using Murkhollow.State;
 /// </summary>
 public sealed class SettingsPopup : BasePopup
 {
-    public Button? _musicOnOffButton;
-    public Button? _soundsOnOffButton;
-    public Button? _mainMenuButton;
-    public Button? _eraseDataButton;
-    public Button? _languageButton;
-    public Button? _guideButton;
-    public Button? _rateButton;
-    public Button? _quitButton;
+    private readonly SettingsPopupNodes _nodes;
+
+    public SettingsPopup(SettingsPopupNodes nodes) => _nodes = nodes;
+
+    public Button _musicOnOffButton => _nodes.Music.Button;
+
+    public Button _soundsOnOffButton => _nodes.Sounds.Button;
+
+    public Button _mainMenuButton => _nodes.MainMenu;
+
+    public Button _eraseDataButton => _nodes.EraseData;
+
+    public Button _languageButton => _nodes.Language;
+
+    public Button _guideButton => _nodes.Guide;
 
     /// <summary>The sound switch's pictures.</summary>
-    public Picture? _audioOnSprite;
-    public Picture? _audioOffSprite;
+    public Picture? _audioOnSprite => _nodes.Sounds.On;
+
+    public Picture? _audioOffSprite => _nodes.Sounds.Off;
 
     /// <summary>The music switch's pictures.</summary>
-    public Picture? _musicOnSprite;
-    public Picture? _musicOffSprite;
+    public Picture? _musicOnSprite => _nodes.Music.On;
+
+    public Picture? _musicOffSprite => _nodes.Music.Off;
 
     /// <summary>The last confirmation or guide opened from here.</summary>
     public BasePopup? confirmationEraseDataPopup;
@@ -45,28 +54,27 @@ public sealed class SettingsPopup : BasePopup
     public override void Open(object? extraData)
     {
         base.Open(extraData);
-        ShowSwitch(_musicOnOffButton, MusicOn ? _musicOnSprite : _musicOffSprite);
-        ShowSwitch(_soundsOnOffButton, SoundsOn ? _audioOnSprite : _audioOffSprite);
+        ShowSwitch(_nodes.Music, MusicOn);
+        ShowSwitch(_nodes.Sounds, SoundsOn);
         GameSounds.Play(AudioEngine.Clips.Button);
         // One language only: no choice is offered.
-        _languageButton?.Node.SetActive(false);
+        _nodes.Language.Node.SetActive(false);
         bool titlePage = GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon);
-        _mainMenuButton?.Node.SetActive(!titlePage);
-        _eraseDataButton?.Node.SetActive(titlePage);
+        _nodes.MainMenu.Node.SetActive(!titlePage);
+        _nodes.EraseData.Node.SetActive(titlePage);
         // With no store link in this build the rate button would lead nowhere, so it is not offered.
-        _rateButton?.Node.SetActive(StoreLink.IsSet);
+        _nodes.Rate.Node.SetActive(StoreLink.IsSet);
         StackActions();
     }
 
     /// <summary>The action buttons shown close up in one column from where the first of them sits.</summary>
     private void StackActions()
     {
-        if (_guideButton == null) return;
         const float step = 115f;
-        float y = _guideButton.Node.LocalPosition.Y;
-        foreach (var button in (ReadOnlySpan<Button?>)[_guideButton, _rateButton, _languageButton, _eraseDataButton, _mainMenuButton, _quitButton])
+        float y = _nodes.Guide.Node.LocalPosition.Y;
+        foreach (var button in (ReadOnlySpan<Button>)[_nodes.Guide, _nodes.Rate, _nodes.Language, _nodes.EraseData, _nodes.MainMenu, _nodes.Quit])
         {
-            if (button == null || !button.Node.ActiveSelf) continue;
+            if (!button.Node.ActiveSelf) continue;
             button.Node.LocalPosition = button.Node.LocalPosition with { Y = y };
             y += step;
         }
@@ -75,17 +83,14 @@ public sealed class SettingsPopup : BasePopup
     /// <summary>The picture a switch shows now.</summary>
     public static Picture? SwitchPicture(Button? button) => button?.Node.Child("State")?.GetBehaviour<Image>()?.Picture;
 
-    private static void ShowSwitch(Button? button, Picture? picture)
-    {
-        var image = button?.Node.Child("State")?.GetBehaviour<Image>();
-        if (image != null) image.Picture = picture;
-    }
+    private static void ShowSwitch(SettingsPopupNodes.AudioSwitch audioSwitch, bool on) =>
+        audioSwitch.State.Picture = on ? audioSwitch.On : audioSwitch.Off;
 
     public void ToggleMusic()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         bool wasOn = MusicOn;
-        ShowSwitch(_musicOnOffButton, wasOn ? _musicOffSprite : _musicOnSprite);
+        ShowSwitch(_nodes.Music, !wasOn);
         Prefs.SetInt(AudioEngine.MusicOnKey, wasOn ? 0 : 1);
         AudioEngine.Instance?.pauseUnpauseMusic();
     }
@@ -95,11 +100,11 @@ public sealed class SettingsPopup : BasePopup
         if (SoundsOn)
         {
             // Switched off: no click is heard.
-            ShowSwitch(_soundsOnOffButton, _audioOffSprite);
+            ShowSwitch(_nodes.Sounds, false);
             Prefs.SetInt(AudioEngine.SoundsOnKey, 0);
             return;
         }
-        ShowSwitch(_soundsOnOffButton, _audioOnSprite);
+        ShowSwitch(_nodes.Sounds, true);
         Prefs.SetInt(AudioEngine.SoundsOnKey, 1);
         GameSounds.Play(AudioEngine.Clips.Button);
     }
@@ -134,11 +139,11 @@ public sealed class SettingsPopup : BasePopup
         GameSounds.Play(AudioEngine.Clips.Button);
         // Every preference goes: the first-time flags and both audio switches with them.
         Prefs.DeleteAll();
-        Persistent.Instance?.ResetPlayerData();
+        Persistent.Current.ResetPlayerData();
         // The switches read as on again: music that was paused because it was off plays now.
         AudioEngine.Instance?.pauseUnpauseMusic();
-        ShowSwitch(_musicOnOffButton, _musicOnSprite);
-        ShowSwitch(_soundsOnOffButton, _audioOnSprite);
+        ShowSwitch(_nodes.Music, true);
+        ShowSwitch(_nodes.Sounds, true);
         OpenMessage(new Message { Title = EraseTitle, Body = "All your data has been erased" });
         confirmationEraseDataPopup?.CloseAndDestroy();
     }
@@ -160,7 +165,7 @@ public sealed class SettingsPopup : BasePopup
     public void UserConfirmedExitToMainMenu()
     {
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        Persistent.Instance?.ExitDungeon();
+        Persistent.Current.ExitDungeon();
     }
 
     public void UserCanceledExitToMainMenu()
@@ -171,7 +176,7 @@ public sealed class SettingsPopup : BasePopup
 
     public void OnQuitGameButtonClick()
     {
-        Persistent.Instance?.SavePlayerData();
+        Persistent.Current.SavePlayerData();
         GameSounds.Play(AudioEngine.Clips.Button);
         confirmationExitPopup = OpenMessage(new Message
         {

@@ -22,15 +22,13 @@ public sealed class TutorialPopup : BasePopup
         LeaveReview = 9,
     }
 
-    /// <summary>The page objects in Pages order; set by the template.</summary>
-    public List<Node>? _pagesList;
-
-    public Button? _nextPageButton;
-    public Button? _previousPageButton;
-    public Button? _reviewButton;
-    public Label? _pageNumberLabel;
-
+    private readonly TutorialPopupNodes _nodes;
     private int _openPageIndex = -1;
+
+    public TutorialPopup(TutorialPopupNodes nodes) => _nodes = nodes;
+
+    /// <summary>The page objects in Pages order, built by the template.</summary>
+    public IReadOnlyList<Node> _pagesList => _nodes.Pages;
 
     /// <summary>The page shown, or none before a page was opened.</summary>
     public Pages? ShownPage => _openPageIndex < 0 ? null : (Pages)_openPageIndex;
@@ -40,17 +38,18 @@ public sealed class TutorialPopup : BasePopup
         base.Open(extraData);
         GameSounds.Play(AudioEngine.Clips.Button);
         // With no store link in this build the review button would lead nowhere.
-        _reviewButton?.Node.SetActive(StoreLink.IsSet);
+        _nodes.Review.Node.SetActive(StoreLink.IsSet);
         if (extraData is Pages page) OpenPage((int)page);
     }
 
     public void OpenPage(int pageToOpen)
     {
-        if (_pagesList == null || pageToOpen < 0 || pageToOpen >= _pagesList.Count) return;
-        for (int i = 0; i < _pagesList.Count; i++) _pagesList[i].SetActive(false);
-        _pagesList[pageToOpen].SetActive(true);
+        var pages = _nodes.Pages;
+        if (pageToOpen < 0 || pageToOpen >= pages.Count) return;
+        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(false);
+        pages[pageToOpen].SetActive(true);
         _openPageIndex = pageToOpen;
-        if (_pageNumberLabel != null) _pageNumberLabel.Text = (pageToOpen + 1) + " / " + _pagesList.Count;
+        _nodes.PageNumber.Text = (pageToOpen + 1) + " / " + pages.Count;
     }
 
     public void OpenPage(Pages pageToOpen) => OpenPage((int)pageToOpen);
@@ -58,15 +57,17 @@ public sealed class TutorialPopup : BasePopup
     public void OnNextPageButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (_pagesList == null || _pagesList.Count == 0) return;
-        OpenPage(_openPageIndex + 1 >= _pagesList.Count ? 0 : _openPageIndex + 1);
+        int count = _nodes.Pages.Count;
+        if (count == 0) return;
+        OpenPage(_openPageIndex + 1 >= count ? 0 : _openPageIndex + 1);
     }
 
     public void OnPreviousPageButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
-        if (_pagesList == null || _pagesList.Count == 0) return;
-        OpenPage(_openPageIndex - 1 < 0 ? _pagesList.Count - 1 : _openPageIndex - 1);
+        int count = _nodes.Pages.Count;
+        if (count == 0) return;
+        OpenPage(_openPageIndex - 1 < 0 ? count - 1 : _openPageIndex - 1);
     }
 
     public void OnReviewButtonPressed() => StoreLink.Open();

@@ -48,4 +48,28 @@ public sealed class TalentsManagerTests : IDisposable
         Assert.Equal(active, TalentsManager.Instance!.IsTalentActive(asked));
         Assert.Equal(active, new GameFightWorld().IsTalentActive(asked)); // the fight asks the same one manager
     }
+
+    [Theory]
+    // the index chosen; the five slots afterwards, starting from talents 1 and 4 chosen
+    [InlineData(0, new[] { 0, 4, -1, -1, -1 })]
+    [InlineData(3, new[] { 1, 3, -1, -1, -1 })]
+    [InlineData(8, new[] { 1, 4, 8, -1, -1 })]
+    [InlineData(14, new[] { 1, 4, -1, -1, 14 })]
+    [InlineData(15, new[] { 1, 4, -1, -1, -1 })] // no talent: nothing changes, and the record is saved all the same
+    [InlineData(-1, new[] { 1, 4, -1, -1, -1 })]
+    public void Choosing_a_talent_takes_its_tiers_slot_in_the_saved_record(int chosen, int[] slots)
+    {
+        var persistent = Persistent.Instance!;
+        var town = persistent.Data.D_Town;
+        town.D_TalentLevelOne = 1;
+        town.D_TalentLevelTwo = 4;
+        int saves = 0;
+        Persistent.OnDataSavedOrLoaded += () => saves++;
+
+        TalentsManager.Instance!.SelectTalent(chosen);
+
+        int[] now = [town.D_TalentLevelOne, town.D_TalentLevelTwo, town.D_TalentLevelThree, town.D_TalentLevelFour, town.D_TalentLevelFive];
+        Assert.Equal(slots, now);
+        Assert.Equal(1, saves);
+    }
 }

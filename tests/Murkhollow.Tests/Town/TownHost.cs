@@ -79,6 +79,13 @@ internal sealed class TownHost : IDisposable
         return Encryptor.Decrypt(line).Contains(text, StringComparison.Ordinal);
     }
 
+    /// <summary>The record the save file on disk holds, decoded as the game reads it back.</summary>
+    public GameData SavedRecord()
+    {
+        var line = File.ReadAllLines(Path.Combine(Folder, SaveSettings.FileName))[0];
+        return Encryptor.Deserialize<GameData>(Encryptor.Decrypt(line));
+    }
+
     public void Kill(string enemyId, int count) => P.IncreaseBountyCount(enemyId, count);
 
     public void Dispose()

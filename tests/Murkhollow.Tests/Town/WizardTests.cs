@@ -13,7 +13,7 @@ public sealed class WizardTests : IDisposable
 
     private static int[] Slots(TownData t) => [t.D_TalentLevelOne, t.D_TalentLevelTwo, t.D_TalentLevelThree, t.D_TalentLevelFour, t.D_TalentLevelFive];
 
-    private static bool[] Shown(List<Node> nodes) => nodes.Select(n => n.ActiveSelf).ToArray();
+    private static bool[] Shown(IReadOnlyList<Node> nodes) => nodes.Select(n => n.ActiveSelf).ToArray();
 
     [Theory]
     [InlineData(1, 3)]

@@ -1,0 +1,22 @@
+namespace Murkhollow.UI;
+
+using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Widgets;
+
+/// <summary>
+/// What the settings' template builds for them: the two audio switches and the column of actions, top to bottom
+/// as they stack.
+/// </summary>
+public sealed record SettingsPopupNodes(
+    SettingsPopupNodes.AudioSwitch Music,
+    SettingsPopupNodes.AudioSwitch Sounds,
+    Button Guide,
+    Button Rate,
+    Button Language,
+    Button EraseData,
+    Button MainMenu,
+    Button Quit)
+{
+    /// <summary>A switch: its button, the picture that says on or off, and those two pictures (none if missing from the assets).</summary>
+    public sealed record AudioSwitch(Button Button, Image State, Picture? On, Picture? Off);
+}
