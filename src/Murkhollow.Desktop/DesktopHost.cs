@@ -47,6 +47,7 @@ public sealed class DesktopHost : IScriptHost
     // Set by a quit signal on another thread, too.
     private volatile bool _quitRequested;
     private WindowPlacement _placement = new();
+    private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
 
@@ -76,9 +77,6 @@ public sealed class DesktopHost : IScriptHost
         var assets = AssetsFolder.Locate();
         // The glyphs need no window: they are rasterised while it opens.
         var fonts = FontLibrary.BeginLoading(Path.Combine(assets, "Fonts"));
-        // Read before the engine starts, so the game hears of a placement file kept aside as it hears of its settings.
-        var remembered = WindowPlacement.Load(_dataPath, Log, out var placementAside);
-        IReadOnlyList<KeptAsideFile> keptAside = placementAside == null ? [] : [new KeptAsideFile(WindowPlacement.Description, placementAside)];
 
         // Until the engine is up and joined, every line waits in the early log.
         NativeMessages.RouteRaylib(Log, _options.Verbose);
@@ -88,7 +86,7 @@ public sealed class DesktopHost : IScriptHost
         // The sound device needs no window either.
         var audio = new RaylibAudioBackend(Log, _options.Verbose);
         var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot, keptAside));
+        var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
 
         Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
         bool ready = Raylib.IsWindowReady();
@@ -97,7 +95,7 @@ public sealed class DesktopHost : IScriptHost
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set(assets, Log);
-            PlaceWindow(remembered);
+            PlaceWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -111,6 +109,8 @@ public sealed class DesktopHost : IScriptHost
         {
             JoinLog();
         }
+        // The game tells of a placement file kept aside as it tells of its settings.
+        if (_placementKeptAside != null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
         if (!ready)
         {
             _engine?.Dispose();
@@ -124,7 +124,7 @@ public sealed class DesktopHost : IScriptHost
     }
 
     /// <summary>The thread pool's part of <see cref="Open"/>: nothing here may draw or upload.</summary>
-    private void StartEngine(string assets, FontLibrary.Pending fonts, RaylibAudioBackend audio, Task windowOpen, Action<DesktopHost>? boot, IReadOnlyList<KeptAsideFile> keptAside)
+    private void StartEngine(string assets, FontLibrary.Pending fonts, RaylibAudioBackend audio, Task windowOpen, Action<DesktopHost>? boot)
     {
         // Raylib's built-in font, the stand-in for a face that failed, exists once the window does.
         if (fonts.NeedsBuiltInFont) windowOpen.GetAwaiter().GetResult();
@@ -143,7 +143,6 @@ public sealed class DesktopHost : IScriptHost
             Pictures = _pictures,
             Audio = audio,
             OpenUrlsForReal = true,
-            KeptAside = keptAside,
         });
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
@@ -185,11 +184,12 @@ public sealed class DesktopHost : IScriptHost
         return false;
     }
 
-    private void PlaceWindow(WindowPlacement? remembered)
+    private void PlaceWindow()
     {
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var remembered = WindowPlacement.Load(_dataPath, Log, out _placementKeptAside);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);

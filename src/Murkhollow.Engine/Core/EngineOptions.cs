@@ -24,12 +24,6 @@ public sealed class EngineOptions
 
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 
-    /// <summary>
-    /// Files of the host's own (the window's placement) it found unreadable and kept aside before the engine
-    /// started, for the game to tell the player as it tells of its settings.
-    /// </summary>
-    public IReadOnlyList<KeptAsideFile> KeptAside { get; init; } = [];
-
     /// <summary>The desktop opens links in a browser; headless runs only record them.</summary>
     public bool OpenUrlsForReal { get; init; }
 }

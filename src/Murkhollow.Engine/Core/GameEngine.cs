@@ -20,6 +20,7 @@ public sealed class GameEngine : IDisposable
 
     private static GameEngine? _current;
     private readonly DataFolderLock? _folderLock;
+    private readonly List<KeptAsideFile> _keptAside = new();
     private static readonly List<Action> StaticResets = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _starting = new();
@@ -110,6 +111,14 @@ public sealed class GameEngine : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>
+    /// Files of the host's own (the window's placement) it found unreadable and kept aside, for the game to tell the
+    /// player as it tells of its settings. The host reports them on the frame loop's thread, before the first frame.
+    /// </summary>
+    public IReadOnlyList<KeptAsideFile> KeptAside => _keptAside;
+
+    public void ReportKeptAside(KeptAsideFile file) => _keptAside.Add(file);
 
     /// <summary>Brings every node's matrix up to date (for hit tests right after building a layout).</summary>
     public void RefreshTransforms() => Transforms.Update(Root);

@@ -27,8 +27,8 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
-            KeptAside = keptAside ?? [],
         });
+        foreach (var file in keptAside ?? []) Engine.ReportKeptAside(file);
     }
 
     public GameEngine Engine { get; }

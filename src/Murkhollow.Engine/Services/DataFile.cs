@@ -37,7 +37,7 @@ public sealed class NotAPlainFileException(string path, EntryKind kind)
 /// never followed, and a FIFO or device is never opened for reading nor waited on for writing. On Linux and macOS
 /// the checks are made on the opened file itself; on Windows, where links need an administrator, by name just before.
 /// </summary>
-public static class DataFile
+public static partial class DataFile
 {
     /// <summary>What stands at <paramref name="path"/>; a link is reported as a link, wherever it points.</summary>
     public static EntryKind Kind(string path)
@@ -138,7 +138,7 @@ public static class DataFile
     }
 
     /// <summary>The few calls of the C library the checks need, with the numbers of the system they run on.</summary>
-    private static class Native
+    private static partial class Native
     {
         // macOS on Intel keeps an older stat layout under the plain names; it takes the checks by name instead.
         public static readonly bool Available =
@@ -208,10 +208,11 @@ public static class DataFile
         /// <summary>Opens without following a link and without waiting on a FIFO; null with the error otherwise.</summary>
         public static SafeFileHandle? OpenHandle(string path, int flags, out int error)
         {
-            if ((flags & OCreat) != 0)
+            bool create = (flags & OCreat) != 0;
+            flags &= ~OCreat;
+            if (create && Kind(path) == EntryKind.Missing)
             {
-                flags &= ~OCreat;
-                // Exclusive creation never follows a link either; a name already taken is looked at by the open below.
+                // Exclusive creation never follows a link either; a name taken meanwhile is looked at by the open below.
                 try
                 {
                     File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite).Dispose();
@@ -270,22 +271,22 @@ public static class DataFile
             }
         }
 
-        [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-        private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int Statx(int folder, string path, int flags, uint mask, byte[] buffer);
 
-        [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-        private static extern int StatxHandle(int fd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int StatxHandle(int fd, string path, int flags, uint mask, byte[] buffer);
 
-        [DllImport("libc", EntryPoint = "lstat", SetLastError = true)]
-        private static extern int MacLStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buffer);
+        [LibraryImport("libc", EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int MacLStat(string path, byte[] buffer);
 
-        [DllImport("libc", EntryPoint = "fstat", SetLastError = true)]
-        private static extern int MacFStat(int fd, byte[] buffer);
+        [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
+        private static partial int MacFStat(int fd, byte[] buffer);
 
-        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-        private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int OpenFile(string path, int flags, int mode);
 
-        [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-        private static extern int FlockFile(int fd, int operation);
+        [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+        private static partial int FlockFile(int fd, int operation);
     }
 }

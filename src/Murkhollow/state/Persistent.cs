@@ -136,7 +136,6 @@ public sealed partial class Persistent : Behaviour
         _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
         _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
         _saveProblems.PrefsKeptAside(GameEngine.Current.Preferences.KeptAsideAs);
-        foreach (var file in GameEngine.Current.Options.KeptAside) _saveProblems.OtherKeptAside(file);
         GameEngine.Current.Preferences.Written += OnPreferencesWritten;
         if (_dataFilePath.Length > 0) TidyAfterCrash();
         // An unreadable file has been kept aside by then; the game goes on with a new, saved record.

@@ -41,9 +41,11 @@ public sealed class SaveProblems
         KeptAsideNoticeDue = true;
     }
 
-    public void OtherKeptAside(KeptAsideFile file)
+    /// <summary>Takes in what the host has reported since the last look (it reports before the first frame).</summary>
+    public void TakeOthersKeptAside(IReadOnlyList<KeptAsideFile> reported)
     {
-        _othersKeptAside.Add(file);
+        if (reported.Count == _othersKeptAside.Count) return;
+        for (int i = _othersKeptAside.Count; i < reported.Count; i++) _othersKeptAside.Add(reported[i]);
         KeptAsideNoticeDue = true;
     }
 

@@ -44,6 +44,7 @@ public sealed class SaveProblemNotices : Behaviour
         var popups = PopupsManager.Instance;
         if (popups == null || persistent.IsChangingScene) return;
         var problems = persistent.SaveProblems;
+        problems.TakeOthersKeptAside(GameEngine.Current.KeptAside);
         if (problems.KeptAsideNoticeDue && persistent.CurrentScene == Scenes.MainMenuDungeon)
         {
             problems.KeptAsideNoticeShown();
