@@ -130,6 +130,8 @@ public static class Program
         var message = "Another copy of the game is using the data folder " + dataPath
             + ". Close that one first, or start this one with --data-dir and a folder of its own.";
         Console.Error.WriteLine(heading + ". " + message);
+        // A scripted run is no player at a menu: it reads the console and must not wait for a key.
+        if (options.ScriptFile != null && options.Frames == null) return ExitFolderInUse;
         using var signals = QuitSignals.Register(() => { });
         FolderInUseWindow.Show(heading, message, options.Frames, options.Verbose, signals);
         return ExitFolderInUse;

@@ -78,6 +78,7 @@ public sealed class WindowPlacement
     {
         var path = Path.Combine(folder, FileName);
         keptAside = null;
+        AtomicFile.RemoveStaleTemporaries(folder, FileName);
         string reason;
         try
         {
