@@ -55,6 +55,9 @@ public sealed class TownAlchemist : TownBuilding
 
     public Node _sierumMaxItemMessage => _nodes.Sierum.MaxItemMessage;
 
+    /// <summary>Shown near the limit, before paying: how much of the serum's dose will really count.</summary>
+    public Label _sierumGainLabel => _nodes.SierumGain;
+
     /// <summary>The sparks over each ware's picture when one is bought.</summary>
     public IReadOnlyDictionary<TownItemsRoot, ParticleEffect> _purchaseEffects => _sparks;
 
@@ -88,7 +91,18 @@ public sealed class TownAlchemist : TownBuilding
         Ware(_nodes.Potion, TownItemsRoot.Potion, PotionData, PotionPrice, PlayerPotions);
         Ware(_nodes.Tonic, TownItemsRoot.Tonic, TonicData, TonicPrice, PlayerTonics);
         Ware(_nodes.Sierum, TownItemsRoot.Sierum, SierumData, SierumPrice, PlayerBaseLife);
+        ShowSerumGain();
         base.UpdateUI();
+    }
+
+    /// <summary>The full price buys only what is left below the limit: the row says so when that is less than a dose.</summary>
+    private void ShowSerumGain()
+    {
+        var row = SierumData;
+        int gain = Rules.SerumGain();
+        bool cut = gain > 0 && gain < row.power;
+        _nodes.SierumGain.Node.SetActive(cut);
+        if (cut) _nodes.SierumGain.Text = "+" + Number(gain) + " of " + Number(row.power) + " (Max " + Number(row.maxCarry) + ")";
     }
 
     private void Buy(TownItemsRoot root, AudioEngine.Clips sound, TownAlchemistNodes.Ware ware) =>
