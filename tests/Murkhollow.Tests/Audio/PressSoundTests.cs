@@ -2,10 +2,7 @@ namespace Murkhollow.Tests.Audio;
 
 using Murkhollow.Audio;
 using Murkhollow.Debug;
-using Murkhollow.Engine.Core;
-using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Input;
-using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.Map;
 using Murkhollow.Minigames;
@@ -168,21 +165,15 @@ public sealed class PressSoundTests
         return game;
     }
 
-    /// <summary>The controls a tap at their centre would press now, by path.</summary>
+    /// <summary>The controls a press can reach now, by path (a path that names two nodes leads to the first only).</summary>
     private static List<string> Reachable(HudHost game)
     {
         var engine = game.Host.Engine;
         engine.RefreshTransforms();
-        var found = new List<string>();
-        foreach (var button in engine.Root.GetBehavioursInChildren<Button>())
-        {
-            var node = button.Node;
-            if (!node.ActiveInHierarchy || !button.AcceptsClicks || MathF.Abs(node.WorldMatrix.GetDeterminant()) < 1e-6f) continue;
-            var centre = HeadlessHost.Center(node);
-            if (centre.X < 0 || centre.Y < 0 || centre.X > GameEngine.DesignWidth || centre.Y > GameEngine.DesignHeight) continue;
-            if (ReferenceEquals(InputState.HitTest(engine.Root, centre), button) && ReferenceEquals(game.Host.Find(node.Path), node)) found.Add(node.Path);
-        }
-        return found;
+        return ReachableControls.Collect(engine.Root, new List<ReachableControl>())
+            .Where(c => ReferenceEquals(game.Host.Find(c.Node.Path), c.Node))
+            .Select(c => c.Node.Path)
+            .ToList();
     }
 
     private static void Press(HudHost game, string path)
