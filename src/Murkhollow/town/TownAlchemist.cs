@@ -55,9 +55,6 @@ public sealed class TownAlchemist : TownBuilding
 
     public Node _sierumMaxItemMessage => _nodes.Sierum.MaxItemMessage;
 
-    /// <summary>Shown near the limit, before paying: how much of the serum's dose will really count.</summary>
-    public Label _sierumGainLabel => _nodes.SierumGain;
-
     /// <summary>The sparks over each ware's picture when one is bought.</summary>
     public IReadOnlyDictionary<TownItemsRoot, ParticleEffect> _purchaseEffects => _sparks;
 
