@@ -47,7 +47,9 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     private bool _built;
 
     /// <summary>The floor builder of the scene: the one the scene flow builds the floor through.</summary>
-    public static DungeonEngine? Instance => PersistentLinks.FloorBuilder as DungeonEngine;
+    public static DungeonEngine? Instance { get; private set; }
+
+    static DungeonEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public DungeonEngine(DungeonEngineNodes nodes) => _nodes = nodes;
 
@@ -92,11 +94,11 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public int ScrollsPlaced => _scrollsPlaced;
 
-    protected override void Awake() => PersistentLinks.FloorBuilder = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (PersistentLinks.FloorBuilder == this) PersistentLinks.FloorBuilder = null;
+        if (Instance == this) Instance = null;
     }
 
     public void Init()
