@@ -107,7 +107,7 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         if (_built) return;
         _built = true;
         var dungeons = Dungeons.Instance;
-        var fog = dungeons.CurrentID == nameof(Dungeons.DungeonType.TheVolcano) ? _nodes.AltFogTexture : null;
+        var fog = FloorPalette.For(dungeons.CurrentID).AlternateFog ? _nodes.AltFogTexture : null;
         var grid = _nodes.Grid;
 
         for (int i = 0; i < _maxTiles; i++)
