@@ -1,6 +1,7 @@
 namespace Murkhollow.Scenes;
 
 using Murkhollow.Audio;
+using Murkhollow.Combat;
 using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -22,8 +23,8 @@ public static class DebugPanelLayout
     private const float ButtonWidth = 220f;
     private const float ButtonHeight = 54f;
     private const float PanelWidth = 704f;
-    private const float PanelHeight = 690f;
-    private const float PanelY = -265f;
+    private const float PanelHeight = 752f;
+    private const float PanelY = -234f;
 
     private static readonly Color Fill = Color.FromHex("#101820F0");
     private static readonly Color Edge = Color.FromHex("#5FD3C6");
@@ -67,6 +68,7 @@ public static class DebugPanelLayout
             (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", d => d.OpenTapTapPopup()),
             (nameof(MurkhollowDebugger.SetLabels), "Coins worth", d => d.SetLabels()),
             (nameof(MurkhollowDebugger.RevealFloor), "Reveal floor", d => d.RevealFloor()),
+            (nameof(EnemyReportFactory), "Enemy report", _ => EnemyReportTemplate.Open(sceneRoot)),
             (nameof(MurkhollowDebugger.GoDown), "Go down", d => d.GoDown()),
         ];
         float top = -PanelHeight / 2 + 90;

@@ -1,5 +1,6 @@
 namespace Murkhollow.State;
 
+using Murkhollow.Combat;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.Town;
@@ -46,6 +47,15 @@ public sealed class PlayerRun
 
     /// <summary>The player's numbers may have changed in ways no other event tells (a turn of a fight).</summary>
     public event Action? Changed;
+
+    /// <summary>A fight has opened and is now the current one.</summary>
+    public event Action<Fight>? FightOpened;
+
+    /// <summary>The fight on now, from its opening until it stops; none outside combat.</summary>
+    public Fight? CurrentFight { get; private set; }
+
+    /// <summary>Whether a fight is on: the one answer the floor, the scrolls and the display all read.</summary>
+    public bool InCombat => CurrentFight != null;
 
     private PlayerData Player => _persistent.Data.D_Player;
 
@@ -94,6 +104,19 @@ public sealed class PlayerRun
     {
         _persistent.AddLife(healAmount);
         PlayerHealed?.Invoke();
+    }
+
+    /// <summary>A fight has opened: it is the current one until it stops.</summary>
+    public void OpenFight(Fight fight)
+    {
+        CurrentFight = fight;
+        FightOpened?.Invoke(fight);
+    }
+
+    /// <summary>A fight has stopped (won, fled, lost or left by the portal); it is no longer the current one.</summary>
+    public void FightStopped(Fight fight)
+    {
+        if (CurrentFight == fight) CurrentFight = null;
     }
 
     /// <summary>Tells the screens to redraw the player's numbers.</summary>

@@ -89,12 +89,8 @@ public sealed class DungeonLifeView
     // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
     private void OnPlayerDied()
     {
-        var fight = _hud.OpenEnemyPopup;
-        if (fight != null)
-        {
-            fight.CloseAndDestroy();
-            _hud.OpenEnemyPopup = null;
-        }
+        // Closing stops the fight, which the run then lets go.
+        _hud.OpenEnemyPopup?.CloseAndDestroy();
         var manager = PopupsManager.Instance;
         if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
             manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
