@@ -2,6 +2,9 @@ namespace Murkhollow.Desktop.Tests;
 
 using System.Diagnostics;
 using System.Reflection;
+using System.Security.Cryptography;
+using Murkhollow.Proof;
+using Murkhollow.State;
 
 /// <summary>Runs the built executable as a process of its own, so no Raylib call touches the test runner.</summary>
 public static class DesktopProcess
@@ -52,17 +55,20 @@ public static class DesktopProcess
             if (value == null) info.Environment.Remove(key);
             else info.Environment[key] = value;
         }
-        return new Running(Process.Start(info)!);
+        int dataDir = Array.IndexOf(args, "--data-dir");
+        return new Running(Process.Start(info)!, dataDir >= 0 && dataDir + 1 < args.Length ? args[dataDir + 1] : null);
     }
 
     public sealed class Running : IDisposable
     {
         private readonly Task<string> _output;
         private readonly Task<string> _errors;
+        private readonly string? _dataDir;
 
-        internal Running(Process process)
+        internal Running(Process process, string? dataDir)
         {
             Process = process;
+            _dataDir = dataDir;
             _output = process.StandardOutput.ReadToEndAsync();
             _errors = process.StandardError.ReadToEndAsync();
         }
@@ -79,6 +85,7 @@ public static class DesktopProcess
                 Assert.Fail("The game did not finish within " + Timeout.TotalSeconds + " s; killed. Errors so far: " + Completed(_errors));
             }
             Process.WaitForExit();
+            CheckSave();
             return new Result(Process.ExitCode, _output.Result, _errors.Result);
         }
 
@@ -95,6 +102,21 @@ public static class DesktopProcess
                     Assert.Fail("The game did not write " + file + " within " + Timeout.TotalSeconds + " s.");
                 }
                 Thread.Sleep(10);
+            }
+        }
+
+        // The save the game left must be what the standard serializer writes for the record in it.
+        private void CheckSave()
+        {
+            var save = _dataDir == null ? null : Path.Combine(_dataDir, SaveSettings.FileName);
+            if (save == null || !File.Exists(save)) return;
+            try
+            {
+                SaveSerializerReference.CheckFile(save);
+            }
+            catch (Exception e) when (e is FormatException or CryptographicException or IndexOutOfRangeException or IOException)
+            {
+                // A file the test planted that is not a save at all, which the game left alone, proves nothing.
             }
         }
 
