@@ -11,10 +11,22 @@ public static class DesktopProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>The program is compiled to native code: no runtime beside it, so no just-in-time compiler and no list of what it compiled.</summary>
+    public static bool IsNative => !Program.EndsWith(".dll", StringComparison.Ordinal) && !File.Exists(Path.Combine(Path.GetDirectoryName(Program)!, "libcoreclr.so"));
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     public static string OutputFolder =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "DesktopOutput").Value!;
+
+    /// <summary>
+    /// What the tests start: the built program (run by dotnet), or the executable MURKHOLLOW_GAME names, so the
+    /// same tests can be run against a published build.
+    /// </summary>
+    public static string Program =>
+        Environment.GetEnvironmentVariable("MURKHOLLOW_GAME") is { Length: > 0 } game
+            ? Path.GetFullPath(game)
+            : Path.GetFullPath(Path.Combine(OutputFolder, "Murkhollow.Desktop.dll"));
 
     public static Result Run(params string[] args) => Run(null, args);
 
@@ -32,22 +44,24 @@ public static class DesktopProcess
     /// <summary>The same, started through <paramref name="wrapper"/> (a shell that sets limits, then runs the rest).</summary>
     public static Running Start(IReadOnlyDictionary<string, string?>? environment, string[]? wrapper, params string[] args)
     {
-        var dll = Path.GetFullPath(Path.Combine(OutputFolder, "Murkhollow.Desktop.dll"));
-        Assert.True(File.Exists(dll), "The executable was not built at " + dll);
+        var program = Program;
+        Assert.True(File.Exists(program), "The executable was not built at " + program);
+        bool dll = program.EndsWith(".dll", StringComparison.Ordinal);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(wrapper?[0] ?? dotnet)
+        var first = dll ? dotnet : program;
+        var info = new ProcessStartInfo(wrapper?[0] ?? first)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
         };
         if (wrapper != null)
         {
             foreach (var w in wrapper.Skip(1)) info.ArgumentList.Add(w);
-            info.ArgumentList.Add(dotnet);
+            info.ArgumentList.Add(first);
         }
-        info.ArgumentList.Add(dll);
+        if (dll) info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("MURKHOLLOW_DATA_DIR");
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
