@@ -151,6 +151,17 @@ public sealed class FocusTests : IDisposable
         Assert.Equal("Settings", Focused);
     }
 
+    [Fact]
+    public void A_popup_a_click_builds_takes_the_focus_on_its_default()
+    {
+        AddButton(Root, "Open", 0, 300).Clicked += () => Popup("Dialog", ("No", 150, 0, false), ("Yes", -150, 0, true));
+        _host.Frame();
+        _host.Tap("Open");
+        Assert.Equal("Yes", Focused);
+        _host.Act(InputAction.Press);
+        Assert.Equal(["Open", "Yes"], _clicks);
+    }
+
     [Theory]
     [InlineData("destroyed")]
     [InlineData("hidden")]

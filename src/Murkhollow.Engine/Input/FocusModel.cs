@@ -121,8 +121,14 @@ public sealed class FocusModel
         if (_focused == null && !Acquire(root, null)) return false;
         var node = _focused!;
         if (!shown && node.GetBehaviour<Focusable>() is not { IsDefault: true }) return true;
-        ReachableControls.TargetOf(node)?.OnPointerClick();
+        if (ReachableControls.TargetOf(node) is { } target) Click(target);
         return true;
+    }
+
+    private void Click(IPointerTarget target)
+    {
+        GameEngine.Current.Input.FlashPressed(target);
+        target.OnPointerClick();
     }
 
     /// <summary>Presses the topmost reachable control that carries this action as its shortcut.</summary>
@@ -133,7 +139,7 @@ public sealed class FocusModel
         {
             if (_reachable[i].Node.GetBehaviour<ActionShortcut>() is { } shortcut && shortcut.Enabled && shortcut.Action == action)
             {
-                _reachable[i].Target.OnPointerClick();
+                Click(_reachable[i].Target);
                 return true;
             }
         }

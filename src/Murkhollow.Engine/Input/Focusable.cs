@@ -1,6 +1,7 @@
 namespace Murkhollow.Engine.Input;
 
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Widgets;
 
 /// <summary>How the focus treats the control on this node: where it lands first, or that it passes it by.</summary>
 public sealed class Focusable : Behaviour
@@ -13,6 +14,12 @@ public sealed class Focusable : Behaviour
 
     /// <summary>Moves and Tab pass this control by (it stays pressable): a second way to the same thing.</summary>
     public bool Skip { get; set; }
+}
+
+/// <summary>What a right click on this node (or anything inside it) presses: the control's "i" that opens its information.</summary>
+public sealed class SecondaryPress : Behaviour
+{
+    public Button? Target { get; set; }
 }
 
 /// <summary>A control pressed straight away by one action while a press can reach it (the fight's 1 to 5, the book's pages).</summary>

@@ -100,9 +100,19 @@ public static class DialogTemplates
     });
 
     /// <summary>The quit confirmation a scene may place; it is not opened through the popup manager.</summary>
-    public static ConfirmQuitPopup ConfirmQuit(Node parent)
+    /// <summary>The quit confirmation the dungeon scene places: built afresh each time the floor asks it.</summary>
+    public static Template ConfirmQuitTemplate() => new("ConfirmQuitPopup", () =>
     {
-        var root = parent.CreateChild("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var root = new Node("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        BuildConfirmQuit(root);
+        return root;
+    });
+
+    public static ConfirmQuitPopup ConfirmQuit(Node parent) =>
+        BuildConfirmQuit(parent.CreateChild("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight));
+
+    private static ConfirmQuitPopup BuildConfirmQuit(Node root)
+    {
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 600, 460, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);

@@ -12,7 +12,7 @@ public static class DungeonScene
     {
         // The floor first, so the display's bars and overlays draw above it; the display puts its background beneath everything.
         FloorLayout.Build(root);
-        HudLayout.Build(root);
+        HudLayout.Build(root).confirmQuitPopup = DialogTemplates.ConfirmQuitTemplate();
         PopupTemplates.AddManager(root);
         AudioLayout.Build(root);
         DebugPanelLayout.AddIfEnabled(root);
