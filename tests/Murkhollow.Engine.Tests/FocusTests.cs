@@ -45,7 +45,7 @@ public sealed class FocusTests : IDisposable
         foreach (var (button, x, y, isDefault) in buttons)
         {
             var b = AddButton(popup, button, x, y, 80);
-            if (isDefault) b.Node.AddBehaviour(new Focusable { IsDefault = true });
+            if (isDefault) b.Node.AddBehaviour(new Focusable { IsDefault = true, IsAnswer = true });
         }
         return popup;
     }
@@ -93,7 +93,7 @@ public sealed class FocusTests : IDisposable
         _host.Engine.Input.SetPointer(new Vector2(10, 10), false);
         _host.Frame();
         Assert.False(Focus.Shown);
-        // With the ring hidden, a press only shows it on a control that is not its screen's default...
+        // With the ring hidden, a press only shows it on a control that is not its screen's answer...
         Keys(InputAction.Press);
         Assert.Empty(_clicks);
         Assert.True(Focus.Shown);
@@ -105,7 +105,7 @@ public sealed class FocusTests : IDisposable
     public void A_press_with_the_ring_hidden_takes_the_default_at_once_and_the_pointer_carries_the_focus()
     {
         AddButton(Root, "Cancel", 150, 0);
-        AddButton(Root, "Yes", -150, 0).Node.AddBehaviour(new Focusable { IsDefault = true });
+        AddButton(Root, "Yes", -150, 0).Node.AddBehaviour(new Focusable { IsDefault = true, IsAnswer = true });
         _host.Frame();
 
         Keys(InputAction.Press);

@@ -114,13 +114,13 @@ public sealed class FocusModel
 
     /// <summary>
     /// Presses the focused control. While the ring is hidden a press only shows where the focus is, unless the
-    /// control is its screen's default (a dialog's yes), which it presses at once.
+    /// control is its screen's answer (a dialog's yes), which it presses at once.
     /// </summary>
     internal bool Press(Node root, bool shown)
     {
         if (_focused == null && !Acquire(root, null)) return false;
         var node = _focused!;
-        if (!shown && node.GetBehaviour<Focusable>() is not { IsDefault: true }) return true;
+        if (!shown && node.GetBehaviour<Focusable>() is not { IsAnswer: true }) return true;
         if (ReachableControls.TargetOf(node) is { } target) Click(target);
         return true;
     }
@@ -131,7 +131,7 @@ public sealed class FocusModel
         target.OnPointerClick();
     }
 
-    /// <summary>Presses the topmost reachable control that carries this action as its shortcut.</summary>
+    /// <summary>Presses the topmost reachable control that carries this action as its shortcut; the focus goes with the press.</summary>
     internal bool PressShortcut(Node root, InputAction action)
     {
         ReachableControls.Collect(root, _reachable);
@@ -139,7 +139,9 @@ public sealed class FocusModel
         {
             if (_reachable[i].Node.GetBehaviour<ActionShortcut>() is { } shortcut && shortcut.Enabled && shortcut.Action == action)
             {
+                var node = _reachable[i].Node;
                 Click(_reachable[i].Target);
+                if (!node.IsDestroying && node.ActiveInHierarchy && !IsSkipped(node)) Set(node);
                 return true;
             }
         }

@@ -6,11 +6,11 @@ using Murkhollow.Engine.Widgets;
 /// <summary>How the focus treats the control on this node: where it lands first, or that it passes it by.</summary>
 public sealed class Focusable : Behaviour
 {
-    /// <summary>
-    /// The control the focus takes when it comes to this screen (a dialog's yes, the title's start), and the one a
-    /// press takes at once even while the focus is not shown.
-    /// </summary>
+    /// <summary>The control the focus takes when it comes to this screen (a dialog's yes, the title's start, the floor's entrance).</summary>
     public bool IsDefault { get; set; }
+
+    /// <summary>A lone press answers with this control at once even while the focus is not shown: a dialog's yes.</summary>
+    public bool IsAnswer { get; set; }
 
     /// <summary>Moves and Tab pass this control by (it stays pressable): a second way to the same thing.</summary>
     public bool Skip { get; set; }

@@ -1,5 +1,7 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.UI;
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -51,4 +53,13 @@ public static class UiKit
     }
 
     public static Vector2 At(float x, float y) => new(x, y);
+
+    /// <summary>A book's two page buttons: Page Up and Down (Q and E, a pad's shoulders, the wheel) turn the pages too.</summary>
+    public static void PageTurns(Button previous, Button next)
+    {
+        Controls.Shortcut(previous, InputAction.PreviousPage);
+        Controls.Shortcut(next, InputAction.NextPage);
+        KeyHintLayout.AtCorner(previous, InputAction.PreviousPage);
+        KeyHintLayout.AtCorner(next, InputAction.NextPage);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class ConfirmQuitPopup : BasePopup
     {
         _nodes = nodes;
         // Enter leaves; Back presses the close button and stays.
-        Controls.Default(nodes.ConfirmQuit);
+        Controls.Answer(nodes.ConfirmQuit);
     }
 
     public Button confirmQuitButton => _nodes.ConfirmQuit;

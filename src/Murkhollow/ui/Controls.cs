@@ -6,11 +6,19 @@ using Murkhollow.Engine.Widgets;
 
 public static class Controls
 {
-    /// <summary>The control keys and pads land on first on its screen, and the one a lone press takes (a dialog's yes).</summary>
+    /// <summary>The control keys and pads land on first on its screen.</summary>
     public static T Default<T>(T button, bool isDefault = true) where T : Behaviour
     {
         var focus = button.Node.GetBehaviour<Focusable>() ?? button.Node.AddBehaviour<Focusable>();
         focus.IsDefault = isDefault;
+        return button;
+    }
+
+    /// <summary>Where keys land first, and what a lone Enter (or a pad's A) answers at once: a dialog's yes, the title's start.</summary>
+    public static T Answer<T>(T button, bool isAnswer = true) where T : Behaviour
+    {
+        var focus = button.Node.GetBehaviour<Focusable>() ?? button.Node.AddBehaviour<Focusable>();
+        focus.IsDefault = focus.IsAnswer = isAnswer;
         return button;
     }
 

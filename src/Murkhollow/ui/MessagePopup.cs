@@ -60,8 +60,8 @@ public sealed class MessagePopup : BasePopup
         if (hasConfirm) _nodes.ConfirmLabel.Text = message.ButtonConfirmText!;
         _nodes.CancelLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
         // Enter says yes where there is a yes; a lone answer is the one it gives.
-        Controls.Default(_nodes.Confirm, hasConfirm);
-        Controls.Default(_nodes.Cancel, !hasConfirm);
+        Controls.Answer(_nodes.Confirm, hasConfirm);
+        Controls.Answer(_nodes.Cancel, !hasConfirm);
     }
 
     /// <summary>Back on a question answers no; a message with only its OK waits for that (Enter presses it).</summary>
