@@ -127,7 +127,7 @@ public class Tile : Behaviour
         {
             int life = Persistent.Current.CurrentPlayerLife;
             int damage = Math.Max(1, (int)Math.Truncate(life * 0.02));
-            HUD?.DamagePlayer(damage, false);
+            Persistent.Current.Run.DamagePlayer(damage, false);
         }
     }
 

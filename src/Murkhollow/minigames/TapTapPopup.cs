@@ -140,7 +140,7 @@ public sealed class TapTapPopup : MinigamePopup
     {
         base.OnGameEnd(won);
         Persistent.Instance?.ChangeCoinsAmount(_collectedCoins, false);
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     private void ShowCollected()
