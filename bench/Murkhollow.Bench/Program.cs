@@ -32,6 +32,13 @@ if (args.Length > 0 && args[0] == "careers")
     return;
 }
 
+// "enemies [DUNGEON|all] [DEPTH] [DIFFICULTY]" prints the developers' enemy report as text.
+if (args.Length > 0 && args[0] == "enemies")
+{
+    Environment.ExitCode = EnemyReportBench.Run(args[1..]);
+    return;
+}
+
 // "save" measures a full save and load of the progress record; with no mode the busy floor runs.
 if (args.Length > 0 && args[0] == "save")
 {

@@ -516,7 +516,7 @@ public sealed class CareerBot : IDisposable
         if (question == null) return;
         int options = trivia._optionButtons.Count(b => b.Node.ActiveInHierarchy);
         int answer = _rng.Next(3) > 0 ? CorrectIndex(trivia) : _rng.Next(Math.Max(1, options));
-        if (answer >= 0 && answer < trivia._optionButtons.Length) trivia._optionButtons[answer].Click();
+        if (answer >= 0 && answer < trivia._optionButtons.Count) trivia._optionButtons[answer].Click();
     }
 
     private static int CorrectIndex(TriviaPopup trivia)

@@ -250,17 +250,22 @@ public sealed partial class AudioEngine : Behaviour
     }
 
     /// <summary>
-    /// The ticking warning: loops the tick for six seconds, then stops it. It ignores the effects switch.
+    /// The ticking warning: loops the tick for six seconds, then stops it. It is a sound effect like any other:
+    /// with effects off nothing ticks, and switching them off silences it at once; the six seconds run either way.
     /// Run it with StartCoroutine on the object it belongs to; if that object goes first, the tick keeps looping.
     /// </summary>
     public IEnumerator TikTokSoundLoop()
     {
-        if (loopSourcefx != null)
+        if (loopSourcefx != null && IsSFXOn)
         {
             loopSourcefx.Clip = tiktokClip;
             loopSourcefx.Play();
         }
-        yield return new WaitForSeconds(TickSeconds);
+        for (float left = TickSeconds; left > 0f; left -= GameTime.DeltaTime)
+        {
+            if (!IsSFXOn) loopSourcefx?.Stop();
+            yield return null;
+        }
         loopSourcefx?.Stop();
     }
 

@@ -13,14 +13,16 @@ using Murkhollow.UI;
 /// </summary>
 public sealed class TownMusic : Behaviour
 {
-    public RandomMusic? music;
-
+    private readonly RandomMusic _music;
     private bool _holding;
+
+    public TownMusic(RandomMusic music) => _music = music;
 
     protected override void Update()
     {
         var engine = AudioEngine.Instance;
-        if (music == null || engine == null) return;
+        var music = _music;
+        if (engine == null) return;
         bool wanted = PlaceOpen() && !engine.IsFadedOut;
         if (wanted)
         {

@@ -81,19 +81,16 @@ public sealed class EnemyInfoPanel : Behaviour
         nodes.SkillContainer.SetActive(true);
         SetText(nodes.SkillName, row.skill);
         var skill = tile.SkillData;
-        SetText(nodes.SkillStack, StackLine(skill));
+        SetText(nodes.SkillStack, StackLine(row, skill));
         SetText(nodes.SkillDescription, skill?.description ?? "");
         nodes.Skill.Picture = EnemySkills.GetEnemySkillTexture(tile.Skill);
     }
 
-    /// <summary>The first of the skill row's stack columns above 0 gives the line.</summary>
-    public static string StackLine(TablesTypes.EnemySkillsData? skill)
-    {
-        if (skill == null) return "Does not stack";
-        foreach (int value in new[] { skill.stackShieldDamage, skill.stackHealthDamage, skill.stackSwordDamage, skill.stackPotionDamage })
-            if (value > 0) return NumberText.Of(value) + " stacks per skill attack";
-        return "Does not stack";
-    }
+    /// <summary>The stacks a skill attack of this enemy really lays on: its own row's count, when its skill stacks.</summary>
+    public static string StackLine(EnemyData enemy, EnemySkillsData? skill) =>
+        skill?.itStack == true && enemy.skillStack > 0
+            ? NumberText.Of(enemy.skillStack) + " stacks per skill attack"
+            : "Does not stack";
 
     protected override void Update()
     {

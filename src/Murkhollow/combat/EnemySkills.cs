@@ -54,11 +54,16 @@ public sealed class EnemySkills
         return PreparedSkill;
     }
 
-    /// <summary>Puts a skill on the player now, one stack, whatever the enemy prepared.</summary>
+    /// <summary>
+    /// Puts a skill on the player now, one stack. The enemy's own next attack stays the one it prepared, so the
+    /// blow that lands is the one the screen shows.
+    /// </summary>
     public void InflictSkill(EnemySkill skill, int preparedAttackValue)
     {
+        var prepared = PreparedSkill;
         PrepareUpcomingSkill(skill, true);
         ApplyPreparedSkillEffect(preparedAttackValue, skill, 1);
+        PreparedSkill = prepared;
     }
 
     /// <summary>Lands a skill attack. <paramref name="value"/> is the prepared physical attack (0 when the skill carries none).</summary>

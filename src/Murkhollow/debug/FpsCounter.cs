@@ -7,12 +7,13 @@ using Murkhollow.UI;
 /// <summary>The frame rate in a corner, refreshed once a second while shown; hidden when created.</summary>
 public sealed class FpsCounter : Behaviour
 {
-    public Label? _fpsText;
-    public float _hudRefreshRate = 1f;
-    public bool _showCounter;
-    public float _timer;
-
+    private readonly Label _fpsText;
+    private readonly float _hudRefreshRate = 1f;
+    private bool _showCounter;
+    private float _timer;
     private int _frames;
+
+    public FpsCounter(Label fpsText) => _fpsText = fpsText;
 
     static FpsCounter() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -21,7 +22,7 @@ public sealed class FpsCounter : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        _fpsText?.Node.SetActive(false);
+        _fpsText.Node.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -34,12 +35,12 @@ public sealed class FpsCounter : Behaviour
         _showCounter = show;
         _timer = 0f;
         _frames = 0;
-        _fpsText?.Node.SetActive(show);
+        _fpsText.Node.SetActive(show);
     }
 
     protected override void Update()
     {
-        if (!_showCounter || _fpsText == null) return;
+        if (!_showCounter) return;
         _timer += GameTime.DeltaTime;
         _frames++;
         if (_timer < _hudRefreshRate) return;

@@ -28,13 +28,24 @@ public sealed class MurkhollowDebugger : Behaviour
 
     private const int HighestLevel = 5;
 
-    public Label? diffLabel;
-    public Label? coinsDepthWorthLabel;
-    public Node? debugPanel;
-    public Dropdown? depthDropdown;
-    public Dropdown? depthEventDropdown;
-    public Toggle? depthEventToggle;
+    private readonly MurkhollowDebuggerNodes _nodes;
+
+    /// <summary>Set by the panel's cell-names switch; the floor generator reads it.</summary>
     public bool _showTileNames;
+
+    public MurkhollowDebugger(MurkhollowDebuggerNodes nodes) => _nodes = nodes;
+
+    public Label diffLabel => _nodes.DiffLabel;
+
+    public Label coinsDepthWorthLabel => _nodes.CoinsDepthWorthLabel;
+
+    public Node debugPanel => _nodes.DebugPanel;
+
+    public Dropdown depthDropdown => _nodes.DepthDropdown;
+
+    public Dropdown depthEventDropdown => _nodes.DepthEventDropdown;
+
+    public Toggle depthEventToggle => _nodes.DepthEventToggle;
 
     static MurkhollowDebugger() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -42,33 +53,25 @@ public sealed class MurkhollowDebugger : Behaviour
 
     public List<Label> ListOfTileNames { get; } = new();
 
-    public bool PanelShown => debugPanel?.ActiveSelf == true;
+    public bool PanelShown => debugPanel.ActiveSelf;
 
     protected override void Awake()
     {
         Instance = this;
         _showTileNames = DebugAccess.ShowTileNames;
-        debugPanel?.SetActive(false);
-        if (depthDropdown != null)
-        {
-            depthDropdown.ClearOptions();
-            var depths = new string[Depths];
-            for (int i = 0; i < Depths; i++) depths[i] = i.ToString(CultureInfo.InvariantCulture);
-            depthDropdown.AddOptions(depths);
-        }
-        if (depthEventDropdown != null)
-        {
-            depthEventDropdown.ClearOptions();
-            depthEventDropdown.AddOptions(Tables.depthEventData.Select(e => e.id));
-        }
+        debugPanel.SetActive(false);
+        depthDropdown.ClearOptions();
+        var depths = new string[Depths];
+        for (int i = 0; i < Depths; i++) depths[i] = i.ToString(CultureInfo.InvariantCulture);
+        depthDropdown.AddOptions(depths);
+        depthEventDropdown.ClearOptions();
+        depthEventDropdown.AddOptions(Tables.depthEventData.Select(e => e.id));
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
-
-    private static Persistent? P => Persistent.Instance;
 
     public void UnlockCaves() => KillBosses(1);
 
@@ -80,28 +83,26 @@ public sealed class MurkhollowDebugger : Behaviour
 
     public void UnlockDifficulties()
     {
-        var p = P;
-        if (p == null) return;
+        var p = Persistent.Current;
         var first = p.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse);
         if (first == null) return;
         if (first.D_Difficulty > 4)
         {
             foreach (var d in AllDungeons(p)) d.D_StoryCompleted = true;
-            if (diffLabel != null) diffLabel.Text = FullStoryText;
+            diffLabel.Text = FullStoryText;
         }
         else
         {
             // A later dungeon may already stand at the top difficulty; a cheat must not push it past 5.
             foreach (var d in AllDungeons(p)) d.D_Difficulty = Math.Min(d.D_Difficulty + 1, 5);
-            if (diffLabel != null) diffLabel.Text = "DIFF = " + first.D_Difficulty.ToString(CultureInfo.InvariantCulture);
+            diffLabel.Text = "DIFF = " + first.D_Difficulty.ToString(CultureInfo.InvariantCulture);
         }
         p.SavePlayerData();
     }
 
     public void UnlockEverything()
     {
-        var p = P;
-        if (p == null) return;
+        var p = Persistent.Current;
         p.ChangeCoinsAmount(100000, true);
         SetBossesKilled(p, 4);
         foreach (var d in AllDungeons(p))
@@ -123,12 +124,12 @@ public sealed class MurkhollowDebugger : Behaviour
         p.SavePlayerData();
     }
 
-    public void AddCoins() => P?.ChangeCoinsAmount(10000, true);
+    public void AddCoins() => Persistent.Current.ChangeCoinsAmount(10000, true);
 
     public void ResetCoins()
     {
-        var p = P;
-        p?.ChangeCoinsAmount(-p.Data.D_Player.D_PlayerCoins, true);
+        var p = Persistent.Current;
+        p.ChangeCoinsAmount(-p.Data.D_Player.D_PlayerCoins, true);
     }
 
     public void AddPotion() => Inventory.Instance?.AddItem(TownItemsRoot.Potion, 1);
@@ -156,17 +157,15 @@ public sealed class MurkhollowDebugger : Behaviour
     /// <summary>Down to the chosen depth ("0" is the next one), with the chosen event when the toggle is on.</summary>
     public void GoDown()
     {
-        var p = P;
-        if (p == null) return;
         // "0" (or nothing chosen) is the next depth, as the stairs would give.
-        int depth = depthDropdown != null && int.TryParse(depthDropdown.SelectedText, NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
+        int depth = int.TryParse(depthDropdown.SelectedText, NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
         string? eventId = null;
-        if (depthEventToggle?.IsOn == true && depthEventDropdown != null)
+        if (depthEventToggle.IsOn)
         {
             eventId = depthEventDropdown.SelectedText;
             Log(DepthEventLogStart + eventId);
         }
-        p.DescendInDungeon(depth, eventId);
+        Persistent.Current.DescendInDungeon(depth, eventId);
     }
 
     public void OpenCardsMatchPopup() => OpenPopup(PopupsManager.PopupsTypes.CardsMatchPopup);
@@ -175,17 +174,11 @@ public sealed class MurkhollowDebugger : Behaviour
 
     public void OpenTapTapPopup() => OpenPopup(PopupsManager.PopupsTypes.TapTapPopup);
 
-    public void KillPlayer()
-    {
-        var p = P;
-        if (p == null) return;
-        DungeonHUD.Instance?.DamagePlayer(p.CurrentPlayerLife, false);
-    }
+    public void KillPlayer() => DungeonHUD.Instance?.DamagePlayer(Persistent.Current.CurrentPlayerLife, false);
 
     public void AddBounties()
     {
-        var p = P;
-        if (p == null) return;
+        var p = Persistent.Current;
         foreach (var enemy in Tables.enemyData) p.IncreaseBountyCount(enemy.id, 10);
     }
 
@@ -197,7 +190,7 @@ public sealed class MurkhollowDebugger : Behaviour
         long sum = 0;
         foreach (var treasure in engine.ListOfTreasureTiles)
             if (treasure.TreasureData?.convertsInCoins == true) sum += treasure.CalculateValueInCoins();
-        if (coinsDepthWorthLabel != null) coinsDepthWorthLabel.Text = "Worth" + sum.ToString(CultureInfo.InvariantCulture);
+        coinsDepthWorthLabel.Text = "Worth" + sum.ToString(CultureInfo.InvariantCulture);
     }
 
     public const string CellLogStart = "Cell ";
@@ -236,7 +229,6 @@ public sealed class MurkhollowDebugger : Behaviour
     /// <summary>The debug start's own way to show and hide the panel (F1).</summary>
     public void SwitchPanel()
     {
-        if (debugPanel == null) return;
         // Above everything, the popups the floor has opened since included.
         Node.SetAsLastSibling();
         debugPanel.SetActive(!debugPanel.ActiveSelf);
@@ -266,8 +258,7 @@ public sealed class MurkhollowDebugger : Behaviour
 
     private static void KillBosses(int count)
     {
-        var p = P;
-        if (p == null) return;
+        var p = Persistent.Current;
         SetBossesKilled(p, count);
         p.SavePlayerData();
     }

@@ -14,11 +14,16 @@ public sealed class DungeonDifficultyMarker : Behaviour
 {
     public const float CurrentSkullScale = 1.3f;
 
-    /// <summary>Five each, in difficulty order.</summary>
-    public List<DifficultySkull> skulls = new();
-    public List<Image> crosses = new();
-
+    private readonly DifficultyMarkerNodes _nodes;
     private int _difficulty;
+
+    public DungeonDifficultyMarker(DifficultyMarkerNodes nodes) => _nodes = nodes;
+
+    /// <summary>Five, in difficulty order.</summary>
+    public IReadOnlyList<DifficultySkull> skulls => _nodes.Skulls;
+
+    /// <summary>Five, in difficulty order: cross i is drawn over skull i.</summary>
+    public IReadOnlyList<Image> crosses => _nodes.Crosses;
 
     public int Difficulty => _difficulty;
 
@@ -31,8 +36,7 @@ public sealed class DungeonDifficultyMarker : Behaviour
             skull.Node.SetActive(false);
         }
         foreach (var cross in crosses) cross.Node.SetActive(false);
-        var persistent = Persistent.Instance;
-        if (persistent == null) return;
+        var persistent = Persistent.Current;
         // Inside a dungeon the marker always speaks of the dungeon being played.
         if (persistent.CurrentScene == Scenes.Dungeon) dungeonType = persistent.Data.D_Dungeons.D_CurrentDungeonType;
         _difficulty = persistent.GetDungeonDifficulty(dungeonType);

@@ -15,55 +15,64 @@ using Murkhollow.UI;
 /// </summary>
 public sealed class DungeonEntrancePopup : BasePopup
 {
-    public Button? _confirmButton;
-    public Button? _cancelButton;
-    public Image? _bossImage;
-    public DungeonDifficultyMarker? _difficultyMarker;
-    public Node? _portalActive;
-    public Node? _portalInactive;
-    public Label? _bossNameLabel;
-    public Label? _bossQuoteLabel;
-    public Label? _bossDepthLabel;
-    public Label? _portalDepthLabel;
-
+    private readonly DungeonEntranceNodes _nodes;
     private bool _entering;
+
+    public DungeonEntrancePopup(DungeonEntranceNodes nodes) => _nodes = nodes;
+
+    public Button _confirmButton => _nodes.Confirm;
+
+    public Button _cancelButton => _nodes.Cancel;
+
+    public Image _bossImage => _nodes.BossImage;
+
+    public DungeonDifficultyMarker _difficultyMarker => _nodes.DifficultyMarker;
+
+    public Node _portalActive => _nodes.PortalActive;
+
+    public Node _portalInactive => _nodes.PortalInactive;
+
+    public Label _bossNameLabel => _nodes.BossName;
+
+    public Label _bossQuoteLabel => _nodes.BossQuote;
+
+    public Label _bossDepthLabel => _nodes.BossDepth;
+
+    public Label _portalDepthLabel => _nodes.PortalDepth;
 
     protected override void Awake()
     {
         base.Awake();
-        if (_confirmButton != null) _confirmButton.Clicked += OnConfirmedButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked += OnCancelButtonPressed;
+        _confirmButton.Clicked += OnConfirmedButtonPressed;
+        _cancelButton.Clicked += OnCancelButtonPressed;
     }
 
     protected override void OnDestroy()
     {
-        if (_confirmButton != null) _confirmButton.Clicked -= OnConfirmedButtonPressed;
-        if (_cancelButton != null) _cancelButton.Clicked -= OnCancelButtonPressed;
+        _confirmButton.Clicked -= OnConfirmedButtonPressed;
+        _cancelButton.Clicked -= OnCancelButtonPressed;
         base.OnDestroy();
     }
 
     public override void Open(object? extraData)
     {
         base.Open(extraData);
-        var persistent = Persistent.Instance;
+        var persistent = Persistent.Current;
         var dungeons = Dungeons.Instance;
         var bossId = dungeons.CurrentBossId;
         var boss = Tables.enemyData[bossId];
         var dungeon = boss != null ? Tables.dungeonData[boss.dungeon] : null;
-        if (_bossImage != null) _bossImage.Picture = ImagesManager.Get(bossId, "Enemies");
-        if (persistent != null) _difficultyMarker?.Init(persistent.Data.D_Dungeons.D_CurrentDungeonType);
-        if (_bossNameLabel != null) _bossNameLabel.Text = boss?.nameEn ?? "";
-        if (_bossDepthLabel != null)
-        {
-            _bossDepthLabel.Text = string.Format(CultureInfo.InvariantCulture, "Found at depth <size=130%>{0}</size>\nof {1}",
-                dungeons.CurrentBossDepth, dungeon?.nameEn);
-        }
-        if (_bossQuoteLabel != null) _bossQuoteLabel.Text = dungeon?.entranceQuote ?? "";
-        int portalDepth = persistent?.CurrentDungeonData?.D_PortalDepth ?? 1;
+        _bossImage.Picture = ImagesManager.Get(bossId, "Enemies");
+        _difficultyMarker.Init(persistent.Data.D_Dungeons.D_CurrentDungeonType);
+        _bossNameLabel.Text = boss?.nameEn ?? "";
+        _bossDepthLabel.Text = string.Format(CultureInfo.InvariantCulture, "Found at depth <size=130%>{0}</size>\nof {1}",
+            dungeons.CurrentBossDepth, dungeon?.nameEn);
+        _bossQuoteLabel.Text = dungeon?.entranceQuote ?? "";
+        int portalDepth = persistent.CurrentDungeonData?.D_PortalDepth ?? 1;
         bool portal = portalDepth > 1;
-        _portalActive?.SetActive(portal);
-        _portalInactive?.SetActive(!portal);
-        if (portal && _portalDepthLabel != null) _portalDepthLabel.Text = NumberText.Of(portalDepth);
+        _portalActive.SetActive(portal);
+        _portalInactive.SetActive(!portal);
+        if (portal) _portalDepthLabel.Text = NumberText.Of(portalDepth);
     }
 
     public void OnConfirmedButtonPressed()
@@ -71,11 +80,11 @@ public sealed class DungeonEntrancePopup : BasePopup
         // One run per entrance: a second press while the screen fades would enter again, at depth 1, losing the portal's depth.
         if (_entering) return;
         _entering = true;
-        if (_confirmButton != null) _confirmButton.Interactable = false;
+        _confirmButton.Interactable = false;
         GameSounds.Play(AudioEngine.Clips.Button);
         AudioEngine.Instance?.MusicFadeOut();
         GameSounds.Play(AudioEngine.Clips.StartGame);
-        Persistent.Instance?.EnterDungeon(Scenes.Dungeon);
+        Persistent.Current.EnterDungeon(Scenes.Dungeon);
     }
 
     public void OnCancelButtonPressed()

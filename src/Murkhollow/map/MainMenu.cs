@@ -22,19 +22,35 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     /// <summary>From the first frame to the end of the intro.</summary>
     public const float IntroSeconds = TitleFadeSeconds + LightMoveSeconds + LabelsFadeSeconds;
 
-    public Node? inputBlocker;
-    public Image? mapBtnBg;
-    public Label? startLabel;
-    public Label? creditsLabel;
-    public Label? settingsLabel;
-    public Label? versionLabel;
-    public Label? titleLabel;
-    public Button? settingsButton;
-    public Button? mapButton;
-    public Button? creditsButton;
-    public Node? gameIconLight;
-    public Node? flickeringLight;
-    public Animator? animator;
+    private readonly MainMenuNodes _nodes;
+
+    public MainMenu(MainMenuNodes nodes) => _nodes = nodes;
+
+    public Node inputBlocker => _nodes.InputBlocker;
+
+    public Image mapBtnBg => _nodes.MapButtonBackground;
+
+    public Label startLabel => _nodes.MapButton.Label;
+
+    public Label creditsLabel => _nodes.CreditsButton.Label;
+
+    public Label settingsLabel => _nodes.SettingsButton.Label;
+
+    public Label versionLabel => _nodes.VersionLabel;
+
+    public Label titleLabel => _nodes.TitleLabel;
+
+    public Button settingsButton => _nodes.SettingsButton.Button;
+
+    public Button mapButton => _nodes.MapButton.Button;
+
+    public Button creditsButton => _nodes.CreditsButton.Button;
+
+    public Node gameIconLight => _nodes.GameIconLight;
+
+    public Node flickeringLight => _nodes.FlickeringLight;
+
+    public Animator animator => _nodes.Animator;
 
     private bool _allowInteractions;
     private Sequence? _intro;
@@ -52,31 +68,31 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     {
         Instance = this;
         PersistentLinks.TitleScreen = this;
-        if (settingsButton != null) settingsButton.Clicked += OnSettingsButtonClicked;
-        if (creditsButton != null) creditsButton.Clicked += OnCreditsButtonClicked;
-        if (mapButton != null) mapButton.Clicked += OnMapButtonClicked;
+        settingsButton.Clicked += OnSettingsButtonClicked;
+        creditsButton.Clicked += OnCreditsButtonClicked;
+        mapButton.Clicked += OnMapButtonClicked;
     }
 
     protected override void Start() => Init(false);
 
     protected override void OnDestroy()
     {
-        if (settingsButton != null) settingsButton.Clicked -= OnSettingsButtonClicked;
-        if (creditsButton != null) creditsButton.Clicked -= OnCreditsButtonClicked;
-        if (mapButton != null) mapButton.Clicked -= OnMapButtonClicked;
+        settingsButton.Clicked -= OnSettingsButtonClicked;
+        creditsButton.Clicked -= OnCreditsButtonClicked;
+        mapButton.Clicked -= OnMapButtonClicked;
         if (PersistentLinks.TitleScreen == this) PersistentLinks.TitleScreen = null;
         if (Instance == this) Instance = null;
     }
 
     public void Init(bool goToMap)
     {
-        if (versionLabel != null) versionLabel.Text = "v" + App.Version;
+        versionLabel.Text = "v" + App.Version;
         _intro?.Kill();
         if (goToMap)
         {
             SetAlpha(1f, titleLabel);
             SetAlpha(1f, versionLabel, startLabel, settingsLabel, creditsLabel);
-            foreach (var label in (Label?[])[versionLabel, startLabel, settingsLabel, creditsLabel]) label?.DOFade(1f, 0.1f);
+            foreach (var label in FadingLabels) label.DOFade(1f, 0.1f);
             MoveLight(0.1f);
             _allowInteractions = true;
             SlideToMap();
@@ -85,12 +101,11 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         _allowInteractions = false;
         SetAlpha(0f, versionLabel, titleLabel, startLabel, settingsLabel, creditsLabel);
         var intro = Tweens.Sequence(Node);
-        if (titleLabel != null) intro.Append(titleLabel.DOFade(1f, TitleFadeSeconds).SetEase(Ease.OutQuad));
-        else intro.AppendInterval(TitleFadeSeconds);
-        intro.Append(MoveLight(LightMoveSeconds) ?? Tweens.DelayedCall(LightMoveSeconds, static () => { }, Node));
+        intro.Append(titleLabel.DOFade(1f, TitleFadeSeconds).SetEase(Ease.OutQuad));
+        intro.Append(MoveLight(LightMoveSeconds));
         intro.AppendCallback(() =>
         {
-            foreach (var label in (Label?[])[versionLabel, startLabel, settingsLabel, creditsLabel]) label?.DOFade(1f, LabelsFadeSeconds);
+            foreach (var label in FadingLabels) label.DOFade(1f, LabelsFadeSeconds);
             SetButtonsAlpha(1f, LabelsFadeSeconds);
             _allowInteractions = true;
         });
@@ -101,7 +116,7 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     {
         GameSounds.Play(AudioEngine.Clips.PageSwoosh);
         OnMap = true;
-        animator?.SetTrigger("SlideToMap");
+        animator.SetTrigger("SlideToMap");
         var map = Map.Instance;
         if (map == null) return;
         map.CenterOnNewestDungeon();
@@ -113,7 +128,7 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         GameSounds.Play(AudioEngine.Clips.PageSwoosh);
         Map.Instance?.StopFXs();
         OnMap = false;
-        animator?.SetTrigger("SlideToTitle");
+        animator.SetTrigger("SlideToTitle");
     }
 
     public void OnSettingsButtonClicked()
@@ -133,11 +148,14 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     /// <summary>The book opens whatever the intro is doing.</summary>
     public void OnStoryButtonClicked() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.StoryPopup);
 
-    public void ResetProgress() => Persistent.Instance?.ResetPlayerData();
+    public void ResetProgress() => Persistent.Current.ResetPlayerData();
 
-    public void EnableInputBlocker() => inputBlocker?.SetActive(true);
+    public void EnableInputBlocker() => inputBlocker.SetActive(true);
 
-    public void DisableInputBlocker() => inputBlocker?.SetActive(false);
+    public void DisableInputBlocker() => inputBlocker.SetActive(false);
+
+    /// <summary>The labels that come in after the title: version, start, settings and credits.</summary>
+    private Label[] FadingLabels => [versionLabel, startLabel, settingsLabel, creditsLabel];
 
     private void OnMapButtonClicked()
     {
@@ -145,18 +163,16 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     }
 
     /// <summary>The icon's light rises to the height of the title.</summary>
-    private Tween? MoveLight(float seconds)
+    private Tween MoveLight(float seconds)
     {
-        if (gameIconLight == null || titleLabel == null) return null;
         gameIconLight.DOKill();
         return gameIconLight.DOLocalMoveY(titleLabel.Node.LocalPosition.Y, seconds).SetEase(Ease.InOutSine);
     }
 
-    private void SetAlpha(float alpha, params Label?[] labels)
+    private void SetAlpha(float alpha, params Label[] labels)
     {
         foreach (var label in labels)
         {
-            if (label == null) continue;
             label.Node.DOKill();
             label.Alpha = alpha;
         }
@@ -166,10 +182,9 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     /// <summary>The buttons' frames come and go with their labels, so the intro shows no empty boxes.</summary>
     private void SetButtonsAlpha(float alpha, float seconds)
     {
-        foreach (var button in (Button?[])[mapButton, settingsButton, creditsButton])
+        foreach (var button in (MainMenuNodes.MenuButton[])[_nodes.MapButton, _nodes.SettingsButton, _nodes.CreditsButton])
         {
-            var group = button?.Node.GetBehaviour<CanvasGroup>();
-            if (group == null) continue;
+            var group = button.Group;
             group.Node.DOKill();
             if (seconds > 0f) group.DOFade(alpha, seconds);
             else group.Alpha = alpha;

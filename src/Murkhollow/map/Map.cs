@@ -21,34 +21,18 @@ public sealed class Map : Behaviour
 
     public static readonly Color LockedColor = new(1f, 1f, 1f, 0.3f);
 
-    public Button? manorButton;
-    public Button? cavesButton;
-    public Button? volcanoButton;
-    public Button? prisonsButton;
-    public Button? abyssButton;
-    public ParticleEffect? manorFX;
-    public ParticleEffect? cavesFX;
-    public ParticleEffect? volcanoFX;
-    public ParticleEffect? prisonsFX;
-    public ParticleEffect? abyssFX;
-    public DungeonDifficultyMarker? manorDifficultyMarker;
-    public DungeonDifficultyMarker? cavesDifficultyMarker;
-    public DungeonDifficultyMarker? volcanoDifficultyMarker;
-    public DungeonDifficultyMarker? prisonsDifficultyMarker;
-    public DungeonDifficultyMarker? abyssDifficultyMarker;
-
-    /// <summary>Each place's name plate text and the lock shown under it while the place is closed, in map order.</summary>
-    public Label?[] _nameLabels = new Label?[5];
-    public Node?[] _sealedMarks = new Node?[5];
-
     /// <summary>How much of its colour a closed place's name keeps.</summary>
     public const float SealedNameAlpha = 0.45f;
 
-    /// <summary>The surface the finger drags, and the painted world it moves.</summary>
-    public DragArea? _dragArea;
-    public Node? _world;
-
+    private readonly MapNodes _nodes;
+    private readonly Action[] _selects;
     private PopupsManager? _popups;
+
+    public Map(MapNodes nodes)
+    {
+        _nodes = nodes;
+        _selects = [SelectManor, SelectCaves, SelectVolcano, SelectPrisons, SelectAbyss];
+    }
 
     static Map() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -57,22 +41,52 @@ public sealed class Map : Behaviour
     /// <summary>The map's x under the centre of the window.</summary>
     public float Pan { get; private set; }
 
-    private Button?[] Buttons => [manorButton, cavesButton, volcanoButton, prisonsButton, abyssButton];
+    public Button manorButton => _nodes.Places[0].Button;
 
-    private ParticleEffect?[] Effects => [manorFX, cavesFX, volcanoFX, prisonsFX, abyssFX];
+    public Button cavesButton => _nodes.Places[1].Button;
 
-    private DungeonDifficultyMarker?[] Markers =>
-        [manorDifficultyMarker, cavesDifficultyMarker, volcanoDifficultyMarker, prisonsDifficultyMarker, abyssDifficultyMarker];
+    public Button volcanoButton => _nodes.Places[2].Button;
+
+    public Button prisonsButton => _nodes.Places[3].Button;
+
+    public Button abyssButton => _nodes.Places[4].Button;
+
+    public ParticleEffect manorFX => _nodes.Places[0].FX;
+
+    public ParticleEffect cavesFX => _nodes.Places[1].FX;
+
+    public ParticleEffect volcanoFX => _nodes.Places[2].FX;
+
+    public ParticleEffect prisonsFX => _nodes.Places[3].FX;
+
+    public ParticleEffect abyssFX => _nodes.Places[4].FX;
+
+    public DungeonDifficultyMarker manorDifficultyMarker => _nodes.Places[0].DifficultyMarker;
+
+    public DungeonDifficultyMarker cavesDifficultyMarker => _nodes.Places[1].DifficultyMarker;
+
+    public DungeonDifficultyMarker volcanoDifficultyMarker => _nodes.Places[2].DifficultyMarker;
+
+    public DungeonDifficultyMarker prisonsDifficultyMarker => _nodes.Places[3].DifficultyMarker;
+
+    public DungeonDifficultyMarker abyssDifficultyMarker => _nodes.Places[4].DifficultyMarker;
+
+    /// <summary>Each place's name plate text, in map order.</summary>
+    public IReadOnlyList<Label> _nameLabels => [.. _nodes.Places.Select(p => p.Name)];
+
+    /// <summary>The lock shown under each place's name while the place is closed, in map order.</summary>
+    public IReadOnlyList<Node> _sealedMarks => [.. _nodes.Places.Select(p => p.SealedMark)];
 
     protected override void Awake()
     {
         Instance = this;
-        if (manorButton != null) manorButton.Clicked += SelectManor;
-        if (cavesButton != null) cavesButton.Clicked += SelectCaves;
-        if (volcanoButton != null) volcanoButton.Clicked += SelectVolcano;
-        if (prisonsButton != null) prisonsButton.Clicked += SelectPrisons;
-        if (abyssButton != null) abyssButton.Clicked += SelectAbyss;
-        if (_dragArea != null) _dragArea.Dragged += OnDragged;
+        for (int i = 0; i < _nodes.Places.Count; i++)
+        {
+            // The name reads as part of the place, so a tap on it chooses the place too.
+            _nodes.Places[i].Button.Clicked += _selects[i];
+            _nodes.Places[i].NamePlate.Clicked += _selects[i];
+        }
+        _nodes.Drag.Dragged += OnDragged;
     }
 
     protected override void Start()
@@ -89,12 +103,12 @@ public sealed class Map : Behaviour
 
     protected override void OnDestroy()
     {
-        if (manorButton != null) manorButton.Clicked -= SelectManor;
-        if (cavesButton != null) cavesButton.Clicked -= SelectCaves;
-        if (volcanoButton != null) volcanoButton.Clicked -= SelectVolcano;
-        if (prisonsButton != null) prisonsButton.Clicked -= SelectPrisons;
-        if (abyssButton != null) abyssButton.Clicked -= SelectAbyss;
-        if (_dragArea != null) _dragArea.Dragged -= OnDragged;
+        for (int i = 0; i < _nodes.Places.Count; i++)
+        {
+            _nodes.Places[i].Button.Clicked -= _selects[i];
+            _nodes.Places[i].NamePlate.Clicked -= _selects[i];
+        }
+        _nodes.Drag.Dragged -= OnDragged;
         if (_popups != null)
         {
             _popups.PopupOpenEvent.RemoveListener(OnPopupOpened);
@@ -106,46 +120,42 @@ public sealed class Map : Behaviour
     /// <summary>The haunted house is always open; each later dungeon once the boss before it is beaten.</summary>
     public static bool IsAvailable(Dungeons.DungeonType type)
     {
-        var persistent = Persistent.Instance;
-        if (persistent == null || type < Dungeons.DungeonType.TheHauntedHouse || type > Dungeons.DungeonType.TheAbyss) return false;
-        return type == Dungeons.DungeonType.TheHauntedHouse || persistent.GetDungeonData(type - 1)?.D_BossKilled == true;
+        if (type < Dungeons.DungeonType.TheHauntedHouse || type > Dungeons.DungeonType.TheAbyss) return false;
+        return type == Dungeons.DungeonType.TheHauntedHouse || Persistent.Current.GetDungeonData(type - 1)?.D_BossKilled == true;
     }
 
     public void RefreshMap()
     {
-        var buttons = Buttons;
-        var effects = Effects;
-        var markers = Markers;
-        for (int i = 0; i < buttons.Length; i++)
+        for (int i = 0; i < _nodes.Places.Count; i++)
         {
             var type = (Dungeons.DungeonType)i;
+            var place = _nodes.Places[i];
             bool available = IsAvailable(type);
-            var image = buttons[i]?.Node.GetBehaviour<Image>();
-            if (image != null) image.Color = available ? Color.White : LockedColor;
+            place.Picture.Color = available ? Color.White : LockedColor;
             // A closed place reads as closed: its name dims and a lock takes the skulls' place.
-            if (_nameLabels[i] is { } name) name.Alpha = available ? 1f : SealedNameAlpha;
-            _sealedMarks[i]?.SetActive(!available);
+            place.Name.Alpha = available ? 1f : SealedNameAlpha;
+            place.SealedMark.SetActive(!available);
             if (available)
             {
-                markers[i]?.Node.SetActive(true);
-                markers[i]?.Init(type);
-                effects[i]?.Play();
+                place.DifficultyMarker.Node.SetActive(true);
+                place.DifficultyMarker.Init(type);
+                place.FX.Play();
             }
             else
             {
-                markers[i]?.Node.SetActive(false);
-                effects[i]?.Stop();
-                effects[i]?.Clear();
+                place.DifficultyMarker.Node.SetActive(false);
+                place.FX.Stop();
+                place.FX.Clear();
             }
         }
     }
 
     public void StopFXs()
     {
-        foreach (var effect in Effects)
+        foreach (var place in _nodes.Places)
         {
-            effect?.Stop();
-            effect?.Clear();
+            place.FX.Stop();
+            place.FX.Clear();
         }
     }
 
@@ -171,7 +181,7 @@ public sealed class Map : Behaviour
     public void Select(Dungeons.DungeonType type)
     {
         if (!IsAvailable(type)) return;
-        Persistent.Instance?.SelectDungeonType(type);
+        Persistent.Current.SelectDungeonType(type);
         OpenTown();
     }
 
@@ -179,17 +189,17 @@ public sealed class Map : Behaviour
     public void PanTo(float x)
     {
         Pan = Math.Clamp(x, -PanLimit, PanLimit);
-        if (_world != null) _world.LocalPosition = new Vector2(-Pan, _world.LocalPosition.Y);
+        var world = _nodes.World;
+        world.LocalPosition = new Vector2(-Pan, world.LocalPosition.Y);
     }
 
     /// <summary>Brings the farthest open dungeon into view, where the player is most likely headed.</summary>
     public void CenterOnNewestDungeon()
     {
-        var buttons = Buttons;
-        for (int i = buttons.Length - 1; i >= 0; i--)
+        for (int i = _nodes.Places.Count - 1; i >= 0; i--)
         {
-            if (!IsAvailable((Dungeons.DungeonType)i) || buttons[i] == null) continue;
-            PanTo(buttons[i]!.Node.LocalPosition.X);
+            if (!IsAvailable((Dungeons.DungeonType)i)) continue;
+            PanTo(_nodes.Places[i].Button.Node.LocalPosition.X);
             return;
         }
     }

@@ -11,17 +11,22 @@ using Murkhollow.UI;
 /// </summary>
 public sealed class StoryPopup : BasePopup
 {
+    private readonly StoryPopupNodes _nodes;
+    private int _openPageIndex;
+
+    public StoryPopup(StoryPopupNodes nodes) => _nodes = nodes;
+
     /// <summary>Every page object in book order; the first is the opening page.</summary>
-    public List<Node> _pagesList = new();
+    public IReadOnlyList<Node> _pagesList => _nodes.Pages;
 
     /// <summary>The story part of each entry of <see cref="_pagesList"/>; none for the opening page.</summary>
-    public List<StoryPage?> _storyPagesList = new();
+    public IReadOnlyList<StoryPage?> _storyPagesList => _nodes.StoryPages;
 
-    public Button? _nextButton;
-    public Button? _previousButton;
-    public Label? _pageNumberLabel;
+    public Button _nextButton => _nodes.Next;
 
-    private int _openPageIndex;
+    public Button _previousButton => _nodes.Previous;
+
+    public Label _pageNumberLabel => _nodes.PageNumber;
 
     public int OpenPageIndex => _openPageIndex;
 
@@ -30,14 +35,14 @@ public sealed class StoryPopup : BasePopup
     protected override void Awake()
     {
         base.Awake();
-        if (_nextButton != null) _nextButton.Clicked += OnNextPageButtonPressed;
-        if (_previousButton != null) _previousButton.Clicked += OnPreviousPageButtonPressed;
+        _nextButton.Clicked += OnNextPageButtonPressed;
+        _previousButton.Clicked += OnPreviousPageButtonPressed;
     }
 
     protected override void OnDestroy()
     {
-        if (_nextButton != null) _nextButton.Clicked -= OnNextPageButtonPressed;
-        if (_previousButton != null) _previousButton.Clicked -= OnPreviousPageButtonPressed;
+        _nextButton.Clicked -= OnNextPageButtonPressed;
+        _previousButton.Clicked -= OnPreviousPageButtonPressed;
         base.OnDestroy();
     }
 
@@ -76,7 +81,7 @@ public sealed class StoryPopup : BasePopup
         foreach (var page in _pagesList) page.SetActive(false);
         _pagesList[pageToOpen].SetActive(true);
         _openPageIndex = pageToOpen;
-        if (_pageNumberLabel != null) _pageNumberLabel.Text = NumberText.Of(pageToOpen + 1) + " / " + NumberText.Of(_pagesList.Count);
+        _pageNumberLabel.Text = NumberText.Of(pageToOpen + 1) + " / " + NumberText.Of(_pagesList.Count);
     }
 
     public void OnNextPageButtonPressed()

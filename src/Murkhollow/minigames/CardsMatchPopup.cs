@@ -31,21 +31,9 @@ public sealed class CardsMatchPopup : MinigamePopup
     /// <summary>The faces in the order the deal uses them; each is named after its scroll kind.</summary>
     public static readonly string[] FaceNames = { "Vampirism", "Vision", "Strenght", "Healing", "Portal", "Gold", "Ice", "Fire" };
 
-    public Node? _spiralImage;
-    public float _spiralImageRotationSpeed = -7.5f;
-    public Node? _gameField;
-    public Picture? _buttonImage;
-    public Node? _resultContainer;
-
-    /// <summary>Says why a lost game pays nothing; without it the end of a lost game would show only its controls.</summary>
-    public Node? _noPairMessage;
-    public Node? _gameContainer;
-    public Label? _timerLabel;
-    public Node? _rewardHorLayout;
-    public Image? _rewardToClone;
-    public List<Button> _cardButtonsList = new();
-    public Picture?[] _cardSpritesArray = Array.Empty<Picture?>();
-
+    private readonly CardsMatchNodes _nodes;
+    private readonly Button[] _cardButtons;
+    private readonly float _spiralImageRotationSpeed = -7.5f;
     private readonly List<Picture?> _gameCardsList = new();
     private readonly List<string> _matchIds = new();
     private readonly List<Action> _cardHandlers = new();
@@ -59,6 +47,36 @@ public sealed class CardsMatchPopup : MinigamePopup
     private string _firstCardGuess = "";
     private string _secondCardGuess = "";
     private int _timer = 20;
+
+    public CardsMatchPopup(CardsMatchNodes nodes)
+        : base(nodes.Frame)
+    {
+        _nodes = nodes;
+        _cardButtons = [.. nodes.Cards.Select(c => c.Button)];
+    }
+
+    public Node _spiralImage => _nodes.Spiral;
+
+    public Node _gameField => _nodes.GameField;
+
+    public Picture? _buttonImage => _nodes.CardBack;
+
+    public Node _resultContainer => _nodes.ResultContainer;
+
+    /// <summary>Says why a lost game pays nothing; without it the end of a lost game would show only its controls.</summary>
+    public Node _noPairMessage => _nodes.NoPairMessage;
+
+    public Node _gameContainer => _nodes.GameContainer;
+
+    public Label _timerLabel => _nodes.Timer;
+
+    public Node _rewardHorLayout => _nodes.RewardRow;
+
+    public Image _rewardToClone => _nodes.RewardToClone;
+
+    public IReadOnlyList<Button> _cardButtonsList => _cardButtons;
+
+    public IReadOnlyList<Picture?> _cardSpritesArray => _nodes.Faces;
 
     /// <summary>The dealt deck, card i showing entry i.</summary>
     public IReadOnlyList<Picture?> GameCards => _gameCardsList;
@@ -76,7 +94,7 @@ public sealed class CardsMatchPopup : MinigamePopup
 
     protected override void Update()
     {
-        if (_spiralImage != null) _spiralImage.Rotation += _spiralImageRotationSpeed * GameTime.DeltaTime;
+        _spiralImage.Rotation += _spiralImageRotationSpeed * GameTime.DeltaTime;
     }
 
     protected override void OnDestroy()
@@ -98,17 +116,17 @@ public sealed class CardsMatchPopup : MinigamePopup
         base.OnPlayButtonPressed();
         GameSounds.Play(AudioEngine.Clips.Button);
         UnbindCards();
-        foreach (var card in _cardButtonsList)
+        foreach (var card in _nodes.Cards)
         {
-            SetCardPicture(card, _buttonImage);
-            var tapped = card;
+            card.Face.Picture = _buttonImage;
+            var tapped = card.Button;
             Action handler = () => PickupAPuzzle(tapped);
             _cardHandlers.Add(handler);
-            card.Clicked += handler;
+            tapped.Clicked += handler;
         }
         AddGameCards();
         Shuffle(_gameCardsList);
-        _gameContainer?.DOScale(1f, PanelSeconds);
+        _gameContainer.DOScale(1f, PanelSeconds);
         foreach (var card in _cardButtonsList) card.Node.Scale = Vector3.One;
         StartCoroutine(StartQuestTimer());
     }
@@ -144,7 +162,7 @@ public sealed class CardsMatchPopup : MinigamePopup
             _firstGuessIndex = position;
             _firstCardGuess = FaceAt(position);
             card.Interactable = false;
-            Flip(card, _gameCardsList[position], null);
+            Flip(_nodes.Cards[position], _gameCardsList[position], null);
             return;
         }
         if (position == _firstGuessIndex) return;
@@ -152,7 +170,7 @@ public sealed class CardsMatchPopup : MinigamePopup
         _secondGuess = true;
         _secondGuessIndex = position;
         _secondCardGuess = FaceAt(position);
-        Flip(card, _gameCardsList[position], () =>
+        Flip(_nodes.Cards[position], _gameCardsList[position], () =>
         {
             _countGuesses++;
             StartCoroutine(CheckIfTheCardsMatch());
@@ -166,12 +184,12 @@ public sealed class CardsMatchPopup : MinigamePopup
         yield return new WaitForSeconds(ResolveWait);
         // A pair that settles after the end pays nothing: the reward is already counted.
         if (GameEnded) yield break;
-        var first = _cardButtonsList[_firstGuessIndex];
-        var second = _cardButtonsList[_secondGuessIndex];
+        var first = _nodes.Cards[_firstGuessIndex];
+        var second = _nodes.Cards[_secondGuessIndex];
         if (same)
         {
-            first.Interactable = false;
-            second.Interactable = false;
+            first.Button.Interactable = false;
+            second.Button.Interactable = false;
             Vanish(first);
             Vanish(second);
             _matchIds.Add(_firstCardGuess);
@@ -180,9 +198,9 @@ public sealed class CardsMatchPopup : MinigamePopup
         }
         else
         {
-            SetCardPicture(first, _buttonImage);
-            SetCardPicture(second, _buttonImage);
-            first.Interactable = true;
+            first.Face.Picture = _buttonImage;
+            second.Face.Picture = _buttonImage;
+            first.Button.Interactable = true;
             _firstGuess = _secondGuess = false;
         }
     }
@@ -208,77 +226,66 @@ public sealed class CardsMatchPopup : MinigamePopup
         base.OnGameEnd(won);
         if (!won)
         {
-            _noPairMessage?.DOScale(1f, ResultSeconds);
+            _noPairMessage.DOScale(1f, ResultSeconds);
             return;
         }
-        _resultContainer?.DOScale(1f, ResultSeconds);
+        _resultContainer.DOScale(1f, ResultSeconds);
         var scrolls = ScrollsManager.Instance;
         foreach (var id in _matchIds)
         {
             scrolls?.ChangeScrollCount(ScrollsManager.Parse(id), 1);
             ShowReward(id);
         }
-        _rewardToClone?.Node.SetActive(false);
+        _rewardToClone.Node.SetActive(false);
         Persistent.Current.Run.AnnounceChanged();
     }
 
     public void ShowReward(string scrollId)
     {
-        if (_rewardToClone == null || _rewardHorLayout == null) return;
         var template = _rewardToClone.Node;
         var clone = _rewardHorLayout.CreateChild("Reward" + _rewardHorLayout.Children.Count, template.Width, template.Height);
         int face = Array.IndexOf(FaceNames, scrollId);
-        var picture = face >= 0 && face < _cardSpritesArray.Length ? _cardSpritesArray[face] : _rewardToClone.Picture;
+        var picture = face >= 0 && face < _cardSpritesArray.Count ? _cardSpritesArray[face] : _rewardToClone.Picture;
         clone.AddBehaviour(new Image { Picture = picture, PreserveAspect = true, Color = _rewardToClone.Color });
         clone.Scale = new Vector3(0f, 0f, 1f);
         clone.DOScale(1f, ResultSeconds).SetEase(Ease.OutCirc);
-        var grid = _rewardHorLayout.GetBehaviour<GridLayout>();
-        if (grid == null) return;
+        var grid = _nodes.RewardGrid;
         // The row stays centred however many scrolls were won.
         int n = _rewardHorLayout.Children.Count;
         grid.Padding = new Vector2(MathF.Max(0f, (_rewardHorLayout.Width - n * grid.CellSize.X - (n - 1) * grid.Spacing.X) / 2f), 0f);
         grid.LayoutNow();
     }
 
-    private void Flip(Button card, Picture? face, Action? turned)
+    private static void Flip(CardsMatchNodes.Card card, Picture? face, Action? turned)
     {
-        var node = card.Node;
+        var node = card.Button.Node;
         node.DOKill(complete: true);
         node.DOScaleX(0f, FlipSeconds).OnComplete(() =>
         {
-            SetCardPicture(card, face);
+            card.Face.Picture = face;
             node.DOScaleX(1f, FlipSeconds);
             turned?.Invoke();
         });
     }
 
-    private static void Vanish(Button card)
+    private static void Vanish(CardsMatchNodes.Card card)
     {
-        CardImage(card)?.DOFade(0f, VanishSeconds);
-        card.Node.GetBehaviour<CanvasGroup>()?.DOFade(0f, VanishSeconds);
-    }
-
-    private static Image? CardImage(Button card) => card.Node.Child("Face")?.GetBehaviour<Image>() ?? card.Node.GetBehaviour<Image>();
-
-    private static void SetCardPicture(Button card, Picture? picture)
-    {
-        var image = CardImage(card);
-        if (image != null) image.Picture = picture;
+        card.Face.DOFade(0f, VanishSeconds);
+        card.Group.DOFade(0f, VanishSeconds);
     }
 
     private static string FaceName(Picture? picture) =>
         picture == null ? "" : System.IO.Path.GetFileNameWithoutExtension(picture.Path);
 
-    private static void Activate(Node? panel)
+    private static void Activate(Node panel)
     {
-        if (panel == null) return;
         panel.SetActive(true);
         panel.Scale = new Vector3(0f, 0f, 1f);
     }
 
     private void UnbindCards()
     {
-        for (int i = 0; i < _cardHandlers.Count && i < _cardButtonsList.Count; i++) _cardButtonsList[i].Clicked -= _cardHandlers[i];
+        for (int i = 0; i < _cardHandlers.Count && i < _cardButtons.Length; i++) _cardButtons[i].Clicked -= _cardHandlers[i];
         _cardHandlers.Clear();
     }
 }

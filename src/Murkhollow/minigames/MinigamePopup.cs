@@ -19,17 +19,30 @@ public class MinigamePopup : BasePopup
     public const float CloseReturnSeconds = 0.3f;
     public const int TickTockFrom = 5;
 
-    public Button? startGameButton;
-    public Button? closeButton;
-    public Node? endButtonsContainer;
-    /// <summary>The end row's own way out; it closes like the close button.</summary>
-    public Button? endCloseButton;
+    private readonly MinigameFrameNodes _frame;
+
     public BoolEvent? GameEndEvent;
     public int timesPlayed;
 
     private bool _started;
     private bool _tickTockStarted;
     private Coroutine? _tickTock;
+
+    /// <summary>The corner's close button closes the popup as every popup's close button does.</summary>
+    protected MinigamePopup(MinigameFrameNodes frame)
+    {
+        _frame = frame;
+        X_Button = frame.Close;
+    }
+
+    public Button startGameButton => _frame.StartGame;
+
+    public Button closeButton => _frame.Close;
+
+    public Node endButtonsContainer => _frame.EndButtons;
+
+    /// <summary>The end row's own way out; it closes like the close button.</summary>
+    public Button endCloseButton => _frame.EndClose;
 
     /// <summary>The start control was pressed: the game is on (or over).</summary>
     public bool Started => _started;
@@ -43,18 +56,16 @@ public class MinigamePopup : BasePopup
     protected override void Awake()
     {
         base.Awake();
-        if (closeButton != null && closeButton != X_Button) closeButton.Clicked += CloseAndDestroy;
-        if (endCloseButton != null) endCloseButton.Clicked += CloseAndDestroy;
-        if (startGameButton != null) startGameButton.Clicked += OnStartGameButtonClicked;
+        endCloseButton.Clicked += CloseAndDestroy;
+        startGameButton.Clicked += OnStartGameButtonClicked;
         GameEndEvent ??= new BoolEvent();
         GameEndEvent.AddListener(OnGameEnd);
     }
 
     protected override void OnDestroy()
     {
-        if (closeButton != null && closeButton != X_Button) closeButton.Clicked -= CloseAndDestroy;
-        if (endCloseButton != null) endCloseButton.Clicked -= CloseAndDestroy;
-        if (startGameButton != null) startGameButton.Clicked -= OnStartGameButtonClicked;
+        endCloseButton.Clicked -= CloseAndDestroy;
+        startGameButton.Clicked -= OnStartGameButtonClicked;
         GameEndEvent?.RemoveListener(OnGameEnd);
         StopTickTock();
         base.OnDestroy();
@@ -79,7 +90,7 @@ public class MinigamePopup : BasePopup
     public new virtual void Init()
     {
         timesPlayed++;
-        endButtonsContainer?.SetActive(false);
+        endButtonsContainer.SetActive(false);
         Log.Info("Play count " + timesPlayed);
     }
 
@@ -89,11 +100,11 @@ public class MinigamePopup : BasePopup
     {
         GameEnded = true;
         GameSounds.Play(AudioEngine.Clips.EndGame);
-        startGameButton?.Node.SetActive(false);
-        var close = closeButton?.Node;
-        if (close != null) close.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
-        endButtonsContainer?.SetActive(true);
-        close?.DOScale(1f, CloseReturnSeconds);
+        startGameButton.Node.SetActive(false);
+        var close = closeButton.Node;
+        close.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
+        endButtonsContainer.SetActive(true);
+        close.DOScale(1f, CloseReturnSeconds);
     }
 
     /// <summary>Closing stops the ticking warning with the game, whenever it closes.</summary>
@@ -115,7 +126,7 @@ public class MinigamePopup : BasePopup
     /// Shows <paramref name="from"/>, then one less each second down to 0; the ticking warning starts the first
     /// time the value shown is <see cref="TickTockFrom"/> or less.
     /// </summary>
-    protected IEnumerator CountDown(int from, Label? timerLabel, Func<bool>? stopped = null)
+    protected IEnumerator CountDown(int from, Label timerLabel, Func<bool>? stopped = null)
     {
         int value = from;
         Show(value, timerLabel);
@@ -153,9 +164,9 @@ public class MinigamePopup : BasePopup
         yield return new WaitForSeconds(AudioEngine.TickSeconds);
     }
 
-    private void Show(int value, Label? timerLabel)
+    private void Show(int value, Label timerLabel)
     {
-        if (timerLabel != null) timerLabel.Text = NumberText.Of(Math.Max(0, value));
+        timerLabel.Text = NumberText.Of(Math.Max(0, value));
         if (value <= TickTockFrom) StartTickTock();
     }
 
@@ -164,7 +175,7 @@ public class MinigamePopup : BasePopup
     {
         if (_started || GameEnded) return;
         _started = true;
-        startGameButton?.Node.SetActive(false);
+        startGameButton.Node.SetActive(false);
         OnPlayButtonPressed();
     }
 }

@@ -30,19 +30,43 @@ public sealed class TapTapPopup : MinigamePopup
     public const float EndPause = 0.5f;
     public const string RulesText = "You have {0} seconds to tap on as many treasures as possible.";
 
-    public Node? _gameContainer;
-    public Label? _topDescriptionLabel;
-    public Label? _coinValueLabel, _nuggetValueLabel, _gemValueLabel;
-    public Label? _timerLabel;
-    public Label? _collectedCoinsLabel, _finalRewardLabel;
-    public Picture? _noneSprite, _skullSprite, _coinSprite, _nuggetSprite, _gemSprite;
-    public List<TapTapTile> _tiles = new();
-
+    private readonly TapTapNodes _nodes;
     private int _timer = 15;
     private int _coinValue = 15;
     private int _nuggetValue = 30;
     private int _gemValue = 50;
     private int _collectedCoins;
+
+    public TapTapPopup(TapTapNodes nodes)
+        : base(nodes.Frame) => _nodes = nodes;
+
+    public Node _gameContainer => _nodes.GameContainer;
+
+    public Label _topDescriptionLabel => _nodes.TopDescription;
+
+    public Label _coinValueLabel => _nodes.CoinValue;
+
+    public Label _nuggetValueLabel => _nodes.NuggetValue;
+
+    public Label _gemValueLabel => _nodes.GemValue;
+
+    public Label _timerLabel => _nodes.Timer;
+
+    public Label _collectedCoinsLabel => _nodes.CollectedCoins;
+
+    public Label _finalRewardLabel => _nodes.FinalReward;
+
+    public Picture? _noneSprite => _nodes.Pictures.None;
+
+    public Picture? _skullSprite => _nodes.Pictures.Skull;
+
+    public Picture? _coinSprite => _nodes.Pictures.Coin;
+
+    public Picture? _nuggetSprite => _nodes.Pictures.Nugget;
+
+    public Picture? _gemSprite => _nodes.Pictures.Gem;
+
+    public IReadOnlyList<TapTapTile> _tiles => _nodes.Tiles;
 
     public bool TimeIsUp { get; private set; }
 
@@ -72,22 +96,19 @@ public sealed class TapTapPopup : MinigamePopup
     public override void Init()
     {
         base.Init();
-        if (_gameContainer != null)
-        {
-            _gameContainer.SetActive(true);
-            _gameContainer.Scale = new Vector3(0f, 0f, 1f);
-        }
-        if (_topDescriptionLabel != null) _topDescriptionLabel.Text = string.Format(CultureInfo.InvariantCulture, RulesText, _timer);
-        SetText(_coinValueLabel, "+" + NumberText.Of(_coinValue));
-        SetText(_nuggetValueLabel, "+" + NumberText.Of(_nuggetValue));
-        SetText(_gemValueLabel, "+" + NumberText.Of(_gemValue));
+        _gameContainer.SetActive(true);
+        _gameContainer.Scale = new Vector3(0f, 0f, 1f);
+        _topDescriptionLabel.Text = string.Format(CultureInfo.InvariantCulture, RulesText, _timer);
+        _coinValueLabel.Text = "+" + NumberText.Of(_coinValue);
+        _nuggetValueLabel.Text = "+" + NumberText.Of(_nuggetValue);
+        _gemValueLabel.Text = "+" + NumberText.Of(_gemValue);
         ShowCollected();
     }
 
     public override void OnPlayButtonPressed()
     {
         base.OnPlayButtonPressed();
-        _gameContainer?.DOScale(1f, PanelSeconds);
+        _gameContainer.DOScale(1f, PanelSeconds);
         Spawn();
         StartCoroutine(StartTimer());
     }
@@ -128,7 +149,7 @@ public sealed class TapTapPopup : MinigamePopup
                 break;
         }
         ShowCollected();
-        if (tileType != ETapTileType.None && _collectedCoinsLabel != null)
+        if (tileType != ETapTileType.None)
         {
             var node = _collectedCoinsLabel.Node;
             node.DOKill(complete: true);
@@ -139,18 +160,13 @@ public sealed class TapTapPopup : MinigamePopup
     public override void OnGameEnd(bool won)
     {
         base.OnGameEnd(won);
-        Persistent.Instance?.ChangeCoinsAmount(_collectedCoins, false);
+        Persistent.Current.ChangeCoinsAmount(_collectedCoins, false);
         Persistent.Current.Run.AnnounceChanged();
     }
 
     private void ShowCollected()
     {
-        SetText(_collectedCoinsLabel, NumberText.Of(_collectedCoins));
-        SetText(_finalRewardLabel, NumberText.Of(_collectedCoins));
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null) label.Text = text;
+        _collectedCoinsLabel.Text = NumberText.Of(_collectedCoins);
+        _finalRewardLabel.Text = NumberText.Of(_collectedCoins);
     }
 }

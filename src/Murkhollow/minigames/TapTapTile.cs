@@ -12,20 +12,21 @@ public sealed class TapTapTile : Behaviour
 {
     public const float CrossSeconds = 0.1f;
 
-    public Image? _image;
-    public Image? _cross;
-
+    private readonly TapTapTileNodes _nodes;
     private TapTapPopup.ETapTileType _tapTileType = TapTapPopup.ETapTileType.None;
     private TapTapPopup? _popup;
-    private Button? _button;
+
+    public TapTapTile(TapTapTileNodes nodes) => _nodes = nodes;
+
+    public Image _image => _nodes.Image;
+
+    public Image _cross => _nodes.Cross;
 
     public TapTapPopup.ETapTileType TapTileType => _tapTileType;
 
     protected override void Awake()
     {
-        _button = Node.GetBehaviour<Button>();
-        if (_button != null) _button.Clicked += OnTileButtonPressed;
-        if (_cross == null) return;
+        _nodes.Button.Clicked += OnTileButtonPressed;
         _cross.Node.SetActive(true);
         _cross.Alpha = 1f;
         _cross.DOFade(0f, CrossSeconds);
@@ -33,7 +34,7 @@ public sealed class TapTapTile : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_button != null) _button.Clicked -= OnTileButtonPressed;
+        _nodes.Button.Clicked -= OnTileButtonPressed;
     }
 
     public void StartBouncing(TapTapPopup popup)
@@ -50,7 +51,7 @@ public sealed class TapTapTile : Behaviour
         // After the end the total is paid: the tiles stay on screen but count nothing more.
         if (popup == null || popup.GameEnded) return;
         popup.AddCoins(_tapTileType);
-        if (_tapTileType != TapTapPopup.ETapTileType.Skull || _cross == null) return;
+        if (_tapTileType != TapTapPopup.ETapTileType.Skull) return;
         _cross.Node.DOKill();
         _cross.DOFade(1f, CrossSeconds).OnComplete(() => _cross.DOFade(0f, CrossSeconds));
     }
@@ -59,7 +60,7 @@ public sealed class TapTapTile : Behaviour
     public void Show(TapTapPopup.ETapTileType type)
     {
         _tapTileType = type;
-        if (_image == null || _popup == null) return;
+        if (_popup == null) return;
         var picture = _popup.SpriteOf(type);
         _image.Picture = picture;
         _image.Alpha = picture == null ? 0f : 1f;

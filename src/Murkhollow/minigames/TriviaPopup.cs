@@ -25,15 +25,7 @@ public sealed class TriviaPopup : MinigamePopup
     public const string IncorrectTitle = "Incorrect";
     public const string TimeIsUpTitle = "Time is up";
 
-    public Label? _questionLabel;
-    public Label? _option0Label, _option1Label, _option2Label, _option3Label, _option4Label, _option5Label;
-    public Label? _rewardNameLabel, _rewardNameCorrectLabel;
-    public Label? _wrongTitleLabel;
-    public Label? _timerLabel;
-    public Image? _rewardImage, _rewardCorrectImage;
-    public Node? _optionsContainer, _correctContainer, _wrongContainer;
-    public Button[] _optionButtons = Array.Empty<Button>();
-
+    private readonly TriviaNodes _nodes;
     private TriviaData? _triviaData;
     private TreasureData? _rewardData;
     private int _rewardQuantity;
@@ -41,62 +33,95 @@ public sealed class TriviaPopup : MinigamePopup
     private bool _answered;
     private Coroutine? _countdown;
 
+    public TriviaPopup(TriviaNodes nodes)
+        : base(nodes.Frame) => _nodes = nodes;
+
+    public Label _questionLabel => _nodes.Question;
+
+    public Label _option0Label => _nodes.OptionLabels[0];
+
+    public Label _option1Label => _nodes.OptionLabels[1];
+
+    public Label _option2Label => _nodes.OptionLabels[2];
+
+    public Label _option3Label => _nodes.OptionLabels[3];
+
+    public Label _option4Label => _nodes.OptionLabels[4];
+
+    public Label _option5Label => _nodes.OptionLabels[5];
+
+    public Label _rewardNameLabel => _nodes.RewardName;
+
+    public Label _rewardNameCorrectLabel => _nodes.RewardNameCorrect;
+
+    public Label _wrongTitleLabel => _nodes.WrongTitle;
+
+    public Label _timerLabel => _nodes.Timer;
+
+    public Image _rewardImage => _nodes.RewardImage;
+
+    public Image _rewardCorrectImage => _nodes.RewardCorrectImage;
+
+    public Node _optionsContainer => _nodes.OptionsContainer;
+
+    public Node _correctContainer => _nodes.CorrectContainer;
+
+    public Node _wrongContainer => _nodes.WrongContainer;
+
+    public IReadOnlyList<Button> _optionButtons => _nodes.OptionButtons;
+
     public TriviaData? Question => _triviaData;
 
     public TreasureData? RewardData => _rewardData;
 
     public int RewardQuantity => _rewardQuantity;
 
-    private Label?[] Options => new[] { _option0Label, _option1Label, _option2Label, _option3Label, _option4Label, _option5Label };
-
     protected override void Awake()
     {
         base.Awake();
         var handlers = new Action[] { OnOption0Clicked, OnOption1Clicked, OnOption2Clicked, OnOption3Clicked, OnOption4Clicked, OnOption5Clicked };
-        for (int i = 0; i < _optionButtons.Length && i < handlers.Length; i++) _optionButtons[i].Clicked += handlers[i];
+        for (int i = 0; i < _optionButtons.Count && i < handlers.Length; i++) _optionButtons[i].Clicked += handlers[i];
     }
 
     protected override void OnDestroy()
     {
         var handlers = new Action[] { OnOption0Clicked, OnOption1Clicked, OnOption2Clicked, OnOption3Clicked, OnOption4Clicked, OnOption5Clicked };
-        for (int i = 0; i < _optionButtons.Length && i < handlers.Length; i++) _optionButtons[i].Clicked -= handlers[i];
+        for (int i = 0; i < _optionButtons.Count && i < handlers.Length; i++) _optionButtons[i].Clicked -= handlers[i];
         base.OnDestroy();
     }
 
     public override void Init()
     {
         base.Init();
-        foreach (var panel in new[] { _optionsContainer, _correctContainer, _wrongContainer })
+        foreach (var panel in (Node[])[_optionsContainer, _correctContainer, _wrongContainer])
         {
-            if (panel == null) continue;
             panel.SetActive(true);
             panel.Scale = new Vector3(0f, 0f, 1f);
         }
         _rewardData = TreasuresManager.Instance?.PickRandomTreasureDataForMinigame() ?? Tables.treasureData[nameof(TreasuresManager.Treasures.Coin)];
         var row = _rewardData!;
         var picture = ImagesManager.Get(row.id, "Treasures");
-        if (_rewardImage != null) _rewardImage.Picture = picture;
-        if (_rewardCorrectImage != null) _rewardCorrectImage.Picture = picture;
+        _rewardImage.Picture = picture;
+        _rewardCorrectImage.Picture = picture;
         _rewardQuantity = GameRandom.Range(row.quantityAsRewardMin, row.quantityAsRewardMax);
         _timer = 15;
         string prize = row.convertsInCoins
             ? string.Format(CultureInfo.InvariantCulture, "{0} X {1} = {2} Coins", _rewardQuantity, row.nameEn, row.valueInCoins * _rewardQuantity)
             : string.Format(CultureInfo.InvariantCulture, "{0} X {1}", _rewardQuantity, row.nameEn);
-        if (_rewardNameLabel != null) _rewardNameLabel.Text = prize;
-        if (_rewardNameCorrectLabel != null) _rewardNameCorrectLabel.Text = prize;
+        _rewardNameLabel.Text = prize;
+        _rewardNameCorrectLabel.Text = prize;
         _triviaData = Tables.triviaData[GameRandom.Range(0, Tables.triviaData.Length)];
-        var options = Options;
+        var options = _nodes.OptionLabels;
         var texts = new[] { _triviaData.option0, _triviaData.option1, _triviaData.option2, _triviaData.option3, _triviaData.option4, _triviaData.option5 };
-        for (int i = 0; i < options.Length; i++)
-            if (options[i] != null) options[i]!.Text = texts[i];
-        if (_timerLabel != null) _timerLabel.Text = NumberText.Of(_timer);
+        for (int i = 0; i < options.Count; i++) options[i].Text = texts[i];
+        _timerLabel.Text = NumberText.Of(_timer);
     }
 
     public override void OnPlayButtonPressed()
     {
         base.OnPlayButtonPressed();
-        _optionsContainer?.DOScale(1f, PanelSeconds);
-        if (_questionLabel != null && _triviaData != null) _questionLabel.Text = _triviaData.triviaQuestion;
+        _optionsContainer.DOScale(1f, PanelSeconds);
+        if (_triviaData != null) _questionLabel.Text = _triviaData.triviaQuestion;
         _countdown = StartCoroutine(StartQuestTimer());
     }
 
@@ -105,8 +130,8 @@ public sealed class TriviaPopup : MinigamePopup
         yield return CountDown(_timer, _timerLabel, () => _answered);
         yield return new WaitForSeconds(TimeUpPause);
         if (_answered || GameEnded) yield break;
-        if (_wrongTitleLabel != null) _wrongTitleLabel.Text = TimeIsUpTitle;
-        _wrongContainer?.DOScale(1f, PanelSeconds);
+        _wrongTitleLabel.Text = TimeIsUpTitle;
+        _wrongContainer.DOScale(1f, PanelSeconds);
         EndGame(false);
     }
 
@@ -128,9 +153,9 @@ public sealed class TriviaPopup : MinigamePopup
         if (!Started || GameEnded || _answered || _triviaData == null) return;
         _answered = true;
         StopCoroutine(_countdown);
-        var options = Options;
-        bool right = index >= 0 && index < options.Length && options[index] != null
-            && string.Equals(options[index]!.Text, _triviaData.correctOption, StringComparison.Ordinal);
+        var options = _nodes.OptionLabels;
+        bool right = index >= 0 && index < options.Count
+            && string.Equals(options[index].Text, _triviaData.correctOption, StringComparison.Ordinal);
         EndGame(right);
     }
 
@@ -139,13 +164,13 @@ public sealed class TriviaPopup : MinigamePopup
         base.OnGameEnd(won);
         if (won)
         {
-            _correctContainer?.DOScale(1f, PanelSeconds);
+            _correctContainer.DOScale(1f, PanelSeconds);
             GivePrize();
             GameSounds.Play(AudioEngine.Clips.TriviaCorrect);
             return;
         }
-        if (_answered && _wrongTitleLabel != null) _wrongTitleLabel.Text = IncorrectTitle;
-        _wrongContainer?.DOScale(1f, PanelSeconds);
+        if (_answered) _wrongTitleLabel.Text = IncorrectTitle;
+        _wrongContainer.DOScale(1f, PanelSeconds);
         GameSounds.Play(AudioEngine.Clips.TriviaIncorrect);
     }
 
@@ -155,7 +180,7 @@ public sealed class TriviaPopup : MinigamePopup
         if (row == null) return;
         if (row.convertsInCoins)
         {
-            Persistent.Instance?.ChangeCoinsAmount(row.valueInCoins * _rewardQuantity, false);
+            Persistent.Current.ChangeCoinsAmount(row.valueInCoins * _rewardQuantity, false);
         }
         else
         {

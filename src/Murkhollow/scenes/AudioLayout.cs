@@ -38,7 +38,7 @@ public static class AudioLayout
             volUp = up,
             volDown = down,
         });
-        layered.AddBehaviour(new TownMusic { music = random });
+        layered.AddBehaviour(new TownMusic(random));
         return engine;
     }
 }

@@ -28,59 +28,52 @@ public static class CardsMatchPopupTemplate
     private static Node Build()
     {
         var (root, frame) = MinigameKit.Popup("CardsMatchPopup", Width, Height, "Match the Scrolls");
-        var popup = new CardsMatchPopup();
-
         var spiral = MinigameKit.Picture(frame, "Spiral", "spiral", "UI", 640, 0, -20);
         spiral.Color = Color.FromHex("#8A5CC0") with { A = 0.35f };
-        popup._spiralImage = spiral.Node;
 
         MinigameKit.Body(frame, "Rules", "Turn two cards at a time and find the pairs.\nEvery pair is a scroll for your spell book.", 30, Width - 80, 90, 0, -455);
         UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -392, FontFace.Display);
-        popup._timerLabel = UiKit.Text(frame, "Timer", "20", 64, MinigameKit.Timer, 200, 76, 0, -340, FontFace.Body);
+        var timer = UiKit.Text(frame, "Timer", "20", 64, MinigameKit.Timer, 200, 76, 0, -340, FontFace.Body);
 
         var game = frame.CreateChild("GameContainer", Columns * CardWidth + (Columns - 1) * Gap, 3 * CardHeight + 2 * Gap, 0, 0);
-        popup._gameContainer = game;
-        popup._gameField = game;
-        popup._buttonImage = ImagesManager.Get("cardBack", "UI");
+        var back = ImagesManager.Get("cardBack", "UI");
+        var cards = new CardsMatchNodes.Card[Cards];
         for (int i = 0; i < Cards; i++)
         {
             float x = -(Columns - 1) * (CardWidth + Gap) / 2 + (i % Columns) * (CardWidth + Gap);
             float y = -(CardHeight + Gap) + (i / Columns) * (CardHeight + Gap);
-            popup._cardButtonsList.Add(Card(game, i, x, y));
+            cards[i] = Card(game, i, x, y);
         }
         var faces = new Picture?[CardsMatchPopup.FaceNames.Length];
         for (int i = 0; i < faces.Length; i++) faces[i] = ImagesManager.Get(CardsMatchPopup.FaceNames[i], "Scrolls");
-        popup._cardSpritesArray = faces;
 
         var result = MinigameKit.HiddenPanel(frame, "ResultContainer", Width - 80, 168, 0, 364);
         UiKit.Text(result, "Caption", "Scrolls won", 34, GameColorsBase.Title, 400, 46, 0, -55, FontFace.Display);
         var row = result.CreateChild("RewardRow", Width - 120, 100, 0, 22);
-        row.AddBehaviour(new GridLayout { Columns = 8, CellSize = new System.Numerics.Vector2(70, 90), Spacing = new System.Numerics.Vector2(6, 0) });
-        popup._rewardHorLayout = row;
-        popup._rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 90, 0, 22);
-        popup._resultContainer = result;
+        var grid = row.AddBehaviour(new GridLayout { Columns = 8, CellSize = new System.Numerics.Vector2(70, 90), Spacing = new System.Numerics.Vector2(6, 0) });
+        var rewardToClone = MinigameKit.Picture(result, "RewardToClone", "Scroll", "Treasures", 90, 0, 22);
 
         var noPair = MinigameKit.HiddenPanel(frame, "NoPairMessage", Width - 80, 168, 0, 364);
         UiKit.Text(noPair, "Caption", CardsMatchPopup.NoPairText, 34, GameColorsBase.Title, 560, 46, 0, -30, FontFace.Display);
         UiKit.Text(noPair, "Body", "No scroll this time.", 30, GameColorsBase.Body, 560, 44, 0, 30);
-        popup._noPairMessage = noPair;
 
-        MinigameKit.FrameControls(popup, frame, 500, 500);
-        root.AddBehaviour(popup);
+        var controls = MinigameKit.FrameControls(frame, 500, 500);
+        root.AddBehaviour(new CardsMatchPopup(new CardsMatchNodes(
+            controls, spiral.Node, game, game, cards, back, faces, timer, result, row, grid, rewardToClone, noPair)));
         return root;
     }
 
-    private static Button Card(Node parent, int index, float x, float y)
+    private static CardsMatchNodes.Card Card(Node parent, int index, float x, float y)
     {
         var card = UiKit.Framed(parent, index.ToString(System.Globalization.CultureInfo.InvariantCulture), CardWidth, CardHeight, CardFill, CardEdge, x, y, 3);
-        card.CreateChild("Face", CardWidth - 14, CardHeight - 14).AddBehaviour(new Image
+        var face = card.CreateChild("Face", CardWidth - 14, CardHeight - 14).AddBehaviour(new Image
         {
             Picture = ImagesManager.Get("cardBack", "UI"),
             PreserveAspect = true,
             DrawWithoutPicture = false,
         });
         // The group lets a found pair vanish frame and all.
-        card.AddBehaviour<CanvasGroup>();
-        return card.AddBehaviour<Button>();
+        var group = card.AddBehaviour<CanvasGroup>();
+        return new CardsMatchNodes.Card(card.AddBehaviour<Button>(), face, group);
     }
 }

@@ -1,6 +1,7 @@
 namespace Murkhollow.Scenes;
 
 using Murkhollow.Audio;
+using Murkhollow.Combat;
 using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -21,8 +22,8 @@ public static class DebugPanelLayout
     private const float ButtonWidth = 220f;
     private const float ButtonHeight = 54f;
     private const float PanelWidth = 704f;
-    private const float PanelHeight = 690f;
-    private const float PanelY = -265f;
+    private const float PanelHeight = 752f;
+    private const float PanelY = -234f;
 
     private static readonly Color Fill = Color.FromHex("#101820F0");
     private static readonly Color Edge = Color.FromHex("#5FD3C6");
@@ -43,63 +44,60 @@ public static class DebugPanelLayout
         var diff = UiKit.Text(panel, "DiffLabel", "", 24, Accent, 220, 36, 60, -PanelHeight / 2 + 26);
         var worth = UiKit.Text(panel, "WorthLabel", "", 24, Accent, 200, 36, 250, -PanelHeight / 2 + 26);
 
-        var debugger = new MurkhollowDebugger { debugPanel = panel, diffLabel = diff, coinsDepthWorthLabel = worth };
-        (string Name, string Text, Action Act)[] cheats =
+        (string Name, string Text, Action<MurkhollowDebugger> Act)[] cheats =
         [
-            (nameof(MurkhollowDebugger.UnlockCaves), "Unlock caves", debugger.UnlockCaves),
-            (nameof(MurkhollowDebugger.UnlockVolcano), "Unlock volcano", debugger.UnlockVolcano),
-            (nameof(MurkhollowDebugger.UnlockPrisons), "Unlock prisons", debugger.UnlockPrisons),
-            (nameof(MurkhollowDebugger.UnlockAbyss), "Unlock abyss", debugger.UnlockAbyss),
-            (nameof(MurkhollowDebugger.UnlockDifficulties), "Difficulty +1", debugger.UnlockDifficulties),
-            (nameof(MurkhollowDebugger.UnlockEverything), "Everything", debugger.UnlockEverything),
-            (nameof(MurkhollowDebugger.AddCoins), "+10000 coins", debugger.AddCoins),
-            (nameof(MurkhollowDebugger.ResetCoins), "Coins to 0", debugger.ResetCoins),
-            (nameof(MurkhollowDebugger.AddPotion), "+1 potion", debugger.AddPotion),
-            (nameof(MurkhollowDebugger.AddPortalStones), "+1 portal stone", debugger.AddPortalStones),
-            (nameof(MurkhollowDebugger.AddAttack), "+1 sword", debugger.AddAttack),
-            (nameof(MurkhollowDebugger.AddDefense), "+1 shield", debugger.AddDefense),
-            (nameof(MurkhollowDebugger.GetScrolls), "+1 every scroll", debugger.GetScrolls),
-            (nameof(MurkhollowDebugger.AddBounties), "+10 bounties", debugger.AddBounties),
-            (nameof(MurkhollowDebugger.KillPlayer), "Kill player", debugger.KillPlayer),
-            (nameof(MurkhollowDebugger.OpenCardsMatchPopup), "Cards match", debugger.OpenCardsMatchPopup),
-            (nameof(MurkhollowDebugger.OpenTriviaPopup), "Trivia", debugger.OpenTriviaPopup),
-            (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", debugger.OpenTapTapPopup),
-            (nameof(MurkhollowDebugger.SetLabels), "Coins worth", debugger.SetLabels),
-            (nameof(MurkhollowDebugger.RevealFloor), "Reveal floor", debugger.RevealFloor),
+            (nameof(MurkhollowDebugger.UnlockCaves), "Unlock caves", d => d.UnlockCaves()),
+            (nameof(MurkhollowDebugger.UnlockVolcano), "Unlock volcano", d => d.UnlockVolcano()),
+            (nameof(MurkhollowDebugger.UnlockPrisons), "Unlock prisons", d => d.UnlockPrisons()),
+            (nameof(MurkhollowDebugger.UnlockAbyss), "Unlock abyss", d => d.UnlockAbyss()),
+            (nameof(MurkhollowDebugger.UnlockDifficulties), "Difficulty +1", d => d.UnlockDifficulties()),
+            (nameof(MurkhollowDebugger.UnlockEverything), "Everything", d => d.UnlockEverything()),
+            (nameof(MurkhollowDebugger.AddCoins), "+10000 coins", d => d.AddCoins()),
+            (nameof(MurkhollowDebugger.ResetCoins), "Coins to 0", d => d.ResetCoins()),
+            (nameof(MurkhollowDebugger.AddPotion), "+1 potion", d => d.AddPotion()),
+            (nameof(MurkhollowDebugger.AddPortalStones), "+1 portal stone", d => d.AddPortalStones()),
+            (nameof(MurkhollowDebugger.AddAttack), "+1 sword", d => d.AddAttack()),
+            (nameof(MurkhollowDebugger.AddDefense), "+1 shield", d => d.AddDefense()),
+            (nameof(MurkhollowDebugger.GetScrolls), "+1 every scroll", d => d.GetScrolls()),
+            (nameof(MurkhollowDebugger.AddBounties), "+10 bounties", d => d.AddBounties()),
+            (nameof(MurkhollowDebugger.KillPlayer), "Kill player", d => d.KillPlayer()),
+            (nameof(MurkhollowDebugger.OpenCardsMatchPopup), "Cards match", d => d.OpenCardsMatchPopup()),
+            (nameof(MurkhollowDebugger.OpenTriviaPopup), "Trivia", d => d.OpenTriviaPopup()),
+            (nameof(MurkhollowDebugger.OpenTapTapPopup), "Tap-tap", d => d.OpenTapTapPopup()),
+            (nameof(MurkhollowDebugger.SetLabels), "Coins worth", d => d.SetLabels()),
+            (nameof(MurkhollowDebugger.RevealFloor), "Reveal floor", d => d.RevealFloor()),
+            (nameof(EnemyReportFactory), "Enemy report", _ => EnemyReportTemplate.Open(sceneRoot)),
+            (nameof(MurkhollowDebugger.GoDown), "Go down", d => d.GoDown()),
         ];
         float top = -PanelHeight / 2 + 90;
-        for (int i = 0; i < cheats.Length; i++)
-        {
-            var (name, text, act) = cheats[i];
-            var button = ToolButton(panel, name, text, (i % 3 - 1) * Column, top + i / 3 * Row);
-            button.Clicked += () =>
-            {
-                GameSounds.Play(AudioEngine.Clips.Button);
-                act();
-            };
-        }
-        int slot = cheats.Length;
+        int slot = cheats.Length - 1;
+        var buttons = new Button[cheats.Length];
+        for (int i = 0; i < slot; i++) buttons[i] = ToolButton(panel, cheats[i].Name, cheats[i].Text, (i % 3 - 1) * Column, top + i / 3 * Row);
         var cellNames = ToolToggle(panel, "CellNames", "Cell names", (slot % 3 - 1) * Column, top + slot / 3 * Row);
         cellNames.SetIsOnWithoutNotify(DebugAccess.ShowTileNames);
-        cellNames.ValueChanged += on => debugger._showTileNames = DebugAccess.ShowTileNames = on;
 
+        // "Go down" sits under the depth and the event it goes down with.
         float goDownRow = top + (slot / 3 + 1) * Row + 14;
         var depth = ToolDropdown(panel, "DepthDropdown", "depth", -Column, goDownRow);
         var depthEvent = ToolDropdown(panel, "DepthEventDropdown", "event", 0, goDownRow);
         var force = ToolToggle(panel, "DepthEventToggle", "Force event", Column, goDownRow);
-        var goDown = ToolButton(panel, nameof(MurkhollowDebugger.GoDown), "Go down", 0, goDownRow + Row, PanelWidth - 24);
-        goDown.Clicked += () =>
+        buttons[slot] = ToolButton(panel, cheats[slot].Name, cheats[slot].Text, 0, goDownRow + Row, PanelWidth - 24);
+
+        var debugger = new MurkhollowDebugger(new MurkhollowDebuggerNodes(panel, diff, worth, depth, depthEvent, force));
+        for (int i = 0; i < cheats.Length; i++)
         {
-            GameSounds.Play(AudioEngine.Clips.Button);
-            debugger.GoDown();
-        };
-        debugger.depthDropdown = depth;
-        debugger.depthEventDropdown = depthEvent;
-        debugger.depthEventToggle = force;
+            var act = cheats[i].Act;
+            buttons[i].Clicked += () =>
+            {
+                GameSounds.Play(AudioEngine.Clips.Button);
+                act(debugger);
+            };
+        }
+        cellNames.ValueChanged += on => debugger._showTileNames = DebugAccess.ShowTileNames = on;
         UiKit.Text(panel, "Hint", "F1 hides this panel. A drop-down moves to its next entry on each tap.", 20, Text, PanelWidth - 40, 30, 0, PanelHeight / 2 - 26);
 
         var fpsText = UiKit.Text(root, "Fps", "", 24, Accent, 120, 34, -GameEngine.DesignWidth / 2 + 70, -GameEngine.DesignHeight / 2 + 24, FontFace.Body, HorizontalAlign.Left);
-        root.AddBehaviour(new FpsCounter { _fpsText = fpsText });
+        root.AddBehaviour(new FpsCounter(fpsText));
         root.AddBehaviour<DebugPanelSwitch>();
         return root.AddBehaviour(debugger);
     }

@@ -14,15 +14,16 @@ public static class DifficultyMarkerLayout
     {
         float gap = skullSize * 1.15f;
         var node = parent.CreateChild(name, gap * 5, skullSize * 1.4f, x, y);
-        var marker = new DungeonDifficultyMarker();
+        var skulls = new DifficultySkull[5];
+        var crosses = new Image[5];
         for (int i = 0; i < 5; i++)
         {
             var skull = node.CreateChild("Skull" + (i + 1), skullSize, skullSize, (i - 2) * gap, 0);
             skull.AddBehaviour(new Image { Picture = ImagesManager.Get("skull", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
-            marker.skulls.Add(skull.AddBehaviour<DifficultySkull>());
+            skulls[i] = skull.AddBehaviour<DifficultySkull>();
             var cross = skull.CreateChild("Cross", skullSize * 0.9f, skullSize * 0.9f);
-            marker.crosses.Add(cross.AddBehaviour(new Image { Picture = ImagesManager.Get("cross", "UI"), PreserveAspect = true, DrawWithoutPicture = false }));
+            crosses[i] = cross.AddBehaviour(new Image { Picture = ImagesManager.Get("cross", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         }
-        return node.AddBehaviour(marker);
+        return node.AddBehaviour(new DungeonDifficultyMarker(new DifficultyMarkerNodes(skulls, crosses)));
     }
 }

@@ -35,19 +35,9 @@ public static class EntranceTemplate
 
         var cancel = UiKit.TextButton(frame, "CancelButton", "Back", 250, 96, -150, 420, 40);
         var confirm = UiKit.TextButton(frame, "ConfirmButton", "Enter", 250, 96, 150, 420, 40);
-        root.AddBehaviour(new DungeonEntrancePopup
+        root.AddBehaviour(new DungeonEntrancePopup(new DungeonEntranceNodes(confirm, cancel, boss, marker, active, inactive, name, quote, depth, portalDepth))
         {
             X_Button = DialogTemplates.Close(frame, Width, Height),
-            _confirmButton = confirm,
-            _cancelButton = cancel,
-            _bossImage = boss,
-            _difficultyMarker = marker,
-            _portalActive = active,
-            _portalInactive = inactive,
-            _bossNameLabel = name,
-            _bossQuoteLabel = quote,
-            _bossDepthLabel = depth,
-            _portalDepthLabel = portalDepth,
         });
         return root;
     });

@@ -47,8 +47,7 @@ public static class MainMenuDungeonScene
         animator.Register("SlideToTitle", node => node.DOLocalMoveX(0f, SlideSeconds).SetEase(Ease.InOutSine));
         pages.AddBehaviour(animator);
 
-        var menu = TitlePageLayout.Build(titlePage, blocker);
-        menu.animator = animator;
+        var menu = TitlePageLayout.Build(titlePage, blocker, animator);
         MapPageLayout.Build(mapPage, menu);
     }
 }

@@ -36,16 +36,13 @@ public static class MapPageLayout
         world.AddBehaviour(new Image { Picture = ImagesManager.Get("WorldMap", "Backgrounds"), Color = Color.White, DrawWithoutPicture = false });
 
         AddAmbient(world);
-        var map = new Map { _dragArea = drag, _world = world };
-        var buttons = new Button[5];
-        var effects = new ParticleEffect[5];
-        var markers = new DungeonDifficultyMarker[5];
+        var places = new MapNodes.Place[5];
         for (int i = 0; i < 5; i++)
         {
             var type = (Dungeons.DungeonType)i;
             var (x, y) = Places[i];
             var fx = world.CreateChild(NodeNames[i].Replace("Button", "FX", StringComparison.Ordinal), 10, 10, x, y);
-            effects[i] = fx.AddBehaviour(new ParticleEffect
+            var effect = fx.AddBehaviour(new ParticleEffect
             {
                 Looping = true,
                 MaxParticles = 40,
@@ -60,23 +57,17 @@ public static class MapPageLayout
                 Random = new RandomState(101 + i),
             });
             var place = world.CreateChild(NodeNames[i], 240, 240, x, y);
-            place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
-            buttons[i] = place.AddBehaviour<Button>();
+            var picture = place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
+            var button = place.AddBehaviour<Button>();
             var plate = UiKit.Panel(world, NodeNames[i].Replace("Button", "Name", StringComparison.Ordinal), 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;
-            map._nameLabels[i] = name;
-            // The name reads as part of the place, so a tap on it chooses the place too.
-            plate.AddBehaviour<Button>().Clicked += () => map.Select(type);
+            var plateButton = plate.AddBehaviour<Button>();
             var sealedMark = world.CreateChild(NodeNames[i].Replace("Button", "Sealed", StringComparison.Ordinal), 56, 56, x, y + 218);
             sealedMark.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.7f), PreserveAspect = true, DrawWithoutPicture = false });
-            map._sealedMarks[i] = sealedMark;
-            markers[i] = DifficultyMarkerLayout.Create(world, NodeNames[i].Replace("Button", "DifficultyMarker", StringComparison.Ordinal), 44, x, y + 218);
+            var marker = DifficultyMarkerLayout.Create(world, NodeNames[i].Replace("Button", "DifficultyMarker", StringComparison.Ordinal), 44, x, y + 218);
+            places[i] = new MapNodes.Place(button, picture, effect, marker, name, plateButton, sealedMark);
         }
-        (map.manorButton, map.cavesButton, map.volcanoButton, map.prisonsButton, map.abyssButton) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
-        (map.manorFX, map.cavesFX, map.volcanoFX, map.prisonsFX, map.abyssFX) = (effects[0], effects[1], effects[2], effects[3], effects[4]);
-        (map.manorDifficultyMarker, map.cavesDifficultyMarker, map.volcanoDifficultyMarker, map.prisonsDifficultyMarker, map.abyssDifficultyMarker) =
-            (markers[0], markers[1], markers[2], markers[3], markers[4]);
 
         var bar = UiKit.Panel(page, "TopBar", GameEngine.DesignWidth, 130, new Color(0.05f, 0.03f, 0.08f, 0.78f), 0, -575);
         UiKit.Text(bar, "Title", "The World", 50, GameColorsBase.Title, 400, 80, 0, 0, FontFace.Display);
@@ -85,7 +76,7 @@ public static class MapPageLayout
         back.AddBehaviour<Button>().Clicked += menu.SlideToTitle;
         TitlePageLayout.StoryButton(bar, 290, 0).Clicked += menu.OnStoryButtonClicked;
         UiKit.Text(page, "Hint", "Drag to look around. Tap a dungeon to make ready in the town.", 26, GameColorsBase.Muted, 680, 44, 0, 600);
-        return page.AddBehaviour(map);
+        return page.AddBehaviour(new Map(new MapNodes(places, drag, world)));
     }
 
     /// <summary>Wisps drift from place to place along the road; stones lie scattered over the ground below it.</summary>

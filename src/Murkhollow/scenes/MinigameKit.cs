@@ -79,15 +79,12 @@ public static class MinigameKit
     /// The minigame frame's controls on a built frame: the start button, the close button in the corner and the
     /// end row (a second close) shown when the game ends.
     /// </summary>
-    public static void FrameControls(MinigamePopup popup, Node frame, float startY, float endY, string startText = "Start")
+    public static MinigameFrameNodes FrameControls(Node frame, float startY, float endY, string startText = "Start")
     {
-        popup.startGameButton = UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44);
+        var start = UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44);
         var close = Close(frame);
-        popup.closeButton = close;
-        popup.X_Button = close;
         var end = frame.CreateChild("EndButtonsContainer", 400, 110, 0, endY);
         var leave = UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, 0, 42);
-        popup.endButtonsContainer = end;
-        popup.endCloseButton = leave;
+        return new MinigameFrameNodes(start, close, end, leave);
     }
 }

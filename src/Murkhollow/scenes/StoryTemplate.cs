@@ -19,22 +19,22 @@ public static class StoryTemplate
     {
         var (root, frame) = DialogTemplates.Dialog("StoryPopup", Width, Height, "Story Book");
         var pagesNode = frame.CreateChild("Pages", Width, Height);
-        var popup = new StoryPopup { X_Button = DialogTemplates.Close(frame, Width, Height) };
-        popup._pagesList.Add(Opening(pagesNode));
-        popup._storyPagesList.Add(null);
+        var close = DialogTemplates.Close(frame, Width, Height);
+        var pages = new List<Node> { Opening(pagesNode) };
+        var storyPages = new List<StoryPage?> { null };
         for (int d = 0; d < 5; d++)
         {
             for (int difficulty = 1; difficulty <= 5; difficulty++)
             {
-                var page = Page(pagesNode, popup._pagesList.Count, (Dungeons.DungeonType)d, difficulty);
-                popup._pagesList.Add(page.Node);
-                popup._storyPagesList.Add(page);
+                var page = Page(pagesNode, pages.Count, (Dungeons.DungeonType)d, difficulty);
+                pages.Add(page.Node);
+                storyPages.Add(page);
             }
         }
-        popup._previousButton = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, 520, 48);
-        popup._nextButton = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, 520, 48);
-        popup._pageNumberLabel = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 220, 60, 0, 520);
-        root.AddBehaviour(popup);
+        var previous = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, 520, 48);
+        var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, 520, 48);
+        var pageNumber = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 220, 60, 0, 520);
+        root.AddBehaviour(new StoryPopup(new StoryPopupNodes(pages, storyPages, next, previous, pageNumber)) { X_Button = close });
         return root;
     });
 
@@ -65,21 +65,19 @@ public static class StoryTemplate
         var bottom = Skulls(page, "BotSkulls", 318, difficulty);
         var marker = NewLoreMarker(page);
         var button = UiKit.TextButton(page, "GoToDungeonButton", "", 580, 88, 0, 410, 34);
-        return page.AddBehaviour(new StoryPage
-        {
-            _dungeonBtn = button,
-            _dungeonBtnLabel = button.Node.Child("Label")!.GetRequired<Label>(),
-            _dungeonLockedLabel = locked,
-            _bossImage = boss,
-            _lore = lore,
-            _loreLocked = cover,
-            _dungeon = dungeon,
-            _pageDifficulty = difficulty,
-            _topSkulls = top,
-            _botSkulls = bottom,
-            _downArrow = arrow,
-            _newLoreMarker = marker,
-        });
+        return page.AddBehaviour(new StoryPage(new StoryPageNodes(
+            button,
+            button.Node.Child("Label")!.GetRequired<Label>(),
+            locked,
+            boss,
+            lore,
+            cover,
+            dungeon,
+            difficulty,
+            top,
+            bottom,
+            arrow,
+            marker)));
     }
 
     /// <summary>A gold tag beside the boss: this page's lore has just come in.</summary>
@@ -95,11 +93,11 @@ public static class StoryTemplate
     }
 
     /// <summary>Five skulls, placed so that the first <paramref name="difficulty"/> of them, the ones the page shows, sit centred.</summary>
-    private static List<Image> Skulls(Node page, string name, float y, int difficulty)
+    private static Image[] Skulls(Node page, string name, float y, int difficulty)
     {
         var row = page.CreateChild(name, 300, 50, 0, y);
-        var skulls = new List<Image>();
-        for (int i = 0; i < 5; i++) skulls.Add(DialogTemplates.Picture(row, "Skull" + (i + 1), "skull", "UI", 44, (i - (difficulty - 1) / 2f) * 54, 0));
+        var skulls = new Image[5];
+        for (int i = 0; i < 5; i++) skulls[i] = DialogTemplates.Picture(row, "Skull" + (i + 1), "skull", "UI", 44, (i - (difficulty - 1) / 2f) * 54, 0);
         return skulls;
     }
 }

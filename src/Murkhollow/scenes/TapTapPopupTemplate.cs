@@ -27,44 +27,43 @@ public static class TapTapPopupTemplate
     private static Node Build()
     {
         var (root, frame) = MinigameKit.Popup("TapTapPopup", Width, Height, "Treasure Rush");
-        var popup = new TapTapPopup
-        {
-            _noneSprite = null,
-            _skullSprite = ImagesManager.Get("skull", "UI"),
-            _coinSprite = ImagesManager.Get("Coin", "Treasures"),
-            _nuggetSprite = ImagesManager.Get("Nugget", "Treasures"),
-            _gemSprite = ImagesManager.Get("Gem", "Treasures"),
-        };
-        popup._topDescriptionLabel = MinigameKit.Body(frame, "TopDescription", "", 30, Width - 80, 80, 0, -445);
+        var sprites = new TapTapNodes.Sprites(
+            null,
+            ImagesManager.Get("skull", "UI"),
+            ImagesManager.Get("Coin", "Treasures"),
+            ImagesManager.Get("Nugget", "Treasures"),
+            ImagesManager.Get("Gem", "Treasures"));
+        var description = MinigameKit.Body(frame, "TopDescription", "", 30, Width - 80, 80, 0, -445);
 
         var values = frame.CreateChild("Values", Width - 80, 90, 0, -360);
-        popup._coinValueLabel = Value(values, "Coin", -200);
-        popup._nuggetValueLabel = Value(values, "Nugget", 0);
-        popup._gemValueLabel = Value(values, "Gem", 200);
+        var coinValue = Value(values, "Coin", -200);
+        var nuggetValue = Value(values, "Nugget", 0);
+        var gemValue = Value(values, "Gem", 200);
 
         UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 160, 40, -160, -282, FontFace.Display);
-        popup._timerLabel = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 160, 76, -160, -230, FontFace.Body);
+        var timer = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 160, 76, -160, -230, FontFace.Body);
         UiKit.Text(frame, "CollectedCaption", "Collected", 30, GameColorsBase.Muted, 220, 40, 140, -282, FontFace.Display);
         MinigameKit.Picture(frame, "CollectedIcon", "coin", "UI", 52, 70, -230);
-        popup._collectedCoinsLabel = UiKit.Text(frame, "Collected", "0", 60, MinigameKit.Gold, 180, 76, 180, -230, FontFace.Body, HorizontalAlign.Left);
+        var collected = UiKit.Text(frame, "Collected", "0", 60, MinigameKit.Gold, 180, 76, 180, -230, FontFace.Body, HorizontalAlign.Left);
 
         var game = frame.CreateChild("GameContainer", 3 * TileSize + 2 * Gap, 3 * TileSize + 2 * Gap, 0, 110);
-        popup._gameContainer = game;
+        var tiles = new TapTapTile[Tiles];
         for (int i = 0; i < Tiles; i++)
         {
             float x = -(TileSize + Gap) + (i % 3) * (TileSize + Gap);
             float y = -(TileSize + Gap) + (i / 3) * (TileSize + Gap);
-            popup._tiles.Add(Tile(game, i, x, y));
+            tiles[i] = Tile(game, i, x, y);
         }
 
         UiKit.Text(frame, "SkullWarning", "A skull tapped wipes out everything collected!", 28, MinigameKit.Bad, Width - 80, 40, 0, 420);
-        MinigameKit.FrameControls(popup, frame, 500, 500);
-        var end = popup.endButtonsContainer!;
-        end.Child("EndCloseButton")!.LocalPosition = new System.Numerics.Vector2(150, 0);
+        var controls = MinigameKit.FrameControls(frame, 500, 500);
+        var end = controls.EndButtons;
+        controls.EndClose.Node.LocalPosition = new System.Numerics.Vector2(150, 0);
         UiKit.Text(end, "EarnedCaption", "You earned", 30, GameColorsBase.Muted, 200, 40, -150, -24, FontFace.Display);
         MinigameKit.Picture(end, "EarnedIcon", "coin", "UI", 46, -215, 24);
-        popup._finalRewardLabel = UiKit.Text(end, "FinalReward", "0", 50, MinigameKit.Gold, 150, 60, -110, 24, FontFace.Body, HorizontalAlign.Left);
-        root.AddBehaviour(popup);
+        var finalReward = UiKit.Text(end, "FinalReward", "0", 50, MinigameKit.Gold, 150, 60, -110, 24, FontFace.Body, HorizontalAlign.Left);
+        root.AddBehaviour(new TapTapPopup(new TapTapNodes(
+            controls, game, description, coinValue, nuggetValue, gemValue, timer, collected, finalReward, sprites, tiles)));
         return root;
     }
 
@@ -80,7 +79,7 @@ public static class TapTapPopupTemplate
         var image = MinigameKit.Picture(tile, "Image", "", "", TileSize - 40, 0, 0);
         var cross = MinigameKit.Picture(tile, "Cross", "cross", "UI", TileSize - 20, 0, 0);
         cross.Color = MinigameKit.Bad;
-        tile.AddBehaviour<Button>();
-        return tile.AddBehaviour(new TapTapTile { _image = image, _cross = cross });
+        var button = tile.AddBehaviour<Button>();
+        return tile.AddBehaviour(new TapTapTile(new TapTapTileNodes(button, image, cross)));
     }
 }

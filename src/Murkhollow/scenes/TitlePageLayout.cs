@@ -12,7 +12,7 @@ public static class TitlePageLayout
 {
     private static readonly Color Warm = Color.FromHex("#FFB85A");
 
-    public static MainMenu Build(Node page, Node inputBlocker)
+    public static MainMenu Build(Node page, Node inputBlocker, Animator animator)
     {
         var background = UiKit.Panel(page, "Background", GameEngine.DesignWidth, GameEngine.DesignHeight, GameColorsBase.Background);
         var picture = ImagesManager.Get("Title", "Backgrounds");
@@ -37,24 +37,22 @@ public static class TitlePageLayout
         var settings = UiKit.TextButton(page, "SettingsButton", "Settings", 270, 96, -150, 410, 38);
         var credits = UiKit.TextButton(page, "CreditsButton", "Credits", 270, 96, 150, 410, 38);
         var story = StoryButton(page, 280, -560);
-        foreach (var button in new[] { map, settings, credits }) button.Node.AddBehaviour<CanvasGroup>();
+        var mapButton = MenuButton(map);
+        var settingsButton = MenuButton(settings);
+        var creditsButton = MenuButton(credits);
         var version = UiKit.Text(page, "Version", "", 24, GameColorsBase.Muted, 400, 40, 0, 600);
 
-        var menu = page.AddBehaviour(new MainMenu
-        {
-            inputBlocker = inputBlocker,
-            mapBtnBg = map.Node.Child("Fill")!.GetBehaviour<Image>(),
-            startLabel = LabelOf(map),
-            settingsLabel = LabelOf(settings),
-            creditsLabel = LabelOf(credits),
-            versionLabel = version,
-            titleLabel = title,
-            settingsButton = settings,
-            mapButton = map,
-            creditsButton = credits,
-            gameIconLight = light,
-            flickeringLight = ambient.Child("LanternLight"),
-        });
+        var menu = page.AddBehaviour(new MainMenu(new MainMenuNodes(
+            inputBlocker,
+            map.Node.Child("Fill")!.GetRequired<Image>(),
+            mapButton,
+            settingsButton,
+            creditsButton,
+            version,
+            title,
+            light,
+            ambient.Child("LanternLight")!,
+            animator)));
         story.Clicked += menu.OnStoryButtonClicked;
         return menu;
     }
@@ -67,5 +65,7 @@ public static class TitlePageLayout
         return node.AddBehaviour<Button>();
     }
 
-    private static Label LabelOf(Button button) => button.Node.Child("Label")!.GetRequired<Label>();
+    /// <summary>The frame fades in with its label, so the intro shows no empty boxes.</summary>
+    private static MainMenuNodes.MenuButton MenuButton(Button button) =>
+        new(button, button.Node.Child("Label")!.GetRequired<Label>(), button.Node.AddBehaviour<CanvasGroup>());
 }

@@ -23,19 +23,16 @@ public static class TriviaPopupTemplate
     private static Node Build()
     {
         var (root, frame) = MinigameKit.Popup("TriviaPopup", Width, Height, "The Riddle Keeper");
-        var popup = new TriviaPopup();
-
         var prize = UiKit.Framed(frame, "Prize", Width - 80, 170, MinigameKit.PanelFill, GameColorsBase.FrameEdge, 0, -370);
         UiKit.Text(prize, "Caption", "Answer right to win", 30, GameColorsBase.Muted, 420, 40, 50, -50, FontFace.Display);
-        popup._rewardImage = MinigameKit.Picture(prize, "RewardImage", "", "", 120, -220, 0);
-        popup._rewardNameLabel = UiKit.Text(prize, "RewardName", "", 38, MinigameKit.Gold, 440, 70, 50, 20, FontFace.Body);
+        var rewardImage = MinigameKit.Picture(prize, "RewardImage", "", "", 120, -220, 0);
+        var rewardName = UiKit.Text(prize, "RewardName", "", 38, MinigameKit.Gold, 440, 70, 50, 20, FontFace.Body);
 
         UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -252, FontFace.Display);
-        popup._timerLabel = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 200, 76, 0, -200, FontFace.Body);
-        popup._questionLabel = MinigameKit.Body(frame, "Question", "One riddle, six answers, one of them right.\nThe time runs from the moment you press Start.", 32, Width - 80, 150, 0, -80);
+        var timer = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 200, 76, 0, -200, FontFace.Body);
+        var question = MinigameKit.Body(frame, "Question", "One riddle, six answers, one of them right.\nThe time runs from the moment you press Start.", 32, Width - 80, 150, 0, -80);
 
         var options = frame.CreateChild("OptionsContainer", 2 * AnswerWidth + 16, 3 * AnswerHeight + 32, 0, 170);
-        popup._optionsContainer = options;
         var buttons = new Button[6];
         var labels = new Label[6];
         for (int i = 0; i < 6; i++)
@@ -47,24 +44,20 @@ public static class TriviaPopupTemplate
             labels[i].Color = GameColorsBase.ButtonText;
             buttons[i] = node.AddBehaviour<Button>();
         }
-        popup._optionButtons = buttons;
-        (popup._option0Label, popup._option1Label, popup._option2Label) = (labels[0], labels[1], labels[2]);
-        (popup._option3Label, popup._option4Label, popup._option5Label) = (labels[3], labels[4], labels[5]);
 
         var correct = MinigameKit.HiddenPanel(frame, "CorrectContainer", Width - 60, 420, 0, 170, Color.FromHex("#17261A"));
         UiKit.Text(correct, "Title", "Correct!", 56, MinigameKit.Good, 500, 80, 0, -140, FontFace.Display);
-        popup._rewardCorrectImage = MinigameKit.Picture(correct, "RewardImage", "", "", 150, 0, 0);
-        popup._rewardNameCorrectLabel = UiKit.Text(correct, "RewardName", "", 40, MinigameKit.Gold, 560, 70, 0, 130, FontFace.Body);
-        popup._correctContainer = correct;
+        var rewardCorrectImage = MinigameKit.Picture(correct, "RewardImage", "", "", 150, 0, 0);
+        var rewardNameCorrect = UiKit.Text(correct, "RewardName", "", 40, MinigameKit.Gold, 560, 70, 0, 130, FontFace.Body);
 
         var wrong = MinigameKit.HiddenPanel(frame, "WrongContainer", Width - 60, 420, 0, 170, Color.FromHex("#2A1418"));
-        popup._wrongTitleLabel = UiKit.Text(wrong, "Title", "", 56, MinigameKit.Bad, 500, 80, 0, -110, FontFace.Display);
+        var wrongTitle = UiKit.Text(wrong, "Title", "", 56, MinigameKit.Bad, 500, 80, 0, -110, FontFace.Display);
         MinigameKit.Picture(wrong, "Skull", "skull", "UI", 130, 0, 10);
         UiKit.Text(wrong, "Body", "No prize this time.", 34, GameColorsBase.Body, 500, 60, 0, 130);
-        popup._wrongContainer = wrong;
 
-        MinigameKit.FrameControls(popup, frame, 500, 500);
-        root.AddBehaviour(popup);
+        var controls = MinigameKit.FrameControls(frame, 500, 500);
+        root.AddBehaviour(new TriviaPopup(new TriviaNodes(
+            controls, question, buttons, labels, rewardName, rewardNameCorrect, wrongTitle, timer, rewardImage, rewardCorrectImage, options, correct, wrong)));
         return root;
     }
 }

@@ -29,7 +29,7 @@ public sealed class SheetScrollData : Sheet<ScrollData>
         new("Vampirism", "Vampirism", "Destroy 1 random revealed Enemy and heal 5% of your maximum health.", "Inflicts 120% of your Attack Power and heal 5% of your maximum health."),
         new("Healing", "Healing", "Heal 20% of your maximum life", "Heal 20% of your maximum health."),
         new("Fire", "Fire Rain", "Destroy 2 random revealed Enemies", "Inflicts 200% of your Attack Power"),
-        new("Ice", "Ice Blast", "Unlock all tiles sorrounding Enemies", "Freeze the Enemy, it will skip 2 combat turns."),
+        new("Ice", "Ice Blast", "Unlock all tiles sorrounding Enemies", "Freeze the Enemy, it will skip 3 combat turns."),
         new("Portal", "Magic Portal", "Instant teleport to next level", "Instant teleport to next level"),
         new("Vision", "Demon Eye", "You can see where Enemies are hidden", "You can see the weak points, your Enemy loses its armor."),
         new("Strenght", "Titan Strenght", "Temporarely increases your Defense by 3", "Temporarely increases your Attack Power by 3"),

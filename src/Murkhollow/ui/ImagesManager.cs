@@ -6,9 +6,10 @@ using Murkhollow.Engine.Services;
 using Murkhollow.State;
 
 /// <summary>
-/// Pictures by name, loaded from the packaged textures on first use and kept for the whole run, so a floor
-/// visited again loads nothing. The cache is keyed by name alone: the first folder a name was found in wins.
-/// A missing picture is not remembered, so a later request tries again.
+/// Pictures by folder and name, loaded from the packaged textures on first use and kept for the whole run, so a
+/// floor visited again loads nothing. Folders share names (a dungeon's map place and its background, the shop's
+/// potion and the floor's, a boss and its event), so each folder keeps its own picture. A missing picture is not
+/// remembered, so a later request tries again.
 /// </summary>
 public sealed class ImagesManager : IImages
 {
@@ -18,15 +19,15 @@ public sealed class ImagesManager : IImages
 
     public Picture? GetTexture(string fileName, string folder)
     {
-        if (_gameTextures.TryGetValue(fileName, out var cached)) return cached;
-        var path = string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName;
+        var path = PathOf(fileName, folder);
+        if (_gameTextures.TryGetValue(path, out var cached)) return cached;
         var picture = GameEngine.Current.Pictures.Get(path);
         if (picture == null)
         {
             Log.Error("ImagesManager - could not load texture '" + fileName + "' from folder '" + folder + "'");
             return null;
         }
-        _gameTextures[fileName] = picture;
+        _gameTextures[path] = picture;
         return picture;
     }
 
@@ -38,6 +39,10 @@ public sealed class ImagesManager : IImages
     {
         var images = Persistent.Instance == null ? null : Persistent.Current.ImagesManager;
         if (images != null) return images.GetTexture(fileName, folder);
-        return GameEngine.Current.Pictures.Get(string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName);
+        return GameEngine.Current.Pictures.Get(PathOf(fileName, folder));
     }
+
+    // The packaged path is the key: one picture per folder and name.
+    private static string PathOf(string fileName, string folder) =>
+        string.IsNullOrEmpty(folder) ? "Textures/" + fileName : "Textures/" + folder + "/" + fileName;
 }

@@ -197,9 +197,8 @@ public sealed class AudioEngineTests : IDisposable
     }
 
     [Fact]
-    public void The_tick_loops_for_six_seconds_even_with_sounds_off_then_stops()
+    public void The_tick_loops_for_six_seconds_then_stops()
     {
-        Prefs.SetInt("soundsOn", 0);
         Audio.StartTikTok();
         var tick = Audio.loopSourcefx!;
         Assert.Equal("tiktok", tick.Clip!.Name);
@@ -207,6 +206,25 @@ public sealed class AudioEngineTests : IDisposable
         _game.Host.Advance(5.9f);
         Assert.True(tick.IsPlaying);
         _game.Host.Advance(0.2f);
+        Assert.False(tick.IsPlaying);
+    }
+
+    [Fact]
+    public void With_sounds_off_nothing_ticks_and_switching_them_off_silences_a_tick()
+    {
+        Prefs.SetInt("soundsOn", 0);
+        Audio.StartTikTok();
+        var tick = Audio.loopSourcefx!;
+        _game.Host.Advance(0.1f);
+        Assert.False(tick.IsPlaying);
+        _game.Host.Advance(6f);
+
+        Prefs.SetInt("soundsOn", 1);
+        Audio.StartTikTok();
+        _game.Host.Advance(1f);
+        Assert.True(tick.IsPlaying);
+        Prefs.SetInt("soundsOn", 0);
+        _game.Host.Advance(0.1f);
         Assert.False(tick.IsPlaying);
     }
 }

@@ -235,12 +235,17 @@ public class CombatScreenTests
     }
 
     [Theory]
-    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden)
+    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden);
+    // the stacks are those the enemy's own row lays on, when its skill stacks at all
     [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack")]
-    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "2 stacks per skill attack")]
+    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "Does not stack")]
     [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack")]
     [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stacks per skill attack")]
     [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null)]
+    [InlineData("Demon", false, "22% to break 1 Shield on Attack", "3 stacks per skill attack")]
+    [InlineData("VoidSpider", false, "15% to break 1 Shield on Attack", "5 stacks per skill attack")]
+    [InlineData("Blob", false, "28% to break 2 Shield on Attack", "Does not stack")]
+    [InlineData("Imp", false, "30% to break 1 Shield on Attack", "Does not stack")]
     public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine)
     {
         using var combat = new CombatHost();

@@ -64,6 +64,22 @@ public class EnemySkillsTests
         Assert.Equal(expected, rig.World.Damages.Select(d => d.Damage));
     }
 
+    [Theory]
+    // An ambusher under the Spider Queen: its prepared plain 8 meets defense 10, and only its own row makes the poison hurt.
+    [InlineData("Blob", new[] { 1 })]
+    [InlineData("Wolf", new[] { 1, 1 })]
+    public void The_Spider_Queens_poison_leaves_an_ambushers_prepared_attack_as_shown(string enemy, int[] damages)
+    {
+        var screen = new RecordingScreen();
+        using var rig = new FightRig(new TestEnemy(TestEnemy.Row(enemy, crit: 0, wear: 0), minAttack: 8, maxAttack: 9),
+            new TestWorld { DefensePoints = 10, EventId = "SpiderQueen" }, screen);
+        rig.Script(0).Open();
+
+        Assert.Equal((EnemySkill.None, 8), (screen.NextAttack.Skill, screen.NextAttack.Value));
+        Assert.Equal(damages, rig.World.Damages.Select(d => d.Damage));
+        Assert.Equal((EnemySkill.Poison, 1), (rig.Fight.EnemySkills.ActiveSkill, rig.Fight.EnemySkills.SkillStack));
+    }
+
     [Fact]
     public void Leech_heals_the_enemy_by_the_damage_it_deals()
     {

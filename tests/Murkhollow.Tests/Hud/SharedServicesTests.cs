@@ -17,23 +17,25 @@ public sealed class SharedServicesTests : IDisposable
     private int Errors(string file) => Log.Lines.Count(l => l.Contains("could not load texture '" + file + "'", StringComparison.Ordinal));
 
     [Fact]
-    public void Pictures_are_cached_by_name_whatever_the_folder_and_misses_are_retried_and_logged_each_time()
+    public void Pictures_are_cached_by_folder_and_name_and_misses_are_retried_and_logged_each_time()
     {
         var images = new ImagesManager();
 
-        var first = images.GetTexture("coin", "UI");
-        Assert.Equal("Textures/UI/coin", first!.Path);
-        Assert.Same(first, images.GetTexture("coin", "Treasures"));
-        Assert.Same(first, images.GetTexture("coin", ""));
+        var first = images.GetTexture("Potion", "Town");
+        Assert.Equal("Textures/Town/Potion", first!.Path);
+        Assert.Same(first, images.GetTexture("Potion", "Town"));
+        Assert.Equal("Textures/Treasures/Potion", images.GetTexture("Potion", "Treasures")!.Path);
+        Assert.Null(images.GetTexture("Potion", ""));
         Assert.Equal("Textures/exit", images.GetTexture("exit", "")!.Path);
 
         Assert.Null(images.GetTexture("NoSuchPicture", "UI"));
         Assert.Null(images.GetTexture("NoSuchPicture", "UI"));
         Assert.Equal(2, Errors("NoSuchPicture"));
+        Assert.Equal(1, Errors("Potion"));
         Assert.Contains(Log.Lines, l => l.Contains("folder 'UI'", StringComparison.Ordinal));
 
         Assert.Equal("Textures/Treasures/Coin", images.GetTexture("Coin", "Treasures")!.Path);
-        Assert.Equal(3, images.LoadedCount);
+        Assert.Equal(4, images.LoadedCount);
     }
 
     [Fact]

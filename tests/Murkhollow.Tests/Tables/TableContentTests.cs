@@ -2,6 +2,7 @@ namespace Murkhollow.Tests.TablesTests;
 
 using System.Text.RegularExpressions;
 using Murkhollow.Floor;
+using Murkhollow.Scrolls;
 using TablesTypes;
 
 public class TableContentTests
@@ -40,6 +41,12 @@ public class TableContentTests
 
         Assert.Equal('\u00A0', tip[tip.IndexOf("your", StringComparison.Ordinal) - 1]);
         Assert.DoesNotContain("use your", tip, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_ice_scroll_promises_the_frozen_turns_a_fight_gives()
+    {
+        Assert.Equal($"Freeze the Enemy, it will skip {ScrollsManager.IceSkippedTurns} combat turns.", Tables.scrollData.ice.combatDescriptionEn);
     }
 
     [Fact]
