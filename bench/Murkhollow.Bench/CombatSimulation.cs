@@ -157,5 +157,10 @@ public static class CombatSimulation
         public bool TakeCombatTutorial() => false;
         public void OpenCombatTutorial() { }
         public void PlaySound(AudioEngine.Clips clip) { }
+        public void HealPlayer(int amount) => AddLife(amount);
+        public void AddMagicBonusAttack(int amount) { }
+        public void DescendInDungeon() { }
+        public void FightOpened(Fight fight) { }
+        public void FightStopped(Fight fight) { }
     }
 }

@@ -81,8 +81,12 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         BindControls(false);
         if (_fight != null)
         {
+            // A fight whose popup goes with its scene (the portal, a death) is over for the run too.
+            _fight.Stop();
             _fight.EnemyHitPlayerEvent.RemoveListener(UI.OnEnemyHitPlayer);
             _fight.PlayerHitEnemyEvent.RemoveListener(UI.OnPlayerHitEnemy);
+            _fight.ScrollCast -= UI.OnScrollCast;
+            _fight.PlayerFell -= CloseAndDestroy;
         }
     }
 
@@ -112,6 +116,10 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         ui.Setup(tile, this);
         _nodes.SkullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
         fight.Open();
+        // Heard after the display, which began listening as the fight opened: a cast shows there first, then here.
+        fight.ScrollCast += ui.OnScrollCast;
+        // The player's fall closes the fight before the death dialog opens over the floor.
+        fight.PlayerFell += CloseAndDestroy;
         if (!fight.PotionsAllowed) _nodes.Potions.Node.SetActive(false);
         RefreshCloseControl();
     }
@@ -175,7 +183,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         _closeLook.Alpha = _fight.CanFlee ? 1f : HeldCloseAlpha;
     }
 
-    // Hit, preparation, scroll and loot hooks used by scrolls and the screen.
+    // The fight's operations under the names the layout knows; the game itself calls the fight.
     public void HitEnemy(int extraDamage, bool stun) => _fight?.HitEnemy(extraDamage, stun);
 
     public void HitPlayer() => _fight?.HitPlayer();

@@ -9,6 +9,7 @@ using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.UI;
 using TablesTypes;
@@ -423,6 +424,19 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         var marker = _nodes.Player.SkillMarker;
         if (color != null) marker.Recolor(color.Value);
         marker.Play();
+    }
+
+    /// <summary>A scroll read in the fight, shown on its side of the screen.</summary>
+    public void OnScrollCast(ScrollsManager.Scrolls scroll)
+    {
+        switch (scroll)
+        {
+            case ScrollsManager.Scrolls.Vampirism: PlayScrollVampirismParticle(); break;
+            case ScrollsManager.Scrolls.Healing: PlayScrollHealingEffect(); break;
+            case ScrollsManager.Scrolls.Fire: PlayScrollFireParticle(); break;
+            case ScrollsManager.Scrolls.Ice: PlayScrollIceParticle(); break;
+            case ScrollsManager.Scrolls.Strenght: PlayScrollStrenghtAttackParticle(); break;
+        }
     }
 
     public void PlayScrollFireParticle() => _nodes.Enemy.Fire.Play();

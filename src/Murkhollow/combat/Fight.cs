@@ -4,6 +4,7 @@ using Murkhollow.Audio;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.Town;
 using static Murkhollow.Floor.DepthEventsManager;
@@ -12,8 +13,8 @@ using static Murkhollow.Floor.EnemyTile;
 /// <summary>
 /// The rules of one fight, with no screen of its own: who strikes first, the alternation of turns, both
 /// directions of damage, the shield, potions and tonics, the talents and depth events that act in a fight, and
-/// the loot. <see cref="EnemyPopup"/> drives it on the frame loop; tests and the balance simulation drive it
-/// directly. A player turn is open from the end of its pause until the first control that ends it, so
+/// the loot, and the scrolls read in a fight. <see cref="EnemyPopup"/> drives it on the frame loop; tests and the
+/// balance simulation drive it directly. A player turn is open from the end of its pause until the first control that ends it, so
 /// whatever is pressed during a pause or twice in a row ends that turn once.
 /// </summary>
 public sealed class Fight
@@ -57,6 +58,15 @@ public sealed class Fight
 
     public AttackEvent PlayerHitEnemyEvent { get; } = new();
 
+    /// <summary>A scroll read in this fight has taken effect; the combat screen and the display show it.</summary>
+    public event Action<ScrollsManager.Scrolls>? ScrollCast;
+
+    /// <summary>The player has fallen in this fight: its rules have stopped, and its screen goes at once.</summary>
+    public event Action? PlayerFell;
+
+    /// <summary>What moves this fight along: in the game, its popup.</summary>
+    public IFightDriver Driver => _driver;
+
     public ETurn CurrentTurn { get; private set; }
 
     /// <summary>The fight is over for its rules: the popup closed, or the player has fallen.</summary>
@@ -93,12 +103,19 @@ public sealed class Fight
     /// <summary>The player's attack less the disease weakness, at least 1.</summary>
     public int CurrentWeaponValue => AtLeastOne(World.PlayerBonusedAttack - EnemySkills.DeseaseWeakness);
 
+    /// <summary>What an attack scroll adds to the weapon: the player's attack, a third more with Mote of True Power.</summary>
+    public int ScrollAttack => ScrollAttackOf(World.PlayerBonusedAttack, World.IsTalentActive(Talent.MoteOfTruePower));
+
+    public static int ScrollAttackOf(int attack, bool moteOfTruePower) =>
+        moteOfTruePower ? attack + StaticUtility.RoundedPercentageOf(ScrollsManager.MoteOfTruePowerPercent, attack) : attack;
+
     /// <summary>Values below 2 become 1.</summary>
     public static int AtLeastOne(int value) => value < 2 ? 1 : value;
 
     /// <summary>Starts the fight: first strike, tutorial, talents, depth events and loot, then the first turn.</summary>
     public void Open()
     {
+        World.FightOpened(this);
         EnemySkills.Setup(this);
         var depthEvent = World.CurrentEvent;
         int r = Draw(0, 3);
@@ -139,8 +156,18 @@ public sealed class Fight
     /// <summary>The fight's rules are done; nothing more happens to the player or the enemy.</summary>
     public void Stop()
     {
-        Stopped = true;
         _playerTurnOpen = false;
+        if (Stopped) return;
+        Stopped = true;
+        World.FightStopped(this);
+    }
+
+    /// <summary>The blow that ended the player's life ends the fight with it, before the death is settled.</summary>
+    public void EndWithPlayersFall()
+    {
+        if (Stopped) return;
+        Stop();
+        PlayerFell?.Invoke();
     }
 
     /// <summary>What a turn does once its pause is over: the enemy attacks, or the player's turn opens.</summary>
@@ -338,6 +365,62 @@ public sealed class Fight
     /// <summary>The chance of shield wear; Unshakeable Defense halves it, down to 1.</summary>
     public static int ShieldWearChance(int chanceToDamageDefense, bool unshakeable) =>
         unshakeable ? AtLeastOne(chanceToDamageDefense - StaticUtility.RoundedPercentageOf(50, chanceToDamageDefense)) : chanceToDamageDefense;
+
+    /// <summary>
+    /// A scroll read in this fight: its effect on the enemy or the player, shown through <see cref="ScrollCast"/>
+    /// when it lands; then the turn ends half a second later. None does nothing but end the turn.
+    /// </summary>
+    public void CastScroll(ScrollsManager.Scrolls scroll)
+    {
+        switch (scroll)
+        {
+            case ScrollsManager.Scrolls.Vampirism:
+                HitEnemy(ScrollAttack, false);
+                ScrollCast?.Invoke(scroll);
+                World.PlaySound(AudioEngine.Clips.CombatVampirism);
+                World.HealPlayer(StaticUtility.RoundedPercentageOf(ScrollsManager.VampirismHealPercent, World.PlayerBaseLife));
+                break;
+            case ScrollsManager.Scrolls.Healing:
+                World.PlaySound(AudioEngine.Clips.Healing);
+                World.HealPlayer(StaticUtility.RoundedPercentageOf(ScrollsManager.HealingPercent, World.PlayerBaseLife));
+                ScrollCast?.Invoke(scroll);
+                break;
+            case ScrollsManager.Scrolls.Fire:
+                World.PlaySound(AudioEngine.Clips.CombatFireSpell);
+                HitEnemy(ScrollAttack, false);
+                ScrollCast?.Invoke(scroll);
+                break;
+            case ScrollsManager.Scrolls.Ice:
+                World.PlaySound(AudioEngine.Clips.CombatIce);
+                ScrollCast?.Invoke(scroll);
+                SetEnemySkipTurnsCount(ScrollsManager.IceSkippedTurns);
+                break;
+            case ScrollsManager.Scrolls.Portal:
+                // The scene change ends the fight; until then the enemy gets no turn against a player already gone.
+                Stop();
+                World.PlaySound(AudioEngine.Clips.GoingDeeper);
+                World.DescendInDungeon();
+                ScrollCast?.Invoke(scroll);
+                break;
+            case ScrollsManager.Scrolls.Vision:
+                World.PlaySound(AudioEngine.Clips.CombatDemonEyeVision);
+                RemoveEnemyArmor();
+                ScrollCast?.Invoke(scroll);
+                break;
+            case ScrollsManager.Scrolls.Strenght:
+                World.PlaySound(AudioEngine.Clips.StrenghtSpellCast);
+                World.AddMagicBonusAttack(ScrollsManager.StrenghtBonus);
+                ScrollCast?.Invoke(scroll);
+                World.UpdateDungeonUI();
+                break;
+            case ScrollsManager.Scrolls.Gold:
+                World.PlaySound(AudioEngine.Clips.CombatGoldDigger);
+                AddToLoot(TreasuresManager.Treasures.Coin, Enemy.EnemyCoinsLoot);
+                ScrollCast?.Invoke(scroll);
+                break;
+        }
+        EndTurnAfterScrollCast();
+    }
 
     /// <summary>After a scroll: the turn closes now and ends half a second later, once.</summary>
     public void EndTurnAfterScrollCast()

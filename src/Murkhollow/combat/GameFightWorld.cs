@@ -40,6 +40,12 @@ public sealed class GameFightWorld : IFightWorld
 
     public void AddLife(int amount) => P.AddLife(amount);
 
+    public void HealPlayer(int amount) => P.Run.HealPlayer(amount);
+
+    public void AddMagicBonusAttack(int amount) => P.MagicBonusAttack += amount;
+
+    public void DescendInDungeon() => P.DescendInDungeon(0, null);
+
     public void DamagePlayer(int damage, bool crit) => P.Run.DamagePlayer(damage, crit);
 
     public PlayerRun.PotionOutcome DrinkPotion() => P.Run.DrinkPotion();
@@ -62,4 +68,8 @@ public sealed class GameFightWorld : IFightWorld
     public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1);
 
     public void PlaySound(AudioEngine.Clips clip) => GameSounds.Play(clip);
+
+    public void FightOpened(Fight fight) => P.Run.OpenFight(fight);
+
+    public void FightStopped(Fight fight) => P.Run.FightStopped(fight);
 }

@@ -36,6 +36,15 @@ public interface IFightWorld
 
     void AddLife(int amount);
 
+    /// <summary>Heals through the run, so the display redraws the life (the healing scrolls).</summary>
+    void HealPlayer(int amount);
+
+    /// <summary>Adds to the attack a spell lends until the next descent (the strength scroll).</summary>
+    void AddMagicBonusAttack(int amount);
+
+    /// <summary>On to the next depth at once (the portal scroll); the scene change ends the fight.</summary>
+    void DescendInDungeon();
+
     /// <summary>Hurts the player; at 0 life the game ends the fight and opens the death popup.</summary>
     void DamagePlayer(int damage, bool crit);
 
@@ -57,4 +66,10 @@ public interface IFightWorld
     void OpenCombatTutorial();
 
     void PlaySound(AudioEngine.Clips clip);
+
+    /// <summary>The fight has opened; in the game the run holds it as the current fight.</summary>
+    void FightOpened(Fight fight);
+
+    /// <summary>The fight has stopped; in the game the run lets it go.</summary>
+    void FightStopped(Fight fight);
 }

@@ -9,6 +9,7 @@ using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Scenes;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.UI;
 
@@ -49,7 +50,11 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     /// <summary>The floor builder of the scene: the one the scene flow builds the floor through.</summary>
     public static DungeonEngine? Instance => PersistentLinks.FloorBuilder as DungeonEngine;
 
-    public DungeonEngine(DungeonEngineNodes nodes) => _nodes = nodes;
+    public DungeonEngine(DungeonEngineNodes nodes)
+    {
+        _nodes = nodes;
+        ScrollEffects = new FloorScrollEffects(ListOfEnemiesTiles, ListOfTreasureTiles);
+    }
 
     // The scene's parts by the names the layout knows them by, read from the set.
     public Template _tileToClone => _nodes.TileToClone;
@@ -78,6 +83,9 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     public List<ToxicGasTile> ListOfToxicGasTiles { get; } = new();
 
     public List<BombTile> ListOfBombTiles { get; } = new();
+
+    /// <summary>What the scrolls do on this floor's cells.</summary>
+    public FloorScrollEffects ScrollEffects { get; }
 
     /// <summary>No treasure lies on a floor under an invasion.</summary>
     public bool HasTreasures => !DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.Invasion);

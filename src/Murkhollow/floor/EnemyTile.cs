@@ -105,9 +105,8 @@ public sealed class EnemyTile : Tile
     public override void OnTileTappedWhenRevealed()
     {
         if (EnemyLife <= 0) return;
-        var popup = PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
-        var hud = HUD;
-        if (hud != null && popup is EnemyPopup fight) hud.OpenEnemyPopup = fight;
+        // The fight, as it opens, becomes the run's current one.
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, this);
     }
 
     public void KillEnemy()

@@ -55,8 +55,6 @@ public class Tile : Behaviour
 
     protected static DungeonEngine? Floor => DungeonEngine.Instance;
 
-    protected static DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
-
     protected override void Awake()
     {
         IsLocked = true;

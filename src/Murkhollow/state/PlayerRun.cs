@@ -1,6 +1,7 @@
 namespace Murkhollow.State;
 
 using Murkhollow.Audio;
+using Murkhollow.Combat;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.Town;
@@ -51,6 +52,15 @@ public sealed class PlayerRun
 
     /// <summary>The player's numbers may have changed in ways no other event tells (a turn of a fight).</summary>
     public event Action? Changed;
+
+    /// <summary>A fight has opened and is now the current one.</summary>
+    public event Action<Fight>? FightOpened;
+
+    /// <summary>The fight on now, from its opening until it stops; none outside combat.</summary>
+    public Fight? CurrentFight { get; private set; }
+
+    /// <summary>Whether a fight is on: the one answer the floor, the scrolls and the display all read.</summary>
+    public bool InCombat => CurrentFight != null;
 
     private PlayerData Player => _persistent.Data.D_Player;
 
@@ -105,6 +115,19 @@ public sealed class PlayerRun
         PlayerHealed?.Invoke();
     }
 
+    /// <summary>A fight has opened: it is the current one until it stops.</summary>
+    public void OpenFight(Fight fight)
+    {
+        CurrentFight = fight;
+        FightOpened?.Invoke(fight);
+    }
+
+    /// <summary>A fight has stopped (won, fled, lost or left by the portal); it is no longer the current one.</summary>
+    public void FightStopped(Fight fight)
+    {
+        if (CurrentFight == fight) CurrentFight = null;
+    }
+
     /// <summary>Tells the screens to redraw the player's numbers.</summary>
     public void AnnounceChanged() => Changed?.Invoke();
 
@@ -117,9 +140,11 @@ public sealed class PlayerRun
         public static readonly DeathOutcome Rescued = new(true, 0, 0);
     }
 
-    // The second chance, or the toll: decided and paid here once, so the death dialog only shows what happened.
+    // The fight under way ends with the blow (its screen goes first); then the second chance or the toll is
+    // decided and paid here, once, so the death dialog only shows what happened.
     private void Die()
     {
+        CurrentFight?.EndWithPlayersFall();
         DeathOutcome outcome;
         if (TrySecondChance()) outcome = DeathOutcome.Rescued;
         else

@@ -25,15 +25,6 @@ public sealed class DeathFlow : Behaviour
         _run = null;
     }
 
-    private static void OnPlayerDied(PlayerRun.DeathOutcome outcome)
-    {
-        // The fight on screen closes first.
-        var hud = DungeonHUD.Instance;
-        if (hud?.OpenEnemyPopup is { } fight)
-        {
-            fight.CloseAndDestroy();
-            hud.OpenEnemyPopup = null;
-        }
+    private static void OnPlayerDied(PlayerRun.DeathOutcome outcome) =>
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DeathPopup, outcome);
-    }
 }

@@ -21,6 +21,7 @@ public sealed class DungeonHUD : Behaviour
     private readonly PortalStoneGlow _stoneGlow;
     private readonly CoinsCountUp _coins;
     private readonly DungeonLifeView _life;
+    private readonly DungeonScrollsView _scrolls;
     private bool _initialised;
     private PopupsManager? _subscribedManager;
     private Tween? _potionNudge;
@@ -31,6 +32,7 @@ public sealed class DungeonHUD : Behaviour
         _coins = new CoinsCountUp(nodes.Top.Coins);
         _stoneGlow = new PortalStoneGlow(nodes.Effects.StoneActive);
         _life = new DungeonLifeView(this, nodes);
+        _scrolls = new DungeonScrollsView(this, nodes);
     }
 
     static DungeonHUD() => GameEngine.RegisterStaticReset(() => Instance = null);
@@ -96,16 +98,14 @@ public sealed class DungeonHUD : Behaviour
     /// <summary>Full-screen; swallows touches while the screen fades between scenes.</summary>
     public Node inputBlocker => _nodes.Overlays.InputBlocker;
 
-    /// <summary>The fight on screen (its enemy cell sets it; a fight's closing clears it); none outside combat.</summary>
-    public BasePopup? OpenEnemyPopup { get; set; }
+    /// <summary>The popup of the run's current fight; none outside combat.</summary>
+    public BasePopup? OpenEnemyPopup => HasGameState ? Persistent.Current.Run.CurrentFight?.Driver as BasePopup : null;
 
     public ParticleEffect Fireball1 => _nodes.Effects.Fireball1;
 
     public ParticleEffect Fireball2 => _nodes.Effects.Fireball2;
 
     public bool PortalStoneActive => _stoneGlow.Active;
-
-    private EnemyPopupUI? FightScreen => (OpenEnemyPopup as EnemyPopup)?.UI;
 
     // The dungeon scene started on its own has no game state: the display then only waits for the title to load.
     private static bool HasGameState => Persistent.Instance != null;
@@ -129,6 +129,7 @@ public sealed class DungeonHUD : Behaviour
         if (on) Persistent.OnDataVerified += UpdateDungeonUI;
         else Persistent.OnDataVerified -= UpdateDungeonUI;
         _life.Bind(on);
+        _scrolls.Bind(on);
     }
 
     // The flash and the blocker cover the floor too, whatever order the scene was built in; popups stay above them.
@@ -230,24 +231,16 @@ public sealed class DungeonHUD : Behaviour
         _stoneGlow.Activate();
     }
 
+    // The scrolls' feedback on the display, played on their events; a fight's screen shows its own on the fight's.
     public void PlayScrollHealingEffect()
     {
         _nodes.Effects.ScrollHealing.Play();
         _life.RedrawLife();
-        FightScreen?.PlayScrollHealingEffect();
     }
 
-    public void PlayScrollStrenghtAttackParticle()
-    {
-        _nodes.Effects.ScrollStrenghtAttack.Play();
-        FightScreen?.PlayScrollStrenghtAttackParticle();
-    }
+    public void PlayScrollStrenghtAttackParticle() => _nodes.Effects.ScrollStrenghtAttack.Play();
 
-    public void PlayScrollStrenghtDefenseParticle()
-    {
-        _nodes.Effects.ScrollStrenghtDefense.Play();
-        FightScreen?.PlayScrollStrenghtDefenseParticle();
-    }
+    public void PlayScrollStrenghtDefenseParticle() => _nodes.Effects.ScrollStrenghtDefense.Play();
 
     public void EnableInputBlocker() => _nodes.Overlays.InputBlocker.SetActive(true);
 
@@ -258,7 +251,7 @@ public sealed class DungeonHUD : Behaviour
     public void SetBottomBarVisibility(bool visible) => _nodes.Bottom.Bar.SetActive(visible);
 
     /// <summary>The scrolls open in combat mode while a fight is up.</summary>
-    public void OnScrollsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.ScrollsPopup, OpenEnemyPopup != null);
+    public void OnScrollsPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.ScrollsPopup, Persistent.Current.Run.InCombat);
 
     public void OnPortalPopupButtonPressed() => ClickAndOpen(PopupsManager.PopupsTypes.PortalPopup);
 
@@ -289,18 +282,12 @@ public sealed class DungeonHUD : Behaviour
     private void OnPopupOpened(BasePopup popup)
     {
         _stoneGlow.Stop();
-        if (popup is not EnemyPopup fight) return;
-        OpenEnemyPopup = fight;
-        SetBottomBarVisibility(false);
+        if (popup is EnemyPopup) SetBottomBarVisibility(false);
     }
 
     private void OnPopupClosed(BasePopup popup)
     {
-        if (popup is EnemyPopup)
-        {
-            if (OpenEnemyPopup == popup) OpenEnemyPopup = null;
-            SetBottomBarVisibility(true);
-        }
+        if (popup is EnemyPopup) SetBottomBarVisibility(true);
         _stoneGlow.OnPopupClosed(PopupsManager.Instance?.OpenPopups.Count ?? 0);
     }
 }

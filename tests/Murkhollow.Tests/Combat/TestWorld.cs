@@ -24,6 +24,10 @@ internal sealed class TestWorld : IFightWorld
     public int TutorialsOpened;
     public bool TutorialDue;
     public int Saves;
+    public int Descents;
+
+    /// <summary>The fight between its opening and its stop, as the run keeps it.</summary>
+    public Fight? CurrentFight;
 
     /// <summary>What the dungeon display does at 0 life: it closes the fight.</summary>
     public Action? OnDeath;
@@ -43,6 +47,19 @@ internal sealed class TestWorld : IFightWorld
     public void ChangeCoinsAmount(int amount) => Coins += amount;
 
     public void AddLife(int amount) => Life = Math.Min(BaseLife, Life + amount);
+
+    public void HealPlayer(int amount) => AddLife(amount);
+
+    public void AddMagicBonusAttack(int amount) => Attack += amount;
+
+    public void DescendInDungeon() => Descents++;
+
+    public void FightOpened(Fight fight) => CurrentFight = fight;
+
+    public void FightStopped(Fight fight)
+    {
+        if (CurrentFight == fight) CurrentFight = null;
+    }
 
     public void DamagePlayer(int damage, bool crit)
     {

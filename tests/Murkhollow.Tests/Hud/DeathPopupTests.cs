@@ -93,8 +93,7 @@ public sealed class DeathPopupTests : IDisposable
     [Fact]
     public void Lethal_damage_in_a_fight_closes_the_fight_and_two_blows_open_one_death_dialog()
     {
-        var fight = (EnemyPopup)_game.Popups.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup);
-        _game.Hud.OpenEnemyPopup = fight;
+        var fight = _game.OpenFight();
         _game.P.CurrentPlayerLife = 3;
 
         _game.Hud.DamagePlayer(3, true);

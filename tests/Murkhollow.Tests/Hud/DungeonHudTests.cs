@@ -118,7 +118,7 @@ public sealed class DungeonHudTests : IDisposable
     [InlineData(true, true, 1.5f)]
     public void Damage_flashes_red_longer_for_a_critical_hit_in_a_fight_and_the_shakes_settle_back(bool crit, bool inFight, float flash)
     {
-        if (inFight) _game.Hud.OpenEnemyPopup = (EnemyPopup)_game.Popups.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup);
+        if (inFight) _game.OpenFight();
         var shaken = _game.Host.Require("Dungeon");
         var position = shaken.LocalPosition;
         _game.Hud.DamagePlayer(2, crit);

@@ -1,5 +1,6 @@
 namespace Murkhollow.Tests.Hud;
 
+using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Widgets;
@@ -101,6 +102,17 @@ internal sealed class HudHost : IDisposable
     }
 
     public T Open<T>() where T : BasePopup => Assert.IsType<T>(Popups.OpenPopups.Last());
+
+    /// <summary>Opens a fight on the floor's first enemy, as its cell does, and waits until the player may act.</summary>
+    public EnemyPopup OpenFight()
+    {
+        P.Data.D_Tutorial.D_CombatTutorialSeen = true;
+        var enemy = DungeonEngine.Instance!.ListOfEnemiesTiles[0];
+        var popup = (EnemyPopup)Popups.OpenPopup(PopupsManager.PopupsTypes.EnemyPopup, enemy);
+        for (int i = 0; i < 300 && popup.Fight is { PlayerCanAct: false }; i++) Host.Frame();
+        Assert.True(popup.Fight?.PlayerCanAct, "the player's turn never came");
+        return popup;
+    }
 
     public string Text(string path) => Host.Require(path).GetRequired<Label>().PlainText;
 

@@ -1,7 +1,9 @@
 namespace Murkhollow.Tests.State;
 
 using Murkhollow.State;
+using Murkhollow.Tests.Hud;
 using Murkhollow.Town;
+using Murkhollow.UI;
 
 public class PlayerRunDeathTests
 {
@@ -31,5 +33,32 @@ public class PlayerRunDeathTests
         Assert.Equal(0, game.P.CurrentPlayerLife);
         var sounds = game.Links.Calls.Where(c => c.StartsWith("Sound ", StringComparison.Ordinal));
         Assert.Equal(new[] { "Sound PlayerDefeated", "Sound CoinPickup" }, sounds);
+    }
+
+    [Fact]
+    public void A_fall_in_a_fight_ends_the_fight_and_closes_its_screen_before_the_death_is_heard_and_paid()
+    {
+        using var game = new HudHost();
+        game.EnterManor();
+        game.Settle();
+        game.Player.D_PlayerCoins = 100;
+        var screen = game.OpenFight();
+        var fight = screen.Fight!;
+        game.P.CurrentPlayerLife = 3;
+        var sounds = new List<string>();
+        var play = GameSounds.Player;
+        GameSounds.Player = clip =>
+        {
+            sounds.Add(clip.ToString());
+            play?.Invoke(clip);
+        };
+
+        game.P.Run.DamagePlayer(3, false);
+
+        Assert.True(fight.Stopped);
+        Assert.Null(game.P.Run.CurrentFight);
+        Assert.False(screen.IsOpen);
+        Assert.Equal(new[] { "Button", "PlayerDefeated", "CoinPickup" }, sounds);
+        Assert.IsType<DeathPopup>(Assert.Single(game.Popups.OpenPopups));
     }
 }
