@@ -5,6 +5,7 @@ using Murkhollow.Combat;
 using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
@@ -33,7 +34,7 @@ public sealed class Monkey
     private readonly string _savePath;
     private readonly MonkeyReport _report;
     private readonly Dictionary<string, (int Nodes, Dictionary<string, int> Subscribers)> _rest = new(StringComparer.Ordinal);
-    private readonly List<Node> _targets = new();
+    private readonly List<ReachableControl> _targets = new();
     private int _logSeen;
     private long _tap;
     private int _quietTaps;
@@ -159,9 +160,9 @@ public sealed class Monkey
             LiveTargets();
             if (_targets.Count > 0)
             {
-                var node = _targets[_rng.Next(_targets.Count)];
-                _lastAction = "tap " + node.Path;
-                _host.TapAt(HeadlessHost.Center(node));
+                var target = _targets[_rng.Next(_targets.Count)];
+                _lastAction = "tap " + target.Node.Path;
+                _host.TapAt(target.Centre);
             }
             else
             {
@@ -220,21 +221,11 @@ public sealed class Monkey
 
     private static string Format(Vector2 p) => ((int)p.X) + " " + ((int)p.Y);
 
-    /// <summary>The buttons a tap would reach now: shown, taking clicks, not under a blocker.</summary>
+    /// <summary>The controls a tap would reach now: the same rule as the focus and the scripts.</summary>
     private void LiveTargets()
     {
-        _targets.Clear();
         _host.Engine.RefreshTransforms();
-        foreach (var child in _host.Engine.Root.Children) Walk(child);
-    }
-
-    private void Walk(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
-        if (node.GetBehaviour<InputBlocker>() is { Enabled: true }) _targets.Clear();
-        if (node.GetBehaviour<Button>() is { AcceptsClicks: true } && MathF.Abs(node.WorldMatrix.GetDeterminant()) > 1e-6f) _targets.Add(node);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i]);
+        ReachableControls.Collect(_host.Engine.Root, _targets);
     }
 
     private static string? Guard(Action action)

@@ -2,10 +2,12 @@ namespace Murkhollow.Desktop;
 
 using System.Numerics;
 using Murkhollow.Desktop.Audio;
+using Murkhollow.Desktop.Input;
 using Murkhollow.Desktop.Rendering;
 using Murkhollow.Desktop.Scripting;
 using Murkhollow.Desktop.Window;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
 using Murkhollow.Scenes;
@@ -44,6 +46,8 @@ public sealed class DesktopHost : IScriptHost
     private string? _pendingShot;
     private bool _quitRequested;
     private WindowPlacement _placement = new();
+    private readonly KeyboardInput _keyboard = new();
+    private MouseInput? _mouse;
 
     public DesktopHost(CommandLineOptions options) => _options = options;
 
@@ -110,6 +114,8 @@ public sealed class DesktopHost : IScriptHost
             return NoWindow();
         }
         Fonts.UploadTextures();
+        _mouse = new MouseInput(Log);
+        _engine!.Input.Gamepad = new RaylibGamepad();
         return true;
     }
 
@@ -211,9 +217,10 @@ public sealed class DesktopHost : IScriptHost
             if (dt <= 0f) dt = step;
             _scriptClock?.Advance(TimeSpan.FromSeconds(dt));
 
-            ReadKeys(engine);
+            _keyboard.Read(engine.Input, OnKey);
             if (script is { Finished: false })
             {
+                _mouse?.Discard();
                 try
                 {
                     script.Tick(engine, dt);
@@ -264,22 +271,15 @@ public sealed class DesktopHost : IScriptHost
         return exitCode;
     }
 
-    private void ReadKeys(GameEngine engine)
-    {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            // F12 and Ctrl+F12 are Raylib's own screenshot and recording keys: the game gives them no meaning.
-            if (key == KeyboardKey.F12) continue;
-            // Raylib's key names are the game's ("Escape", "F11", "Space", "A").
-            var name = key.ToString();
-            engine.Input.PressKey(name);
-            OnKey(name);
-        }
-    }
-
     public void OnKey(string name)
     {
-        if (!string.Equals(name, "F11", StringComparison.OrdinalIgnoreCase)) return;
+        if (InputState.TryParseKey(name, out var key)) OnKey(key);
+    }
+
+    /// <summary>The keys the window itself answers: F11 toggles fullscreen.</summary>
+    private void OnKey(Key key)
+    {
+        if (key != Key.F11) return;
         RememberPlacement();
         Raylib.ToggleBorderlessWindowed();
     }
@@ -288,7 +288,8 @@ public sealed class DesktopHost : IScriptHost
     {
         var box = CurrentLetterbox();
         var mouse = Raylib.GetMousePosition();
-        engine.Input.SetPointer(box.ToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool down = _mouse?.ReadPrimary(Raylib.IsCursorOnScreen()) ?? Raylib.IsMouseButtonDown(MouseButton.Left);
+        engine.Input.SetPointer(box.ToDesign(mouse), down);
     }
 
     private static Letterbox CurrentLetterbox() =>
@@ -416,6 +417,7 @@ public sealed class DesktopHost : IScriptHost
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();
             _engine = null;
+            _mouse?.Dispose();
             _pictures?.Dispose();
             _fonts?.Dispose();
             _layers.Dispose();

@@ -3,7 +3,7 @@ namespace Murkhollow.Desktop.Scripting;
 using System.Globalization;
 using System.Numerics;
 using Murkhollow.Engine.Core;
-using Raylib_cs;
+using Murkhollow.Engine.Input;
 
 /// <summary>
 /// Reads a script: one command a line, blank lines and '#' comments skipped. The whole script is read
@@ -90,8 +90,8 @@ public static class ScriptParser
         }
     }
 
-    /// <summary>The names the window gives the keys it reads, so a script's key is one a player could press.</summary>
-    private static readonly string[] KeyNames = Enum.GetNames<KeyboardKey>().Where(n => n != nameof(KeyboardKey.Null)).ToArray();
+    /// <summary>The names of the keys the window reads (Raylib's names), so a script's key is one a player could press.</summary>
+    private static readonly string[] KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToArray();
 
     private static bool InDesignArea(float x, float y) =>
         x >= 0 && x <= GameEngine.DesignWidth && y >= 0 && y <= GameEngine.DesignHeight;

@@ -103,10 +103,10 @@ public sealed class ScriptRunner
                 Press(engine, HeadlessHost.Center(node));
                 break;
             case ScriptCommandKind.TapIf:
-                // For a move whose need depends on the game (a blow while the enemy still stands): a missing or
-                // hidden node lets the frame pass.
-                if (Find(engine, command.Argument) is not { ActiveInHierarchy: true } shown) break;
+                // For a move whose need depends on the game (a blow while the enemy still stands): a node a tap
+                // cannot reach now (missing, hidden, covered) lets the frame pass.
                 engine.RefreshTransforms();
+                if (Find(engine, command.Argument) is not { } shown || !ReachableControls.IsReachable(engine.Root, shown)) break;
                 Press(engine, HeadlessHost.Center(shown));
                 break;
             case ScriptCommandKind.TapXY:
@@ -140,27 +140,11 @@ public sealed class ScriptRunner
     public ScriptException Fail(string reason) =>
         LastCommand is { } command ? Stop(command, reason) : new ScriptException(0, "", reason);
 
-    /// <summary>
-    /// Every node a tap would reach now: a shown button whose centre lies on the screen and is not covered by
-    /// anything drawn over it (a popup's dimmer, the loading cover), one path a line, in draw order.
-    /// </summary>
+    /// <summary>Every node a tap would reach now (<see cref="ReachableControls"/>), one path a line, in draw order.</summary>
     public static List<string> TappableNodes(GameEngine engine)
     {
         engine.RefreshTransforms();
-        var area = new RectF(0, 0, GameEngine.DesignWidth, GameEngine.DesignHeight);
-        var paths = new List<string>();
-        void Walk(Node node)
-        {
-            if (!node.ActiveSelf || node.IsDestroyed) return;
-            if (node.GetBehaviour<Button>() is { AcceptsClicks: true } button)
-            {
-                var centre = HeadlessHost.Center(node);
-                if (area.Contains(centre) && ReferenceEquals(InputState.HitTest(engine.Root, centre), button)) paths.Add(node.Path);
-            }
-            foreach (var child in node.Children) Walk(child);
-        }
-        foreach (var child in engine.Root.Children) Walk(child);
-        return paths;
+        return ReachableControls.Collect(engine.Root, new List<ReachableControl>()).Select(c => c.Node.Path).ToList();
     }
 
     private void WriteNodes(GameEngine engine, ScriptCommand command)

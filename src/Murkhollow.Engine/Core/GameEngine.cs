@@ -34,7 +34,7 @@ public sealed class GameEngine : IDisposable
         Preferences = new PreferencesStore(options.DataPath, Logger);
         Time = new GameTimeState();
         Scenes = new SceneManager(this);
-        Input = new InputState();
+        Input = new InputState(new InputBindings(Preferences, Logger));
         Tweens = new TweenRunner();
         Coroutines = new CoroutineRunner();
         Pictures = new PictureCache(options.Pictures ?? new FilePictureSource(options.AssetsPath), Logger);
@@ -114,6 +114,7 @@ public sealed class GameEngine : IDisposable
         Time.Advance(deltaTime);
         Scenes.RunPendingLoad();
         Transforms.Update(Root);
+        Input.PollGamepad(deltaTime);
         Input.Route(Root);
         RunStarts();
         RunUpdates();

@@ -3,6 +3,7 @@ namespace Murkhollow.Engine.Hosting;
 using System.Numerics;
 using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
 
@@ -96,6 +97,43 @@ public sealed class HeadlessHost : IDisposable
             Frame();
         }
         Engine.Input.SetPointer(to, false);
+        Frame();
+    }
+
+    /// <summary>One action for a frame, as a key would give it.</summary>
+    public void Act(InputAction action, InputDevice device = InputDevice.Keyboard)
+    {
+        Engine.RefreshTransforms();
+        Engine.Input.PressAction(action, device);
+        Frame();
+    }
+
+    /// <summary>A key pressed for a frame.</summary>
+    public void PressKey(Key key, bool shift = false, bool ctrl = false)
+    {
+        Engine.RefreshTransforms();
+        Engine.Input.PressKey(key, shift, ctrl);
+        Frame();
+    }
+
+    /// <summary>The stand-in pad: set as the engine's pad the first time it is asked for.</summary>
+    public StandInGamepad Pad
+    {
+        get
+        {
+            if (Engine.Input.Gamepad is not StandInGamepad pad) Engine.Input.Gamepad = pad = new StandInGamepad();
+            return pad;
+        }
+    }
+
+    /// <summary>A pad button held for a frame, then let go for one.</summary>
+    public void PressPad(PadButton button)
+    {
+        var pad = Pad;
+        Engine.RefreshTransforms();
+        pad.Hold(button);
+        Frame();
+        pad.Release(button);
         Frame();
     }
 

@@ -14,10 +14,12 @@ public interface IPointerTarget
 }
 
 /// <summary>
-/// The pointer (mouse as touch). Each frame the press goes to the topmost target under it in draw order;
-/// a click is a press and a release on the same target. A press that travels farther than
-/// <see cref="DragThreshold"/> becomes a drag: it moves the nearest <see cref="DragArea"/> at or above the pressed
-/// target and is no click when released, while a finger that only trembles still taps.
+/// The pointer (mouse as touch), keys, pad buttons and the actions they stand for. Each frame the press goes to
+/// the topmost target under it in draw order; a click is a press and a release on the same target. A press that
+/// travels farther than <see cref="DragThreshold"/> becomes a drag: it moves the nearest <see cref="DragArea"/> at or
+/// above the pressed target and is no click when released, while a finger that only trembles still taps. Keys and
+/// pad buttons become actions through the <see cref="Bindings"/>; the focus takes the moves and the press, a
+/// control's shortcut its own action, and the screens read the rest with <see cref="ActionPressed"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -31,7 +33,29 @@ public sealed class InputState
     private bool _wasDown;
     private IPointerTarget? _pressed;
     private DragArea? _dragArea;
-    private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<Key> _keysPressed = new();
+    private readonly List<(InputAction Action, InputDevice Device)> _actions = new();
+    private readonly GamepadReader _padReader = new();
+    private uint _actionsFired;
+    private uint _actionsTaken;
+
+    public InputState(InputBindings? bindings = null) => Bindings = bindings ?? new InputBindings();
+
+    public InputBindings Bindings { get; }
+
+    public FocusModel Focus { get; } = new();
+
+    /// <summary>The pad read before each frame, if any: the window's, or a stand-in a test or script holds.</summary>
+    public IGamepad? Gamepad { get; set; }
+
+    /// <summary>Keyboard or pad, whichever was used last: hints show its glyphs.</summary>
+    public InputDevice LastKeyDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>A rebinding in progress: the next key (or pad button) pressed becomes this slot's, instead of acting.</summary>
+    public (InputAction Action, int Slot, InputDevice Device)? Capture { get; private set; }
+
+    /// <summary>The last key pressed during a capture that cannot be bound (F11, F12), for the page to say so.</summary>
+    public KeyChord RefusedCapture { get; private set; }
 
     public Vector2 PointerPosition => _position;
 
@@ -48,16 +72,136 @@ public sealed class InputState
     /// <summary>The backend reports the pointer in design units before each frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        // The pointer moving or pressing hides the focus ring until keys or a pad are used again.
+        if (Vector2.DistanceSquared(position, _position) > 0.25f || (down && !_down)) Focus.Shown = false;
         _position = position;
         _down = down;
     }
 
-    /// <summary>The backend reports keys pressed this frame by name ("Escape", "F11").</summary>
-    public void PressKey(string name) => _keysPressed.Add(name);
+    /// <summary>
+    /// The backend reports a key pressed this frame, with the modifiers held; a repeat (the key held down) only
+    /// moves the focus. During a capture the key is bound instead of acting.
+    /// </summary>
+    public void PressKey(Key key, bool shift = false, bool ctrl = false, bool repeat = false)
+    {
+        if (key == Key.None) return;
+        if (!repeat && !_keysPressed.Contains(key)) _keysPressed.Add(key);
+        var chord = new KeyChord(key, shift, ctrl);
+        if (Capture is { Device: InputDevice.Keyboard } capture)
+        {
+            if (repeat || InputBindings.IsModifier(key)) return;
+            if (!Bindings.BindKey(capture.Action, capture.Slot, chord))
+            {
+                RefusedCapture = chord;
+                return;
+            }
+            Capture = null;
+            RefusedCapture = KeyChord.None;
+            LastKeyDevice = InputDevice.Keyboard;
+            return;
+        }
+        if (Bindings.ActionOf(chord) is { } action && (!repeat || InputBindings.Repeats(action))) PressAction(action, InputDevice.Keyboard);
+    }
 
-    public bool KeyPressed(string name) => _keysPressed.Contains(name);
+    /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter"); false for a name no key has.</summary>
+    public static bool TryParseKey(string name, out Key key)
+    {
+        foreach (var candidate in Enum.GetValues<Key>())
+        {
+            if (candidate == Key.None || !string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
+            key = candidate;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A key by name, as scripts and tests write it.</summary>
+    public void PressKey(string name)
+    {
+        if (!TryParseKey(name, out var key)) throw new ArgumentException("No key is called '" + name + "'.", nameof(name));
+        PressKey(key);
+    }
+
+    public bool KeyPressed(Key key) => _keysPressed.Contains(key);
+
+    public bool KeyPressed(string name) => TryParseKey(name, out var key) && KeyPressed(key);
+
+    /// <summary>The pad reader reports a button pressed this frame (or repeating while held).</summary>
+    public void PressPad(PadButton button, bool repeat = false)
+    {
+        if (button == PadButton.None) return;
+        if (Capture is { Device: InputDevice.Gamepad } capture)
+        {
+            if (repeat) return;
+            Bindings.BindPad(capture.Action, capture.Slot, button);
+            Capture = null;
+            LastKeyDevice = InputDevice.Gamepad;
+            return;
+        }
+        if (Bindings.ActionOf(button) is { } action && (!repeat || InputBindings.Repeats(action))) PressAction(action, InputDevice.Gamepad);
+    }
+
+    /// <summary>An action this frame, as if its key or button had been pressed.</summary>
+    public void PressAction(InputAction action, InputDevice device = InputDevice.Keyboard)
+    {
+        _actions.Add((action, device));
+        _actionsFired |= 1u << (int)action;
+    }
+
+    /// <summary>The action came this frame and neither the focus nor a shortcut took it.</summary>
+    public bool ActionPressed(InputAction action) => (_actionsFired & ~_actionsTaken & (1u << (int)action)) != 0;
+
+    /// <summary>The next key (or button, for <see cref="InputDevice.Gamepad"/>) pressed becomes this slot's binding.</summary>
+    public void BeginCapture(InputAction action, int slot, InputDevice device)
+    {
+        Capture = (action, slot, device == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard);
+        RefusedCapture = KeyChord.None;
+    }
+
+    public void CancelCapture()
+    {
+        Capture = null;
+        RefusedCapture = KeyChord.None;
+    }
+
+    /// <summary>Reads the pad, if there is one, into button presses for this frame.</summary>
+    internal void PollGamepad(float deltaTime)
+    {
+        if (Gamepad != null) _padReader.Poll(Gamepad, deltaTime, this);
+    }
 
     internal void Route(Node root)
+    {
+        RoutePointer(root);
+        Focus.Refresh(root);
+        RouteActions(root);
+    }
+
+    private void RouteActions(Node root)
+    {
+        for (int i = 0; i < _actions.Count; i++)
+        {
+            var (action, device) = _actions[i];
+            bool shown = Focus.Shown;
+            if (device != InputDevice.Pointer)
+            {
+                Focus.Shown = true;
+                LastKeyDevice = device;
+            }
+            bool taken = action switch
+            {
+                >= InputAction.FocusUp and <= InputAction.FocusRight => shown ? Focus.Move(root, action) : Focus.Reveal(root),
+                InputAction.FocusNext => shown ? Focus.Cycle(root, 1) : Focus.Reveal(root),
+                InputAction.FocusPrevious => shown ? Focus.Cycle(root, -1) : Focus.Reveal(root),
+                InputAction.Press => Focus.Press(root, shown),
+                _ => Focus.PressShortcut(root, action),
+            };
+            if (taken) _actionsTaken |= 1u << (int)action;
+        }
+    }
+
+    private void RoutePointer(Node root)
     {
         if (PointerWentDown)
         {
@@ -86,7 +230,11 @@ public sealed class InputState
             bool dragged = IsDragging || Vector2.Distance(_position, _pressPosition) > DragThreshold;
             _pressed = null;
             _dragArea = null;
-            if (!dragged && target != null && target == pressed && target.AcceptsClicks) target.OnPointerClick();
+            if (!dragged && target != null && target == pressed && target.AcceptsClicks)
+            {
+                Focus.PointerPressed(target);
+                target.OnPointerClick();
+            }
         }
     }
 
@@ -95,6 +243,9 @@ public sealed class InputState
         _wasDown = _down;
         _lastPosition = _position;
         _keysPressed.Clear();
+        _actions.Clear();
+        _actionsFired = 0;
+        _actionsTaken = 0;
     }
 
     /// <summary>The drag area that owns a pressed target: the target itself, or the nearest one above its node.</summary>

@@ -86,7 +86,11 @@ public sealed class PreferencesStore
     {
         _values.Clear();
         Changed();
+        Cleared?.Invoke();
     }
+
+    /// <summary>Raised after every entry was deleted, for those who keep a preference in memory (the key bindings).</summary>
+    public event Action? Cleared;
 
     /// <summary>The frame is over: a change still waiting is written unless this frame has written already.</summary>
     public void EndFrame()
