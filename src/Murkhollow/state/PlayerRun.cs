@@ -29,6 +29,12 @@ public sealed class PlayerRun
         Spoiled = 2,
     }
 
+    /// <summary>What a death came to: the second chance (full life back, nothing lost), or the share of the coins it took.</summary>
+    public sealed record DeathOutcome(bool SecondChance, int CoinsLostShare, int CoinsLost)
+    {
+        public static readonly DeathOutcome Rescued = new(true, 0, 0);
+    }
+
     private readonly Persistent _persistent;
 
     public PlayerRun(Persistent persistent) => _persistent = persistent;
@@ -133,12 +139,6 @@ public sealed class PlayerRun
 
     /// <summary>A blow of the player's whole life, not critical.</summary>
     public void KillPlayer() => DamagePlayer(_persistent.CurrentPlayerLife, false);
-
-    /// <summary>What a death came to: the second chance (full life back, nothing lost), or the share of the coins it took.</summary>
-    public sealed record DeathOutcome(bool SecondChance, int CoinsLostShare, int CoinsLost)
-    {
-        public static readonly DeathOutcome Rescued = new(true, 0, 0);
-    }
 
     // The fight under way ends with the blow (its screen goes first); then the second chance or the toll is
     // decided and paid here, once, so the death dialog only shows what happened.
