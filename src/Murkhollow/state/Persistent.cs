@@ -210,19 +210,12 @@ public sealed partial class Persistent : Behaviour
 
     public int GetDungeonDifficulty(Dungeons.DungeonType dungeonType) => GetDungeonData(dungeonType)?.D_Difficulty ?? -1;
 
-    /// <summary>Each dungeon opens once the boss of the one before it has fallen.</summary>
+    /// <summary>The first dungeon is always open; each later one once the boss of the one before it has fallen.</summary>
     public bool IsDungeonUnlocked(Dungeons.DungeonType dungeonType)
     {
-        var dungeons = _gameData.D_Dungeons;
-        return dungeonType switch
-        {
-            Dungeons.DungeonType.TheHauntedHouse => true,
-            Dungeons.DungeonType.TheCaves => dungeons.D_HauntedHouse?.D_BossKilled == true,
-            Dungeons.DungeonType.TheVolcano => dungeons.D_Caves?.D_BossKilled == true,
-            Dungeons.DungeonType.ThePrisons => dungeons.D_Volcano?.D_BossKilled == true,
-            Dungeons.DungeonType.TheAbyss => dungeons.D_Prisons?.D_BossKilled == true,
-            _ => false,
-        };
+        if (DungeonCatalogue.Of(dungeonType) is null) return false;
+        var before = DungeonCatalogue.Before(dungeonType);
+        return before is null || GetDungeonData(before.Type)?.D_BossKilled == true;
     }
 
     /// <summary>A boss kill raises the difficulty up to 5; a kill at the top difficulty completes the story.</summary>
