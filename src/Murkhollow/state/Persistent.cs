@@ -168,7 +168,8 @@ public sealed partial class Persistent : Behaviour
     public void ChangeCoinsAmount(int amount, bool saveData)
     {
         if (amount > 0 && IsTalentActive(Talent.MegpieMinion)) amount += StaticUtility.RoundedPercentageOf(10, amount);
-        GameSounds.Play(CoinPickupClip);
+        // The jingle says coins came in: a price or a death's toll takes them in silence, with its own sound.
+        if (amount > 0) GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
         player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
         if (saveData) SavePlayerData();
