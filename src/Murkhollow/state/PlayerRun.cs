@@ -150,7 +150,7 @@ public sealed class PlayerRun
         else
         {
             int share = DeathTollShare;
-            // The defeat is heard before the coins fall.
+            // The defeat is heard, then its toll is taken.
             GameSounds.Play(AudioEngine.Clips.PlayerDefeated);
             outcome = new DeathOutcome(false, share, PayDeathToll());
         }

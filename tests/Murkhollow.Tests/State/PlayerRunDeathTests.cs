@@ -32,11 +32,11 @@ public class PlayerRunDeathTests
         Assert.Equal(1000 - lost, game.Data.D_Player.D_PlayerCoins);
         Assert.Equal(0, game.P.CurrentPlayerLife);
         var sounds = game.Links.Calls.Where(c => c.StartsWith("Sound ", StringComparison.Ordinal));
-        Assert.Equal(new[] { "Sound PlayerDefeated", "Sound CoinPickup" }, sounds);
+        Assert.Equal(new[] { "Sound PlayerDefeated" }, sounds);
     }
 
     [Fact]
-    public void A_fall_in_a_fight_ends_the_fight_and_closes_its_screen_before_the_death_is_heard_and_paid()
+    public void A_fall_in_a_fight_ends_the_fight_and_closes_its_screen_before_the_death_is_heard()
     {
         using var game = new HudHost();
         game.EnterManor();
@@ -58,7 +58,7 @@ public class PlayerRunDeathTests
         Assert.True(fight.Stopped);
         Assert.Null(game.P.Run.CurrentFight);
         Assert.False(screen.IsOpen);
-        Assert.Equal(new[] { "Button", "PlayerDefeated", "CoinPickup" }, sounds);
+        Assert.Equal(new[] { "Button", "PlayerDefeated" }, sounds);
         Assert.IsType<DeathPopup>(Assert.Single(game.Popups.OpenPopups));
     }
 }
