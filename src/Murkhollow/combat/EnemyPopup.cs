@@ -87,6 +87,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
             _fight.PlayerHitEnemyEvent.RemoveListener(UI.OnPlayerHitEnemy);
             _fight.ScrollCast -= UI.OnScrollCast;
             _fight.EnemyAttackLanded -= UI.PlayEnemyAttackSound;
+            _fight.PlayerFell -= CloseAndDestroy;
         }
     }
 
@@ -119,6 +120,8 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         fight.Open();
         // Heard after the display, which began listening as the fight opened: a cast shows there first, then here.
         fight.ScrollCast += ui.OnScrollCast;
+        // The player's fall closes the fight before the death dialog opens over the floor.
+        fight.PlayerFell += CloseAndDestroy;
         if (!fight.PotionsAllowed) _nodes.Potions.Node.SetActive(false);
         RefreshCloseControl();
     }

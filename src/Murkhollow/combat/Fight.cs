@@ -69,6 +69,9 @@ public sealed class Fight
     /// <summary>The fight has stopped; whatever was opened for it (the spell book) goes with it.</summary>
     public event Action? Ended;
 
+    /// <summary>The player has fallen in this fight: its rules have stopped, and its screen goes at once.</summary>
+    public event Action? PlayerFell;
+
     /// <summary>What moves this fight along: in the game, its popup.</summary>
     public IFightDriver Driver => _driver;
 
@@ -189,6 +192,14 @@ public sealed class Fight
         if (!_tutorialDue || Stopped) return;
         _tutorialDue = false;
         World.OpenCombatTutorial();
+    }
+
+    /// <summary>The blow that ended the player's life ends the fight with it, before the death is settled.</summary>
+    public void EndWithPlayersFall()
+    {
+        if (Stopped) return;
+        Stop();
+        PlayerFell?.Invoke();
     }
 
     /// <summary>What a turn does once its pause is over: the enemy attacks, or the player's turn opens.</summary>
