@@ -13,8 +13,8 @@ using Murkhollow.UI;
 
 /// <summary>
 /// Plays every sound effect by its clip and the music of the scene. Effects share three sources: a new sound
-/// takes the first that is silent, or cuts off the third when all three sound. The music and effect switches
-/// are two preference entries, on when missing.
+/// takes the first that is silent; when all three sound, it cuts off a click rather than anything else, and
+/// otherwise the third. The music and effect switches are two preference entries, on when missing.
 /// </summary>
 public sealed partial class AudioEngine : Behaviour
 {
@@ -84,6 +84,19 @@ public sealed partial class AudioEngine : Behaviour
             if (!sfxSource_1.IsPlaying) return sfxSource_1;
             return sfxSource_2;
         }
+    }
+
+    /// <summary>
+    /// Where a sound goes: the available source, except that with all three sounding, anything but a click takes
+    /// the place of a click. So what a press did is heard whole, however many sounds it asks for at once.
+    /// </summary>
+    private AudioSource SourceFor(Clips clip)
+    {
+        var source = AvailableSource;
+        if (!source.IsPlaying || clip == Clips.Button || buttonClip == null) return source;
+        if (sfxSource_0!.Clip == buttonClip) return sfxSource_0;
+        if (sfxSource_1!.Clip == buttonClip) return sfxSource_1;
+        return source;
     }
 
     private AudioSource EnsureSource(AudioSource? source, string name)
@@ -167,7 +180,7 @@ public sealed partial class AudioEngine : Behaviour
         var sound = ClipField(clip);
         // A sound still being made is skipped, never waited for.
         if (sound == null) return;
-        var source = AvailableSource;
+        var source = SourceFor(clip);
         source.Volume = 1f;
         source.Pitch = 1f;
         var setting = SettingOf(clip);

@@ -136,9 +136,10 @@ public sealed partial class Persistent : Behaviour
         _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
         _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
         _saveProblems.PrefsKeptAside(GameEngine.Current.Preferences.KeptAsideAs);
+        GameEngine.Current.Preferences.Written += OnPreferencesWritten;
         if (_dataFilePath.Length > 0) TidyAfterCrash();
         // An unreadable file has been kept aside by then; the game goes on with a new, saved record.
-        if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath) || !LoadPlayerData()) ResetPlayerData();
+        if (_dataFilePath.Length == 0 || SaveEntry() is EntryKind.Missing or EntryKind.Directory || !LoadPlayerData()) ResetPlayerData();
     }
 
     protected override void OnEnable()
@@ -155,6 +156,7 @@ public sealed partial class Persistent : Behaviour
     {
         if (_duplicate) return;
         OnDataSavedOrLoaded -= VerifyData;
+        if (GameEngine.HasCurrent) GameEngine.Current.Preferences.Written -= OnPreferencesWritten;
         if (Instance == this) Instance = null;
     }
 
@@ -168,7 +170,8 @@ public sealed partial class Persistent : Behaviour
     public void ChangeCoinsAmount(int amount, bool saveData)
     {
         if (amount > 0 && IsTalentActive(Talent.MegpieMinion)) amount += StaticUtility.RoundedPercentageOf(10, amount);
-        GameSounds.Play(CoinPickupClip);
+        // The jingle says coins came in: a price or a death's toll takes them in silence, with its own sound.
+        if (amount > 0) GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
         player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
         if (saveData) SavePlayerData();
