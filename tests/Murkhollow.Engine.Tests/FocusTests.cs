@@ -163,6 +163,30 @@ public sealed class FocusTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "Attack")]
+    [InlineData(true, "Flee")]
+    public void A_default_that_answers_late_takes_the_focus_unless_the_player_moved_it(bool playerMoved, string expected)
+    {
+        AddButton(Root, "Flee", 250, -500);
+        var attack = AddButton(Root, "Attack", 0, 400);
+        AddButton(Root, "Shield", -200, 400);
+        attack.Node.AddBehaviour(new Focusable { IsDefault = true });
+        attack.Interactable = false;
+        _host.Frame();
+        Keys(InputAction.FocusDown);
+        Assert.Equal("Flee", Focused);
+        if (playerMoved)
+        {
+            Keys(InputAction.FocusDown, InputAction.FocusUp);
+            Assert.Equal("Flee", Focused);
+        }
+
+        attack.Interactable = true;
+        _host.Frame();
+        Assert.Equal(expected, Focused);
+    }
+
+    [Theory]
     [InlineData("destroyed")]
     [InlineData("hidden")]
     [InlineData("not interactable")]

@@ -14,6 +14,13 @@ public sealed class Focusable : Behaviour
 
     /// <summary>Moves and Tab pass this control by (it stays pressable): a second way to the same thing.</summary>
     public bool Skip { get; set; }
+
+    protected override void OnEnable() => GameEngine.Current.Input.Focus.Register(this, true);
+
+    protected override void OnDisable()
+    {
+        if (GameEngine.HasCurrent) GameEngine.Current.Input.Focus.Register(this, false);
+    }
 }
 
 /// <summary>What a right click on this node (or anything inside it) presses: the control's "i" that opens its information.</summary>

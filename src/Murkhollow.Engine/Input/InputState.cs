@@ -34,6 +34,7 @@ public sealed class InputState
     private IPointerTarget? _pressed;
     private DragArea? _dragArea;
     private readonly List<Key> _keysPressed = new();
+    private readonly List<PadButton> _padsPressed = new();
     private readonly List<(InputAction Action, InputDevice Device)> _actions = new();
     private readonly GamepadReader _padReader = new();
     private uint _actionsFired;
@@ -132,9 +133,15 @@ public sealed class InputState
         if (Bindings.ActionOf(chord) is { } action && (!repeat || InputBindings.Repeats(action))) PressAction(action, InputDevice.Keyboard);
     }
 
-    /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter"); false for a name no key has.</summary>
+    /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter", "3"); false for a name no key has.</summary>
     public static bool TryParseKey(string name, out Key key)
     {
+        // A lone digit names its key on the main row: "3" is Three.
+        if (name.Length == 1 && name[0] is >= '0' and <= '9')
+        {
+            key = Key.Zero + (name[0] - '0');
+            return true;
+        }
         foreach (var candidate in Enum.GetValues<Key>())
         {
             if (candidate == Key.None || !string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
@@ -156,10 +163,14 @@ public sealed class InputState
 
     public bool KeyPressed(string name) => TryParseKey(name, out var key) && KeyPressed(key);
 
+    /// <summary>The button went down on the pad this frame, whatever it is bound to.</summary>
+    public bool PadPressed(PadButton button) => _padsPressed.Contains(button);
+
     /// <summary>The pad reader reports a button pressed this frame (or repeating while held).</summary>
     public void PressPad(PadButton button, bool repeat = false)
     {
         if (button == PadButton.None) return;
+        if (!repeat && !_padsPressed.Contains(button)) _padsPressed.Add(button);
         if (Capture is { Device: InputDevice.Gamepad } capture)
         {
             if (repeat) return;
@@ -348,6 +359,7 @@ public sealed class InputState
         _wasDown = _down;
         _lastPosition = _position;
         _keysPressed.Clear();
+        _padsPressed.Clear();
         _actions.Clear();
         _actionsFired = 0;
         _actionsTaken = 0;

@@ -33,9 +33,11 @@ public static class SettingsTemplate
         var controlsTab = Tab(frame, "ControlsTab", "Controls", 130);
         // Page Up and Down, Q and E and a pad's shoulders turn the tabs as they turn a book's pages.
         UiKit.PageTurns(soundTab, controlsTab);
+        Controls.Default(controlsTab, false);
 
         var music = Switch(frame, "MusicButton", "Music", -130, -175, "musicOn", "musicOff");
         var sounds = Switch(frame, "SoundsButton", "Sounds", 130, -175, "soundOn", "soundOff");
+        Controls.Default(music.Button);
         var guide = UiKit.TextButton(frame, "GuideButton", "Guide", 420, 92, 0, 40, 40);
         var rate = UiKit.TextButton(frame, "RateButton", "Rate the Game", 420, 92, 0, 115, 40);
         var language = UiKit.TextButton(frame, "LanguageButton", "Language", 420, 92, 0, 230, 40);

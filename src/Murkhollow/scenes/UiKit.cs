@@ -54,9 +54,13 @@ public static class UiKit
 
     public static Vector2 At(float x, float y) => new(x, y);
 
-    /// <summary>A book's two page buttons: Page Up and Down (Q and E, a pad's shoulders, the wheel) turn the pages too.</summary>
+    /// <summary>
+    /// A book's two page buttons: Page Up and Down (Q and E, a pad's shoulders, the wheel) turn the pages too, and
+    /// keys land on the next page's button first.
+    /// </summary>
     public static void PageTurns(Button previous, Button next)
     {
+        Controls.Default(next);
         Controls.Shortcut(previous, InputAction.PreviousPage);
         Controls.Shortcut(next, InputAction.NextPage);
         KeyHintLayout.AtCorner(previous, InputAction.PreviousPage);
