@@ -44,7 +44,11 @@ public sealed class GameFightWorld : IFightWorld
 
     public void AddMagicBonusAttack(int amount) => P.MagicBonusAttack += amount;
 
-    public void DescendInDungeon() => P.DescendInDungeon(0, null);
+    public void DescendInDungeon()
+    {
+        DungeonEngine.Instance?.StopAllTimers();
+        P.DescendInDungeon(0, null);
+    }
 
     public void DamagePlayer(int damage, bool crit) => P.Run.DamagePlayer(damage, crit);
 

@@ -74,6 +74,8 @@ public sealed class FloorScrollEffects
                 }
                 break;
             case Scrolls.Portal:
+                // As the stairs do: the floor's countdowns stop for good before the way down opens.
+                DungeonEngine.Instance?.StopAllTimers();
                 GameSounds.Play(AudioEngine.Clips.GoingDeeper);
                 persistent.DescendInDungeon(0, null);
                 break;

@@ -104,10 +104,12 @@ public sealed class PlayerRun
 
     /// <summary>
     /// Takes life, never below 0. The blow that takes the last of it is the player's death; later blows on a
-    /// fallen player (a bomb and the gas in one frame) hurt no further and settle nothing.
+    /// fallen player (a bomb and the gas in one frame) hurt no further and settle nothing. Nothing hurts while the
+    /// scene is changing: the player has already left the floor.
     /// </summary>
     public void DamagePlayer(int damage, bool crit)
     {
+        if (_persistent.IsChangingScene) return;
         bool wasAlive = !IsDead;
         _persistent.RemoveLife(damage);
         PlayerDamaged?.Invoke(damage, crit);
