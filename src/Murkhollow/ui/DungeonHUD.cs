@@ -232,11 +232,8 @@ public sealed class DungeonHUD : Behaviour
     }
 
     // The scrolls' feedback on the display, played on their events; a fight's screen shows its own on the fight's.
-    public void PlayScrollHealingEffect()
-    {
-        _nodes.Effects.ScrollHealing.Play();
-        _life.RedrawLife();
-    }
+    // The heal itself already pulsed the life figure, so the healing scroll adds only its sparkle.
+    public void PlayScrollHealingEffect() => _nodes.Effects.ScrollHealing.Play();
 
     public void PlayScrollStrenghtAttackParticle() => _nodes.Effects.ScrollStrenghtAttack.Play();
 
