@@ -4,12 +4,16 @@ using Murkhollow.Audio;
 using Murkhollow.Floor;
 using Murkhollow.State;
 using Murkhollow.Town;
-using Murkhollow.UI;
 
 /// <summary>The fight's world in the game: the progress singleton and its run, the inventory and the talents.</summary>
 public sealed class GameFightWorld : IFightWorld
 {
     private static readonly Inventory Unplaced = new();
+
+    private readonly Action _openCombatTutorial;
+
+    /// <param name="openCombatTutorial">How the fight's screen shows the combat tutorial; the rules only say when.</param>
+    public GameFightWorld(Action? openCombatTutorial = null) => _openCombatTutorial = openCombatTutorial ?? (() => { });
 
     private static Persistent P => Persistent.Current;
 
@@ -65,7 +69,7 @@ public sealed class GameFightWorld : IFightWorld
         return true;
     }
 
-    public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1);
+    public void OpenCombatTutorial() => _openCombatTutorial();
 
     public void PlaySound(AudioEngine.Clips clip) => GameSounds.Play(clip);
 
