@@ -10,10 +10,12 @@ public sealed class GameFightWorld : IFightWorld
 {
     private static readonly Inventory Unplaced = new();
 
-    private readonly Action _openCombatTutorial;
+    private readonly Func<bool> _openCombatTutorial;
 
-    /// <param name="openCombatTutorial">How the fight's screen shows the combat tutorial; the rules only say when.</param>
-    public GameFightWorld(Action? openCombatTutorial = null) => _openCombatTutorial = openCombatTutorial ?? (() => { });
+    /// <param name="openCombatTutorial">
+    /// How the fight's screen shows the combat tutorial, and whether the page really opened; the rules only say when.
+    /// </param>
+    public GameFightWorld(Func<bool>? openCombatTutorial = null) => _openCombatTutorial = openCombatTutorial ?? (() => false);
 
     private static Persistent P => Persistent.Current;
 
@@ -60,16 +62,16 @@ public sealed class GameFightWorld : IFightWorld
 
     public void UpdateDungeonUI() => P.Run.AnnounceChanged();
 
-    public bool TakeCombatTutorial()
-    {
-        var tutorial = P.Data.D_Tutorial;
-        if (P.CurrentDepth != 1 || tutorial.D_CombatTutorialSeen) return false;
-        tutorial.D_CombatTutorialSeen = true;
-        P.SavePlayerData();
-        return true;
-    }
+    public bool CombatTutorialDue => P.CurrentDepth == 1 && !P.Data.D_Tutorial.D_CombatTutorialSeen;
 
-    public void OpenCombatTutorial() => _openCombatTutorial();
+    // Seen only once the page is really up: a page that never opened is shown at the next fight.
+    public void OpenCombatTutorial()
+    {
+        if (!CombatTutorialDue) return;
+        if (!_openCombatTutorial()) return;
+        P.Data.D_Tutorial.D_CombatTutorialSeen = true;
+        P.SavePlayerData();
+    }
 
     public void PlaySound(AudioEngine.Clips clip) => GameSounds.Play(clip);
 
