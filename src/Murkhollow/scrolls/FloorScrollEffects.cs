@@ -5,7 +5,6 @@ using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Tweens;
 using Murkhollow.Floor;
 using Murkhollow.State;
-using Murkhollow.UI;
 using static Murkhollow.Scrolls.ScrollsManager;
 
 /// <summary>

@@ -5,7 +5,6 @@ using Murkhollow.Combat;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.Town;
-using Murkhollow.UI;
 
 /// <summary>
 /// The rules of the run on the player: potions (drunk or spoiled), tonics, damage, healing, death and the
