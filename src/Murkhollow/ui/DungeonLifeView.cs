@@ -1,5 +1,6 @@
 namespace Murkhollow.UI;
 
+using Murkhollow.Audio;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Tweens;
@@ -7,8 +8,8 @@ using Murkhollow.Floor;
 using Murkhollow.State;
 
 /// <summary>
-/// The life side of the dungeon display, drawn from the run's events: a red flash and a shake of the play area
-/// on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
+/// The life side of the dungeon display, drawn from the run's events: the hurt sound, a red flash and a shake of
+/// the play area on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
 /// own, and its critical banner), the sparkle of a potion that healed, and at death the fight closed and one
 /// death dialog opened; any other change of the player's numbers redraws the display.
 /// </summary>
@@ -74,6 +75,7 @@ public sealed class DungeonLifeView
 
     private void OnPlayerDamaged(int damage, bool crit)
     {
+        GameSounds.Play(AudioEngine.Clips.PlayerHurt);
         Flash(crit);
         if (_hud.OpenEnemyPopup == null) RedrawLife();
         else if (crit) (_hud.OpenEnemyPopup as EnemyPopup)?.UI.ShowCriticalHitMessage();
