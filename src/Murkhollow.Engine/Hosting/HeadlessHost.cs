@@ -15,7 +15,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null)
+    /// <param name="keptAside">Files the host says it kept aside before the engine started (as the desktop's window placement).</param>
+    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, IReadOnlyList<KeptAsideFile>? keptAside = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
@@ -27,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
         });
+        foreach (var file in keptAside ?? []) Engine.ReportKeptAside(file);
     }
 
     public GameEngine Engine { get; }

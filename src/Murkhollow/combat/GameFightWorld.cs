@@ -56,16 +56,16 @@ public sealed class GameFightWorld : IFightWorld
 
     public void UpdateDungeonUI() => P.Run.AnnounceChanged();
 
-    public bool TakeCombatTutorial()
-    {
-        var tutorial = P.Data.D_Tutorial;
-        if (P.CurrentDepth != 1 || tutorial.D_CombatTutorialSeen) return false;
-        tutorial.D_CombatTutorialSeen = true;
-        P.SavePlayerData();
-        return true;
-    }
+    public bool CombatTutorialDue => P.CurrentDepth == 1 && !P.Data.D_Tutorial.D_CombatTutorialSeen;
 
-    public void OpenCombatTutorial() => PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1);
+    // Seen only once the page is really up: a page that never opened is shown at the next fight.
+    public void OpenCombatTutorial()
+    {
+        if (!CombatTutorialDue) return;
+        if (PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1) == null) return;
+        P.Data.D_Tutorial.D_CombatTutorialSeen = true;
+        P.SavePlayerData();
+    }
 
     public void PlaySound(AudioEngine.Clips clip) => GameSounds.Play(clip);
 

@@ -9,9 +9,9 @@ using Murkhollow.State;
 
 /// <summary>
 /// The life side of the dungeon display, drawn from the run's events: the hurt sound, a red flash and a shake of
-/// the play area on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
-/// own, and its critical banner), the sparkle of a potion that healed, and at death the fight closed and one
-/// death dialog opened; any other change of the player's numbers redraws the display.
+/// the play area on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the
+/// fight shows its own, and its critical banner) and the sparkle of a potion that healed; a death or any other
+/// change of the player's numbers redraws the display.
 /// </summary>
 public sealed class DungeonLifeView
 {
@@ -88,16 +88,7 @@ public sealed class DungeonLifeView
         _hud.UpdateDungeonUI();
     }
 
-    // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
-    private void OnPlayerDied()
-    {
-        // Closing stops the fight, which the run then lets go.
-        _hud.OpenEnemyPopup?.CloseAndDestroy();
-        var manager = PopupsManager.Instance;
-        if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
-            manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
-        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
-        // second chance, the life given back).
-        _hud.UpdateDungeonUI();
-    }
+    // A fight keeps the display from redrawing the life; behind the death dialog it shows the truth (or, after a
+    // second chance, the life given back).
+    private void OnPlayerDied(PlayerRun.DeathOutcome outcome) => _hud.UpdateDungeonUI();
 }
