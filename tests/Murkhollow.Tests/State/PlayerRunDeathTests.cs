@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Audio;
+
 using Murkhollow.State;
 using Murkhollow.Tests.Hud;
 using Murkhollow.Town;
