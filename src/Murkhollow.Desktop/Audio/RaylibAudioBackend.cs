@@ -200,10 +200,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
-    /// <summary>Fills every buffer the stream has finished with; false once a source that ran out has played to its end.</summary>
+    /// <summary>
+    /// Fills the buffers the stream has finished with, two at most (a device that takes samples faster than it
+    /// plays them, as ALSA's null device does, must not keep the frame rendering music); false once a source that
+    /// ran out has played to its end.
+    /// </summary>
     private bool Feed(StreamedVoice stream)
     {
-        while (Raylib.IsAudioStreamProcessed(stream.Output))
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(stream.Output); refills++)
         {
             if (stream.Draining >= 0)
             {
