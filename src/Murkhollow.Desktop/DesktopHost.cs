@@ -209,8 +209,9 @@ public sealed class DesktopHost : IScriptHost
         {
             bool scripted = script is { Finished: false };
             fps = engine.TargetFrameRate;
-            // A script runs on fixed steps of game time as fast as the machine allows; a player gets the frame cap.
-            int wantedCap = scripted ? 0 : fps;
+            // A script runs on fixed steps of game time as fast as the machine allows (unless it is paced, as for a
+            // recording of its sound); a player gets the frame cap.
+            int wantedCap = scripted && !_options.Paced ? 0 : fps;
             if (cap != wantedCap)
             {
                 cap = wantedCap;
@@ -247,8 +248,9 @@ public sealed class DesktopHost : IScriptHost
             engine.Step(dt);
             ShowCursor(engine, script is { Finished: false });
             DrawListBuilder.Build(engine.Root, _drawList);
-            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
-            if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
+            // paced script draws them all: drawing is where the frame cap waits).
+            if (frames > 0 && _pendingShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
