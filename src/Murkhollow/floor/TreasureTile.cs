@@ -135,7 +135,7 @@ public sealed class TreasureTile : Tile
                     break;
             }
         }
-        if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.CursedTreasure)) HUD?.DamagePlayer(CursedTreasureDamage, false);
-        HUD?.UpdateDungeonUI();
+        if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.CursedTreasure)) Persistent.Current.Run.DamagePlayer(CursedTreasureDamage, false);
+        Persistent.Current.Run.AnnounceChanged();
     }
 }
