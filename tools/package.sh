@@ -65,8 +65,9 @@ for rid in "${rids[@]}"; do
   fi
   echo "Publishing $rid (${kind[0]#-p:})..."
   dotnet publish "$project" -c Release -r "$rid" "${kind[@]}" -o "$publish" -nologo -v quiet
-  # The native compiler's debugging symbols are three times the game: not for players.
+  # The native compiler's debugging symbols are twice the game, and the assemblies' are of no use beside native code.
   rm -f "$publish"/*.dbg
+  if [ "${kind[0]}" = -p:PublishAot=true ]; then rm -f "$publish"/*.pdb; fi
   mkdir -p "$stage"
   cp "$work/README.md" "$root/assets/CREDITS.md" "$stage/"
   case "$rid" in
