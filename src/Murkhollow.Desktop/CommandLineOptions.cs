@@ -10,7 +10,7 @@ public sealed class CommandLineOptions
         "  --seed N          seed the shared random generator (a deterministic run)\n" +
         "  --data-dir DIR    keep saves, preferences, window placement and the log in DIR\n" +
         "  --verbose         also write the log to the console\n" +
-        "  --script FILE     run scripted input (wait, tap, tapxy, key, shot, quit)\n" +
+        "  --script FILE     run scripted input (wait, tap, tapif, tapxy, drag, key, pad, focus, shot, nodes, quit)\n" +
         "  --paced           play the script in real time, at the game's frame rate (to record its sound)\n" +
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +

@@ -50,6 +50,7 @@ public sealed class DesktopHost : IScriptHost
     private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
+    private MouseCursor _cursor = MouseCursor.Default;
 
     public DesktopHost(CommandLineOptions options) => _options = options;
 
@@ -226,6 +227,7 @@ public sealed class DesktopHost : IScriptHost
             if (script is { Finished: false })
             {
                 _mouse?.Discard();
+                engine.Input.Hovering = false;
                 try
                 {
                     script.Tick(engine, dt);
@@ -244,6 +246,7 @@ public sealed class DesktopHost : IScriptHost
             }
 
             engine.Step(dt);
+            ShowCursor(engine, script is { Finished: false });
             DrawListBuilder.Build(engine.Root, _drawList);
             // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
             // paced script draws them all: drawing is where the frame cap waits).
@@ -294,8 +297,23 @@ public sealed class DesktopHost : IScriptHost
     {
         var box = CurrentLetterbox();
         var mouse = Raylib.GetMousePosition();
-        bool down = _mouse?.ReadPrimary(Raylib.IsCursorOnScreen()) ?? Raylib.IsMouseButtonDown(MouseButton.Left);
-        engine.Input.SetPointer(box.ToDesign(mouse), down);
+        bool over = Raylib.IsCursorOnScreen();
+        var (left, right) = _mouse?.Read(over) ?? (Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+        var input = engine.Input;
+        input.Hovering = over;
+        input.SetPointer(box.ToDesign(mouse), left);
+        input.SetSecondary(right);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && over) input.Scroll(wheel);
+    }
+
+    /// <summary>A hand over anything the mouse could press, the usual arrow elsewhere.</summary>
+    private void ShowCursor(GameEngine engine, bool scripted)
+    {
+        var wanted = !scripted && engine.Input.Hovering && engine.Input.Hovered != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == _cursor) return;
+        _cursor = wanted;
+        Raylib.SetMouseCursor(wanted);
     }
 
     private static Letterbox CurrentLetterbox() =>

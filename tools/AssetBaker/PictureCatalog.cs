@@ -333,6 +333,10 @@ public sealed class PictureCatalog
         Generated("UI/glow", TilePictures.Glow);
         Generated("UI/spiral", TilePictures.Spiral);
         Generated("UI/rays", TilePictures.Rays);
+        Generated("UI/keyCap", GlyphPictures.KeyCap);
+        Generated("UI/padButton", GlyphPictures.PadButton);
+        Generated("UI/padShoulder", GlyphPictures.PadShoulder);
+        Generated("UI/padPill", GlyphPictures.PadPill);
 
         Generated("Effects/SoftDot", EffectPictures.SoftDot);
         Generated("Effects/Mote", EffectPictures.Mote);
