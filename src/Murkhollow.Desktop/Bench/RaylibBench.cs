@@ -119,7 +119,7 @@ public static class RaylibBench
                     ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                     oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
                     // Counted after the clock stopped; the counting allocates nothing either.
-                    blended += host.ScreensBlended(list);
+                    blended += host.ScreensBlended();
                     if (host.CachedLayers.Count > 0) cachedFrames++;
                 }
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
