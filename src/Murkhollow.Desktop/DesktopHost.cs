@@ -398,6 +398,23 @@ public sealed class DesktopHost : IScriptHost
 
     public void RequestShot(string path) => _pendingShot = path;
 
+    /// <summary>The design-sized picture as it was last drawn, top row first (the caller unloads it).</summary>
+    public Image ReadDesignPicture()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render textures read back upside down.
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Draws the list whole into the design picture, as it comes: no command left out, nothing from the cache.</summary>
+    public void RenderWhole(DrawList list)
+    {
+        BeginDesignTarget();
+        _renderer!.Draw(list.Items);
+        EndDesignTarget();
+    }
+
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder; false when it could not.</summary>
@@ -414,9 +431,7 @@ public sealed class DesktopHost : IScriptHost
             Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + path + " could not be made: " + e.Message);
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        // Render textures read back upside down.
-        Raylib.ImageFlipVertical(ref image);
+        var image = ReadDesignPicture();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
