@@ -313,6 +313,12 @@ public sealed class PictureCatalog
         Icon("UI/critical", IconStyle.Item(new SKColor(0xFF, 0xF0, 0x80), EmberDark, Blood), L("spiky-explosion"));
         Icon("UI/loot", IconStyle.Item(Gold, GoldDark, Gold), L("shiny-purse"));
 
+        // The credits' roles: lettering, pictures, sound and the code beneath.
+        Icon("UI/creditsFonts", IconStyle.Item(Parchment, BoneDark, Gold), L("scroll-unfurled"));
+        Icon("UI/creditsPictures", IconStyle.Item(Bone, BoneDark, Gold), L("castle-ruins"));
+        Icon("UI/creditsSounds", IconStyle.Item(Bone, BoneDark, Gold), L("musical-notes"));
+        Icon("UI/creditsLibraries", IconStyle.Item(Bone, BoneDark, Gold), L("cog"));
+
         // Next-attack icons by enemy type, the hidden one, and one per enemy skill (named after the skill).
         Icon("EnemyTypes/Animal", IconStyle.Item(new SKColor(0xFF, 0xC8, 0x90), EmberDark, Blood), L("claw-slashes"));
         Icon("EnemyTypes/Undead", IconStyle.Item(Bone, BoneDark, Poison), L("raise-zombie"));

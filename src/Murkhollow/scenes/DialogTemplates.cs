@@ -6,7 +6,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.State;
 using Murkhollow.UI;
 
-/// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, credits, quit.</summary>
+/// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, quit.</summary>
 public static class DialogTemplates
 {
     private static readonly Color Good = Color.FromHex("#8EE08A");
@@ -83,19 +83,6 @@ public static class DialogTemplates
             X_Button = Close(frame, 620, 680),
         });
         ok.Clicked += popup.CloseAndDestroy;
-        return root;
-    });
-
-    public static Template Credits() => new("CreditsPopup", () =>
-    {
-        var (root, frame) = Dialog("CreditsPopup", 680, 1160, "Credits");
-        var page = Body(frame, "Page", "", 620, 880, 0, 0);
-        page.VerticalAlignment = VerticalAlign.Top;
-        page.Alignment = HorizontalAlign.Left;
-        var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
-        var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
-        var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500);
-        root.AddBehaviour(new CreditsPopup(new CreditsPopupNodes(page, counter, previous, next)) { X_Button = Close(frame, 680, 1160) });
         return root;
     });
 
