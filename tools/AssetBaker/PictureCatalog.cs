@@ -301,8 +301,13 @@ public sealed class PictureCatalog
         Icon("UI/skull", IconStyle.Item(Bone, BoneDark, new SKColor(0xFF, 0x40, 0x30)), L("death-skull"));
         Icon("UI/skullOff", IconStyle.Item(new SKColor(0x60, 0x5C, 0x58), new SKColor(0x28, 0x26, 0x24), new SKColor(0x10, 0x10, 0x10)), L("death-skull"));
         Icon("UI/cross", IconStyle.Item(new SKColor(0xFF, 0x60, 0x50), new SKColor(0xA0, 0x10, 0x10), new SKColor(0x40, 0x00, 0x00)), L("cross-mark"));
-        Icon("UI/positive", IconStyle.Item(new SKColor(0xB0, 0xFF, 0x90), new SKColor(0x20, 0x90, 0x30), Poison), L("thumb-up"));
-        Icon("UI/negative", IconStyle.Item(new SKColor(0xFF, 0xA0, 0xA0), BloodDark, Blood), L("thumb-down"));
+        // A depth event's seal: a sun on a mossy disc for a blessing, a skull on a blood-dark disc for a curse.
+        var blessing = new Palette("Blessing", Poison, PoisonDark, Poison,
+            BackInner: new SKColor(0x24, 0x3C, 0x1C), BackOuter: new SKColor(0x0A, 0x12, 0x08), Accent: new SKColor(0xB8, 0xD8, 0x70));
+        var curse = new Palette("Curse", Blood, BloodDark, Blood,
+            BackInner: new SKColor(0x44, 0x0E, 0x14), BackOuter: new SKColor(0x12, 0x05, 0x08), Accent: new SKColor(0xD0, 0x50, 0x48));
+        Icon("UI/positive", IconStyle.Badge(new SKColor(0xF8, 0xF0, 0xA0), new SKColor(0xC0, 0x90, 0x20), Gold, blessing) with { Padding = 0.2f }, L("sun"));
+        Icon("UI/negative", IconStyle.Badge(Bone, BoneDark, Blood, curse) with { Padding = 0.2f }, L("death-skull"));
         Icon("UI/frozen", IconStyle.Item(Frost, FrostDark, Frost), L("frozen-block"));
         Icon("UI/musicOn", IconStyle.Item(Bone, BoneDark, Gold), L("musical-notes"));
         Icon("UI/musicOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("musical-notes", 0.44f, 0.44f, 0.9f), L("cancel", 0.72f, 0.72f, 0.45f, Blood));

@@ -41,12 +41,13 @@ public static class FloorCellTemplate
         var lockItem = cell.CreateChild("Lock", 58, 58);
         lockItem.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
 
-        var maxItems = Badge(cell, "MaxItems", 100, 42, 0, Size / 2 - 24, "MAX", 30);
+        // Both badges stay inside the cell's rim at its revealed size (four fifths), rim included.
+        var maxItems = Badge(cell, "MaxItems", 80, 36, 0, Size / 2 - 28, "MAX", 26);
         maxItems.Color = Color.FromHex("#FF8A7A");
 
         var fx = cell.CreateChild("FX", Size, Size);
         // Above the effects: the gas and the explosion must never wash over the count.
-        var countdown = Badge(cell, "Countdown", 76, 58, 26, 30, "", 48);
+        var countdown = Badge(cell, "Countdown", 68, 50, 22, 26, "", 44);
         var glow = ImagesManager.Get("glow", "UI");
         var elements = new TileElements(new TileElementsNodes(
             image,

@@ -158,10 +158,12 @@ public static class TownPopupTemplate
         var animator = picture.AddBehaviour<Animator>();
         animator.Register(TownBuilding.LevelUpTrigger, LevelUpJump);
 
-        var badge = UiKit.Framed(node, "LevelBadge", 170, 48, TownBuilding.LevelColor(1), Dark, -250, -318);
-        UiKit.Text(badge, "Caption", "LEVEL", 24, Dark, 90, 40, -30, 0, FontFace.Display);
-        var level = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
-        var levelBg = badge.Child("Fill")!.GetRequired<Image>();
+        // The badge is drawn like every other control, dark with a light edge: the level's colour is its edge and,
+        // through the dark glaze over it, its fill.
+        var badge = UiKit.Framed(node, "LevelBadge", 170, 48, Dark with { A = 0.74f }, TownBuilding.LevelColor(1), -250, -318);
+        UiKit.Text(badge, "Caption", "Level", 26, GameColorsBase.ButtonText, 90, 40, -30, 0, FontFace.Display);
+        var level = UiKit.Text(badge, "Level", "", 32, GameColorsBase.ButtonText, 50, 44, 50, 0, Numbers);
+        var levelBg = badge.GetRequired<Image>();
 
         UiKit.Text(node, "Title", title, 44, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
         Icon(node, "CoinIcon", "coin", "UI", 40, -140, -425);
