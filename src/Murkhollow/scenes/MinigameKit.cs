@@ -114,12 +114,12 @@ public static class MinigameKit
     public static MinigameFrameNodes FrameControls(Node frame, float startY, float endY, string startText = "Start",
         float endContainerY = float.NaN, float endWidth = 400, float endHeight = 110)
     {
-        var start = UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44);
+        var start = Controls.Answer(UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44));
         var close = Close(frame);
         // The end row may be a larger group (a result over the board) with the way out at its foot.
         float containerY = float.IsNaN(endContainerY) ? endY : endContainerY;
         var end = frame.CreateChild("EndButtonsContainer", endWidth, endHeight, 0, containerY);
-        var leave = UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, endY - containerY, 42);
+        var leave = Controls.Answer(UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, endY - containerY, 42));
         return new MinigameFrameNodes(start, close, end, leave);
     }
 }
