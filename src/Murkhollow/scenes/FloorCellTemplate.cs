@@ -29,7 +29,8 @@ public static class FloorCellTemplate
         var name = cell.CreateChild("Name", Size, 30, 0, -Size / 2 + 15);
         var nameLabel = name.AddBehaviour(new Label { Text = "", FontSize = 20, Color = GameColorsBase.Muted });
 
-        var imageNode = cell.CreateChild("TileImage", Size, Size);
+        // The fog spills a little past its cell and thins out at its edge, so the closed cells read as one bank.
+        var imageNode = cell.CreateChild("TileImage", TileElements.FogSize, TileElements.FogSize);
         var image = imageNode.AddBehaviour(new Image
         {
             Picture = ImagesManager.Get("fog", ""),
