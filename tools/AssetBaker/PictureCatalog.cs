@@ -55,7 +55,7 @@ public sealed class PictureCatalog
         _entries.Add(new PictureEntry(name, layers.Select(l => l.Id).ToList(), () => _painter.Paint(layers, style)));
 
     private void Generated(string name, Func<SKBitmap> paint, params string[] icons) =>
-        _entries.Add(new PictureEntry(name, icons, paint, Opaque: name.StartsWith("Dungeons/The", StringComparison.Ordinal) && !name.EndsWith("Wall", StringComparison.Ordinal) || name.StartsWith("Backgrounds/", StringComparison.Ordinal)));
+        _entries.Add(new PictureEntry(name, icons, paint, Opaque: name.StartsWith("Dungeons/The", StringComparison.Ordinal) && !name.EndsWith("Wall", StringComparison.Ordinal) || name.StartsWith("Backgrounds/", StringComparison.Ordinal) || name.StartsWith("Towns/", StringComparison.Ordinal)));
 
     private static IconLayer L(string id, float x = 0.5f, float y = 0.5f, float size = 1f, SKColor? fill = null, float rot = 0, bool flip = false) =>
         new(id, x, y, size, fill, rot, flip);
@@ -251,11 +251,27 @@ public sealed class PictureCatalog
             Generated("Dungeons/" + p.DungeonId, () => Backgrounds.Dungeon(_painter, palette), Backgrounds.Silhouettes(palette.DungeonId));
             Generated("Dungeons/" + p.DungeonId + "Wall", () => TilePictures.Wall(palette));
             Icon("Map/" + p.DungeonId, IconStyle.Badge(p.Light, p.Dark, p.Glow, p) with { Padding = 0.2f }, L(MapSign(p.DungeonId)));
+            Generated("Towns/" + p.DungeonId, () => TownBackdrop.Paint(_painter, palette), TownIcons);
         }
         Generated("Backgrounds/Title", () => Backgrounds.Title(_painter), Backgrounds.Silhouettes("Title"));
-        Generated("Backgrounds/Town", () => Backgrounds.Town(_painter), Backgrounds.Silhouettes("Town"));
+        // The guide's view of the town: the manor's town, cropped to the guide's picture frame.
+        Generated("Backgrounds/Town", () => Crop(TownBackdrop.Paint(_painter, Palette.Manor), new SKRectI(0, 300, 720, 924), 600, 520), TownIcons);
         Generated("Backgrounds/WorldMap", () => WorldMap.Paint(_painter), "moon", "tombstone", "gothic-cross", "spooky-house", "crystal-cluster",
             "spider-web", "window-bars", "crossed-chains", "manacles", "galaxy", "vortex", "curled-tentacle");
+    }
+
+    private static readonly string[] TownIcons = ["moon", "spooky-house", "crystal-cluster", "window-bars", "galaxy", "vortex", "curled-tentacle"];
+
+    private static SKBitmap Crop(SKBitmap source, SKRectI area, int width, int height)
+    {
+        using (source)
+        {
+            var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var canvas = new SKCanvas(bitmap);
+            using var image = SKImage.FromBitmap(source);
+            canvas.DrawImage(image, area, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            return bitmap;
+        }
     }
 
     private static string MapSign(string dungeonId) => dungeonId switch

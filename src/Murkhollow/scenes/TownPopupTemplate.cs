@@ -39,7 +39,7 @@ public static class TownPopupTemplate
         var root = new Node("TownPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root, 0.85f);
         var background = root.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        background.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = Color.White });
+        var backdrop = background.AddBehaviour(new Image { Color = Color.White });
         // Warm windows among the roofs, each flickering like a candle behind the glass.
         foreach (var (x, y, size) in new[] { (-268f, 228f, 150f), (255f, 312f, 130f), (-40f, 470f, 170f) })
         {
@@ -73,7 +73,7 @@ public static class TownPopupTemplate
 
         var row = BuildingButtons(root, alchemist, blacksmith, wizard, hunter);
         var statsBar = root.AddBehaviour(new TownStatsBar(stats with { BuildingLevels = row.Levels }));
-        var popup = new TownPopup(new TownPopupNodes(greeting, alchemist, blacksmith, hunter, wizard, start, row.Container, frame, backButton, row.Locks, info, statsBar))
+        var popup = new TownPopup(new TownPopupNodes(backdrop, greeting, alchemist, blacksmith, hunter, wizard, start, row.Container, frame, backButton, row.Locks, info, statsBar))
         {
             X_Button = close,
         };
