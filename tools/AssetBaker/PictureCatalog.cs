@@ -255,7 +255,7 @@ public sealed class PictureCatalog
         }
         Generated("Backgrounds/Title", () => Backgrounds.Title(_painter), Backgrounds.Silhouettes("Title"));
         // The guide's view of the town: the manor's town, cropped to the guide's picture frame.
-        Generated("Backgrounds/Town", () => Crop(TownBackdrop.Paint(_painter, Palette.Manor), new SKRectI(0, 300, 720, 924), 600, 520), TownIcons);
+        Generated("Backgrounds/Town", () => Crop(TownBackdrop.Paint(_painter, Palette.Manor), new SKRectI(0, 60, 720, 684), 600, 520), TownIcons);
         Generated("Backgrounds/WorldMap", () => WorldMap.Paint(_painter), "moon", "tombstone", "gothic-cross", "spooky-house", "crystal-cluster",
             "spider-web", "window-bars", "crossed-chains", "manacles", "galaxy", "vortex", "curled-tentacle");
     }
