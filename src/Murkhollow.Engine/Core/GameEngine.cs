@@ -39,6 +39,7 @@ public sealed class GameEngine : IDisposable
         Coroutines = new CoroutineRunner();
         Pictures = new PictureCache(options.Pictures ?? new FilePictureSource(options.AssetsPath), Logger);
         Audio = new AudioSystem(options.Audio);
+        TextSizing = new Widgets.TextSizing();
         Root = new Node("Root", DesignWidth, DesignHeight) { LocalPosition = new Vector2(DesignWidth / 2, DesignHeight / 2) };
         Root.MarkLive(true);
     }
@@ -91,6 +92,9 @@ public sealed class GameEngine : IDisposable
     public PictureCache Pictures { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The smallest text any label draws (raised by a larger-text setting).</summary>
+    public Widgets.TextSizing TextSizing { get; }
 
     /// <summary>The design-sized root; scenes and persistent nodes are its children.</summary>
     public Node Root { get; }

@@ -15,7 +15,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null)
+    /// <param name="textMeasurer">The fixed-width stand-in unless given (the real faces' widths, for checks of how text fits).</param>
+    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, ITextMeasurer? textMeasurer = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
@@ -26,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
+            TextMeasurer = textMeasurer ?? new FixedWidthTextMeasurer(),
         });
     }
 
