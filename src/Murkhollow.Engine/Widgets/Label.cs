@@ -19,15 +19,22 @@ public sealed class Label : Behaviour, IDrawable
     private HorizontalAlign _align = HorizontalAlign.Center;
     private VerticalAlign _valign = VerticalAlign.Middle;
     private bool _dirty = true;
-    private bool _balance;
+    private bool _balance = true;
     private Vector2 _laidSize;
     private int _laidSizing = -1;
     private float _textHeight;
     private float _textWidth;
     private int _lineStart;
     private int _lineCount;
+    private int _paragraph;
+    private float _fittedSize;
+    private readonly List<int> _paragraphLines = new();
+    private readonly List<float> _paragraphWidths = new();
 
-    private readonly record struct LaidRun(int Start, int Length, float X, float Y, float Size, Color? Color, float Width, int Line);
+    private readonly record struct LaidRun(int Start, int Length, float X, float Y, float Size, Color? Color, float Width, int Line, int Paragraph);
+
+    /// <summary>Paragraphs of up to this many lines are balanced; longer ones fill their lines as they come.</summary>
+    public const int BalancedLines = 3;
 
     public string Text
     {
@@ -44,8 +51,8 @@ public sealed class Label : Behaviour, IDrawable
     public HorizontalAlign Alignment { get => _align; set { if (_align != value) { _align = value; _dirty = true; } } }
 
     /// <summary>
-    /// Wrapped lines of even length: the text takes as many lines as it would anyway, each as short as that
-    /// allows, so a title never ends on a lone word.
+    /// Wrapped lines of even length (on unless switched off): a short paragraph takes as many lines as it would
+    /// anyway, each as short as that allows, so a title or a message never ends on a lone word.
     /// </summary>
     public bool Balance { get => _balance; set { if (_balance != value) { _balance = value; _dirty = true; } } }
 
@@ -76,13 +83,19 @@ public sealed class Label : Behaviour, IDrawable
         get { EnsureLayout(); return _textWidth; }
     }
 
+    /// <summary>The size the text is laid out at: <see cref="FontSize"/>, or smaller where <see cref="AutoShrink"/> made it fit.</summary>
+    public float FittedSize
+    {
+        get { EnsureLayout(); return _fittedSize; }
+    }
+
     public int LineCount
     {
         get { EnsureLayout(); return _lineCount; }
     }
 
     /// <summary>One stretch of laid text as drawn: its place in the node's rectangle, its size and its line.</summary>
-    public readonly record struct TextRun(int Start, int Length, RectF Rect, float Size, int Line);
+    public readonly record struct TextRun(int Start, int Length, RectF Rect, float Size, int Line, int Paragraph);
 
     /// <summary>The laid runs, top to bottom, placed in the node's local rectangle as <see cref="Draw"/> puts them.</summary>
     public IReadOnlyList<TextRun> LaidRuns()
@@ -92,7 +105,7 @@ public sealed class Label : Behaviour, IDrawable
         float top = Top(rect);
         var list = new List<TextRun>(_runs.Count);
         foreach (var run in _runs)
-            list.Add(new TextRun(run.Start, run.Length, new RectF(rect.X + run.X, top + run.Y, run.Width, run.Size * 1.2f), run.Size, run.Line));
+            list.Add(new TextRun(run.Start, run.Length, new RectF(rect.X + run.X, top + run.Y, run.Width, run.Size * 1.2f), run.Size, run.Line, run.Paragraph));
         return list;
     }
 
@@ -141,23 +154,37 @@ public sealed class Label : Behaviour, IDrawable
                 LayoutFitted(size);
             }
         }
+        _fittedSize = size;
     }
 
-    /// <summary>Lays the text out at the full width, then, when balanced, at the narrowest width that takes no more lines.</summary>
+    /// <summary>
+    /// Lays the text out at the full width, then, when balanced, each short paragraph at the narrowest width that
+    /// takes it no more lines.
+    /// </summary>
     private void LayoutFitted(float size)
     {
         float full = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
+        _paragraphWidths.Clear();
         Layout(size, full);
-        if (!_balance || full == float.MaxValue || _lineCount < 2) return;
-        int lines = _lineCount;
-        float low = 0, high = full;
-        for (int i = 0; i < 12 && high - low > 1f; i++)
+        if (!_balance || full == float.MaxValue) return;
+        var greedy = _paragraphLines.ToArray();
+        bool narrowed = false;
+        for (int p = 0; p < greedy.Length; p++)
         {
-            float mid = (low + high) / 2;
-            Layout(size, mid);
-            if (_lineCount > lines) low = mid; else high = mid;
+            if (greedy[p] < 2 || greedy[p] > BalancedLines) continue;
+            while (_paragraphWidths.Count < greedy.Length) _paragraphWidths.Add(full);
+            float low = 0, high = full;
+            for (int i = 0; i < 12 && high - low > 1f; i++)
+            {
+                float mid = (low + high) / 2;
+                _paragraphWidths[p] = mid;
+                Layout(size, full);
+                if (_paragraphLines[p] > greedy[p]) low = mid; else high = mid;
+            }
+            _paragraphWidths[p] = high;
+            narrowed = true;
         }
-        Layout(size, high);
+        if (narrowed) Layout(size, full);
     }
 
     private void Layout(float baseSize, float maxWidth)
@@ -169,6 +196,10 @@ public sealed class Label : Behaviour, IDrawable
         _lineStart = 0;
         _lineCount = 0;
         _textWidth = 0;
+        _paragraph = 0;
+        _paragraphLines.Clear();
+        _paragraphLines.Add(0);
+        float WidthOf(int paragraph) => paragraph < _paragraphWidths.Count ? MathF.Min(maxWidth, _paragraphWidths[paragraph]) : maxWidth;
         int lineStart = 0;
 
         void EndLine(float defaultHeight)
@@ -196,6 +227,7 @@ public sealed class Label : Behaviour, IDrawable
             lineStart = _runs.Count;
             _lineStart = lineStart;
             _lineCount++;
+            _paragraphLines[_paragraph]++;
         }
 
         foreach (var span in _spans)
@@ -205,6 +237,8 @@ public sealed class Label : Behaviour, IDrawable
             if (span.LineBreak)
             {
                 EndLine(lh);
+                _paragraph++;
+                _paragraphLines.Add(0);
                 continue;
             }
             int pos = span.Start, end = span.Start + span.Length;
@@ -218,7 +252,7 @@ public sealed class Label : Behaviour, IDrawable
                 while (wordEnd < end && _text[wordEnd] != ' ') wordEnd++;
                 while (wordEnd < end && _text[wordEnd] == ' ') wordEnd++;
                 float w = measurer.Measure(_text, pos, wordEnd - pos, _font, size);
-                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > maxWidth)
+                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > WidthOf(_paragraph))
                 {
                     // "depth" and "2?" stay together: a number never starts a line apart from the word it counts.
                     if (char.IsAsciiDigit(_text[pos]) && previousStart >= 0 && previousX > 0 && TakeBackWord(previousStart))
@@ -295,6 +329,6 @@ public sealed class Label : Behaviour, IDrawable
                 return;
             }
         }
-        _runs.Add(new LaidRun(start, length, x, 0, size, color, width, _lineCount));
+        _runs.Add(new LaidRun(start, length, x, 0, size, color, width, _lineCount, _paragraph));
     }
 }

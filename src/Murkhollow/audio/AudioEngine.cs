@@ -79,10 +79,14 @@ public sealed partial class AudioEngine : Behaviour
         }
     }
 
+    private static AudioMixerGroup EffectsGroup => GameEngine.Current.Audio.Mixer.Group(MixerGroups.Effects);
+
     private AudioSource EnsureSource(AudioSource? source, string name)
     {
         if (source == null || source.IsDestroyed) source = Node.CreateChild(name).AddBehaviour<AudioSource>();
         source.Node.Name = name;
+        // The player's effects volume is the effects group's, times each clip's own volume.
+        source.OutputGroup ??= EffectsGroup;
         return source;
     }
 
@@ -183,6 +187,7 @@ public sealed partial class AudioEngine : Behaviour
         loopSourcefx = Node.CreateChild("loopSourceFX ").AddBehaviour<AudioSource>();
         loopSourcefx.Loop = true;
         loopSourcefx.Volume = TickVolume;
+        loopSourcefx.OutputGroup = EffectsGroup;
 
         IsFadedOut = false;
         _sceneTrack = SceneTrack();

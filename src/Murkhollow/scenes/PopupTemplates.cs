@@ -14,16 +14,20 @@ public static class PopupTemplates
         var root = new Node("MessagePopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 620, 560, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
-        var title = UiKit.Text(frame, "Title", "", 48, GameColorsBase.Title, 560, 80, 0, -210, FontFace.Display);
-        var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 260, 0, -20);
+        // Room for a title of two lines ("Town artisans / are locked") above the body.
+        var title = UiKit.Text(frame, "Title", "", 48, GameColorsBase.Title, 560, 116, 0, -205, FontFace.Display);
+        var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 250, 0, -10);
         var confirm = UiKit.TextButton(frame, "ConfirmButton", "", 250, 84, -140, 200);
         var cancel = UiKit.TextButton(frame, "CancelButton", "OK", 250, 84, 140, 200);
-        // A long answer ("Enter Dungeon!") shrinks onto one line rather than breaking in two inside its button.
+        // A long answer ("Enter Dungeon!") shrinks onto one line rather than breaking in two inside its button;
+        // the popup then sets both answers at the size of the smaller.
         foreach (var button in new[] { confirm, cancel })
         {
             var label = button.Node.Child("Label")!;
             label.Height = 48;
-            label.GetBehaviour<Label>()!.AutoShrink = true;
+            var text = label.GetBehaviour<Label>()!;
+            text.AutoShrink = true;
+            text.Wrap = false;
         }
         root.AddBehaviour(new MessagePopup(new MessagePopupNodes(
             title,
