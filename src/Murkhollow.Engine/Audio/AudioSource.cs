@@ -54,6 +54,9 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPaused => _voice != 0 && _paused;
 
+    /// <summary>The backend's voice of the clip under way (0 when none): what a test asks the backend about.</summary>
+    public int Voice => _voice;
+
     private static IAudioBackend Backend => GameEngine.Current.Audio.Backend;
 
     /// <summary>Starts the clip from its beginning (a playing one restarts); nothing happens without a clip or while switched off.</summary>
