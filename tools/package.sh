@@ -5,6 +5,7 @@
 #   Murkhollow-<version>-win-x64.zip        Murkhollow.exe and what it needs
 #   Murkhollow-<version>-osx-arm64.zip      Murkhollow.app
 # Usage: tools/package.sh OUT-FOLDER [RID...]   (the three above when no RID is given)
+# The store link is taken from the environment: StoreLink=https://... tools/package.sh OUT-FOLDER
 set -euo pipefail
 
 if [ $# -lt 1 ] || [ -z "$1" ]; then

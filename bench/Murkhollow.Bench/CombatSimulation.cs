@@ -154,7 +154,7 @@ public static class CombatSimulation
         }
 
         public void UpdateDungeonUI() { }
-        public bool TakeCombatTutorial() => false;
+        public bool CombatTutorialDue => false;
         public void OpenCombatTutorial() { }
         public void PlaySound(AudioEngine.Clips clip) { }
         public void HealPlayer(int amount) => AddLife(amount);

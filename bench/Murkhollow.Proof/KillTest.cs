@@ -53,7 +53,11 @@ public sealed class KillTest
         var script = Path.Combine(_folder, "script.txt");
         File.WriteAllText(script, Script(firstTime: false));
         var report = new Report();
-        // A returning player's town: the artisans are open, so it greets no start with a message of its own.
+        // A returning player's town: the artisans are open, so it greets no start with a message of its own. The
+        // folder is the game's while this is written, under the lock every start of the game takes.
+        Directory.CreateDirectory(_data);
+        using (var folderLock = Murkhollow.Engine.Services.DataFolderLock.TryAcquire(_data)
+            ?? throw new InvalidOperationException("Another game is using " + _data + "."))
         using (var log = new Murkhollow.Engine.Services.Logger(null, false))
         {
             var prefs = new Murkhollow.Engine.Services.PreferencesStore(_data, log);

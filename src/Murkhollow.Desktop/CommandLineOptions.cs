@@ -35,8 +35,14 @@ public sealed class CommandLineOptions
 
     public bool PrintVersion { get; private set; }
 
-    /// <summary>Sets the data folder when none was given (the benchmark keeps its floors out of the player's).</summary>
-    internal void DefaultDataDir(string folder) => DataDir ??= folder;
+    /// <summary>
+    /// Sets the data folder when none was given (the benchmark keeps its floors out of the player's), or with
+    /// <paramref name="replace"/> puts the resolved, absolute folder in place of the one given.
+    /// </summary>
+    internal void DefaultDataDir(string folder, bool replace = false)
+    {
+        if (replace || DataDir == null) DataDir = folder;
+    }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says which one and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)

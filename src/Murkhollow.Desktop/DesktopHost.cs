@@ -44,8 +44,10 @@ public sealed class DesktopHost : IScriptHost
     private RaylibRenderer? _renderer;
     private GameEngine? _engine;
     private string? _pendingShot;
-    private bool _quitRequested;
+    // Set by a quit signal on another thread, too.
+    private volatile bool _quitRequested;
     private WindowPlacement _placement = new();
+    private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
 
@@ -107,6 +109,8 @@ public sealed class DesktopHost : IScriptHost
         {
             JoinLog();
         }
+        // The game tells of a placement file kept aside as it tells of its settings.
+        if (_placementKeptAside != null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
         if (!ready)
         {
             _engine?.Dispose();
@@ -167,7 +171,7 @@ public sealed class DesktopHost : IScriptHost
         }
     }
 
-    private static bool HasDisplay() =>
+    internal static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -185,7 +189,7 @@ public sealed class DesktopHost : IScriptHost
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var remembered = WindowPlacement.Load(_dataPath, Log);
+        var remembered = WindowPlacement.Load(_dataPath, Log, out _placementKeptAside);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);
@@ -414,6 +418,9 @@ public sealed class DesktopHost : IScriptHost
             _placement.Save(_dataPath, _engine.Logger.Write);
             LogMemory(_engine.Logger);
             _engine.Logger.Write(LogLevel.Info, "Window closed.");
+            // A full disk or a read-only folder costs log lines, never the game; the console hears of it once.
+            if (_engine.Logger.FailedWrites > 0)
+                Console.Error.WriteLine(_engine.Logger.FailedWrites + " lines of the log could not be written (" + _engine.Logger.FirstFailure + ").");
             // The engine's dispose closes the audio device after unloading every sound.
             _engine.Dispose();
             _engine = null;

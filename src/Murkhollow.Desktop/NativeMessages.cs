@@ -38,13 +38,22 @@ public static unsafe class NativeMessages
     public static T CaptureStandardError<T>(Func<T> body, Action<LogLevel, string> sink, bool verbose)
     {
         if (verbose || OperatingSystem.IsWindows()) return body();
-        var file = Path.Combine(Path.GetTempPath(), "murkhollow-stderr-" + Environment.ProcessId + ".txt");
+        // A name no one could have put a link at beforehand, made by us alone; only then opened for the native side.
+        var file = Path.Combine(Path.GetTempPath(), "murkhollow-stderr-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..12] + ".txt");
         int saved = -1, target = -1;
         try
         {
+            try
+            {
+                File.OpenHandle(file, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite).Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return body();
+            }
             Console.Error.Flush();
             saved = Dup(StandardError);
-            target = Open(file, OpenWriteCreateTruncate, 0x180);
+            target = Open(file, OpenWriteOnly, 0);
             if (saved < 0 || target < 0 || Dup2(target, StandardError) < 0) return body();
             return body();
         }
@@ -54,7 +63,7 @@ public static unsafe class NativeMessages
             if (target >= 0) Close(target);
             try
             {
-                if (File.Exists(file))
+                if (DataFile.Kind(file) == EntryKind.File)
                 {
                     foreach (var line in File.ReadLines(file))
                         if (line.Length > 0) sink(LogLevel.Info, line);
@@ -68,8 +77,8 @@ public static unsafe class NativeMessages
 
     private const int StandardError = 2;
 
-    // O_WRONLY | O_CREAT | O_TRUNC on Linux; macOS numbers differ (0x1 | 0x200 | 0x400).
-    private static int OpenWriteCreateTruncate => OperatingSystem.IsMacOS() ? 0x601 : 0x241;
+    // O_WRONLY, the same number on Linux and macOS.
+    private const int OpenWriteOnly = 0x1;
 
     [DllImport("libc", EntryPoint = "dup", SetLastError = true)]
     private static extern int Dup(int fd);

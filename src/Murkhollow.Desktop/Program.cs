@@ -3,12 +3,18 @@ namespace Murkhollow.Desktop;
 using Murkhollow.Desktop.Bench;
 using Murkhollow.Desktop.Rendering;
 using Murkhollow.Desktop.Scripting;
+using Murkhollow.Desktop.Window;
+using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Services;
 using Murkhollow.Scenes;
 using Murkhollow.UI;
 
 public static class Program
 {
     public const int ExitUsage = 2;
+
+    /// <summary>Another copy of the game has the data folder.</summary>
+    public const int ExitFolderInUse = 4;
 
     public static int Main(string[] args)
     {
@@ -26,16 +32,21 @@ public static class Program
         }
         if (options.PrintVersion)
         {
-            Console.WriteLine("Murkhollow " + Murkhollow.Engine.Services.App.Version);
+            Console.WriteLine("Murkhollow " + App.Version);
             return 0;
         }
 
-        if (options.BenchFrames != null) options.DefaultDataDir(Path.Combine(Path.GetTempPath(), "murkhollow-bench-" + Environment.ProcessId));
+        if (options.BenchFrames != null && options.DataDir == null) options.DefaultDataDir(Directory.CreateTempSubdirectory("murkhollow-bench-").FullName);
         string dataPath;
         try
         {
-            dataPath = Murkhollow.Engine.Services.DataFolder.Resolve(options.DataDir);
+            dataPath = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataPath);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitUsage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -43,21 +54,49 @@ public static class Program
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return ExitUsage;
         }
+        // The window and the engine work on this one absolute folder, whatever the working folder becomes.
+        options.DefaultDataDir(dataPath, replace: true);
+
+        // Before anything touches the folder: one game at a time, and a start that is refused writes nothing there.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock == null) return Refuse(dataPath, options);
+
         // Whatever happens next, each start's part of the log begins with the version that wrote it.
-        using (var log = new Murkhollow.Engine.Services.Logger(Path.Combine(dataPath, "murkhollow.log"), options.Verbose))
-            log.Write(Murkhollow.Engine.Services.LogLevel.Info, "Murkhollow " + Murkhollow.Engine.Services.App.Version + " started; data folder " + dataPath + ".");
+        using (var log = new Logger(Path.Combine(dataPath, GameEngine.LogFileName), options.Verbose))
+        {
+            log.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + dataPath + ".");
+            if (folderLock.Note is { } note) log.Write(LogLevel.Warning, note);
+            // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
+            StartupProfile.Start(dataPath, log);
+        }
+        try
+        {
+            return Play(options, dataPath);
+        }
+        finally
+        {
+            StartupProfile.Finish(dataPath);
+        }
+    }
 
-        // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
-        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-
+    private static int Play(CommandLineOptions options, string dataPath)
+    {
         List<ScriptCommand>? commands = null;
         if (options.ScriptFile != null)
         {
             string text;
             try
             {
-                text = File.ReadAllText(options.ScriptFile);
+                text = ScriptFile.Read(options.ScriptFile);
+                commands = ScriptParser.Parse(text);
+            }
+            catch (ScriptException e)
+            {
+                // Refused before the window opens; the log still gets the line.
+                Console.Error.WriteLine(e.Message);
+                using var log = new Logger(Path.Combine(dataPath, GameEngine.LogFileName), false);
+                log.Write(LogLevel.Error, e.Message);
+                return DesktopHost.ExitScriptFailed;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -65,21 +104,11 @@ public static class Program
                 Console.Error.WriteLine(CommandLineOptions.Usage);
                 return ExitUsage;
             }
-            try
-            {
-                commands = ScriptParser.Parse(text);
-            }
-            catch (ScriptException e)
-            {
-                // Refused before the window opens; the log still gets the line.
-                Console.Error.WriteLine(e.Message);
-                using var log = new Murkhollow.Engine.Services.Logger(Path.Combine(dataPath, "murkhollow.log"), false);
-                log.Write(Murkhollow.Engine.Services.LogLevel.Error, e.Message);
-                return DesktopHost.ExitScriptFailed;
-            }
         }
 
         var host = new DesktopHost(options);
+        // A logout or Ctrl+C closes the game the way its window's close button does.
+        using var signals = QuitSignals.Register(host.RequestQuit);
         try
         {
             // The benchmark builds its own scenes; the game's first scene is built while the window opens.
@@ -92,5 +121,19 @@ public static class Program
         {
             host.Close();
         }
+    }
+
+    /// <summary>Says why on stderr and, where a window can open, in a small one; nothing is written to the folder.</summary>
+    private static int Refuse(string dataPath, CommandLineOptions options)
+    {
+        const string heading = "Murkhollow is already running";
+        var message = "Another copy of the game is using the data folder " + dataPath
+            + ". Close that one first, or start this one with --data-dir and a folder of its own.";
+        Console.Error.WriteLine(heading + ". " + message);
+        // A scripted run is no player at a menu: it reads the console and must not wait for a key.
+        if (options.ScriptFile != null && options.Frames == null) return ExitFolderInUse;
+        using var signals = QuitSignals.Register(() => { });
+        FolderInUseWindow.Show(heading, message, options.Frames, options.Verbose, signals);
+        return ExitFolderInUse;
     }
 }

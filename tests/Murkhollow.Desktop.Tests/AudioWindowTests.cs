@@ -61,10 +61,10 @@ public sealed class AudioWindowTests : IDisposable
         }
         Assert.Contains("mainMenuTrack volume 0.5 pitch 1 loop", trace);
         Assert.Contains("hauntedHouseTrack volume 0.5 pitch 1 loop", trace);
-        // At half volume: the settings control and the settings opening, the sound switch back on, closing; then on
-        // the way in the town opening, its guide page opening and closing, the town's start button, the entrance's
-        // confirm; and the first floor's guide page opening.
-        Assert.Equal(10, trace.Count(l => l == "Button volume 0.5 pitch 1"));
+        // At half volume: the settings control (which opens the settings, one press and one click), the sound
+        // switch back on, closing; then on the way in the town opening, its guide page opening and closing, the
+        // town's start button, the entrance's confirm; and the first floor's guide page opening.
+        Assert.Equal(9, trace.Count(l => l == "Button volume 0.5 pitch 1"));
         var reveal = Assert.Single(trace, l => l.StartsWith("FogReveal volume 0.35 pitch ", StringComparison.Ordinal));
         Assert.InRange(float.Parse(reveal.Split(' ')[4], CultureInfo.InvariantCulture), 0.8f, 1.3f);
         Assert.All(trace, line => Assert.Matches(@"^\w+ volume [0-9.]+ pitch [0-9.]+( loop)?$", line));

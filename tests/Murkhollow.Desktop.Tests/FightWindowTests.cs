@@ -12,7 +12,8 @@ public sealed class FightWindowTests : IDisposable
 
     // With seed 7 and this way in, at this pace (the clock's milliseconds reseed the draws), the first floor has its
     // entrance at cell 27 and an enemy beside it at 26 that ambushes the player and falls to two blows. The first
-    // Escape closes the first-floor tutorial, the second the combat tutorial that opens over the fight.
+    // Escape closes the first-floor tutorial, the second the combat tutorial, which opens once the ambush's blow has
+    // landed, as the player's first turn begins.
     private const string Steps = "wait 4.35\nshot {0}/title.png\n" + WindowTests.IntoTheManor + """
 
         wait 6
@@ -28,11 +29,11 @@ public sealed class FightWindowTests : IDisposable
         wait 0.6
         shot {0}/floor.png
         tap Dungeon/Floor/Grid/26
-        wait 0.42
-        key Escape
-        wait 0.55
+        wait 0.9
         shot {0}/ambush.png
-        wait 0.6
+        wait 0.4
+        key Escape
+        wait 0.27
         tap Dungeon/Popups/EnemyPopup/Frame/Controls/AttackButton
         wait 0.2
         shot {0}/hit.png

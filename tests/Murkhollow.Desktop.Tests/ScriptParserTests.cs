@@ -74,4 +74,27 @@ public sealed class ScriptParserTests
         Assert.Contains("'" + badLine + "'", e.Message);
         Assert.Contains(reason, e.Message);
     }
+
+    [Theory]
+    [InlineData(3, ScriptFile.MaxLineLength + 1, 2, "longer than 4096 characters")]
+    [InlineData(500_000, 8, 466_034, "larger than 4 MiB")]
+    public void A_file_that_is_no_script_is_refused_at_the_line_where_it_stops_being_one(int lines, int length, int line, string reason)
+    {
+        var text = string.Concat(Enumerable.Range(0, lines).Select(i => (i == 1 ? new string('w', length) : "wait 0.1") + "\n"));
+
+        var e = Assert.Throws<ScriptException>(() => ScriptFile.Read(new StringReader(text)));
+
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(reason, e.Message);
+        Assert.InRange(e.Message.Length, 1, 120);
+    }
+
+    [Fact]
+    public void A_long_bad_line_is_quoted_only_in_part()
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 0.1\nkey " + new string('q', 4000) + "\n"));
+
+        Assert.Equal(2, e.LineNumber);
+        Assert.InRange(e.Message.Length, 1, 600);
+    }
 }

@@ -14,8 +14,8 @@ public static class WorldMap
     public const int Width = 1710;
     public const int Height = 640;
 
-    /// <summary>Where the five places sit, in design units from the map's centre (the game uses the same numbers).</summary>
-    public static readonly (float X, float Y)[] Places = [(-1350, 40), (-675, -190), (0, 110), (675, -170), (1350, 30)];
+    /// <summary>Where the places sit, in design units from the map's centre: the game's own dungeon catalogue.</summary>
+    public static readonly (float X, float Y)[] Places = [.. DungeonCatalogue.All.Select(d => (d.Place.X, d.Place.Y))];
 
     public static SKBitmap Paint(Painter painter)
     {

@@ -73,7 +73,7 @@ public static class ScriptParser
             case "key":
                 if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
                 var key = KeyNames.FirstOrDefault(k => string.Equals(k, rest, StringComparison.OrdinalIgnoreCase))
-                    ?? throw Fail("unknown key '" + rest + "' (key names are Raylib's, such as Escape, Space, A or F11).");
+                    ?? throw Fail("unknown key '" + ScriptException.Quote(rest) + "' (key names are Raylib's, such as Escape, Space, A or F11).");
                 return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = key };
             case "shot":
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
@@ -86,7 +86,7 @@ public static class ScriptParser
                 if (rest.Length != 0) throw Fail("quit takes nothing after it.");
                 return new ScriptCommand(ScriptCommandKind.Quit, number, line);
             default:
-                throw Fail("unknown command '" + verb + "'.");
+                throw Fail("unknown command '" + ScriptException.Quote(verb) + "'.");
         }
     }
 

@@ -97,8 +97,8 @@ public sealed class ScriptRunner
         {
             case ScriptCommandKind.Tap:
                 var node = Find(engine, command.Argument)
-                    ?? throw Stop(command, "no node at '" + command.Argument + "'.");
-                if (!node.ActiveInHierarchy) throw Stop(command, "the node '" + command.Argument + "' is hidden.");
+                    ?? throw Stop(command, "no node at '" + ScriptException.Quote(command.Argument) + "'.");
+                if (!node.ActiveInHierarchy) throw Stop(command, "the node '" + ScriptException.Quote(command.Argument) + "' is hidden.");
                 engine.RefreshTransforms();
                 Press(engine, HeadlessHost.Center(node));
                 break;

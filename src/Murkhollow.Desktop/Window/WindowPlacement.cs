@@ -9,6 +9,12 @@ public sealed class WindowPlacement
 {
     public const string FileName = "window.json";
 
+    /// <summary>What the file holds, as the player is told when it had to be kept aside.</summary>
+    public const string Description = "The window's size and position";
+
+    /// <summary>Four numbers take a few dozen bytes; a larger file is not ours.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
     /// <summary>The first window takes at most this share of the monitor's height.</summary>
     public const float FirstWindowHeightShare = 0.9f;
 
@@ -62,23 +68,37 @@ public sealed class WindowPlacement
     }
 
     /// <summary>The remembered placement, or null when there is none or it cannot be read (logged, file kept aside).</summary>
-    public static WindowPlacement? Load(string folder, Action<LogLevel, string> log)
+    public static WindowPlacement? Load(string folder, Action<LogLevel, string> log) => Load(folder, log, out _);
+
+    /// <summary>
+    /// The same, saying where an unreadable file went. A link or special file at the name counts as unreadable: the
+    /// entry itself is kept aside, never opened, and the placement saved on close takes its place.
+    /// </summary>
+    public static WindowPlacement? Load(string folder, Action<LogLevel, string> log, out string? keptAside)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
+        keptAside = null;
+        AtomicFile.RemoveStaleTemporaries(folder, FileName);
+        string reason;
         try
         {
-            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJsonContext.Default.WindowPlacement);
-            if (placement == null || placement.Width <= 0 || placement.Height <= 0) throw new JsonException("no usable size");
-            return placement;
+            var kind = DataFile.Kind(path);
+            if (kind is EntryKind.Missing or EntryKind.Directory) return null;
+            if (kind == EntryKind.File)
+            {
+                var placement = JsonSerializer.Deserialize(DataFile.ReadAllText(path, MaxFileBytes) ?? "", WindowPlacementJsonContext.Default.WindowPlacement);
+                if (placement == null || placement.Width <= 0 || placement.Height <= 0) throw new JsonException("no usable size");
+                return placement;
+            }
+            reason = NotAPlainFileException.Describe(kind);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
-            string? aside = null;
-            try { aside = AtomicFile.KeepAside(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            log(LogLevel.Warning, "Window placement could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", opening a default window.");
-            return null;
+            reason = e.GetType().Name;
         }
+        try { keptAside = AtomicFile.KeepAside(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        log(LogLevel.Warning, "Window placement could not be read (" + reason + "); kept aside as " + (keptAside ?? "nothing") + ", opening a default window.");
+        return null;
     }
 
     public void Save(string folder, Action<LogLevel, string> log)

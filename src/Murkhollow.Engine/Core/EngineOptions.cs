@@ -27,3 +27,6 @@ public sealed class EngineOptions
     /// <summary>The desktop opens links in a browser; headless runs only record them.</summary>
     public bool OpenUrlsForReal { get; init; }
 }
+
+/// <summary>A file kept aside as unreadable: what it held, in a player's words ("The window's size and place"), and where it went.</summary>
+public sealed record KeptAsideFile(string What, string Path);

@@ -16,7 +16,11 @@ public sealed class GameEngine : IDisposable
     public const float DesignWidth = 720f;
     public const float DesignHeight = 1280f;
 
+    public const string LogFileName = "murkhollow.log";
+
     private static GameEngine? _current;
+    private readonly DataFolderLock? _folderLock;
+    private readonly List<KeptAsideFile> _keptAside = new();
     private static readonly List<Action> StaticResets = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _starting = new();
@@ -27,8 +31,15 @@ public sealed class GameEngine : IDisposable
     {
         Options = options;
         DataPath = options.DataPath ?? "";
-        if (options.DataPath != null) Directory.CreateDirectory(options.DataPath);
-        Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, "murkhollow.log"), options.Verbose);
+        if (options.DataPath != null)
+        {
+            Directory.CreateDirectory(options.DataPath);
+            // One game per folder: a tool or test that starts an engine on one follows the rule the desktop does.
+            if (!DataFolderLock.IsHeldHere(options.DataPath))
+                _folderLock = DataFolderLock.TryAcquire(options.DataPath) ?? throw new DataFolderInUseException(options.DataPath);
+        }
+        Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, LogFileName), options.Verbose);
+        if (_folderLock?.Note is { } note) Logger.Write(LogLevel.Warning, note);
         Random = new RandomState(options.Seed);
         Clock = options.Clock;
         Preferences = new PreferencesStore(options.DataPath, Logger);
@@ -119,6 +130,14 @@ public sealed class GameEngine : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>
+    /// Files of the host's own (the window's placement) it found unreadable and kept aside, for the game to tell the
+    /// player as it tells of its settings. The host reports them on the frame loop's thread, before the first frame.
+    /// </summary>
+    public IReadOnlyList<KeptAsideFile> KeptAside => _keptAside;
+
+    public void ReportKeptAside(KeptAsideFile file) => _keptAside.Add(file);
 
     /// <summary>Brings every node's matrix up to date (for hit tests right after building a layout).</summary>
     public void RefreshTransforms() => Transforms.Update(Root);
@@ -223,6 +242,7 @@ public sealed class GameEngine : IDisposable
         Preferences.FlushPending();
         Audio.Dispose();
         Logger.Dispose();
+        _folderLock?.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -2,6 +2,9 @@ namespace Murkhollow.Engine.Services;
 
 using Murkhollow.Engine.Core;
 
+/// <summary>No data folder can be worked out; the message says which variable to set.</summary>
+public sealed class DataFolderException(string message) : Exception(message);
+
 /// <summary>The application's persistent data folder: saves, preferences and the log live here.</summary>
 public static class DataFolder
 {
@@ -10,8 +13,9 @@ public static class DataFolder
     public static string Path => GameEngine.Current.DataPath;
 
     /// <summary>
-    /// An explicit folder (the command line's --data-dir) wins, then the environment variable,
-    /// then the platform's per-user data folder.
+    /// An explicit folder (the command line's --data-dir) wins, then the environment variable, then the platform's
+    /// per-user data folder. The answer is always an absolute path; with no home folder to put it under, a
+    /// <see cref="DataFolderException"/> names the variable to set instead of a folder under wherever the game started.
     /// </summary>
     public static string Resolve(string? explicitFolder)
     {
@@ -21,11 +25,21 @@ public static class DataFolder
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return System.IO.Path.Combine(root, "Murkhollow");
+            if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "Murkhollow");
+            return System.IO.Path.Combine(HomeBased(Environment.SpecialFolder.UserProfile, "HOME"), ".local", "share", "Murkhollow");
         }
-        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Murkhollow");
+        return System.IO.Path.Combine(HomeBased(Environment.SpecialFolder.LocalApplicationData, OperatingSystem.IsWindows() ? "LOCALAPPDATA" : "HOME"), "Murkhollow");
+    }
+
+    /// <summary>The platform's folder, which .NET gives only when it exists.</summary>
+    private static string HomeBased(Environment.SpecialFolder folder, string variable)
+    {
+        var root = Environment.GetFolderPath(folder);
+        if (!string.IsNullOrEmpty(root) && System.IO.Path.IsPathRooted(root)) return root;
+        var value = Environment.GetEnvironmentVariable(variable);
+        var state = string.IsNullOrEmpty(value) ? variable + " is not set" : variable + " is '" + value + "', which does not exist";
+        throw new DataFolderException(
+            "There is no home folder to keep the game's data in (" + state + "). Set " + variable + " to your home folder, or "
+            + EnvironmentVariable + " (or --data-dir) to a folder for the game's data.");
     }
 }

@@ -26,18 +26,24 @@ public static class Prefs
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>A real file holds a handful of keys; anything larger is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly Logger _log;
     private bool _dirty;
     private bool _writtenThisFrame;
 
     /// <param name="folder">The data folder, or null to keep preferences in memory only.</param>
     public PreferencesStore(string? folder, Logger log)
     {
+        _log = log;
         if (folder == null) return;
         _path = Path.Combine(folder, FileName);
         AtomicFile.RemoveStaleTemporaries(folder, FileName);
-        Load(log);
+        Load();
     }
 
     /// <summary>Where an unreadable preferences file was put when this store started, or null.</summary>
@@ -46,24 +52,38 @@ public sealed class PreferencesStore
     /// <summary>How many times the file has been written since the store started.</summary>
     public int WriteCount { get; private set; }
 
-    private void Load(Logger log)
+    /// <summary>Raised after each write of the file: true when it went through.</summary>
+    public event Action<bool>? Written;
+
+    private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        string reason;
         try
         {
-            var text = File.ReadAllText(_path);
-            var read = JsonSerializer.Deserialize(text, PrefsJsonContext.Default.DictionaryStringInt32)
-                ?? throw new JsonException("empty preferences");
-            foreach (var pair in read) _values[pair.Key] = pair.Value;
+            var kind = DataFile.Kind(_path);
+            if (kind is EntryKind.Missing or EntryKind.Directory) return;
+            if (kind is EntryKind.File)
+            {
+                var text = DataFile.ReadAllText(_path, MaxFileBytes) ?? "";
+                var read = JsonSerializer.Deserialize(text, PrefsJsonContext.Default.DictionaryStringInt32)
+                    ?? throw new JsonException("empty preferences");
+                foreach (var pair in read) _values[pair.Key] = pair.Value;
+                return;
+            }
+            reason = NotAPlainFileException.Describe(kind);
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException or InvalidDataException)
         {
-            _values.Clear();
-            string? aside = null;
-            try { aside = AtomicFile.KeepAside(_path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            KeptAsideAs = aside;
-            log.Write(LogLevel.Warning, "Preferences file could not be read (" + e.GetType().Name + "); kept aside as " + (aside ?? "nothing") + ", starting with default settings.");
+            reason = e.GetType().Name;
         }
+        _values.Clear();
+        string? aside = null;
+        try { aside = AtomicFile.KeepAside(_path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        KeptAsideAs = aside;
+        _log.Write(LogLevel.Warning, "Preferences file could not be read (" + reason + "); kept aside as " + (aside ?? "nothing") + ", starting with default settings.");
+        // A fresh file takes its place at once, so nothing at that name is ever read twice.
+        if (aside != null) Flush();
     }
 
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -118,13 +138,16 @@ public sealed class PreferencesStore
         if (_path == null) return;
         WriteCount++;
         var text = JsonSerializer.Serialize(_values, PrefsJsonContext.Default.DictionaryStringInt32);
+        bool written = true;
         try
         {
             AtomicFile.WriteAllText(_path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameEngine.Current.Logger.Write(LogLevel.Error, "Preferences could not be written: " + e.Message);
+            written = false;
+            _log.Write(LogLevel.Error, "Preferences could not be written: " + e.Message);
         }
+        Written?.Invoke(written);
     }
 }

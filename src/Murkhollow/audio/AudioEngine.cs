@@ -6,14 +6,15 @@ using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Tweens;
+using Murkhollow.Floor;
 using Murkhollow.Scenes;
 using Murkhollow.State;
 using Murkhollow.UI;
 
 /// <summary>
 /// Plays every sound effect by its clip and the music of the scene. Effects share three sources: a new sound
-/// takes the first that is silent, or cuts off the third when all three sound. The music and effect switches
-/// are two preference entries, on when missing.
+/// takes the first that is silent; when all three sound, it cuts off a click rather than anything else, and
+/// otherwise the third. The music and effect switches are two preference entries, on when missing.
 /// </summary>
 public sealed partial class AudioEngine : Behaviour
 {
@@ -36,12 +37,18 @@ public sealed partial class AudioEngine : Behaviour
     public AudioSource? sfxSource_1;
     public AudioSource? sfxSource_2;
 
-    public AudioClip? mainMenuTrack;
-    public AudioClip? hauntedHouseTrack;
-    public AudioClip? cavesTrack;
-    public AudioClip? volcanoTrack;
-    public AudioClip? prisonsTrack;
-    public AudioClip? abyssTrack;
+    /// <summary>The title's track; the dungeons' tracks follow, each named in its catalogue entry. None until made.</summary>
+    public AudioClip? mainMenuTrack => Track(nameof(mainMenuTrack));
+
+    public AudioClip? hauntedHouseTrack => Track(nameof(hauntedHouseTrack));
+
+    public AudioClip? cavesTrack => Track(nameof(cavesTrack));
+
+    public AudioClip? volcanoTrack => Track(nameof(volcanoTrack));
+
+    public AudioClip? prisonsTrack => Track(nameof(prisonsTrack));
+
+    public AudioClip? abyssTrack => Track(nameof(abyssTrack));
 
     private readonly string _musicOn = MusicOnKey;
     private readonly string _soundsOn = SoundsOnKey;
@@ -54,7 +61,7 @@ public sealed partial class AudioEngine : Behaviour
     private SoundLibrary? _library;
     private bool _libraryDone;
     private Tween? _fade;
-    private int _sceneTrack = -1;
+    private string? _sceneTrack;
     private bool _trackWaiting;
     private bool _trackHeld;
     private Action<Clips>? _player;
@@ -80,6 +87,19 @@ public sealed partial class AudioEngine : Behaviour
     }
 
     private static AudioMixerGroup EffectsGroup => GameEngine.Current.Audio.Mixer.Group(MixerGroups.Effects);
+
+    /// <summary>
+    /// Where a sound goes: the available source, except that with all three sounding, anything but a click takes
+    /// the place of a click. So what a press did is heard whole, however many sounds it asks for at once.
+    /// </summary>
+    private AudioSource SourceFor(Clips clip)
+    {
+        var source = AvailableSource;
+        if (!source.IsPlaying || clip == Clips.Button || buttonClip == null) return source;
+        if (sfxSource_0!.Clip == buttonClip) return sfxSource_0;
+        if (sfxSource_1!.Clip == buttonClip) return sfxSource_1;
+        return source;
+    }
 
     private AudioSource EnsureSource(AudioSource? source, string name)
     {
@@ -121,7 +141,7 @@ public sealed partial class AudioEngine : Behaviour
     {
         if (_libraryDone) return;
         FillClips();
-        if (_trackWaiting && backgroundMusicSource != null && TrackField(_sceneTrack) is { } track)
+        if (_trackWaiting && backgroundMusicSource != null && Track(_sceneTrack) is { } track)
         {
             // The scene's track was still being made when the scene started: it starts now, as InitMusic would have.
             _trackWaiting = false;
@@ -146,12 +166,6 @@ public sealed partial class AudioEngine : Behaviour
             if (field == null && AllClips[i] != Clips.PlayerDamaged) field = library.Find(ClipNames[i]);
         }
         tiktokClip ??= library.Find(Audio.Synth.SoundBank.TikTokName);
-        mainMenuTrack ??= library.Find(nameof(mainMenuTrack));
-        hauntedHouseTrack ??= library.Find(nameof(hauntedHouseTrack));
-        cavesTrack ??= library.Find(nameof(cavesTrack));
-        volcanoTrack ??= library.Find(nameof(volcanoTrack));
-        prisonsTrack ??= library.Find(nameof(prisonsTrack));
-        abyssTrack ??= library.Find(nameof(abyssTrack));
         if (!complete) return;
         _libraryDone = true;
         if (library.Failure != null) Log.Error("The sounds could not all be made: " + library.Failure.Message);
@@ -170,7 +184,7 @@ public sealed partial class AudioEngine : Behaviour
         var sound = ClipField(clip);
         // A sound still being made is skipped, never waited for.
         if (sound == null) return;
-        var source = AvailableSource;
+        var source = SourceFor(clip);
         source.Volume = 1f;
         source.Pitch = 1f;
         var setting = SettingOf(clip);
@@ -194,8 +208,8 @@ public sealed partial class AudioEngine : Behaviour
         if (backgroundMusicSource == null) return;
         _fade?.Kill();
         _fade = null;
-        if (_sceneTrack >= 0) backgroundMusicSource.Clip = TrackField(_sceneTrack);
-        _trackWaiting = _sceneTrack >= 0 && backgroundMusicSource.Clip == null;
+        if (_sceneTrack != null) backgroundMusicSource.Clip = Track(_sceneTrack);
+        _trackWaiting = _sceneTrack != null && backgroundMusicSource.Clip == null;
         StartTrack();
     }
 
@@ -207,24 +221,15 @@ public sealed partial class AudioEngine : Behaviour
         if (!IsMusicOn || _trackHeld) music.Pause();
     }
 
-    /// <summary>0 for the title's track, 1 to 5 for the dungeons' in their order, -1 when the scene has none.</summary>
-    private static int SceneTrack()
+    /// <summary>The name of the scene's track: the title's, or the current dungeon's; none when the scene has none.</summary>
+    private static string? SceneTrack()
     {
-        if (GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon)) return 0;
-        int type = (int)Persistent.Current.Data.D_Dungeons.D_CurrentDungeonType;
-        return type is >= 0 and <= 4 ? type + 1 : -1;
+        if (GameEngine.Current.Scenes.ActiveSceneName == nameof(Scenes.MainMenuDungeon)) return nameof(mainMenuTrack);
+        return DungeonCatalogue.Of(Persistent.Current.Data.D_Dungeons.D_CurrentDungeonType)?.MusicTrack;
     }
 
-    private AudioClip? TrackField(int track) => track switch
-    {
-        0 => mainMenuTrack,
-        1 => hauntedHouseTrack,
-        2 => cavesTrack,
-        3 => volcanoTrack,
-        4 => prisonsTrack,
-        5 => abyssTrack,
-        _ => null,
-    };
+    /// <summary>A track by its name, once the synthesizer has made it.</summary>
+    private AudioClip? Track(string? name) => name == null ? null : _library?.Find(name);
 
     /// <summary>Fades the music to silence over a second; it keeps playing at volume 0 until the next InitMusic.</summary>
     public void MusicFadeOut()

@@ -86,6 +86,8 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
             _fight.EnemyHitPlayerEvent.RemoveListener(UI.OnEnemyHitPlayer);
             _fight.PlayerHitEnemyEvent.RemoveListener(UI.OnPlayerHitEnemy);
             _fight.ScrollCast -= UI.OnScrollCast;
+            _fight.EnemyAttackLanded -= UI.PlayEnemyAttackSound;
+            _fight.PlayerFell -= CloseAndDestroy;
         }
     }
 
@@ -102,21 +104,27 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         Controls.Hook(nodes.EnemyInfoPanel, nodes.UI.OnEnemyInfoButtonPressed, on);
     }
 
+    private static bool OpenCombatTutorial() =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1) != null;
+
     public override void Open(object? extraData)
     {
         base.Open(extraData);
         if (extraData is not EnemyTile tile || tile.EnemyData == null) return;
         _tile = tile;
         var ui = _nodes.UI;
-        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, ui);
+        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(OpenCombatTutorial), this, ui);
         _fight = fight;
         fight.EnemyHitPlayerEvent.AddListener(ui.OnEnemyHitPlayer);
         fight.PlayerHitEnemyEvent.AddListener(ui.OnPlayerHitEnemy);
+        fight.EnemyAttackLanded += ui.PlayEnemyAttackSound;
         ui.Setup(tile, this);
         _nodes.SkullContainer.Scale = new System.Numerics.Vector3(0f, 0f, 1f);
         fight.Open();
         // Heard after the display, which began listening as the fight opened: a cast shows there first, then here.
         fight.ScrollCast += ui.OnScrollCast;
+        // The player's fall closes the fight before the death dialog opens over the floor.
+        fight.PlayerFell += CloseAndDestroy;
         if (!fight.PotionsAllowed) _nodes.Potions.Node.SetActive(false);
         RefreshCloseControl();
     }
@@ -134,6 +142,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         if (!IsOpen) return;
         _fight?.Stop();
         StopBattleLoop();
+        _nodes.UI.CloseDebuffInfo();
         // Closing announces itself; the dungeon display then forgets the fight and shows its bottom bar again.
         base.CloseAndDestroy();
     }
@@ -209,10 +218,12 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
             button.Node.DOScale(scale, ButtonsSeconds);
     }
 
-    // In a fight the scrolls always open in combat mode, as the dungeon display's scroll button does while a fight is up.
+    // In a fight the scrolls always open in combat mode, as the dungeon display's scroll button does while a fight
+    // is up; only in the player's turn, so the book is never left open while the enemy strikes.
     private void OnScrollsButtonPressed()
     {
         GameSounds.Play(AudioEngine.Clips.Button);
+        if (_fight?.CanOpenScrolls != true) return;
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, true);
     }
 

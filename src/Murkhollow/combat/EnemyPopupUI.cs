@@ -34,6 +34,9 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     private BasePopup? _debuffInfo;
     private int _soundStep, _enemySoundStep;
 
+    // The attack sounds' draws have their own generator, so which clip a blow plays never shifts the game's draws.
+    private readonly RandomState _soundDraws = new(GameEngine.Current.Options.Seed ^ 0x5354);
+
     // Screen y grows downwards, so the swing goes up to -90 and rests at -30.
     private static readonly Vector2 SwordUp = new(0, -90);
     private static readonly Vector2 SwordRest = new(0, -30);
@@ -348,10 +351,11 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void PlayAttackSound() => PlayStep(SoundTurnKey, AudioEngine.Clips.PlayerAttack1, AudioEngine.Clips.PlayerAttack2, AudioEngine.Clips.PlayerAttack3, ref _soundStep);
 
+    /// <summary>The enemy's blow, heard as it lands (on the fight's event).</summary>
     public void PlayEnemyAttackSound() => PlayStep(EnemySoundTurnKey, AudioEngine.Clips.EnemyAttack1, AudioEngine.Clips.EnemyAttack2, AudioEngine.Clips.EnemyAttack3, ref _enemySoundStep);
 
     /// <summary>Attack sounds vary: a stored step chooses the clip and the next step.</summary>
-    private static void PlayStep(string key, AudioEngine.Clips first, AudioEngine.Clips second, AudioEngine.Clips third, ref int step)
+    private void PlayStep(string key, AudioEngine.Clips first, AudioEngine.Clips second, AudioEngine.Clips third, ref int step)
     {
         int stored = Prefs.GetInt(key, 0);
         int next;
@@ -363,7 +367,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         else if (stored is 0 or 1)
         {
             GameSounds.Play(stored == 0 ? first : second);
-            next = GameRandom.Range(0, 3);
+            next = _soundDraws.Range(0, 3);
         }
         else
         {
@@ -389,6 +393,13 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         if (skill == null || PopupsManager.Instance == null) return;
         _debuffInfo = PopupsManager.Instance.OpenPopup(PopupsManager.PopupsTypes.MessagePopup,
             new Message { Title = skill.nameEn, Body = skill.description });
+    }
+
+    /// <summary>The affliction's description goes with its fight.</summary>
+    public void CloseDebuffInfo()
+    {
+        if (_debuffInfo is { IsOpen: true } message) message.CloseAndDestroy();
+        _debuffInfo = null;
     }
 
     public void OnEnemyInfoButtonPressed()
@@ -431,7 +442,10 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         switch (scroll)
         {
-            case ScrollsManager.Scrolls.Vampirism: PlayScrollVampirismParticle(); break;
+            case ScrollsManager.Scrolls.Vampirism:
+                PlayScrollVampirismParticle();
+                HealPulse.Play(_nodes.Player.Life);
+                break;
             case ScrollsManager.Scrolls.Healing: PlayScrollHealingEffect(); break;
             case ScrollsManager.Scrolls.Fire: PlayScrollFireParticle(); break;
             case ScrollsManager.Scrolls.Ice: PlayScrollIceParticle(); break;
@@ -445,13 +459,22 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void PlayScrollVampirismParticle() => _nodes.Enemy.Vampirism.Play();
 
-    public void PlayScrollHealingEffect() => _nodes.Player.ScrollHealing.Play();
+    // A heal on this screen's life figure: the sparkle and the green pulse, never a loss's shake.
+    public void PlayScrollHealingEffect()
+    {
+        _nodes.Player.ScrollHealing.Play();
+        HealPulse.Play(_nodes.Player.Life);
+    }
 
     public void PlayScrollStrenghtAttackParticle() => _nodes.Player.StrenghtAttack.Play();
 
     public void PlayScrollStrenghtDefenseParticle() => _nodes.Player.StrenghtDefense.Play();
 
-    public void PlayPotionSFX() => _nodes.Player.PotionHealing.Play();
+    public void PlayPotionSFX()
+    {
+        _nodes.Player.PotionHealing.Play();
+        HealPulse.Play(_nodes.Player.Life);
+    }
 
     public void ShowAffliction(EnemySkill skill, int stacks)
     {

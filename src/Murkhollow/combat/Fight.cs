@@ -3,7 +3,6 @@ namespace Murkhollow.Combat;
 using Murkhollow.Audio;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
-using Murkhollow.Scenes;
 using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.Town;
@@ -33,6 +32,8 @@ public sealed class Fight
     private bool _noPotions;
     private bool _noEscape;
     private bool _ambushPending;
+    private bool _enemyTurnUnderWay;
+    private bool _tutorialDue;
 
     public Fight(IFightEnemy enemy, IFightWorld world, IFightDriver driver, IFightScreen? screen = null)
     {
@@ -61,6 +62,15 @@ public sealed class Fight
     /// <summary>A scroll read in this fight has taken effect; the combat screen and the display show it.</summary>
     public event Action<ScrollsManager.Scrolls>? ScrollCast;
 
+    /// <summary>The enemy's attack was neither dodged nor absorbed: it lands now (the screen plays its sound).</summary>
+    public event Action? EnemyAttackLanded;
+
+    /// <summary>The fight has stopped; whatever was opened for it (the spell book) goes with it.</summary>
+    public event Action? Ended;
+
+    /// <summary>The player has fallen in this fight: its rules have stopped, and its screen goes at once.</summary>
+    public event Action? PlayerFell;
+
     /// <summary>What moves this fight along: in the game, its popup.</summary>
     public IFightDriver Driver => _driver;
 
@@ -71,6 +81,18 @@ public sealed class Fight
 
     /// <summary>The player's turn has begun and no control has ended it yet.</summary>
     public bool PlayerCanAct => !Stopped && CurrentTurn == ETurn.Player && _playerTurnOpen;
+
+    /// <summary>
+    /// From the moment the enemy's turn begins until the player's next turn opens: the scroll, attack, defense and
+    /// potion controls do nothing then (the tonic still cures).
+    /// </summary>
+    public bool EnemyTurnUnderWay => _enemyTurnUnderWay;
+
+    /// <summary>
+    /// The spell book opens only while the player may act, so it is never left over a turn that has moved on; a
+    /// cast from it then ends that turn.
+    /// </summary>
+    public bool CanOpenScrolls => PlayerCanAct;
 
     public int CoinsLoot => _coinsLoot;
 
@@ -124,6 +146,7 @@ public sealed class Fight
         else
         {
             CurrentTurn = ETurn.Enemy;
+            _enemyTurnUnderWay = true;
             _ambushPending = true;
             Screen?.ShowAmbushedMessage();
             Log.Info("Enemy start first");
@@ -131,7 +154,10 @@ public sealed class Fight
         Screen?.SetTurnMarker(CurrentTurn);
         if (CurrentTurn == ETurn.Enemy) PrepareUpcomingAttack();
 
-        if (World.TakeCombatTutorial()) _driver.Delay(CombatTutorialDelay, World.OpenCombatTutorial);
+        // The page opens over a quiet fight: shortly after the player's opening, or once an ambush's blow has
+        // landed, as the player's first turn begins; a fight left before then leaves it for the next one.
+        _tutorialDue = World.CombatTutorialDue;
+        if (_tutorialDue && CurrentTurn == ETurn.Player) _driver.Delay(CombatTutorialDelay, OpenCombatTutorial);
 
         if (World.IsTalentActive(Talent.TrollCells) && Draw(0, 100) <= 24)
         {
@@ -157,6 +183,22 @@ public sealed class Fight
         if (Stopped) return;
         Stopped = true;
         World.FightStopped(this);
+        Ended?.Invoke();
+    }
+
+    private void OpenCombatTutorial()
+    {
+        if (!_tutorialDue || Stopped) return;
+        _tutorialDue = false;
+        World.OpenCombatTutorial();
+    }
+
+    /// <summary>The blow that ended the player's life ends the fight with it, before the death is settled.</summary>
+    public void EndWithPlayersFall()
+    {
+        if (Stopped) return;
+        Stop();
+        PlayerFell?.Invoke();
     }
 
     /// <summary>What a turn does once its pause is over: the enemy attacks, or the player's turn opens.</summary>
@@ -177,7 +219,9 @@ public sealed class Fight
             Screen?.SetDefenseCooldownUI(_shieldCooldown);
             if (_enemySkipTurnsInCombat == 0) PrepareUpcomingAttack();
             Screen?.ScaleBattleButtons(1f);
+            _enemyTurnUnderWay = false;
             _playerTurnOpen = true;
+            OpenCombatTutorial();
         }
         World.UpdateDungeonUI();
     }
@@ -194,6 +238,7 @@ public sealed class Fight
         else if (_enemySkipTurnsInCombat <= 0)
         {
             CurrentTurn = ETurn.Enemy;
+            _enemyTurnUnderWay = true;
             Log.Info("Switching to Enemy Turn");
         }
         else
@@ -252,12 +297,12 @@ public sealed class Fight
     }
 
     /// <summary>
-    /// Drinks a potion at any time while hurt; it does not end the turn. A spoiled one hurts instead, and then
-    /// neither the drink's sparkle nor its sound comes with it.
+    /// Drinks a potion while hurt, at any time but the enemy's turn; it does not end the turn. A spoiled one hurts
+    /// instead, and then neither the drink's sparkle nor its sound comes with it.
     /// </summary>
     public bool DrinkPotion()
     {
-        if (Stopped || _noPotions) return false;
+        if (Stopped || _noPotions || _enemyTurnUnderWay) return false;
         if (World.CurrentPlayerLife >= World.PlayerBaseLife || World.Potions <= 0) return false;
         if (World.DrinkPotion() != PlayerRun.PotionOutcome.Healed) return true;
         Screen?.PlayPotionSFX();
@@ -314,6 +359,7 @@ public sealed class Fight
         if (EnemySkills.PreparedSkill != EnemySkill.None)
         {
             if (World.IsTalentActive(Talent.VeinsOfTheTitan) && Draw(0, 100) < 20) return;
+            EnemyAttackLanded?.Invoke();
             EnemySkills.ApplyPreparedSkillEffect(_preparedAttackValue, Enemy.Skill, row.skillStack);
             if (CheckStopped()) return;
         }
@@ -322,6 +368,7 @@ public sealed class Fight
             bool critical = Draw(0, 100) < row.chanceToCrit;
             if (critical) _preparedAttackValue *= 2;
             int damage = AtLeastOne(_preparedAttackValue - World.PlayerBonusedDefense);
+            EnemyAttackLanded?.Invoke();
             World.DamagePlayer(damage, critical);
             if (CheckStopped()) return;
             EnemyHitPlayerEvent.Invoke(damage);
@@ -357,10 +404,12 @@ public sealed class Fight
 
     /// <summary>
     /// A scroll read in this fight: its effect on the enemy or the player, shown through <see cref="ScrollCast"/>
-    /// when it lands; then the turn ends half a second later. None does nothing but end the turn.
+    /// when it lands; then the turn ends half a second later. None does nothing but end the turn. A fight that has
+    /// stopped takes no scroll: false then, and the scroll is not spent.
     /// </summary>
-    public void CastScroll(ScrollsManager.Scrolls scroll)
+    public bool CastScroll(ScrollsManager.Scrolls scroll)
     {
+        if (Stopped) return false;
         switch (scroll)
         {
             case ScrollsManager.Scrolls.Vampirism:
@@ -409,6 +458,7 @@ public sealed class Fight
                 break;
         }
         EndTurnAfterScrollCast();
+        return true;
     }
 
     /// <summary>After a scroll: the turn closes now and ends half a second later, once.</summary>

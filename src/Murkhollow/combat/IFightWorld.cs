@@ -60,9 +60,10 @@ public interface IFightWorld
     /// <summary>Asks the screens around the fight to redraw the player's numbers.</summary>
     void UpdateDungeonUI();
 
-    /// <summary>Marks the combat tutorial as seen and saves when this is its first fight at depth 1; true then.</summary>
-    bool TakeCombatTutorial();
+    /// <summary>The combat tutorial is still to be seen and this fight is at depth 1.</summary>
+    bool CombatTutorialDue { get; }
 
+    /// <summary>Opens the combat tutorial's page; once it has opened, marks it seen and saves.</summary>
     void OpenCombatTutorial();
 
     void PlaySound(AudioEngine.Clips clip);

@@ -73,18 +73,27 @@ public sealed class MurkhollowDebugger : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public void UnlockCaves() => KillBosses(1);
+    public void UnlockCaves() => Unlock(Dungeons.DungeonType.TheCaves);
 
-    public void UnlockVolcano() => KillBosses(2);
+    public void UnlockVolcano() => Unlock(Dungeons.DungeonType.TheVolcano);
 
-    public void UnlockPrisons() => KillBosses(3);
+    public void UnlockPrisons() => Unlock(Dungeons.DungeonType.ThePrisons);
 
-    public void UnlockAbyss() => KillBosses(4);
+    public void UnlockAbyss() => Unlock(Dungeons.DungeonType.TheAbyss);
+
+    /// <summary>Opens a dungeon as play would: the bosses of every dungeon before it count as beaten; then saves.</summary>
+    public void Unlock(Dungeons.DungeonType dungeon)
+    {
+        var p = Persistent.Current;
+        for (var before = DungeonCatalogue.Before(dungeon); before != null; before = DungeonCatalogue.Before(before.Type))
+            if (p.GetDungeonData(before.Type) is { } d) d.D_BossKilled = true;
+        p.SavePlayerData();
+    }
 
     public void UnlockDifficulties()
     {
         var p = Persistent.Current;
-        var first = p.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse);
+        var first = p.GetDungeonData(DungeonCatalogue.All[0].Type);
         if (first == null) return;
         if (first.D_Difficulty > 4)
         {
@@ -104,7 +113,8 @@ public sealed class MurkhollowDebugger : Behaviour
     {
         var p = Persistent.Current;
         p.ChangeCoinsAmount(100000, true);
-        SetBossesKilled(p, 4);
+        // Every boss but the last one's: the last dungeon stays as the game left it.
+        SetBossesKilled(p, DungeonCatalogue.All.Count - 1);
         foreach (var d in AllDungeons(p))
         {
             d.D_Difficulty = HighestLevel;
@@ -151,7 +161,7 @@ public sealed class MurkhollowDebugger : Behaviour
         var scrolls = ScrollsManager.Instance;
         if (scrolls == null) return;
         foreach (var scroll in ScrollsHandedOut) scrolls.ChangeScrollCount(scroll, 1);
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     /// <summary>Down to the chosen depth ("0" is the next one), with the chosen event when the toggle is on.</summary>
@@ -174,7 +184,7 @@ public sealed class MurkhollowDebugger : Behaviour
 
     public void OpenTapTapPopup() => OpenPopup(PopupsManager.PopupsTypes.TapTapPopup);
 
-    public void KillPlayer() => DungeonHUD.Instance?.DamagePlayer(Persistent.Current.CurrentPlayerLife, false);
+    public void KillPlayer() => Persistent.Current.Run.KillPlayer();
 
     public void AddBounties()
     {
@@ -256,27 +266,17 @@ public sealed class MurkhollowDebugger : Behaviour
     public static void LogRed(string log) =>
         Murkhollow.Engine.Services.Log.Info(string.Format(CultureInfo.InvariantCulture, DateTime.Now.ToString(CultureInfo.InvariantCulture) + " - <color=#ff0000ff>{0}</color>", log));
 
-    private static void KillBosses(int count)
-    {
-        var p = Persistent.Current;
-        SetBossesKilled(p, count);
-        p.SavePlayerData();
-    }
-
+    /// <summary>The first <paramref name="count"/> dungeons of the catalogue count their bosses as beaten.</summary>
     private static void SetBossesKilled(Persistent p, int count)
     {
-        foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
-        {
-            if ((int)type >= count) break;
-            var d = p.GetDungeonData(type);
-            if (d != null) d.D_BossKilled = true;
-        }
+        for (int i = 0; i < count && i < DungeonCatalogue.All.Count; i++)
+            if (p.GetDungeonData(DungeonCatalogue.All[i].Type) is { } d) d.D_BossKilled = true;
     }
 
     private static IEnumerable<TheDungeonData> AllDungeons(Persistent p)
     {
-        foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
-            if (p.GetDungeonData(type) is { } d) yield return d;
+        foreach (var entry in DungeonCatalogue.All)
+            if (p.GetDungeonData(entry.Type) is { } d) yield return d;
     }
 
     // A minigame whose screen is not in this build yet is named in the log instead of failing the tap.

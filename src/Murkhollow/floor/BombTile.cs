@@ -89,7 +89,7 @@ public sealed class BombTile : Tile
         _countdown = null;
         ShowSpent();
         Elements.ExplosionFX.Play(false);
-        HUD?.DamagePlayer(_damageInflicted, false);
+        Persistent.Current.Run.DamagePlayer(_damageInflicted, false);
         GameSounds.Play(AudioEngine.Clips.BombTile);
     }
 }

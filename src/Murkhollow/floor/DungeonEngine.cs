@@ -48,7 +48,9 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
     private bool _built;
 
     /// <summary>The floor builder of the scene: the one the scene flow builds the floor through.</summary>
-    public static DungeonEngine? Instance => PersistentLinks.FloorBuilder as DungeonEngine;
+    public static DungeonEngine? Instance { get; private set; }
+
+    static DungeonEngine() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     public DungeonEngine(DungeonEngineNodes nodes)
     {
@@ -65,8 +67,8 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public EnemyStatsSO _enemyStatsSO => _nodes.EnemyStatsSO;
 
-    /// <summary>The dungeon display of the scene.</summary>
-    public DungeonHUD? _HUD => DungeonHUD.Instance;
+    /// <summary>The dungeon display of the scene, connected by the scene's builder; the floor never goes looking for it.</summary>
+    public DungeonHUD? _HUD { get; internal set; }
 
     public DungeonHUD? HUD => _HUD;
 
@@ -100,11 +102,11 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public int ScrollsPlaced => _scrollsPlaced;
 
-    protected override void Awake() => PersistentLinks.FloorBuilder = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (PersistentLinks.FloorBuilder == this) PersistentLinks.FloorBuilder = null;
+        if (Instance == this) Instance = null;
     }
 
     public void Init()
@@ -113,7 +115,7 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         if (_built) return;
         _built = true;
         var dungeons = Dungeons.Instance;
-        var fog = dungeons.CurrentID == nameof(Dungeons.DungeonType.TheVolcano) ? _nodes.AltFogTexture : null;
+        var fog = FloorPalette.For(dungeons.CurrentID).AlternateFog ? _nodes.AltFogTexture : null;
         var grid = _nodes.Grid;
 
         for (int i = 0; i < _maxTiles; i++)

@@ -11,7 +11,7 @@ using TablesTypes;
 /// </summary>
 public sealed class Dungeons
 {
-    /// <summary>The five dungeons, in world-map order; a value's name is the id of its dungeon row.</summary>
+    /// <summary>The five dungeons; a value's name is the id of its dungeon row. <see cref="DungeonCatalogue"/> describes each.</summary>
     public enum DungeonType
     {
         TheHauntedHouse = 0,
@@ -20,8 +20,6 @@ public sealed class Dungeons
         ThePrisons = 3,
         TheAbyss = 4,
     }
-
-    private const int FirstOrdinaryLayout = 5;
 
     public static Dungeons Instance { get; } = new();
 
@@ -75,16 +73,9 @@ public sealed class Dungeons
             var boss = Tables.layoutData[GetCurrentDungeonBossLayoutId()];
             if (boss != null) return boss;
         }
-        return Tables.layoutData[GameRandom.Range(FirstOrdinaryLayout, Tables.layoutData.Length)];
+        // The boss layouts come first in the table, one per dungeon.
+        return Tables.layoutData[GameRandom.Range(DungeonCatalogue.All.Count, Tables.layoutData.Length)];
     }
 
-    public string GetCurrentDungeonBossLayoutId() => CurrentID switch
-    {
-        nameof(DungeonType.TheHauntedHouse) => "L_0",
-        nameof(DungeonType.TheCaves) => "L_1",
-        nameof(DungeonType.TheVolcano) => "L_2",
-        nameof(DungeonType.ThePrisons) => "L_3",
-        nameof(DungeonType.TheAbyss) => "L_4",
-        _ => "",
-    };
+    public string GetCurrentDungeonBossLayoutId() => DungeonCatalogue.Of(CurrentID)?.BossLayoutId ?? "";
 }

@@ -5,6 +5,7 @@ using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Tweens;
 using Murkhollow.Scenes;
 using Murkhollow.Scrolls;
+using Murkhollow.State;
 
 /// <summary>One spell scroll, collected by a tap on the revealed cell. The count is not saved: scrolls last one run.</summary>
 public sealed class ScrollTile : Tile
@@ -36,7 +37,7 @@ public sealed class ScrollTile : Tile
         _collected = true;
         _tileImage.Node.DOScale(0f, ShrinkSeconds);
         ScrollsManager.Instance?.ChangeScrollCount(ScrollType, 1);
-        HUD?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     /// <summary>The thief takes it: nothing is granted.</summary>

@@ -55,8 +55,6 @@ public class Tile : Behaviour
 
     protected static DungeonEngine? Floor => DungeonEngine.Instance;
 
-    protected static DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
-
     protected override void Awake()
     {
         IsLocked = true;
@@ -127,7 +125,7 @@ public class Tile : Behaviour
         {
             int life = Persistent.Current.CurrentPlayerLife;
             int damage = Math.Max(1, (int)Math.Truncate(life * 0.02));
-            HUD?.DamagePlayer(damage, false);
+            Persistent.Current.Run.DamagePlayer(damage, false);
         }
     }
 

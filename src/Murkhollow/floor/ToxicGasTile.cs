@@ -97,7 +97,7 @@ public sealed class ToxicGasTile : Tile
             ShowCount(label);
             while (_currentTimer <= 0)
             {
-                HUD?.DamagePlayer(_damageInflicted, false);
+                Persistent.Current.Run.DamagePlayer(_damageInflicted, false);
                 _currentTimer = _timer;
             }
         }

@@ -106,7 +106,7 @@ public sealed class TreasureTile : Tile
         var inventory = Inventory.Instance;
         if (data.convertsInCoins)
         {
-            GameSounds.Play(AudioEngine.Clips.CoinPickup);
+            // The coins ring as they are added: one jingle for one pick-up.
             int amount = CalculateValueInCoins();
             persistent.ChangeCoinsAmount(amount, false);
             FloatText("+" + amount.ToString(CultureInfo.InvariantCulture));
@@ -135,7 +135,7 @@ public sealed class TreasureTile : Tile
                     break;
             }
         }
-        if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.CursedTreasure)) HUD?.DamagePlayer(CursedTreasureDamage, false);
-        HUD?.UpdateDungeonUI();
+        if (DepthEventsManager.IsActive(DepthEventsManager.DepthEvents.CursedTreasure)) Persistent.Current.Run.DamagePlayer(CursedTreasureDamage, false);
+        Persistent.Current.Run.AnnounceChanged();
     }
 }

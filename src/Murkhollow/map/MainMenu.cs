@@ -67,7 +67,6 @@ public sealed class MainMenu : Behaviour, ITitleScreen
     protected override void Awake()
     {
         Instance = this;
-        PersistentLinks.TitleScreen = this;
         settingsButton.Clicked += OnSettingsButtonClicked;
         creditsButton.Clicked += OnCreditsButtonClicked;
         mapButton.Clicked += OnMapButtonClicked;
@@ -80,7 +79,6 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         settingsButton.Clicked -= OnSettingsButtonClicked;
         creditsButton.Clicked -= OnCreditsButtonClicked;
         mapButton.Clicked -= OnMapButtonClicked;
-        if (PersistentLinks.TitleScreen == this) PersistentLinks.TitleScreen = null;
         if (Instance == this) Instance = null;
     }
 

@@ -10,7 +10,7 @@ using Murkhollow.Town;
 using Murkhollow.UI;
 
 /// <summary>
-/// The world map: the five dungeons in their order on a painted land wider than the window, dragged to pan.
+/// The world map: the dungeons in their order on a painted land wider than the window, dragged to pan.
 /// A dungeon is open once the boss of the one before it has fallen; choosing an open one leads to the town.
 /// It keeps no state of its own beyond the pan: everything shown is recomputed from the progress on each refresh.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class Map : Behaviour
     public Map(MapNodes nodes)
     {
         _nodes = nodes;
-        _selects = [SelectManor, SelectCaves, SelectVolcano, SelectPrisons, SelectAbyss];
+        _selects = [.. nodes.Places.Select(p => (Action)(() => Select(p.Dungeon)))];
     }
 
     static Map() => GameEngine.RegisterStaticReset(() => Instance = null);
@@ -41,35 +41,35 @@ public sealed class Map : Behaviour
     /// <summary>The map's x under the centre of the window.</summary>
     public float Pan { get; private set; }
 
-    public Button manorButton => _nodes.Places[0].Button;
+    public Button manorButton => PlaceOf(Dungeons.DungeonType.TheHauntedHouse).Button;
 
-    public Button cavesButton => _nodes.Places[1].Button;
+    public Button cavesButton => PlaceOf(Dungeons.DungeonType.TheCaves).Button;
 
-    public Button volcanoButton => _nodes.Places[2].Button;
+    public Button volcanoButton => PlaceOf(Dungeons.DungeonType.TheVolcano).Button;
 
-    public Button prisonsButton => _nodes.Places[3].Button;
+    public Button prisonsButton => PlaceOf(Dungeons.DungeonType.ThePrisons).Button;
 
-    public Button abyssButton => _nodes.Places[4].Button;
+    public Button abyssButton => PlaceOf(Dungeons.DungeonType.TheAbyss).Button;
 
-    public ParticleEffect manorFX => _nodes.Places[0].FX;
+    public ParticleEffect manorFX => PlaceOf(Dungeons.DungeonType.TheHauntedHouse).FX;
 
-    public ParticleEffect cavesFX => _nodes.Places[1].FX;
+    public ParticleEffect cavesFX => PlaceOf(Dungeons.DungeonType.TheCaves).FX;
 
-    public ParticleEffect volcanoFX => _nodes.Places[2].FX;
+    public ParticleEffect volcanoFX => PlaceOf(Dungeons.DungeonType.TheVolcano).FX;
 
-    public ParticleEffect prisonsFX => _nodes.Places[3].FX;
+    public ParticleEffect prisonsFX => PlaceOf(Dungeons.DungeonType.ThePrisons).FX;
 
-    public ParticleEffect abyssFX => _nodes.Places[4].FX;
+    public ParticleEffect abyssFX => PlaceOf(Dungeons.DungeonType.TheAbyss).FX;
 
-    public DungeonDifficultyMarker manorDifficultyMarker => _nodes.Places[0].DifficultyMarker;
+    public DungeonDifficultyMarker manorDifficultyMarker => PlaceOf(Dungeons.DungeonType.TheHauntedHouse).DifficultyMarker;
 
-    public DungeonDifficultyMarker cavesDifficultyMarker => _nodes.Places[1].DifficultyMarker;
+    public DungeonDifficultyMarker cavesDifficultyMarker => PlaceOf(Dungeons.DungeonType.TheCaves).DifficultyMarker;
 
-    public DungeonDifficultyMarker volcanoDifficultyMarker => _nodes.Places[2].DifficultyMarker;
+    public DungeonDifficultyMarker volcanoDifficultyMarker => PlaceOf(Dungeons.DungeonType.TheVolcano).DifficultyMarker;
 
-    public DungeonDifficultyMarker prisonsDifficultyMarker => _nodes.Places[3].DifficultyMarker;
+    public DungeonDifficultyMarker prisonsDifficultyMarker => PlaceOf(Dungeons.DungeonType.ThePrisons).DifficultyMarker;
 
-    public DungeonDifficultyMarker abyssDifficultyMarker => _nodes.Places[4].DifficultyMarker;
+    public DungeonDifficultyMarker abyssDifficultyMarker => PlaceOf(Dungeons.DungeonType.TheAbyss).DifficultyMarker;
 
     /// <summary>Each place's name plate text, in map order.</summary>
     public IReadOnlyList<Label> _nameLabels => [.. _nodes.Places.Select(p => p.Name)];
@@ -117,19 +117,14 @@ public sealed class Map : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The haunted house is always open; each later dungeon once the boss before it is beaten.</summary>
-    public static bool IsAvailable(Dungeons.DungeonType type)
-    {
-        if (type < Dungeons.DungeonType.TheHauntedHouse || type > Dungeons.DungeonType.TheAbyss) return false;
-        return type == Dungeons.DungeonType.TheHauntedHouse || Persistent.Current.GetDungeonData(type - 1)?.D_BossKilled == true;
-    }
+    /// <summary>The first dungeon is always open; each later one once the boss before it is beaten.</summary>
+    public static bool IsAvailable(Dungeons.DungeonType type) => Persistent.Current.IsDungeonUnlocked(type);
 
     public void RefreshMap()
     {
-        for (int i = 0; i < _nodes.Places.Count; i++)
+        foreach (var place in _nodes.Places)
         {
-            var type = (Dungeons.DungeonType)i;
-            var place = _nodes.Places[i];
+            var type = place.Dungeon;
             bool available = IsAvailable(type);
             place.Picture.Color = available ? Color.White : LockedColor;
             // A closed place reads as closed: its name dims and a lock takes the skulls' place.
@@ -198,11 +193,13 @@ public sealed class Map : Behaviour
     {
         for (int i = _nodes.Places.Count - 1; i >= 0; i--)
         {
-            if (!IsAvailable((Dungeons.DungeonType)i)) continue;
+            if (!IsAvailable(_nodes.Places[i].Dungeon)) continue;
             PanTo(_nodes.Places[i].Button.Node.LocalPosition.X);
             return;
         }
     }
+
+    private MapNodes.Place PlaceOf(Dungeons.DungeonType type) => _nodes.Places.First(p => p.Dungeon == type);
 
     private void OnDragged(Vector2 delta) => PanTo(Pan - delta.X);
 

@@ -2,9 +2,10 @@ namespace Murkhollow.Map;
 
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
 
 /// <summary>Every node the world map's page builds for the map, handed to it in one piece.</summary>
-/// <param name="Places">One per dungeon, in map order (the dungeons' own order).</param>
+/// <param name="Places">One per dungeon of the catalogue, in its order.</param>
 /// <param name="Drag">The surface the finger drags.</param>
 /// <param name="World">The painted land the drag moves.</param>
 public sealed record MapNodes(IReadOnlyList<MapNodes.Place> Places, DragArea Drag, Node World)
@@ -14,6 +15,7 @@ public sealed record MapNodes(IReadOnlyList<MapNodes.Place> Places, DragArea Dra
     /// it) and the lock shown under the name while it is closed.
     /// </summary>
     public sealed record Place(
+        Dungeons.DungeonType Dungeon,
         Button Button,
         Image Picture,
         ParticleEffect FX,

@@ -10,8 +10,9 @@ public static class StoryLore
         "the caves, a mountain of fire, the prisons, and the abyss beneath them all.\n\nThis book writes itself as you " +
         "beat what waits at the bottom. Read what it shows you, then go down again.";
 
-    private static readonly string[][] Pages =
-    [
+    private static readonly Dictionary<Dungeons.DungeonType, string[]> Pages = new()
+    {
+        [Dungeons.DungeonType.TheHauntedHouse] =
         [
             "The manor belonged to the Hallow family, who grew the best wheat in the valley. When the harvests failed, " +
             "their youngest son went down to the cellar with a borrowed book, and came back up with straw in his voice.",
@@ -24,6 +25,7 @@ public static class StoryLore
             "Burned five times over, the Scarecrow stays down. In spring a single stalk of wheat grows where he fell, and " +
             "the crows will not go near it. The manor's tale is told.",
         ],
+        [Dungeons.DungeonType.TheCaves] =
         [
             "Miners followed a seam of blue crystal deeper than any map went. The crystal sang when struck, and something " +
             "far below learned the song.",
@@ -36,6 +38,7 @@ public static class StoryLore
             "Her silk falls slack at last. In the deepest chamber the sleepers stir, cut free, and walk back to the light " +
             "with no memory of the dark. The caves' tale is told.",
         ],
+        [Dungeons.DungeonType.TheVolcano] =
         [
             "The mountain had slept a thousand years on a bed of gold. Then a prospector's pick rang on a scale the size " +
             "of a door, and the mountain woke with it.",
@@ -47,6 +50,7 @@ public static class StoryLore
             "The great heart stops, and the mountain cools around it like a closing hand. The lava turns to black glass, " +
             "and the hoard is sealed in it for good. The volcano's tale is told.",
         ],
+        [Dungeons.DungeonType.ThePrisons] =
         [
             "The prisons were built to hold those the realm feared most. The warden chose a headsman who never spoke and " +
             "never missed.",
@@ -59,6 +63,7 @@ public static class StoryLore
             "His axe falls silent, and the last sentence on the list is served. The cell doors swing open one by one, and " +
             "the restless spirits walk out into the morning. The prisons' tale is told.",
         ],
+        [Dungeons.DungeonType.TheAbyss] =
         [
             "Beneath the prisons the stone gives way to nothing. The greatest wizard of the realm went down to learn what " +
             "the nothing knew.",
@@ -70,13 +75,12 @@ public static class StoryLore
             "The crown shatters and the void closes like an eye. Far above, the manor, the caves, the mountain and the " +
             "prisons fall still. Murkhollow sleeps, and so may you. The tale is told.",
         ],
-    ];
+    };
 
     /// <summary>The page of one dungeon at one difficulty (1 to 5); empty outside them.</summary>
     public static string Page(Dungeons.DungeonType dungeon, int difficulty)
     {
-        int d = (int)dungeon;
-        if (d < 0 || d >= Pages.Length || difficulty < 1 || difficulty > Pages[d].Length) return "";
-        return Pages[d][difficulty - 1];
+        if (!Pages.TryGetValue(dungeon, out var pages) || difficulty < 1 || difficulty > pages.Length) return "";
+        return pages[difficulty - 1];
     }
 }

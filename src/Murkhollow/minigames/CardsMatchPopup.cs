@@ -10,6 +10,7 @@ using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Scenes;
 using Murkhollow.Scrolls;
+using Murkhollow.State;
 using Murkhollow.UI;
 
 /// <summary>
@@ -236,7 +237,7 @@ public sealed class CardsMatchPopup : MinigamePopup
             ShowReward(id);
         }
         _rewardToClone.Node.SetActive(false);
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     public void ShowReward(string scrollId)

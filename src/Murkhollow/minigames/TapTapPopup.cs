@@ -161,7 +161,7 @@ public sealed class TapTapPopup : MinigamePopup
     {
         base.OnGameEnd(won);
         Persistent.Current.ChangeCoinsAmount(_collectedCoins, false);
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     private void ShowCollected()

@@ -188,7 +188,7 @@ public sealed class TriviaPopup : MinigamePopup
             if (row.id == nameof(Inventory.TownItemsRoot.Potion)) inventory.AddItem(Inventory.TownItemsRoot.Potion, _rewardQuantity);
             else if (row.id == nameof(Inventory.TownItemsRoot.Shield)) inventory.AddItem(Inventory.TownItemsRoot.Shield, _rewardQuantity);
         }
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     private void Answer(int index)

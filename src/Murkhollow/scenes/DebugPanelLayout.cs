@@ -6,6 +6,7 @@ using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
+using Murkhollow.Floor;
 using Murkhollow.State;
 using Murkhollow.UI;
 
@@ -46,10 +47,11 @@ public static class DebugPanelLayout
 
         (string Name, string Text, Action<MurkhollowDebugger> Act)[] cheats =
         [
-            (nameof(MurkhollowDebugger.UnlockCaves), "Unlock caves", d => d.UnlockCaves()),
-            (nameof(MurkhollowDebugger.UnlockVolcano), "Unlock volcano", d => d.UnlockVolcano()),
-            (nameof(MurkhollowDebugger.UnlockPrisons), "Unlock prisons", d => d.UnlockPrisons()),
-            (nameof(MurkhollowDebugger.UnlockAbyss), "Unlock abyss", d => d.UnlockAbyss()),
+            // One unlock per dungeon after the first, which is always open ("UnlockCaves", "Unlock caves").
+            .. DungeonCatalogue.All.Skip(1).Select(dungeon => (
+                "Unlock" + dungeon.ShortName,
+                "Unlock " + dungeon.ShortName.ToLowerInvariant(),
+                (Action<MurkhollowDebugger>)(d => d.Unlock(dungeon.Type)))),
             (nameof(MurkhollowDebugger.UnlockDifficulties), "Difficulty +1", d => d.UnlockDifficulties()),
             (nameof(MurkhollowDebugger.UnlockEverything), "Everything", d => d.UnlockEverything()),
             (nameof(MurkhollowDebugger.AddCoins), "+10000 coins", d => d.AddCoins()),

@@ -47,6 +47,7 @@ public static class HudLayout
         var services = node.CreateChild("Services");
         services.AddBehaviour<TalentsManager>();
         services.AddBehaviour<GameColors>();
+        services.AddBehaviour<DeathFlow>();
 
         var top = BuildTopBar(node);
         var bottom = BuildBottomBar(node);

@@ -11,22 +11,13 @@ using Murkhollow.State;
 using Murkhollow.UI;
 
 /// <summary>
-/// The world map page: the painted land (three window-widths and more, dragged to pan) with the five dungeons on
-/// it as places, each with its name, its glow and its skulls, under a bar with the way back and the story book.
+/// The world map page: the painted land (three window-widths and more, dragged to pan) with the dungeons on it as
+/// places where the catalogue puts them, each with its name, its glow and its skulls, under a bar with the way back
+/// and the story book.
 /// </summary>
 public static class MapPageLayout
 {
     public const float WorldWidth = GameEngine.DesignWidth + 2 * Map.PanLimit;
-
-    /// <summary>Where each dungeon sits, from the map's centre; the painted land is drawn around the same points.</summary>
-    public static readonly (float X, float Y)[] Places = [(-1350, 40), (-675, -190), (0, 110), (675, -170), (1350, 30)];
-
-    private static readonly string[] NodeNames = ["ManorButton", "CavesButton", "VolcanoButton", "PrisonsButton", "AbyssButton"];
-
-    private static readonly Color[] Glows =
-    [
-        Color.FromHex("#9B5CD6"), Color.FromHex("#2FC4B2"), Color.FromHex("#FF6A1A"), Color.FromHex("#C86A34"), Color.FromHex("#22D8F0"),
-    ];
 
     public static Map Build(Node page, MainMenu menu)
     {
@@ -36,12 +27,14 @@ public static class MapPageLayout
         world.AddBehaviour(new Image { Picture = ImagesManager.Get("WorldMap", "Backgrounds"), Color = Color.White, DrawWithoutPicture = false });
 
         AddAmbient(world);
-        var places = new MapNodes.Place[5];
-        for (int i = 0; i < 5; i++)
+        var dungeons = DungeonCatalogue.All;
+        var places = new MapNodes.Place[dungeons.Count];
+        for (int i = 0; i < dungeons.Count; i++)
         {
-            var type = (Dungeons.DungeonType)i;
-            var (x, y) = Places[i];
-            var fx = world.CreateChild(NodeNames[i].Replace("Button", "FX", StringComparison.Ordinal), 10, 10, x, y);
+            var dungeon = dungeons[i];
+            var type = dungeon.Type;
+            var (x, y) = (dungeon.Place.X, dungeon.Place.Y);
+            var fx = world.CreateChild(dungeon.ShortName + "FX", 10, 10, x, y);
             var effect = fx.AddBehaviour(new ParticleEffect
             {
                 Looping = true,
@@ -50,23 +43,23 @@ public static class MapPageLayout
                 StartLifetime = 2.6f,
                 StartSpeed = 18f,
                 StartSize = 44f,
-                StartColor = Glows[i] with { A = 0.9f },
+                StartColor = dungeon.Place.Glow with { A = 0.9f },
                 Gravity = new System.Numerics.Vector2(0, -22f),
                 SpawnExtent = new System.Numerics.Vector2(140, 90),
                 Picture = ImagesManager.Get("glow", "UI"),
                 Random = new RandomState(101 + i),
             });
-            var place = world.CreateChild(NodeNames[i], 240, 240, x, y);
+            var place = world.CreateChild(dungeon.ShortName + "Button", 240, 240, x, y);
             var picture = place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
             var button = place.AddBehaviour<Button>();
-            var plate = UiKit.Panel(world, NodeNames[i].Replace("Button", "Name", StringComparison.Ordinal), 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
+            var plate = UiKit.Panel(world, dungeon.ShortName + "Name", 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;
             var plateButton = plate.AddBehaviour<Button>();
-            var sealedMark = world.CreateChild(NodeNames[i].Replace("Button", "Sealed", StringComparison.Ordinal), 56, 56, x, y + 218);
+            var sealedMark = world.CreateChild(dungeon.ShortName + "Sealed", 56, 56, x, y + 218);
             sealedMark.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.7f), PreserveAspect = true, DrawWithoutPicture = false });
-            var marker = DifficultyMarkerLayout.Create(world, NodeNames[i].Replace("Button", "DifficultyMarker", StringComparison.Ordinal), 44, x, y + 218);
-            places[i] = new MapNodes.Place(button, picture, effect, marker, name, plateButton, sealedMark);
+            var marker = DifficultyMarkerLayout.Create(world, dungeon.ShortName + "DifficultyMarker", 44, x, y + 218);
+            places[i] = new MapNodes.Place(type, button, picture, effect, marker, name, plateButton, sealedMark);
         }
 
         var bar = UiKit.Panel(page, "TopBar", GameEngine.DesignWidth, 130, new Color(0.05f, 0.03f, 0.08f, 0.78f), 0, -575);
@@ -84,8 +77,9 @@ public static class MapPageLayout
     {
         var wisps = new List<System.Numerics.Vector2>();
         var stones = new List<System.Numerics.Vector2>();
-        foreach (var (x, y) in Places)
+        foreach (var dungeon in DungeonCatalogue.All)
         {
+            var (x, y) = (dungeon.Place.X, dungeon.Place.Y);
             wisps.Add(new(x - 220, y - 160));
             wisps.Add(new(x + 240, y + 40));
             stones.Add(new(x - 260, 430));

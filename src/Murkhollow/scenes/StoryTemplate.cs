@@ -7,7 +7,7 @@ using Murkhollow.Floor;
 using Murkhollow.Map;
 using Murkhollow.State;
 
-/// <summary>The story book: the opening page, then five pages for each dungeon, one per difficulty.</summary>
+/// <summary>The story book: the opening page, then five pages for each dungeon of the catalogue, one per difficulty.</summary>
 public static class StoryTemplate
 {
     private const float Width = 680;
@@ -22,11 +22,11 @@ public static class StoryTemplate
         var close = DialogTemplates.Close(frame, Width, Height);
         var pages = new List<Node> { Opening(pagesNode) };
         var storyPages = new List<StoryPage?> { null };
-        for (int d = 0; d < 5; d++)
+        foreach (var dungeon in DungeonCatalogue.All)
         {
             for (int difficulty = 1; difficulty <= 5; difficulty++)
             {
-                var page = Page(pagesNode, pages.Count, (Dungeons.DungeonType)d, difficulty);
+                var page = Page(pagesNode, pages.Count, dungeon.Type, difficulty);
                 pages.Add(page.Node);
                 storyPages.Add(page);
             }

@@ -21,8 +21,10 @@ public static class TownShopsLayout
         var potion = Ware(node, "Potion", -140, "Carried", "You cannot carry more potions");
         var tonic = Ware(node, "Tonic", 125, "Carried", "You cannot carry more tonics");
         var sierum = Ware(node, "Sierum", 390, "Health", "Your health is at this level's limit");
+        // Where the limit's note sits: the two are never shown together.
+        var sierumGain = MaxMessage(sierum.Row, "SierumGain", "", -5, 92, 320);
         var (header, levelUp) = Header(node, TownBuildingType.Alchemist, "The Alchemist", AlchemistTint);
-        var alchemist = node.AddBehaviour(new TownAlchemist(new TownAlchemistNodes(header, potion.Nodes, tonic.Nodes, sierum.Nodes)));
+        var alchemist = node.AddBehaviour(new TownAlchemist(new TownAlchemistNodes(header, potion.Nodes, tonic.Nodes, sierum.Nodes, sierumGain)));
         potion.Buy.Clicked += alchemist.OnPotionButtonPressed;
         tonic.Buy.Clicked += alchemist.OnTonicButtonPressed;
         sierum.Buy.Clicked += alchemist.OnSierumButtonPressed;
@@ -71,7 +73,7 @@ public static class TownShopsLayout
         return Finish(blacksmith, levelUp);
     }
 
-    private readonly record struct WareRow(TownAlchemistNodes.Ware Nodes, Button Buy);
+    private readonly record struct WareRow(Node Row, TownAlchemistNodes.Ware Nodes, Button Buy);
 
     /// <summary>One of the alchemist's wares: picture, name, description, the count against its limit, the price.</summary>
     private static WareRow Ware(Node building, string family, float y, string countCaption, string maxText)
@@ -89,7 +91,7 @@ public static class TownShopsLayout
         var max = MaxMessage(row, family + "MaxItemMessage", maxText, -5, 96, 360);
         var (buy, cost) = BuyButton(row, family + "BuyButton", 235, 35);
         InfoButton(row, family + "InfoButton", 290, -85);
-        return new WareRow(new TownAlchemistNodes.Ware(cost, name, description, count, max.Node, PurchaseSparks(row, AlchemistTint, -245, -5)), buy);
+        return new WareRow(row, new TownAlchemistNodes.Ware(cost, name, description, count, max.Node, PurchaseSparks(row, AlchemistTint, -245, -5)), buy);
     }
 
     private static Node Row(Node building, string name, float y, float height) =>

@@ -51,7 +51,7 @@ public sealed class ScrollsManager : Behaviour
     public bool InCombat => Persistent.Current.Run.InCombat;
 
     /// <summary>The floor's display; the scrolls themselves never reach it, it animates on their events.</summary>
-    public DungeonHUD? HUD => DungeonEngine.Instance?.HUD ?? DungeonHUD.Instance;
+    public DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
 
     // A scene without a floor still heals, strengthens and descends; it has nothing to aim at.
     private static readonly FloorScrollEffects NoFloor = new([], []);
@@ -128,13 +128,17 @@ public sealed class ScrollsManager : Behaviour
     /// <summary>Whether the chosen scroll has anything to act on outside a fight.</summary>
     public bool TargetAvailableCurrentSelectedSpell() => FloorEffects.HasTarget(SelectedScroll);
 
-    /// <summary>Casts the chosen scroll where the player is: into the fight on (which then ends the turn), or on the floor.</summary>
+    /// <summary>
+    /// Casts the chosen scroll where the player is: into the fight on (which then ends the turn), or on the floor.
+    /// A scroll is spent only when it took effect.
+    /// </summary>
     public void CastCurrentlySelectedSpell()
     {
         var fight = Persistent.Current.Run.CurrentFight;
-        if (fight != null) fight.CastScroll(SelectedScroll);
+        bool cast = true;
+        if (fight != null) cast = fight.CastScroll(SelectedScroll);
         else FloorEffects.Cast(SelectedScroll);
-        ChangeScrollCount(SelectedScroll, -1);
+        if (cast) ChangeScrollCount(SelectedScroll, -1);
         SelectedScroll = Scrolls.None;
     }
 

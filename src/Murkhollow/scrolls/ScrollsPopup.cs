@@ -2,6 +2,7 @@ namespace Murkhollow.Scrolls;
 
 using System.Collections;
 using Murkhollow.Audio;
+using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
@@ -12,7 +13,8 @@ using TablesTypes;
 
 /// <summary>
 /// The spell book: a button per kind with its count, the chosen kind's name and what it does here (on the floor
-/// or in the fight), and the cast and cancel controls. A cast plays its effect first, then acts and closes.
+/// or in the fight), and the cast and cancel controls. A cast plays its effect first, then acts and closes. A book
+/// opened for a fight closes when that fight ends, and a cast still playing then is dropped, its scroll kept.
 /// </summary>
 public sealed class ScrollsPopup : BasePopup
 {
@@ -24,7 +26,10 @@ public sealed class ScrollsPopup : BasePopup
 
     private readonly ScrollsPopupNodes _nodes;
     private bool _isCasting;
+    private bool _acting;
+    private Coroutine? _cast;
     private ScrollsManager? _subscribed;
+    private Fight? _fight;
 
     public ScrollsPopup(ScrollsPopupNodes nodes)
     {
@@ -74,6 +79,11 @@ public sealed class ScrollsPopup : BasePopup
         GameSounds.Play(AudioEngine.Clips.ScrollPopupOpen);
         base.Open(extraData);
         if (extraData is bool inCombat) OpenInCombat = inCombat;
+        if (OpenInCombat && _fight == null && Persistent.Current.Run.CurrentFight is { } fight)
+        {
+            _fight = fight;
+            fight.Ended += OnFightEnded;
+        }
         _nodes.MagicBlockedMessage.SetActive(false);
         var manager = ScrollsManager.Instance;
         manager?.SelectScroll(ScrollsManager.Scrolls.None);
@@ -127,7 +137,7 @@ public sealed class ScrollsPopup : BasePopup
         _nodes.CastFX.Play();
         GameSounds.Play(AudioEngine.Clips.SpellCast);
         _nodes.ShakeTarget.DOShakePosition(ShakeSeconds, ShakeStrength, 10, 90f, false, true);
-        StartCoroutine(CastWhenEffectEnds(manager));
+        _cast = StartCoroutine(CastWhenEffectEnds(manager));
     }
 
     public void OnCancelButtonPressed() => CloseAndDestroy();
@@ -145,7 +155,21 @@ public sealed class ScrollsPopup : BasePopup
     {
         var effect = _nodes.CastFX;
         yield return new WaitUntil(() => !effect.IsPlaying);
+        _cast = null;
+        _acting = true;
         manager.CastCurrentlySelectedSpell();
+        _acting = false;
+        _isCasting = false;
+        CloseAndDestroy();
+    }
+
+    // The fight this book was opened for is over (won, fled, lost): nothing is left to cast at.
+    private void OnFightEnded()
+    {
+        // A cast that itself ends the fight (the portal) closes the book as it finishes.
+        if (_acting || Node.IsDestroying) return;
+        if (_cast != null) StopCoroutine(_cast);
+        _cast = null;
         _isCasting = false;
         CloseAndDestroy();
     }
@@ -167,6 +191,8 @@ public sealed class ScrollsPopup : BasePopup
 
     private void Unsubscribe()
     {
+        if (_fight != null) _fight.Ended -= OnFightEnded;
+        _fight = null;
         if (_subscribed == null) return;
         _subscribed.SelectedScrollAction -= OnScrollSelectedAction;
         _subscribed = null;

@@ -3,9 +3,10 @@ namespace Murkhollow.State;
 using Murkhollow.Floor;
 
 /// <summary>
-/// The chosen dungeon and the progress in each one. The constructor leaves the five records empty
-/// (a file without one reads as none); <see cref="GameData"/> fills them for a new game and the
-/// verification fills any that a file lacked, so the game itself always finds all five.
+/// The chosen dungeon and the progress in each one, one named field per dungeon as the save file names them; which
+/// field belongs to which dungeon is said by <see cref="DungeonCatalogue"/>. The constructor leaves the records empty
+/// (a file without one reads as none); <see cref="GameData"/> fills them for a new game and the verification fills
+/// any that a file lacked, so the game itself always finds them all.
 /// </summary>
 public class DungeonsData
 {
@@ -16,23 +17,13 @@ public class DungeonsData
     public TheDungeonData D_Prisons = null!;
     public TheDungeonData D_Abyss = null!;
 
-    public static DungeonsData WithAllDungeons() => new()
+    public static DungeonsData WithAllDungeons()
     {
-        D_HauntedHouse = new TheDungeonData(),
-        D_Caves = new TheDungeonData(),
-        D_Volcano = new TheDungeonData(),
-        D_Prisons = new TheDungeonData(),
-        D_Abyss = new TheDungeonData(),
-    };
+        var dungeons = new DungeonsData();
+        foreach (var entry in DungeonCatalogue.All) entry.Progress(dungeons) = new TheDungeonData();
+        return dungeons;
+    }
 
-    /// <summary>The record of one dungeon, or null for a value outside the enumeration (or a record the file lacked).</summary>
-    public TheDungeonData? Get(Dungeons.DungeonType type) => type switch
-    {
-        Dungeons.DungeonType.TheHauntedHouse => D_HauntedHouse,
-        Dungeons.DungeonType.TheCaves => D_Caves,
-        Dungeons.DungeonType.TheVolcano => D_Volcano,
-        Dungeons.DungeonType.ThePrisons => D_Prisons,
-        Dungeons.DungeonType.TheAbyss => D_Abyss,
-        _ => null,
-    };
+    /// <summary>The record of one dungeon, or null for a value no dungeon has (or a record the file lacked).</summary>
+    public TheDungeonData? Get(Dungeons.DungeonType type) => DungeonCatalogue.Of(type) is { } entry ? entry.Progress(this) : null;
 }

@@ -50,11 +50,13 @@ public static class GameDataRepair
         changed |= data.D_Bounties.RemoveAll(b => b is null || string.IsNullOrEmpty(b.D_Key)) > 0;
         var dungeons = data.D_Dungeons;
         if (dungeons is null) return changed;
-        if (dungeons.D_HauntedHouse is null) { dungeons.D_HauntedHouse = new TheDungeonData(); changed = true; }
-        if (dungeons.D_Caves is null) { dungeons.D_Caves = new TheDungeonData(); changed = true; }
-        if (dungeons.D_Volcano is null) { dungeons.D_Volcano = new TheDungeonData(); changed = true; }
-        if (dungeons.D_Prisons is null) { dungeons.D_Prisons = new TheDungeonData(); changed = true; }
-        if (dungeons.D_Abyss is null) { dungeons.D_Abyss = new TheDungeonData(); changed = true; }
+        foreach (var entry in DungeonCatalogue.All)
+        {
+            ref var record = ref entry.Progress(dungeons);
+            if (record is not null) continue;
+            record = new TheDungeonData();
+            changed = true;
+        }
         return changed;
     }
 
@@ -75,14 +77,14 @@ public static class GameDataRepair
         var dungeons = data.D_Dungeons;
         if (dungeons is not null)
         {
-            if (!Enum.IsDefined(dungeons.D_CurrentDungeonType))
+            if (DungeonCatalogue.Of(dungeons.D_CurrentDungeonType) is null)
             {
                 dungeons.D_CurrentDungeonType = Dungeons.DungeonType.TheHauntedHouse;
                 changed = true;
             }
-            foreach (var type in Enum.GetValues<Dungeons.DungeonType>())
+            foreach (var entry in DungeonCatalogue.All)
             {
-                var d = dungeons.Get(type);
+                var d = dungeons.Get(entry.Type);
                 if (d is null) continue;
                 changed |= AtLeast(ref d.D_PortalDepth, 1) | AtLeast(ref d.D_BestDepth, 1) | Within(ref d.D_Difficulty, LowestLevel, HighestLevel);
             }

@@ -57,9 +57,18 @@ public sealed partial class Persistent
     public bool LoadPlayerData()
     {
         Log.Info("------ LOADING Player data ------");
-        if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath))
+        var kind = _dataFilePath.Length == 0 ? EntryKind.Missing : SaveEntry();
+        if (kind is EntryKind.Missing or EntryKind.Directory)
         {
             Log.Warning("Could not load GameData");
+            return false;
+        }
+        if (kind is EntryKind.Link or EntryKind.Special)
+        {
+            // Never read through, and never written through: the entry itself goes aside and a new game is saved.
+            var moved = KeepSaveAside(copy: false);
+            _saveProblems.SaveKeptAside(moved);
+            Log.Warning("The save file was " + NotAPlainFileException.Describe(kind) + ", not a plain file; kept aside as " + (moved ?? "nothing") + ", starting a new game.");
             return false;
         }
         GameData? record;
@@ -91,6 +100,26 @@ public sealed partial class Persistent
         return true;
     }
 
+    /// <summary>What stands at the save's name; a folder that cannot even be looked into reads as a file that fails to load.</summary>
+    private EntryKind SaveEntry()
+    {
+        try
+        {
+            return DataFile.Kind(_dataFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return EntryKind.File;
+        }
+    }
+
+    /// <summary>Preferences that cannot be written are progress lost too (first-time flags, the town's unlock).</summary>
+    private void OnPreferencesWritten(bool written)
+    {
+        if (written) _saveProblems.PrefsWriteSucceeded();
+        else _saveProblems.PrefsWriteFailed();
+    }
+
     private static bool IsUnreadable(Exception e) =>
         e is FormatException or CryptographicException or InvalidOperationException or XmlException
             or InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException;
@@ -111,7 +140,7 @@ public sealed partial class Persistent
         {
             if (!copy) return AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
             var temp = _dataFilePath + CopySuffix;
-            File.Copy(_dataFilePath, temp, overwrite: true);
+            AtomicFile.CopyNew(_dataFilePath, temp);
             var aside = AtomicFile.KeepAside(_dataFilePath, SaveSettings.KeptAside);
             File.Move(temp, _dataFilePath, overwrite: true);
             return aside;
@@ -135,8 +164,10 @@ public sealed partial class Persistent
         var copy = _dataFilePath + CopySuffix;
         try
         {
-            if (!File.Exists(copy)) return;
-            if (File.Exists(_dataFilePath) || Directory.Exists(_dataFilePath)) File.Delete(copy);
+            var kind = DataFile.Kind(copy);
+            if (kind is EntryKind.Missing or EntryKind.Directory) return;
+            // Only a plain file can be our copy; anything else at that name is taken away (a link, not its target).
+            if (kind != EntryKind.File || DataFile.Kind(_dataFilePath) != EntryKind.Missing) File.Delete(copy);
             else File.Move(copy, _dataFilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -148,7 +179,8 @@ public sealed partial class Persistent
     /// <summary>Only the first line counts; a line longer than any real save is refused rather than read whole.</summary>
     private static string ReadFirstLine(string path)
     {
-        using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        using var stream = DataFile.OpenRead(path) ?? throw new FileNotFoundException("The save file is gone", path);
+        using var reader = new StreamReader(stream, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
         var line = new StringBuilder();
         var buffer = new char[8192];
         int read;

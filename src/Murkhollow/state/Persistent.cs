@@ -139,9 +139,10 @@ public sealed partial class Persistent : Behaviour
         _depthEventsManager = PersistentLinks.CreateDepthEventsManager?.Invoke();
         _imagesManager = PersistentLinks.CreateImagesManager?.Invoke();
         _saveProblems.PrefsKeptAside(GameEngine.Current.Preferences.KeptAsideAs);
+        GameEngine.Current.Preferences.Written += OnPreferencesWritten;
         if (_dataFilePath.Length > 0) TidyAfterCrash();
         // An unreadable file has been kept aside by then; the game goes on with a new, saved record.
-        if (_dataFilePath.Length == 0 || !File.Exists(_dataFilePath) || !LoadPlayerData()) ResetPlayerData();
+        if (_dataFilePath.Length == 0 || SaveEntry() is EntryKind.Missing or EntryKind.Directory || !LoadPlayerData()) ResetPlayerData();
     }
 
     protected override void OnEnable()
@@ -158,6 +159,7 @@ public sealed partial class Persistent : Behaviour
     {
         if (_duplicate) return;
         OnDataSavedOrLoaded -= VerifyData;
+        if (GameEngine.HasCurrent) GameEngine.Current.Preferences.Written -= OnPreferencesWritten;
         if (Instance == this) Instance = null;
     }
 
@@ -171,7 +173,8 @@ public sealed partial class Persistent : Behaviour
     public void ChangeCoinsAmount(int amount, bool saveData)
     {
         if (amount > 0 && IsTalentActive(Talent.MegpieMinion)) amount += StaticUtility.RoundedPercentageOf(10, amount);
-        GameSounds.Play(CoinPickupClip);
+        // The jingle says coins came in: a price or a death's toll takes them in silence, with its own sound.
+        if (amount > 0) GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
         player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
         if (saveData) SavePlayerData();
@@ -213,19 +216,12 @@ public sealed partial class Persistent : Behaviour
 
     public int GetDungeonDifficulty(Dungeons.DungeonType dungeonType) => GetDungeonData(dungeonType)?.D_Difficulty ?? -1;
 
-    /// <summary>Each dungeon opens once the boss of the one before it has fallen.</summary>
+    /// <summary>The first dungeon is always open; each later one once the boss of the one before it has fallen.</summary>
     public bool IsDungeonUnlocked(Dungeons.DungeonType dungeonType)
     {
-        var dungeons = _gameData.D_Dungeons;
-        return dungeonType switch
-        {
-            Dungeons.DungeonType.TheHauntedHouse => true,
-            Dungeons.DungeonType.TheCaves => dungeons.D_HauntedHouse?.D_BossKilled == true,
-            Dungeons.DungeonType.TheVolcano => dungeons.D_Caves?.D_BossKilled == true,
-            Dungeons.DungeonType.ThePrisons => dungeons.D_Volcano?.D_BossKilled == true,
-            Dungeons.DungeonType.TheAbyss => dungeons.D_Prisons?.D_BossKilled == true,
-            _ => false,
-        };
+        if (DungeonCatalogue.Of(dungeonType) is null) return false;
+        var before = DungeonCatalogue.Before(dungeonType);
+        return before is null || GetDungeonData(before.Type)?.D_BossKilled == true;
     }
 
     /// <summary>A boss kill raises the difficulty up to 5; a kill at the top difficulty completes the story.</summary>

@@ -1,5 +1,6 @@
 namespace Murkhollow.State;
 
+using Murkhollow.Audio;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
@@ -27,6 +28,12 @@ public sealed class PlayerRun
         Spoiled = 2,
     }
 
+    /// <summary>What a death came to: the second chance (full life back, nothing lost), or the share of the coins it took.</summary>
+    public sealed record DeathOutcome(bool SecondChance, int CoinsLostShare, int CoinsLost)
+    {
+        public static readonly DeathOutcome Rescued = new(true, 0, 0);
+    }
+
     private readonly Persistent _persistent;
 
     public PlayerRun(Persistent persistent) => _persistent = persistent;
@@ -42,8 +49,11 @@ public sealed class PlayerRun
 
     public event Action? TonicDrunk;
 
-    /// <summary>Life reached 0 through <see cref="DamagePlayer"/>.</summary>
-    public event Action? PlayerDied;
+    /// <summary>
+    /// The blow that ended the player's life has been dealt and its death settled: raised once per death, with
+    /// what it came to.
+    /// </summary>
+    public event Action<DeathOutcome>? PlayerDied;
 
     /// <summary>The player's numbers may have changed in ways no other event tells (a turn of a fight).</summary>
     public event Action? Changed;
@@ -91,12 +101,18 @@ public sealed class PlayerRun
         return true;
     }
 
-    /// <summary>Takes life, never below 0; at 0 the player has died.</summary>
+    /// <summary>
+    /// Takes life, never below 0. The blow that takes the last of it is the player's death; later blows on a
+    /// fallen player (a bomb and the gas in one frame) hurt no further and settle nothing. Nothing hurts while the
+    /// scene is changing: the player has already left the floor.
+    /// </summary>
     public void DamagePlayer(int damage, bool crit)
     {
+        if (_persistent.IsChangingScene) return;
+        bool wasAlive = !IsDead;
         _persistent.RemoveLife(damage);
         PlayerDamaged?.Invoke(damage, crit);
-        if (IsDead) PlayerDied?.Invoke();
+        if (wasAlive && IsDead) Die();
     }
 
     /// <summary>Adds life up to the base life (with the healing talent).</summary>
@@ -125,11 +141,28 @@ public sealed class PlayerRun
     /// <summary>A blow of the player's whole life, not critical.</summary>
     public void KillPlayer() => DamagePlayer(_persistent.CurrentPlayerLife, false);
 
+    // The fight under way ends with the blow (its screen goes first); then the second chance or the toll is
+    // decided and paid here, once, so the death dialog only shows what happened.
+    private void Die()
+    {
+        CurrentFight?.EndWithPlayersFall();
+        DeathOutcome outcome;
+        if (TrySecondChance()) outcome = DeathOutcome.Rescued;
+        else
+        {
+            int share = DeathTollShare;
+            // The defeat is heard, then its toll is taken.
+            GameSounds.Play(AudioEngine.Clips.PlayerDefeated);
+            outcome = new DeathOutcome(false, share, PayDeathToll());
+        }
+        PlayerDied?.Invoke(outcome);
+    }
+
     /// <summary>
     /// The second chance at death: with its talent, one time in four and once a floor, the player comes back at
     /// full life and loses nothing. The draw is made only when the talent is chosen.
     /// </summary>
-    public bool TrySecondChance()
+    private bool TrySecondChance()
     {
         if (!IsTalentActive(Talent.SecondChance) || GameRandom.Range(0, 100) >= SecondChanceOdds || _persistent.ResurrectionTriggered)
             return false;
@@ -145,7 +178,7 @@ public sealed class PlayerRun
     public int DeathToll => StaticUtility.RoundedPercentageOf(DeathTollShare, Player.D_PlayerCoins);
 
     /// <summary>Takes the death's share of the coins and returns it. Not saved: leaving the dungeon saves.</summary>
-    public int PayDeathToll()
+    private int PayDeathToll()
     {
         int lost = DeathToll;
         _persistent.ChangeCoinsAmount(-lost, false);

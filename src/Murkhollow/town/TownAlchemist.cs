@@ -88,7 +88,18 @@ public sealed class TownAlchemist : TownBuilding
         Ware(_nodes.Potion, TownItemsRoot.Potion, PotionData, PotionPrice, PlayerPotions);
         Ware(_nodes.Tonic, TownItemsRoot.Tonic, TonicData, TonicPrice, PlayerTonics);
         Ware(_nodes.Sierum, TownItemsRoot.Sierum, SierumData, SierumPrice, PlayerBaseLife);
+        ShowSerumGain();
         base.UpdateUI();
+    }
+
+    /// <summary>The full price buys only what is left below the limit: the row says so when that is less than a dose.</summary>
+    private void ShowSerumGain()
+    {
+        var row = SierumData;
+        int gain = Rules.SerumGain();
+        bool cut = gain > 0 && gain < row.power;
+        _nodes.SierumGain.Node.SetActive(cut);
+        if (cut) _nodes.SierumGain.Text = "+" + Number(gain) + " of " + Number(row.power) + " (Max " + Number(row.maxCarry) + ")";
     }
 
     private void Buy(TownItemsRoot root, AudioEngine.Clips sound, TownAlchemistNodes.Ware ware) =>

@@ -87,6 +87,16 @@ public sealed class TownRules
         return PurchaseOutcome.Bought;
     }
 
+    /// <summary>
+    /// The base health one serum would really add now: its whole dose, or what is left below the alchemist's
+    /// limit when the dose would pass it (the price stays the same).
+    /// </summary>
+    public int SerumGain()
+    {
+        var row = Row(TownItemsRoot.Sierum);
+        return Math.Clamp(row.maxCarry - Player.D_PlayerBaseLife, 0, Math.Max(0, row.power));
+    }
+
     /// <summary>3000 at level 1, then 2000 more for every level.</summary>
     public static int LevelUpCost(int level) => 2000 * level + 1000;
 

@@ -39,9 +39,9 @@ public sealed class BossKillPopup : BasePopup
         var dungeon = persistent.CurrentDungeonData;
         var nextLabel = _nodes.NextDungeon;
         nextLabel.Node.SetActive(false);
-        if (type != Dungeons.DungeonType.TheAbyss && dungeon?.D_Difficulty == 2)
+        if (DungeonCatalogue.After(type) is { } opened && dungeon?.D_Difficulty == 2)
         {
-            var next = Tables.dungeonData[(type + 1).ToString()];
+            var next = Tables.dungeonData[opened.Id];
             nextLabel.Text = "You can now access a new dungeon: " + next?.nameEn;
             nextLabel.Node.SetActive(true);
         }

@@ -1,11 +1,15 @@
 namespace Murkhollow.UI;
 
+using System.Globalization;
 using Murkhollow.Audio;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.State;
 
-/// <summary>Life reached 0: a share of the coins is lost and the run ends, unless the second-chance talent steps in.</summary>
+/// <summary>
+/// Life reached 0: shows what the death came to, as the run settled it (<see cref="PlayerRun.DeathOutcome"/>, its
+/// extra data): a share of the coins lost and the way back to town, or the second chance and the way on.
+/// </summary>
 public sealed class DeathPopup : BasePopup
 {
     private readonly DeathPopupNodes _nodes;
@@ -20,22 +24,19 @@ public sealed class DeathPopup : BasePopup
 
     public override void Open(object? extraData)
     {
-        var run = Persistent.Current.Run;
-        if (run.TrySecondChance())
-        {
-            SetBody("Your talent grants you a Second Chance");
-            _nodes.MainMenu.Node.SetActive(false);
-            _nodes.Resurrect.Node.SetActive(true);
-            base.Open(extraData);
-            return;
-        }
-        _nodes.MainMenu.Node.SetActive(true);
-        _nodes.Resurrect.Node.SetActive(false);
-        SetBody(string.Format(System.Globalization.CultureInfo.InvariantCulture, "You have lost {0}% of your coins.\n", run.DeathTollShare)
-            + string.Format(System.Globalization.CultureInfo.InvariantCulture, "Coins lost {0}.", run.DeathToll));
-        GameSounds.Play(AudioEngine.Clips.PlayerDefeated);
-        run.PayDeathToll();
+        // Anything but an outcome opens only the frame.
+        if (extraData is PlayerRun.DeathOutcome outcome) Show(outcome);
         base.Open(extraData);
+    }
+
+    private void Show(PlayerRun.DeathOutcome outcome)
+    {
+        _nodes.MainMenu.Node.SetActive(!outcome.SecondChance);
+        _nodes.Resurrect.Node.SetActive(outcome.SecondChance);
+        _nodes.Body.Text = outcome.SecondChance
+            ? "Your talent grants you a Second Chance"
+            : string.Format(CultureInfo.InvariantCulture, "You have lost {0}% of your coins.\n", outcome.CoinsLostShare)
+                + string.Format(CultureInfo.InvariantCulture, "Coins lost {0}.", outcome.CoinsLost);
     }
 
     public void OnMainMenuButtonClicked()
@@ -49,6 +50,4 @@ public sealed class DeathPopup : BasePopup
         CloseAndDestroy();
         DungeonHUD.Instance?.UpdateDungeonUI();
     }
-
-    private void SetBody(string text) => _nodes.Body.Text = text;
 }

@@ -9,6 +9,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.Scrolls;
 using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>
 /// The display around the floor: depth, coins, life, potions, attack, defense and sword, and the buttons of the
@@ -128,6 +129,8 @@ public sealed class DungeonHUD : Behaviour
         Controls.Hook(_nodes.Top.DepthEventButton, ShowDepthEvent, on);
         if (on) Persistent.OnDataVerified += UpdateDungeonUI;
         else Persistent.OnDataVerified -= UpdateDungeonUI;
+        if (on) DepthEventsManager.EventPopupRequested += OpenDepthEventPopup;
+        else DepthEventsManager.EventPopupRequested -= OpenDepthEventPopup;
         _life.Bind(on);
         _scrolls.Bind(on);
     }
@@ -232,11 +235,8 @@ public sealed class DungeonHUD : Behaviour
     }
 
     // The scrolls' feedback on the display, played on their events; a fight's screen shows its own on the fight's.
-    public void PlayScrollHealingEffect()
-    {
-        _nodes.Effects.ScrollHealing.Play();
-        _life.RedrawLife();
-    }
+    // The heal itself already pulsed the life figure, so the healing scroll adds only its sparkle.
+    public void PlayScrollHealingEffect() => _nodes.Effects.ScrollHealing.Play();
 
     public void PlayScrollStrenghtAttackParticle() => _nodes.Effects.ScrollStrenghtAttack.Play();
 
@@ -275,8 +275,11 @@ public sealed class DungeonHUD : Behaviour
 
     private void ShowDepthEvent()
     {
-        if (DepthEventsManager.ActiveEventRow is { } row) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
+        if (DepthEventsManager.ActiveEventRow is { } row) OpenDepthEventPopup(row);
     }
+
+    private static void OpenDepthEventPopup(DepthEventData row) =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
 
     // A fight hides the bottom bar while it is up; its own controls stand in for it.
     private void OnPopupOpened(BasePopup popup)

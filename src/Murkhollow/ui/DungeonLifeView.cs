@@ -9,8 +9,8 @@ using Murkhollow.State;
 /// <summary>
 /// The life side of the dungeon display, drawn from the run's events: a red flash and a shake of the play area
 /// on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
-/// own, and its critical banner), the sparkle of a potion that healed, and at death the fight closed and one
-/// death dialog opened; any other change of the player's numbers redraws the display.
+/// own, and its critical banner), and a heal as a green pulse of the life figure (with its sparkle for a potion);
+/// a death or any other change of the player's numbers redraws the display.
 /// </summary>
 public sealed class DungeonLifeView
 {
@@ -32,7 +32,7 @@ public sealed class DungeonLifeView
             if (Persistent.Instance == null) return;
             var run = _boundRun = Persistent.Current.Run;
             run.PlayerDamaged += OnPlayerDamaged;
-            run.PlayerHealed += RedrawLife;
+            run.PlayerHealed += ShowHeal;
             run.PotionDrunk += OnPotionDrunk;
             run.PlayerDied += OnPlayerDied;
             run.Changed += _hud.UpdateDungeonUI;
@@ -40,7 +40,7 @@ public sealed class DungeonLifeView
         else if (_boundRun is { } run)
         {
             run.PlayerDamaged -= OnPlayerDamaged;
-            run.PlayerHealed -= RedrawLife;
+            run.PlayerHealed -= ShowHeal;
             run.PotionDrunk -= OnPotionDrunk;
             run.PlayerDied -= OnPlayerDied;
             run.Changed -= _hud.UpdateDungeonUI;
@@ -71,7 +71,14 @@ public sealed class DungeonLifeView
         safeArea.DOShakePosition(0.3f, 7f, 10, 90f, false, true);
     }
 
-    /// <summary>The life number (empty under PainFree), a short flash and the holder's shake.</summary>
+    /// <summary>A heal: the life number redrawn with a green pulse, no flash and no shake.</summary>
+    public void ShowHeal()
+    {
+        _nodes.Bottom.Life.Text = LifeText(Persistent.Current);
+        HealPulse.Play(_nodes.Bottom.Life);
+    }
+
+    /// <summary>A loss: the life number (empty under PainFree), a short flash and the holder's shake.</summary>
     public void RedrawLife()
     {
         _nodes.Bottom.Life.Text = LifeText(Persistent.Current);
@@ -94,18 +101,10 @@ public sealed class DungeonLifeView
         var sparkle = _nodes.Effects.PotionHealing;
         if (!spoiled && !sparkle.IsPlaying) sparkle.Play();
         _hud.UpdateDungeonUI();
+        if (!spoiled) ShowHeal();
     }
 
-    // The fight closes first; two blows in one frame (a bomb and the gas) must not stack two death dialogs.
-    private void OnPlayerDied()
-    {
-        // Closing stops the fight, which the run then lets go.
-        _hud.OpenEnemyPopup?.CloseAndDestroy();
-        var manager = PopupsManager.Instance;
-        if (manager != null && !manager.OpenPopups.Any(p => p is DeathPopup))
-            manager.OpenPopup(PopupsManager.PopupsTypes.DeathPopup);
-        // A fight keeps the display from redrawing the life; behind the dialog it shows the truth (or, after a
-        // second chance, the life given back).
-        _hud.UpdateDungeonUI();
-    }
+    // A fight keeps the display from redrawing the life; behind the death dialog it shows the truth (or, after a
+    // second chance, the life given back).
+    private void OnPlayerDied(PlayerRun.DeathOutcome outcome) => _hud.UpdateDungeonUI();
 }

@@ -36,7 +36,9 @@ public sealed class Fader : Behaviour, IFader
     public Tween? rotator { get; private set; }
 
     /// <summary>The loading screen: the one the scene flow fades through.</summary>
-    public static Fader? Instance => PersistentLinks.Fader as Fader;
+    public static Fader? Instance { get; private set; }
+
+    static Fader() => GameEngine.RegisterStaticReset(() => Instance = null);
 
     /// <summary>Showing: scaled up over the screen.</summary>
     public bool IsCovering => Node.Scale.X > 0f;
@@ -49,7 +51,7 @@ public sealed class Fader : Behaviour, IFader
             Node.Destroy();
             return;
         }
-        PersistentLinks.Fader = this;
+        Instance = this;
         Node.Persistent = true;
         _nodes.Background.Alpha = 0f;
         _nodes.Logo.Alpha = 0f;
@@ -61,7 +63,7 @@ public sealed class Fader : Behaviour, IFader
     protected override void OnDestroy()
     {
         if (_duplicate || Instance != this) return;
-        PersistentLinks.Fader = null;
+        Instance = null;
     }
 
     public void FadeOut(Scenes sceneToLoad, float speed)

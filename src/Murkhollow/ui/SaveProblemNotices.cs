@@ -6,8 +6,9 @@ using Murkhollow.State;
 
 /// <summary>
 /// Tells the player, in a message, what the log alone would hide: that a save or settings file could not be read
-/// and was kept aside (once, on the title), and that saving fails (once per run of failures, in any scene). It lives
-/// across scenes and waits for a scene that is not being left, so the message is never lost with the old one.
+/// and was kept aside (once, on the title), and that saving or storing the settings fails (once per run of failures,
+/// in any scene). It lives across scenes and waits for a scene that is not being left, so the message is never lost
+/// with the old one.
 /// </summary>
 public sealed class SaveProblemNotices : Behaviour
 {
@@ -43,6 +44,7 @@ public sealed class SaveProblemNotices : Behaviour
         var popups = PopupsManager.Instance;
         if (popups == null || persistent.IsChangingScene) return;
         var problems = persistent.SaveProblems;
+        problems.TakeOthersKeptAside(GameEngine.Current.KeptAside);
         if (problems.KeptAsideNoticeDue && persistent.CurrentScene == Scenes.MainMenuDungeon)
         {
             problems.KeptAsideNoticeShown();
@@ -64,14 +66,16 @@ public sealed class SaveProblemNotices : Behaviour
             body = "Your saved progress could not be read, so a new game has begun. The old file was kept as " + Path.GetFileName(save) + ".";
         if (prefs != null)
             body += (body.Length > 0 ? "\n" : "") + "Your settings could not be read and are back to their defaults. The old file was kept as " + Path.GetFileName(prefs) + ".";
-        body += "\nIn the data folder:\n" + Path.GetDirectoryName(save ?? prefs);
+        foreach (var other in problems.OthersKeptAside)
+            body += (body.Length > 0 ? "\n" : "") + other.What + " could not be read and are back to their defaults. The old file was kept as " + Path.GetFileName(other.Path) + ".";
+        body += "\nIn the data folder:\n" + Path.GetDirectoryName(save ?? prefs ?? problems.OthersKeptAside.FirstOrDefault()?.Path);
         return new Message { Title = save != null ? KeptAsideTitle : SettingsKeptAsideTitle, Body = body };
     }
 
     public static Message SaveFailedMessage() => new()
     {
         Title = SaveFailedTitle,
-        Body = "The game cannot write its save file, so your progress is not being kept. "
+        Body = "The game cannot write its save or settings files, so your progress is not being kept. "
             + "Check that this folder exists, can be written to and has free space:\n" + DataFolder.Path,
     };
 }

@@ -2,6 +2,8 @@ namespace Murkhollow.Tests.Combat;
 
 using Murkhollow.Combat;
 using Murkhollow.Floor;
+using Murkhollow.Scrolls;
+using Murkhollow.Tests.Spells;
 using Murkhollow.UI;
 
 public class CombatPopupTests
@@ -233,5 +235,120 @@ public class CombatPopupTests
         Assert.Equal(depthEvent, combat.P.DepthEventsManager!.CurrentEventId);
         combat.OpenFight();
         Assert.False(combat.Find(control).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fight_left_before_its_page_opens_keeps_the_combat_tutorial_for_the_next()
+    {
+        using var combat = new CombatHost(depth: 1);
+        var tutorial = combat.P.Data.D_Tutorial;
+        tutorial.D_CombatTutorialSeen = false;
+        combat.Enemy.EnemyLife = 100;
+        var popup = combat.OpenFight(waitForPlayer: false);
+        combat.Host.Frame();
+        popup.CloseAndDestroy();
+        combat.Host.Advance(1f);
+        Assert.Empty(combat.Game.Popups.OpenPopups.OfType<TutorialPopup>());
+        Assert.False(tutorial.D_CombatTutorialSeen);
+
+        combat.OpenFight(waitForPlayer: false);
+        combat.Host.Advance(1.5f);
+        var page = Assert.Single(combat.Game.Popups.OpenPopups.OfType<TutorialPopup>());
+        Assert.Equal(TutorialPopup.Pages.Combat1, page.ShownPage);
+        Assert.True(tutorial.D_CombatTutorialSeen);
+    }
+
+    private static readonly string[] TurnControls = ["ScrollsButton", "AttackButton", "DefenseButton", "PotionsButton"];
+
+    // From the moment the enemy's turn begins until the player's next turn opens, neither a tap nor any other
+    // press of those controls acts; the tonic still cures.
+    [Fact]
+    public void In_the_enemys_turn_the_turn_controls_do_nothing_and_the_tonic_still_cures()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        var player = combat.P.Data.D_Player;
+        player.D_PlayerBaseLife = 200;
+        player.D_PlayerPotions = 2;
+        player.D_PlayerTonics = 2;
+        combat.P.CurrentPlayerLife = 100;
+        ScrollsManager.Instance!.ChangeScrollCount(ScrollsManager.Scrolls.Fire, 1);
+        var popup = combat.OpenFight();
+        var fight = combat.Fight;
+        fight.Draw = (_, max) => max - 1; // no talents, no skill, no critical hit
+        (int, int, int, bool, int, int) State() =>
+            (enemy.EnemyLife, combat.P.CurrentPlayerLife, player.D_PlayerPotions, fight.ShieldIsUp, combat.Game.Popups.OpenPopups.Count, player.ScrollCount_Fire);
+
+        combat.Tap("Controls/AttackButton");
+        Assert.Equal(ETurn.Enemy, fight.CurrentTurn);
+        var before = State();
+        foreach (var control in TurnControls)
+        {
+            combat.Tap("Controls/" + control);
+            Assert.True(before == State(), control + " acted in the enemy's pause");
+        }
+
+        for (int i = 0; i < 60 && combat.P.CurrentPlayerLife == before.Item2; i++) combat.Host.Frame();
+        Assert.True(combat.P.CurrentPlayerLife < before.Item2, "the enemy's blow never came");
+        Assert.False(fight.PlayerCanAct);
+        var struck = State();
+        foreach (var button in new[] { popup._scrollsPopupButton, popup._attackButton, popup._defenseButton, popup._potionsButton })
+        {
+            button.Click();
+            Assert.True(struck == State(), button.Node.Name + " acted before the player's turn");
+        }
+
+        popup.EnemySkills!.InflictSkill(EnemyTile.EnemySkill.Poison, 0);
+        popup._tonicsButton.Click();
+        Assert.False(popup.EnemySkills.CanRemove);
+        Assert.Equal(1, player.D_PlayerTonics);
+    }
+
+    [Fact]
+    public void A_spell_book_opened_in_a_fight_closes_when_the_fight_ends_and_spends_nothing()
+    {
+        using var combat = new CombatHost();
+        combat.P.Data.D_Tutorial.D_ScrollsTutorialSeen = true;
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        var player = combat.P.Data.D_Player;
+        ScrollsManager.Instance!.ChangeScrollCount(ScrollsManager.Scrolls.Vampirism, 1);
+        combat.OpenFight();
+        int alive = combat.Game.Floor.ListOfEnemiesTiles.Count(e => e.IsAlive);
+        combat.Tap("Controls/ScrollsButton");
+        combat.Host.Advance(0.4f);
+        var book = combat.Game.Popups.OpenPopups.OfType<ScrollsPopup>().Single();
+        combat.Host.Tap(ScrollsHost.BookPath + "Scrolls/Vampirism");
+        combat.Host.Tap(ScrollsHost.BookPath + "CastScrollButton");
+        Assert.True(book.IsCasting);
+
+        // The fight ends while the cast is still under way.
+        combat.P.Run.KillPlayer();
+        combat.Host.Advance(2f);
+
+        Assert.Null(combat.Popup);
+        Assert.Empty(combat.Game.Popups.OpenPopups.OfType<ScrollsPopup>());
+        Assert.Equal(1, player.ScrollCount_Vampirism);
+        Assert.Equal(100, enemy.EnemyLife);
+        Assert.Equal(alive, combat.Game.Floor.ListOfEnemiesTiles.Count(e => e.IsAlive));
+    }
+
+    [Fact]
+    public void The_afflictions_description_does_not_outlive_its_fight()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        var popup = combat.OpenFight();
+        popup.EnemySkills!.InflictSkill(EnemyTile.EnemySkill.Bleed, 0);
+        combat.Tap("Player/DebuffInfoButton");
+        Assert.IsType<MessagePopup>(combat.Game.TopPopup);
+
+        combat.P.Run.KillPlayer();
+        combat.Host.Advance(1f);
+
+        Assert.Null(combat.Popup);
+        Assert.Empty(combat.Game.Popups.OpenPopups.OfType<MessagePopup>());
+        Assert.IsType<DeathPopup>(Assert.Single(combat.Game.Popups.OpenPopups));
     }
 }

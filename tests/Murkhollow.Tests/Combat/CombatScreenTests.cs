@@ -213,6 +213,29 @@ public class CombatScreenTests
         else Assert.InRange(after, 0, 2);
     }
 
+    [Fact]
+    public void An_enemy_blow_that_lands_is_heard_and_one_the_shield_takes_is_not()
+    {
+        using var combat = new CombatHost();
+        combat.Enemy.EnemyLife = 100;
+        combat.OpenFight();
+        combat.Fight.Draw = (_, max) => max - 1; // no talents, no skill, no critical hit
+        combat.Game.Sounds.Clear();
+
+        combat.Tap("Controls/AttackButton");
+        combat.WaitForPlayerTurn();
+        Assert.Contains(combat.Game.Sounds, s => s.StartsWith("PlayerAttack", StringComparison.Ordinal));
+        Assert.Single(combat.Game.Sounds, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
+
+        combat.Tap("Controls/DefenseButton");
+        Assert.True(combat.Fight.ShieldIsUp);
+        combat.Game.Sounds.Clear();
+        combat.Tap("Controls/AttackButton");
+        combat.WaitForPlayerTurn();
+        Assert.Contains("ShieldBreak", combat.Game.Sounds);
+        Assert.DoesNotContain(combat.Game.Sounds, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Sewer Rat", "Rat")]
     [InlineData("Giant Fly", "fly")]

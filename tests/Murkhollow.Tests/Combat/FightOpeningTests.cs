@@ -103,4 +103,20 @@ public class FightOpeningTests
         open();
         Assert.Equal(1, rig.World.TutorialsOpened);
     }
+
+    [Fact]
+    public void After_an_ambush_the_combat_tutorial_waits_until_the_blow_has_landed()
+    {
+        using var rig = new FightRig(new TestEnemy(TestEnemy.Row("Ghost")), new TestWorld { TutorialDue = true });
+        rig.Script(0); // the enemy strikes first
+        rig.Fight.Open();
+        Assert.Empty(rig.Delays);
+
+        rig.RunTurn();
+        Assert.Single(rig.World.Damages);
+        Assert.Equal(0, rig.World.TutorialsOpened);
+        rig.RunTurn();
+        Assert.Equal(1, rig.World.TutorialsOpened);
+        Assert.Equal(1, rig.World.DamagesBeforeTutorial);
+    }
 }

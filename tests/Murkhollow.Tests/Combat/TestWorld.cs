@@ -23,6 +23,7 @@ internal sealed class TestWorld : IFightWorld
     public int Deaths;
     public int TutorialsOpened;
     public bool TutorialDue;
+    public int DamagesBeforeTutorial = -1;
     public int Saves;
     public int Descents;
 
@@ -91,14 +92,14 @@ internal sealed class TestWorld : IFightWorld
 
     public void UpdateDungeonUI() { }
 
-    public bool TakeCombatTutorial()
-    {
-        bool due = TutorialDue;
-        TutorialDue = false;
-        return due;
-    }
+    public bool CombatTutorialDue => TutorialDue;
 
-    public void OpenCombatTutorial() => TutorialsOpened++;
+    public void OpenCombatTutorial()
+    {
+        TutorialDue = false;
+        TutorialsOpened++;
+        DamagesBeforeTutorial = Damages.Count;
+    }
 
     public void PlaySound(AudioEngine.Clips clip) => Sounds.Add(clip.ToString());
 

@@ -35,7 +35,7 @@ public class TreasureTests
         Assert.True(gained > 0);
         Assert.Equal(0f, coin.Elements.TileImage!.Node.Scale.X);
         Assert.Contains("+" + gained, game.Host.VisibleTexts());
-        Assert.Equal(2, game.Sounds.Count(s => s == "CoinPickup"));
+        Assert.Equal(1, game.Sounds.Count(s => s == "CoinPickup"));
 
         game.Tap(coin);
         game.Host.Advance(0.4f);

@@ -179,12 +179,12 @@ public sealed class TitleAndMapTests : IDisposable
     {
         _game.P.GetDungeonData(Dungeons.DungeonType.TheHauntedHouse)!.D_BossKilled = true;
         GoToMap();
-        Assert.Equal(MapPageLayout.Places[1].X, TheMap.Pan, 1);
+        Assert.Equal(DungeonCatalogue.All[1].Place.X, TheMap.Pan, 1);
 
         var at = HeadlessHost.Center(_game.Host.Require(HudHost.MapWorld + "CavesButton"));
         _game.Host.Drag(at, at + new Vector2(8, 5), steps: 3);
 
         Assert.Equal("TownPopup", Assert.Single(_game.Popups.OpenPopups).Node.Name);
-        Assert.Equal(MapPageLayout.Places[1].X, TheMap.Pan, 1);
+        Assert.Equal(DungeonCatalogue.All[1].Place.X, TheMap.Pan, 1);
     }
 }

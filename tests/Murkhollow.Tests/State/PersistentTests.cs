@@ -12,13 +12,13 @@ public class PersistentTests
     [InlineData(300, -300, 0)]
     [InlineData(300, 50, 350)]
     [InlineData(int.MaxValue - 1, 10, int.MaxValue)]
-    public void Coins_change_never_below_zero_and_the_coin_clip_always_plays(int coins, int amount, int expected)
+    public void Coins_change_never_below_zero_and_the_coin_clip_plays_for_gains_only(int coins, int amount, int expected)
     {
         using var game = new StateHost();
         game.Data.D_Player.D_PlayerCoins = coins;
         game.P.ChangeCoinsAmount(amount, saveData: true);
         Assert.Equal(expected, game.Data.D_Player.D_PlayerCoins);
-        Assert.Contains("Sound CoinPickup", game.Links.Calls);
+        Assert.Equal(amount > 0, game.Links.Calls.Contains("Sound CoinPickup"));
         Assert.Equal(expected.ToString(), SaveFileCodec.Value(game.SavedXml(), "D_PlayerCoins"));
     }
 

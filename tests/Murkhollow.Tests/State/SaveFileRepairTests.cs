@@ -1,5 +1,6 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.State;
 
@@ -106,22 +107,35 @@ public class SaveFileRepairTests
     }
 
     [Theory]
-    [InlineData(".gameData.dat.{pid}.tmp", false)]
-    [InlineData(".gameData.dat.999999999.tmp", false)]
-    [InlineData(".prefs.json.999999999.tmp", false)]
-    [InlineData(".gameData.dat.1.tmp", true)] // a process that is running may be writing it
-    [InlineData(".gameData.dat.tmp", true)]
-    [InlineData(".gameData.dat.12a.tmp", true)]
-    [InlineData("gameData.dat.999.tmp", true)]
-    [InlineData(".notes.txt.999999999.tmp", true)]
-    [InlineData("gameData.dat.bad", true)]
-    public void Temporary_files_left_by_a_killed_save_are_removed_at_start_and_nothing_else(string name, bool stays)
+    [InlineData(".gameData.dat.{pid}.k3v9x0qa.tmp", false, false)]
+    [InlineData(".gameData.dat.999999999.abcd1234.tmp", false, false)]
+    [InlineData(".prefs.json.999999999.0000zzzz.tmp", false, false)]
+    [InlineData(".gameData.dat.999999999.abcd1234.tmp", false, true)] // a link goes, never what it points at
+    [InlineData(".gameData.dat.{pid}.tmp", false, false)] // as older versions named them
+    [InlineData(".gameData.dat.999999999.tmp", false, false)]
+    [InlineData(".prefs.json.999999999.tmp", false, false)]
+    [InlineData(".gameData.dat.1.abcd1234.tmp", true, false)] // a process that is running may be writing it
+    [InlineData(".gameData.dat.1.tmp", true, false)]
+    [InlineData(".gameData.dat.999999999.ABCD1234.tmp", true, false)]
+    [InlineData(".gameData.dat.999999999.abc.tmp", true, false)]
+    [InlineData(".gameData.dat.999999999.abcd1234.x.tmp", true, false)]
+    [InlineData(".gameData.dat.tmp", true, false)]
+    [InlineData(".gameData.dat.12a.tmp", true, false)]
+    [InlineData("gameData.dat.999.tmp", true, false)]
+    [InlineData(".notes.txt.999999999.tmp", true, false)]
+    [InlineData(".notes.txt.999999999.abcd1234.tmp", true, false)]
+    [InlineData("gameData.dat.bad", true, false)]
+    public void Temporary_files_left_by_a_killed_save_are_removed_at_start_and_nothing_else(string name, bool stays, bool link)
     {
         var folder = Directory.CreateTempSubdirectory("murkhollow-temporaries-").FullName;
         var path = Path.Combine(folder, name.Replace("{pid}", Environment.ProcessId.ToString(), StringComparison.Ordinal));
-        File.WriteAllText(path, "left behind");
-        using (new StateHost(folder)) Assert.Equal(stays, File.Exists(path));
+        var target = folder + "-target";
+        File.WriteAllText(link ? target : path, "left behind");
+        if (link) File.CreateSymbolicLink(path, target);
+        using (new StateHost(folder)) Assert.Equal(stays, DataFile.Kind(path) != EntryKind.Missing);
+        if (link) Assert.Equal("left behind", File.ReadAllText(target));
         Directory.Delete(folder, recursive: true);
+        File.Delete(target);
     }
 
     [Fact]

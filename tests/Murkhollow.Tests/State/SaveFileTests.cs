@@ -131,6 +131,7 @@ public class SaveFileTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_failed_write_leaves_the_previous_save_whole_and_raises_nothing()
     {
         using var game = new StateHost();
@@ -138,10 +139,12 @@ public class SaveFileTests
         var before = File.ReadAllText(game.SavePath);
         int raised = 0;
         Persistent.OnDataSavedOrLoaded += () => raised++;
-        // A folder squatting on the temporary file's name makes the write fail before the move.
-        foreach (var temp in TempNames(game)) Directory.CreateDirectory(temp);
-        game.P.ChangeCoinsAmount(500, false);
-        Assert.False(game.P.SavePlayerData());
+        // A folder that takes no new file makes the write fail before the move.
+        using (new ReadOnlyFolder(game.Folder))
+        {
+            game.P.ChangeCoinsAmount(500, false);
+            Assert.False(game.P.SavePlayerData());
+        }
         Assert.Equal(0, raised);
         Assert.Equal(before, File.ReadAllText(game.SavePath));
         Assert.Equal(1, game.LogCount("The game could not be saved"));
@@ -158,6 +161,30 @@ public class SaveFileTests
         Assert.Equal(foreign, File.ReadAllText(game.BadPath));
         Assert.Equal(1, game.LogCount("The save file could not be read"));
         Assert.Equal("0", SaveFileCodec.Value(game.SavedXml(), "D_PlayerCoins"));
+    }
+
+    [Fact]
+    public void A_save_that_is_a_link_is_never_read_through_the_link_itself_is_kept_aside_and_a_new_game_takes_its_place()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(Path.GetTempPath(), "murkhollow-elsewhere-" + Guid.NewGuid().ToString("N"));
+        var elsewhere = Encryptor.Encrypt(Encryptor.Serialize(new GameData { D_Player = { D_PlayerCoins = 900 } }));
+        File.WriteAllText(target, elsewhere);
+        try
+        {
+            using var game = new StateHost(beforeTitle: g => File.CreateSymbolicLink(g.SavePath, target));
+
+            Assert.Equal(0, game.Data.D_Player.D_PlayerCoins);
+            Assert.Equal(target, new FileInfo(game.BadPath).LinkTarget);
+            Assert.Equal(Murkhollow.Engine.Services.EntryKind.File, Murkhollow.Engine.Services.DataFile.Kind(game.SavePath));
+            Assert.Equal(elsewhere, File.ReadAllText(target));
+            Assert.Equal(game.BadPath, game.P.SaveProblems.SaveKeptAsideAs);
+            Assert.Equal(1, game.LogCount("The save file was a link"));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
     }
 
     [Fact]
@@ -186,7 +213,4 @@ public class SaveFileTests
         Assert.Equal("Murkhollow", Encoding.UTF8.GetString(decryptor.TransformFinalBlock(cipher, 0, cipher.Length)));
         Assert.Equal(10, SaveSettings.DefaultPassphrase.Length);
     }
-
-    private static IEnumerable<string> TempNames(StateHost game) =>
-        [Path.Combine(game.Folder, "." + SaveSettings.FileName + "." + Environment.ProcessId + ".tmp")];
 }

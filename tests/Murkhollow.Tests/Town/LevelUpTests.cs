@@ -40,7 +40,8 @@ public sealed class LevelUpTests : IDisposable
         Assert.True(_town.SaveHolds($"<D_{type}Level>2</D_{type}Level>"));
         Assert.Equal(("5000", "2", "0"), (building._levelUpCostLabel.Text, building._buildingLevelLabel.Text, building._playerCoinsLabel.Text));
         Assert.Equal(GameColors.Instance!.Level2Color, building._buildingLevelBg.Color);
-        Assert.Equal(AudioEngine.Clips.CoinPickup, _town.Sounds[^1]);
+        Assert.Equal(AudioEngine.Clips.Button, _town.Sounds[^1]);
+        Assert.DoesNotContain(AudioEngine.Clips.CoinPickup, _town.Sounds);
         Assert.NotEqual(1f, building._buildingLevelLabel.Node.Scale.X);
         Assert.Equal(TownBuilding.LevelUpTrigger, building._levelUpAnimator.CurrentTrigger);
         Assert.True(building._particle.IsPlaying && building._levelUpFireballTopParticle.IsPlaying && building._levelUpFireballBotParticle.IsPlaying);

@@ -118,6 +118,40 @@ public sealed class ShopTests : IDisposable
         Assert.Contains(AudioEngine.Clips.DrinkPotion, _town.Sounds);
     }
 
+    [Theory]
+    // level, base health, what the serum's row says it will really add (none when the whole dose fits, or none fits)
+    [InlineData(1, 95, "+5 of 10 (Max 100)")]
+    [InlineData(5, 185, "+15 of 30 (Max 200)")]
+    [InlineData(5, 199, "+1 of 30 (Max 200)")]
+    [InlineData(1, 90, null)]
+    [InlineData(1, 100, null)]
+    public void A_serum_near_the_limit_says_how_much_of_it_will_count_before_it_is_paid(int level, int life, string? note)
+    {
+        _town.SetLevel(TownBuildingType.Alchemist, level);
+        _town.Player.D_PlayerBaseLife = life;
+        _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
+        _town.Host.Frame();
+
+        var shown = _town.Host.VisibleTexts().Where(t => t.Contains("(Max ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(note == null ? [] : [note], shown);
+    }
+
+    [Fact]
+    public void The_serums_note_gives_way_to_the_limits_once_the_limit_is_reached()
+    {
+        _town.Player.D_PlayerBaseLife = 95;
+        var alchemist = _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
+        _town.Host.Frame();
+        Assert.Contains("+5 of 10 (Max 100)", _town.Host.VisibleTexts());
+
+        _town.TapIn(alchemist, "SierumRow/SierumBuyButton");
+        _town.Host.Frame();
+
+        Assert.Equal(100, _town.Player.D_PlayerBaseLife);
+        Assert.DoesNotContain(_town.Host.VisibleTexts(), t => t.Contains("(Max ", StringComparison.Ordinal));
+        Assert.True(alchemist._sierumMaxItemMessage.ActiveSelf);
+    }
+
     [Fact]
     public void A_potion_is_paid_once_per_press_its_count_jumps_and_the_limit_stops_the_next()
     {

@@ -1,8 +1,10 @@
 namespace Murkhollow.Tests.Ui;
 
 using System.Diagnostics;
+using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Services;
+using Murkhollow.Audio;
 using Murkhollow.Floor;
 using Murkhollow.State;
 using Murkhollow.UI;
@@ -27,9 +29,9 @@ public sealed class SaveProblemNoticesTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private void Boot()
+    private void Boot(IReadOnlyList<KeptAsideFile>? keptAside = null)
     {
-        _host = new HeadlessHost(seed: 7, dataPath: _folder);
+        _host = new HeadlessHost(seed: 7, dataPath: _folder, keptAside: keptAside);
         MurkhollowGame.Boot(Host.Engine);
         Host.Frame();
         Host.Frame();
@@ -109,14 +111,17 @@ public sealed class SaveProblemNoticesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false, SaveProblemNotices.KeptAsideTitle, "gameData.dat.bad")]
-    [InlineData(false, true, SaveProblemNotices.SettingsKeptAsideTitle, "prefs.json.bad")]
-    [InlineData(true, true, SaveProblemNotices.KeptAsideTitle, "prefs.json.bad")]
-    public void An_unreadable_file_kept_aside_is_told_once_on_the_title(bool badSave, bool badPrefs, string title, string named)
+    [InlineData(true, false, false, SaveProblemNotices.KeptAsideTitle, "gameData.dat.bad")]
+    [InlineData(false, true, false, SaveProblemNotices.SettingsKeptAsideTitle, "prefs.json.bad")]
+    [InlineData(true, true, false, SaveProblemNotices.KeptAsideTitle, "prefs.json.bad")]
+    [InlineData(false, false, true, SaveProblemNotices.SettingsKeptAsideTitle, "The window's size and position could not be read")]
+    [InlineData(false, true, true, SaveProblemNotices.SettingsKeptAsideTitle, "window.json.bad")]
+    public void An_unreadable_file_kept_aside_is_told_once_on_the_title(bool badSave, bool badPrefs, bool badWindow, string title, string named)
     {
         if (badSave) File.WriteAllText(SavePath, "not a save at all");
         if (badPrefs) File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), "{ not json");
-        Boot();
+        // The desktop reads its window file before the engine starts and hands on what it kept aside.
+        Boot(badWindow ? [new KeptAsideFile("The window's size and position", Path.Combine(_folder, "window.json.bad"))] : null);
         Assert.Equal([title], MessageTitles());
         var body = PopupsManager.Instance!.OpenPopups.OfType<MessagePopup>().Single().CurrentMessage!.Body;
         Assert.Contains(named, body, StringComparison.Ordinal);
@@ -131,6 +136,41 @@ public sealed class SaveProblemNoticesTests : IDisposable
         Host.Advance(4.5f);
         Assert.Equal(Scenes.MainMenuDungeon, P.CurrentScene);
         Assert.Empty(MessageTitles());
+    }
+
+    [Fact]
+    public void Preferences_that_cannot_be_written_are_told_like_a_failed_save_once_until_a_write_goes_through()
+    {
+        Boot();
+        var prefs = Path.Combine(_folder, PreferencesStore.FileName);
+        void Break()
+        {
+            // A folder in place of the file: its writes fail while the save's go through.
+            if (File.Exists(prefs)) File.Delete(prefs);
+            Directory.CreateDirectory(prefs);
+        }
+        Break();
+        Prefs.SetInt(AudioEngine.MusicOnKey, 0);
+        Host.Frame();
+        Assert.Equal([SaveProblemNotices.SaveFailedTitle], MessageTitles());
+        CloseMessages();
+
+        // Saves still go through and the preferences still fail: nothing more is said.
+        Assert.True(P.SavePlayerData());
+        Prefs.SetInt(AudioEngine.MusicOnKey, 1);
+        Host.Frame();
+        Assert.Empty(MessageTitles());
+
+        // After a write of them has gone through, the next failure is news again.
+        Directory.Delete(prefs);
+        Prefs.SetInt(AudioEngine.SoundsOnKey, 0);
+        Host.Frame();
+        Assert.True(File.Exists(prefs));
+        Break();
+        Prefs.SetInt(AudioEngine.SoundsOnKey, 1);
+        Host.Frame();
+        Host.Frame();
+        Assert.Equal([SaveProblemNotices.SaveFailedTitle], MessageTitles());
     }
 
     [Fact]
