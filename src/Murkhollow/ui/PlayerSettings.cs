@@ -79,6 +79,9 @@ public static class PlayerSettings
         }
     }
 
+    /// <summary>Whether the window opens fullscreen: as it was when the last session ended.</summary>
+    public static bool FullscreenAtStart(Engine.Services.PreferencesStore prefs) => prefs.GetInt(FullscreenKey, 0) == 1;
+
     /// <summary>The window follows the switch (the desktop listens); F11 sets the switch the same way.</summary>
     public static event Action<bool>? FullscreenChanged;
 
