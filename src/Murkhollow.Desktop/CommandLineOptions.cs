@@ -10,7 +10,8 @@ public sealed class CommandLineOptions
         "  --seed N          seed the shared random generator (a deterministic run)\n" +
         "  --data-dir DIR    keep saves, preferences, window placement and the log in DIR\n" +
         "  --verbose         also write the log to the console\n" +
-        "  --script FILE     run scripted input (wait, tap, tapxy, key, shot, windowshot, quit)\n" +
+        "  --script FILE     run scripted input (wait, tap, tapif, tapxy, drag, key, pad, focus, shot, windowshot, nodes, quit)\n" +
+        "  --paced           play the script in real time, at the game's frame rate (to record its sound)\n" +
         "  --window WxH      open the window at this size (as the first window of a screen would be)\n" +
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +
@@ -27,6 +28,9 @@ public sealed class CommandLineOptions
     public bool Debug { get; private set; }
 
     public string? ScriptFile { get; private set; }
+
+    /// <summary>A script runs at the game's own pace rather than as fast as the machine allows.</summary>
+    public bool Paced { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -70,6 +74,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--debug":
                     options.Debug = true;
+                    break;
+                case "--paced":
+                    options.Paced = true;
                     break;
                 case "--seed":
                     if (!TryValue(args, ref i, out var seedText, out error)) return false;

@@ -6,7 +6,7 @@ public sealed class CommandLineOptionsTests
     public void Reads_every_option()
     {
         Assert.True(CommandLineOptions.TryParse(
-            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--version", "--window", "546x972"],
+            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version", "--window", "546x972"],
             out var o, out var error), error);
 
         Assert.Equal(-7, o.Seed);
@@ -16,6 +16,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal(2000, o.BenchFrames);
         Assert.True(o.Debug);
+        Assert.True(o.Paced);
         Assert.True(o.PrintVersion);
         Assert.Equal((546, 972), o.Window);
         Assert.False(o.Help);

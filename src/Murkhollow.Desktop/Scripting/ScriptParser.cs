@@ -71,10 +71,45 @@ public static class ScriptParser
                     Seconds = dragSeconds,
                 };
             case "key":
-                if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
-                var key = KeyNames.FirstOrDefault(k => string.Equals(k, rest, StringComparison.OrdinalIgnoreCase))
-                    ?? throw Fail("unknown key '" + ScriptException.Quote(rest) + "' (key names are Raylib's, such as Escape, Space, A or F11).");
-                return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = key };
+                {
+                    if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("key needs one key name.");
+                    // Modifiers come first, joined with '+': Shift+Tab, Ctrl+S.
+                    var chord = rest.Split('+');
+                    bool shift = false, ctrl = false;
+                    foreach (var modifier in chord[..^1])
+                    {
+                        if (string.Equals(modifier, "Shift", StringComparison.OrdinalIgnoreCase)) shift = true;
+                        else if (string.Equals(modifier, "Ctrl", StringComparison.OrdinalIgnoreCase)) ctrl = true;
+                        else throw Fail("unknown modifier '" + ScriptException.Quote(modifier) + "' (Shift or Ctrl).");
+                    }
+                    var key = (InputState.TryParseKey(chord[^1], out var parsed) ? parsed.ToString() : null)
+                        ?? throw Fail("unknown key '" + ScriptException.Quote(chord[^1]) + "' (key names are Raylib's, such as Escape, Space, A or F11).");
+                    return new ScriptCommand(ScriptCommandKind.Key, number, line) { Argument = key, Shift = shift, Ctrl = ctrl };
+                }
+            case "pad":
+                {
+                    if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw Fail("pad needs one button name.");
+                    var button = Enum.GetValues<PadButton>().FirstOrDefault(b => b != PadButton.None && string.Equals(b.ToString(), rest, StringComparison.OrdinalIgnoreCase));
+                    if (button == PadButton.None) throw Fail("unknown pad button '" + ScriptException.Quote(rest) + "' (" + string.Join(", ", PadNames) + ").");
+                    return new ScriptCommand(ScriptCommandKind.Pad, number, line) { Button = button };
+                }
+            case "focus":
+                {
+                    if (rest.Length == 0) throw Fail("focus needs a direction (up, down, left, right, next, previous) or a node path.");
+                    InputAction? move = rest.ToLowerInvariant() switch
+                    {
+                        "up" => InputAction.FocusUp,
+                        "down" => InputAction.FocusDown,
+                        "left" => InputAction.FocusLeft,
+                        "right" => InputAction.FocusRight,
+                        "next" => InputAction.FocusNext,
+                        "previous" => InputAction.FocusPrevious,
+                        _ => null,
+                    };
+                    return move is { } action
+                        ? new ScriptCommand(ScriptCommandKind.FocusMove, number, line) { Action = action }
+                        : new ScriptCommand(ScriptCommandKind.Focus, number, line) { Argument = rest };
+                }
             case "shot":
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
                     throw Fail("shot needs a file name ending in .png.");
@@ -94,8 +129,7 @@ public static class ScriptParser
         }
     }
 
-    /// <summary>The names of the keys the window reads (Raylib's names), so a script's key is one a player could press.</summary>
-    private static readonly string[] KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToArray();
+    private static readonly string[] PadNames = Enum.GetNames<PadButton>().Where(n => n != nameof(PadButton.None)).ToArray();
 
     private static bool InDesignArea(float x, float y) =>
         x >= 0 && x <= GameEngine.DesignWidth && y >= 0 && y <= GameEngine.DesignHeight;

@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
@@ -58,6 +59,8 @@ public static class PopupTemplates
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         var icon = node.CreateChild("Icon", 52, 52);
         icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        // Back presses it (it sits at a frame's upper right corner, where a title may reach its left: the hint goes beneath).
+        KeyHintLayout.Add(node, InputAction.Back, 0, 62);
         return node.AddBehaviour<Button>();
     }
 

@@ -5,6 +5,7 @@ using System.Numerics;
 using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
 
@@ -75,6 +76,7 @@ internal static class TourWalk
             Frame();
         }
         Node? Find(string path) => engine.Root.Find(path) ?? engine.Scenes.ActiveSceneRoot?.Find(path);
+        var pad = new StandInGamepad();
 
         for (int n = 0; n < lines.Length; n++)
         {
@@ -123,7 +125,45 @@ internal static class TourWalk
                     Frame();
                     break;
                 case "key":
-                    engine.Input.PressKey(argument);
+                    // Modifiers come first: Shift+Tab.
+                    var chord = argument.Split('+');
+                    if (!InputState.TryParseKey(chord[^1], out var key)) throw new InvalidOperationException(where + ": no such key.");
+                    engine.RefreshTransforms();
+                    engine.Input.PressKey(key, chord.Contains("Shift", StringComparer.OrdinalIgnoreCase), chord.Contains("Ctrl", StringComparer.OrdinalIgnoreCase));
+                    Frame();
+                    break;
+                case "pad":
+                    // The script's stand-in pad: held for a frame, let go the next.
+                    var button = Enum.Parse<PadButton>(argument, ignoreCase: true);
+                    engine.RefreshTransforms();
+                    engine.Input.Gamepad = pad;
+                    pad.Hold(button);
+                    Frame();
+                    pad.Release(button);
+                    Frame();
+                    break;
+                case "focus":
+                    engine.RefreshTransforms();
+                    InputAction? move = argument.ToLowerInvariant() switch
+                    {
+                        "up" => InputAction.FocusUp,
+                        "down" => InputAction.FocusDown,
+                        "left" => InputAction.FocusLeft,
+                        "right" => InputAction.FocusRight,
+                        "next" => InputAction.FocusNext,
+                        "previous" => InputAction.FocusPrevious,
+                        _ => null,
+                    };
+                    if (move is { } action)
+                    {
+                        engine.Input.PressAction(action, InputDevice.Keyboard);
+                    }
+                    else
+                    {
+                        var focused = Find(argument) ?? throw new InvalidOperationException(where + ": no node there.");
+                        engine.Input.Focus.Set(focused);
+                        engine.Input.Focus.Shown = true;
+                    }
                     Frame();
                     break;
                 case "shot":

@@ -201,6 +201,77 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.NotEqual(start, safeArea.LocalPosition);
     }
 
+    private const string Frame = "MainMenuDungeon/Popups/SettingsPopup/Frame/";
+
+    [Fact]
+    public void The_settings_pages_turn_round_their_four_tabs()
+    {
+        var settings = SettingsPage();
+        _game.Host.Advance(0.4f);
+        var seen = new List<SettingsPopup.SettingsPage>();
+        for (int i = 0; i < 4; i++)
+        {
+            _game.Host.Act(Engine.Input.InputAction.NextPage);
+            seen.Add(settings.Page);
+        }
+        _game.Host.Act(Engine.Input.InputAction.PreviousPage);
+
+        Assert.Equal([SettingsPopup.SettingsPage.Controls, SettingsPopup.SettingsPage.Display, SettingsPopup.SettingsPage.Comfort, SettingsPopup.SettingsPage.Sound], seen);
+        Assert.Equal(SettingsPopup.SettingsPage.Comfort, settings.Page);
+        Assert.True(_game.Host.Require(Frame + "ComfortPage").ActiveSelf);
+        Assert.False(_game.Host.Require(Frame + "GuideButton").ActiveSelf);
+        _game.Tap(Frame + "DisplayTab");
+        Assert.True(_game.Host.Require(Frame + "DisplayPage").ActiveSelf);
+        Assert.False(_game.Host.Require(Frame + "ComfortPage").ActiveSelf);
+    }
+
+    [Theory]
+    // the stepper pressed, how often, the percent it ends at (within 0 to 100)
+    [InlineData("EffectsVolume/Down", 2, 80)]
+    [InlineData("EffectsVolume/Up", 1, 100)]
+    [InlineData("MusicVolume/Down", 12, 0)]
+    public void The_volume_steppers_go_in_tens_between_nothing_and_all(string button, int presses, int percent)
+    {
+        SettingsPage();
+        _game.Host.Advance(0.4f);
+        for (int i = 0; i < presses; i++) _game.Tap(Frame + button);
+
+        var key = button.StartsWith("Effects", StringComparison.Ordinal) ? PlayerSettings.EffectsVolumeKey : PlayerSettings.MusicVolumeKey;
+        Assert.Equal(percent, Prefs.GetInt(key, 100));
+        Assert.Equal(SettingsPopup.PercentText(percent), _game.Text(Frame + button.Split('/')[0] + "/Value"));
+        var group = key == PlayerSettings.EffectsVolumeKey ? MixerGroups.Effects : MixerGroups.Music;
+        Assert.Equal(percent / 100f, _game.Host.Engine.Audio.Mixer.Group(group).Volume, 3);
+    }
+
+    [Theory]
+    [InlineData("DisplayTab", "DisplayPage/FullscreenRow/FullscreenButton", PlayerSettings.FullscreenKey, 0)]
+    [InlineData("DisplayTab", "DisplayPage/LargerTextRow/LargerTextButton", PlayerSettings.LargerTextKey, 0)]
+    [InlineData("ComfortTab", "ComfortPage/CalmMotionRow/CalmMotionButton", PlayerSettings.CalmMotionKey, 0)]
+    [InlineData("ComfortTab", "ComfortPage/PauseWhenAwayRow/PauseWhenAwayButton", PlayerSettings.PauseWhenAwayKey, 1)]
+    public void Each_switch_says_its_state_and_turns_its_setting_over(string tab, string button, string key, int initially)
+    {
+        var fullscreen = new List<bool>();
+        PlayerSettings.FullscreenChanged += fullscreen.Add;
+        SettingsPage();
+        _game.Host.Advance(0.4f);
+        _game.Tap(Frame + tab);
+        string State() => _game.Text(Frame + button + "/Label");
+
+        Assert.Equal(initially == 1 ? SettingsPopup.OnText : SettingsPopup.OffText, State());
+        _game.Tap(Frame + button);
+        Assert.Equal(1 - initially, Prefs.GetInt(key, initially));
+        Assert.Equal(initially == 1 ? SettingsPopup.OffText : SettingsPopup.OnText, State());
+        var engine = _game.Host.Engine;
+        if (key == PlayerSettings.LargerTextKey) Assert.Equal(PlayerSettings.LargerBodySize, engine.TextSizing.MinimumSize(Engine.Rendering.FontFace.Body));
+        if (key == PlayerSettings.CalmMotionKey) Assert.True(engine.CalmMotion);
+        if (key == PlayerSettings.PauseWhenAwayKey) Assert.False(engine.PauseWhenAway);
+        Assert.Equal(key == PlayerSettings.FullscreenKey ? [true] : [], fullscreen);
+
+        _game.Tap(Frame + button);
+        Assert.Equal(initially, Prefs.GetInt(key, initially));
+        Assert.Equal(0f, engine.TextSizing.MinimumSize(Engine.Rendering.FontFace.Body));
+    }
+
     private SettingsPopup SettingsPage() =>
         Assert.IsType<SettingsPopup>(_game.Popups.OpenPopup(PopupsManager.PopupsTypes.SettingsPopup));
 
