@@ -10,8 +10,9 @@ public sealed class CommandLineOptions
         "  --seed N          seed the shared random generator (a deterministic run)\n" +
         "  --data-dir DIR    keep saves, preferences, window placement and the log in DIR\n" +
         "  --verbose         also write the log to the console\n" +
-        "  --script FILE     run scripted input (wait, tap, tapif, tapxy, drag, key, pad, focus, shot, nodes, quit)\n" +
+        "  --script FILE     run scripted input (wait, tap, tapif, tapxy, drag, key, pad, focus, shot, windowshot, nodes, quit)\n" +
         "  --paced           play the script in real time, at the game's frame rate (to record its sound)\n" +
+        "  --window WxH      open the window at this size (as the first window of a screen would be)\n" +
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +
         "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
@@ -34,6 +35,9 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The window's size in pixels at the start, instead of the remembered or the first-run size.</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -92,6 +96,17 @@ public sealed class CommandLineOptions
                         return false;
                     }
                     if (arg == "--frames") options.Frames = count; else options.BenchFrames = count;
+                    break;
+                case "--window":
+                    if (!TryValue(args, ref i, out var sizeText, out error)) return false;
+                    var size = sizeText.Split('x', 'X');
+                    if (size.Length != 2 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w <= 0 || h <= 0)
+                    {
+                        error = "--window needs a size such as 546x972, not '" + sizeText + "'.";
+                        return false;
+                    }
+                    options.Window = (w, h);
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, out error)) return false;

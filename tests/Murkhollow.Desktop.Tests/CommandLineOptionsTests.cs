@@ -6,7 +6,7 @@ public sealed class CommandLineOptionsTests
     public void Reads_every_option()
     {
         Assert.True(CommandLineOptions.TryParse(
-            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version"],
+            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version", "--window", "546x972"],
             out var o, out var error), error);
 
         Assert.Equal(-7, o.Seed);
@@ -18,6 +18,7 @@ public sealed class CommandLineOptionsTests
         Assert.True(o.Debug);
         Assert.True(o.Paced);
         Assert.True(o.PrintVersion);
+        Assert.Equal((546, 972), o.Window);
         Assert.False(o.Help);
     }
 
@@ -39,6 +40,8 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--frames", "2.5" }, "--frames needs a positive")]
     [InlineData(new[] { "--script", "--verbose" }, "--script needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--window", "546" }, "--window needs a size")]
+    [InlineData(new[] { "--window", "0x972" }, "--window needs a size")]
     public void Refuses_what_it_does_not_understand(string[] args, string message)
     {
         Assert.False(CommandLineOptions.TryParse(args, out _, out var error));

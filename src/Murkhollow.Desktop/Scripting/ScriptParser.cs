@@ -114,6 +114,10 @@ public static class ScriptParser
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
                     throw Fail("shot needs a file name ending in .png.");
                 return new ScriptCommand(ScriptCommandKind.Shot, number, line) { Argument = rest };
+            case "windowshot":
+                if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
+                    throw Fail("windowshot needs a file name ending in .png.");
+                return new ScriptCommand(ScriptCommandKind.WindowShot, number, line) { Argument = rest };
             case "nodes":
                 if (rest.Length == 0) throw Fail("nodes needs a file to write the node paths to.");
                 return new ScriptCommand(ScriptCommandKind.Nodes, number, line) { Argument = rest };

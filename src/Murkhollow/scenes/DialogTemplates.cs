@@ -38,7 +38,7 @@ public static class DialogTemplates
         var (root, frame) = Dialog("DeathPopup", 620, 620, "You Have Fallen");
         Picture(frame, "Skull", "skull", "UI", 150, 0, -110);
         var body = Body(frame, "Body", "", 560, 160, 0, 65);
-        var mainMenu = Controls.Answer(UiKit.TextButton(frame, "MainMenuButton", "Back to Town", 340, 96, 0, 225, 40));
+        var mainMenu = Controls.Answer(UiKit.TextButton(frame, "MainMenuButton", Fader.BackToMapText, 340, 96, 0, 225, 40));
         var resurrect = Controls.Answer(UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40));
         var popup = root.AddBehaviour(new DeathPopup(new DeathPopupNodes(body, mainMenu, resurrect)));
         mainMenu.Clicked += popup.OnMainMenuButtonClicked;
@@ -102,7 +102,7 @@ public static class DialogTemplates
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 600, 460, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);
-        Body(frame, "Body", "Go back to town? You keep the loot you found.", 520, 140, 0, -30);
+        Body(frame, "Body", "Go back to the map? You keep the loot you found.", 520, 140, 0, -30);
         var confirm = UiKit.TextButton(frame, "ConfirmQuitButton", "Leave", 260, 90, 0, 140, 40);
         return root.AddBehaviour(new ConfirmQuitPopup(new ConfirmQuitPopupNodes(confirm)) { X_Button = Close(frame, 600, 460) });
     }
