@@ -17,7 +17,7 @@ public static class CreditsTemplate
 
     private const float Inner = 600;
     private const float HeadingHeight = 62;
-    private const float EntryHeight = 76;
+    private const float EntryHeight = 72;
 
     public sealed record Work(string Name, string Author, string Licence);
 
@@ -51,9 +51,10 @@ public static class CreditsTemplate
     {
         var (root, frame) = DialogTemplates.Dialog("CreditsPopup", Width, Height, "Credits");
         float y = -Height / 2 + 130;
+        // Room for two lines, should the player's text size ask for them.
         UiKit.Text(frame, "Intro", "Made by a small team of its own, with the help of these works.", 24,
-            GameColorsBase.Muted, Inner, 40, 0, y);
-        y += 50;
+            GameColorsBase.Muted, Inner, 70, 0, y);
+        y += 70;
 
         var sections = new List<CreditsPopupNodes.Section>();
         foreach (var role in Roles)
@@ -89,7 +90,7 @@ public static class CreditsTemplate
         }
 
         UiKit.Text(frame, "FullTexts", "The full licence texts are in " + CreditsPopup.CreditsFile + " beside the game's pictures.", 22,
-            GameColorsBase.Muted, Inner, 60, 0, Height / 2 - 56);
+            GameColorsBase.Muted, Inner, 70, 0, Height / 2 - 50);
         root.AddBehaviour(new CreditsPopup(new CreditsPopupNodes(sections)) { X_Button = DialogTemplates.Close(frame, Width, Height) });
         return root;
     });
