@@ -30,7 +30,7 @@ public sealed class SelfDescriptionTests
     {
         // The executable of a Windows build, made here as the archive's is (the launcher takes the game's resources),
         // without the runtime beside it to keep the build short.
-        var root = RepositoryRoot();
+        var root = Repository.Root;
         var work = Directory.CreateTempSubdirectory("murkhollow-winexe-");
         try
         {
@@ -74,14 +74,5 @@ public sealed class SelfDescriptionTests
         {
             work.Delete(recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Murkhollow.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository was not found above " + AppContext.BaseDirectory);
     }
 }
