@@ -14,6 +14,7 @@ public sealed class CommandLineOptions
         CommandLineOption.Plain("--data-dir", "DIR", "keep saves, preferences, window placement and the log in DIR", (o, v) => o.DataDir = v),
         CommandLineOption.Plain("--verbose", "", "also write the log to the console", (o, _) => o.Verbose = true),
         CommandLineOption.Plain("--script", "FILE", "run scripted input (the commands below)", (o, v) => o.ScriptFile = v),
+        CommandLineOption.Plain("--paced", "", "play the script in real time, at the game's frame rate (to record its sound)", (o, _) => o.Paced = true),
         new("--frames", "N", "quit after N frames", (o, v) => Positive(v, "--frames", n => o.Frames = n)),
         new("--bench-frames", "N", "time N frames of a busy floor and of the manor, ours against raw Raylib, then quit", (o, v) => Positive(v, "--bench-frames", n => o.BenchFrames = n)),
         CommandLineOption.Plain("--debug", "", "offer the testers' debug panel on the floor (F1 shows and hides it)", (o, _) => o.Debug = true),
@@ -45,6 +46,9 @@ public sealed class CommandLineOptions
     public bool Debug { get; private set; }
 
     public string? ScriptFile { get; private set; }
+
+    /// <summary>A script runs at the game's own pace rather than as fast as the machine allows.</summary>
+    public bool Paced { get; private set; }
 
     public int? Frames { get; private set; }
 

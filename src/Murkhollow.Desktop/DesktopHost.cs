@@ -50,6 +50,7 @@ public sealed class DesktopHost : IScriptHost
     private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
+    private MouseCursor _cursor = MouseCursor.Default;
 
     public DesktopHost(CommandLineOptions options) => _options = options;
 
@@ -208,8 +209,9 @@ public sealed class DesktopHost : IScriptHost
         {
             bool scripted = script is { Finished: false };
             fps = engine.TargetFrameRate;
-            // A script runs on fixed steps of game time as fast as the machine allows; a player gets the frame cap.
-            int wantedCap = scripted ? 0 : fps;
+            // A script runs on fixed steps of game time as fast as the machine allows (unless it is paced, as for a
+            // recording of its sound); a player gets the frame cap.
+            int wantedCap = scripted && !_options.Paced ? 0 : fps;
             if (cap != wantedCap)
             {
                 cap = wantedCap;
@@ -225,6 +227,7 @@ public sealed class DesktopHost : IScriptHost
             if (script is { Finished: false })
             {
                 _mouse?.Discard();
+                engine.Input.Hovering = false;
                 try
                 {
                     script.Tick(engine, dt);
@@ -243,9 +246,11 @@ public sealed class DesktopHost : IScriptHost
             }
 
             engine.Step(dt);
+            ShowCursor(engine, script is { Finished: false });
             DrawListBuilder.Build(engine.Root, _drawList);
-            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
-            if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
+            // paced script draws them all: drawing is where the frame cap waits).
+            if (frames > 0 && _pendingShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
@@ -292,8 +297,23 @@ public sealed class DesktopHost : IScriptHost
     {
         var box = CurrentLetterbox();
         var mouse = Raylib.GetMousePosition();
-        bool down = _mouse?.ReadPrimary(Raylib.IsCursorOnScreen()) ?? Raylib.IsMouseButtonDown(MouseButton.Left);
-        engine.Input.SetPointer(box.ToDesign(mouse), down);
+        bool over = Raylib.IsCursorOnScreen();
+        var (left, right) = _mouse?.Read(over) ?? (Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+        var input = engine.Input;
+        input.Hovering = over;
+        input.SetPointer(box.ToDesign(mouse), left);
+        input.SetSecondary(right);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && over) input.Scroll(wheel);
+    }
+
+    /// <summary>A hand over anything the mouse could press, the usual arrow elsewhere.</summary>
+    private void ShowCursor(GameEngine engine, bool scripted)
+    {
+        var wanted = !scripted && engine.Input.Hovering && engine.Input.Hovered != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == _cursor) return;
+        _cursor = wanted;
+        Raylib.SetMouseCursor(wanted);
     }
 
     private static Letterbox CurrentLetterbox() =>

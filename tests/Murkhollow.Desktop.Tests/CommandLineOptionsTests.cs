@@ -9,7 +9,7 @@ public sealed class CommandLineOptionsTests
     public void Reads_every_option()
     {
         Assert.True(CommandLineOptions.TryParse(
-            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--version"],
+            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version"],
             out var o, out var error), error);
 
         Assert.Equal(-7, o.Seed);
@@ -19,6 +19,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal(2000, o.BenchFrames);
         Assert.True(o.Debug);
+        Assert.True(o.Paced);
         Assert.True(o.PrintVersion);
         Assert.False(o.Help);
     }
@@ -49,7 +50,7 @@ public sealed class CommandLineOptionsTests
 
     /// <summary>A line of each command --help lists for scripts: a command added to the parser needs one here.</summary>
     private static readonly string[] ScriptLines =
-        ["wait 0.5", "tap A/B", "tapif A/B", "tapxy 1 2", "drag 1 2 3 4", "key Escape", "shot a.png", "nodes n.txt", "quit"];
+        ["wait 0.5", "tap A/B", "tapif A/B", "tapxy 1 2", "drag 1 2 3 4", "key Shift+Tab", "pad A", "focus down", "focus A/B", "shot a.png", "nodes n.txt", "quit"];
 
     [Fact]
     public void Help_lists_what_the_parsers_read_and_the_readme_names_all_of_it()
@@ -79,7 +80,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(CommandLineOptions.Options.Count, options.Count);
 
         // Every script command listed has its line here, and those lines make every kind of command the runner plays.
-        Assert.Equal(ScriptLines.Select(l => l.Split(' ')[0]), commands);
+        Assert.Equal(ScriptLines.Select(l => l.Split(' ')[0]).Distinct(), commands);
         var parsed = ScriptParser.Parse(string.Join('\n', ScriptLines));
         Assert.Equal(Enum.GetValues<ScriptCommandKind>().Order(), parsed.Select(c => c.Kind).Distinct().Order());
 

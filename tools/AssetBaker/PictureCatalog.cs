@@ -333,5 +333,9 @@ public sealed class PictureCatalog
         Generated("UI/glow", TilePictures.Glow);
         Generated("UI/spiral", TilePictures.Spiral);
         Generated("UI/rays", TilePictures.Rays);
+        Generated("UI/keyCap", GlyphPictures.KeyCap);
+        Generated("UI/padButton", GlyphPictures.PadButton);
+        Generated("UI/padShoulder", GlyphPictures.PadShoulder);
+        Generated("UI/padPill", GlyphPictures.PadPill);
     }
 }

@@ -38,7 +38,9 @@ public static class ScriptParser
         new("tapif", "NODE-PATH", "the same, or let the frame pass when no press can reach the node now", line => ReadNode(line, ScriptCommandKind.TapIf, "tapif")),
         new("tapxy", "X Y", "press at X Y in design units (" + GameEngine.DesignWidth + " x " + GameEngine.DesignHeight + ", y down)", ReadTapXY),
         new("drag", "X1 Y1 X2 Y2 [SECONDS]", "press at X1 Y1, travel evenly to X2 Y2 (in " + DefaultDragSeconds.ToString(CultureInfo.InvariantCulture) + " s unless given), let go", ReadDrag),
-        new("key", "NAME", "press a key, by Raylib's name in any case (Escape, Space, A, F11)", ReadKey),
+        new("key", "[Shift+][Ctrl+]NAME", "press a key, by Raylib's name in any case (Escape, Space, A, F11, Shift+Tab)", ReadKey),
+        new("pad", "BUTTON", "press a pad button for a frame (A, B, X, Y, Start, Select, DPadUp, ...)", ReadPad),
+        new("focus", "DIRECTION|NODE-PATH", "move the focus (up, down, left, right, next, previous) or put it on a node", ReadFocus),
         new("shot", "FILE.png", "save this frame's " + GameEngine.DesignWidth + " x " + GameEngine.DesignHeight + " picture, making the folder", ReadShot),
         new("nodes", "FILE", "write the path of every control a press would reach now, one a line", ReadNodes),
         new("quit", "", "close the game", ReadQuit),
@@ -99,9 +101,46 @@ public static class ScriptParser
     {
         var rest = line.Rest;
         if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw line.Fail("key needs one key name.");
-        var key = KeyNames.FirstOrDefault(k => string.Equals(k, rest, StringComparison.OrdinalIgnoreCase))
-            ?? throw line.Fail("unknown key '" + ScriptException.Quote(rest) + "' (key names are Raylib's, such as Escape, Space, A or F11).");
-        return line.Command(ScriptCommandKind.Key) with { Argument = key };
+        // Modifiers come first, joined with '+': Shift+Tab, Ctrl+S.
+        var chord = rest.Split('+');
+        bool shift = false, ctrl = false;
+        foreach (var modifier in chord[..^1])
+        {
+            if (string.Equals(modifier, "Shift", StringComparison.OrdinalIgnoreCase)) shift = true;
+            else if (string.Equals(modifier, "Ctrl", StringComparison.OrdinalIgnoreCase)) ctrl = true;
+            else throw line.Fail("unknown modifier '" + ScriptException.Quote(modifier) + "' (Shift or Ctrl).");
+        }
+        var key = (InputState.TryParseKey(chord[^1], out var parsed) ? parsed.ToString() : null)
+            ?? throw line.Fail("unknown key '" + ScriptException.Quote(chord[^1]) + "' (key names are Raylib's, such as Escape, Space, A or F11).");
+        return line.Command(ScriptCommandKind.Key) with { Argument = key, Shift = shift, Ctrl = ctrl };
+    }
+
+    private static ScriptCommand ReadPad(ScriptLine line)
+    {
+        var rest = line.Rest;
+        if (rest.Length == 0 || rest.Any(char.IsWhiteSpace)) throw line.Fail("pad needs one button name.");
+        var button = Enum.GetValues<PadButton>().FirstOrDefault(b => b != PadButton.None && string.Equals(b.ToString(), rest, StringComparison.OrdinalIgnoreCase));
+        if (button == PadButton.None) throw line.Fail("unknown pad button '" + ScriptException.Quote(rest) + "' (" + string.Join(", ", PadNames) + ").");
+        return line.Command(ScriptCommandKind.Pad) with { Button = button };
+    }
+
+    private static ScriptCommand ReadFocus(ScriptLine line)
+    {
+        var rest = line.Rest;
+        if (rest.Length == 0) throw line.Fail("focus needs a direction (up, down, left, right, next, previous) or a node path.");
+        InputAction? move = rest.ToLowerInvariant() switch
+        {
+            "up" => InputAction.FocusUp,
+            "down" => InputAction.FocusDown,
+            "left" => InputAction.FocusLeft,
+            "right" => InputAction.FocusRight,
+            "next" => InputAction.FocusNext,
+            "previous" => InputAction.FocusPrevious,
+            _ => null,
+        };
+        return move is { } action
+            ? line.Command(ScriptCommandKind.FocusMove) with { Action = action }
+            : line.Command(ScriptCommandKind.Focus) with { Argument = rest };
     }
 
     private static ScriptCommand ReadShot(ScriptLine line)
@@ -123,8 +162,7 @@ public static class ScriptParser
         return line.Command(ScriptCommandKind.Quit);
     }
 
-    /// <summary>The names of the keys the window reads (Raylib's names), so a script's key is one a player could press.</summary>
-    private static readonly string[] KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToArray();
+    private static readonly string[] PadNames = Enum.GetNames<PadButton>().Where(n => n != nameof(PadButton.None)).ToArray();
 
     private static bool InDesignArea(float x, float y) =>
         x >= 0 && x <= GameEngine.DesignWidth && y >= 0 && y <= GameEngine.DesignHeight;

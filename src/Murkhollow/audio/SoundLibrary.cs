@@ -6,8 +6,9 @@ using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 
 /// <summary>
-/// Every clip the game can play, by name. Synthesized clips arrive one by one from background threads while
-/// the game runs; until a clip has arrived, asking for it finds nothing and the sound is simply not heard.
+/// Every clip the game can play, by name. The music tracks come first, as streamed clips that make their
+/// samples while they play; synthesized clips then arrive one by one from background threads while the game
+/// runs. Until a clip has arrived, asking for it finds nothing and the sound is simply not heard.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -43,6 +44,9 @@ public sealed class SoundLibrary
         return library;
     }
 
+    /// <summary>A track as a clip that opens a new stream of its arrangement at each play.</summary>
+    public static AudioClip Streamed(Arrangement track) => new(track.Name, track.SampleRate, track.Seconds, loop => track.Open(loop));
+
     /// <summary>
     /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
     /// thread, so the window keeps drawing while the sounds are made. With <paramref name="wait"/> it returns
@@ -60,6 +64,7 @@ public sealed class SoundLibrary
             try
             {
                 if (!heard.IsCompletedSuccessfully || !heard.Result) return;
+                foreach (var track in SoundBank.Tracks) library.Add(Streamed(track));
                 SoundBank.GenerateEach(clip => library.Add(new AudioClip(clip.Name, clip.Samples, clip.SampleRate)), workers);
             }
             catch (Exception e)

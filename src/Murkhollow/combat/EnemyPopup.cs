@@ -227,10 +227,10 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, true);
     }
 
+    // The swing is the press's sound; only a press that cannot strike now clicks.
     private void OnAttackButtonPressed()
     {
-        GameSounds.Play(AudioEngine.Clips.Button);
-        _fight?.Attack();
+        if (_fight?.Attack() != true) GameSounds.Play(AudioEngine.Clips.Button);
     }
 
     private void OnDefenseButtonPressed()

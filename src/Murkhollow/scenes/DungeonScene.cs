@@ -13,6 +13,7 @@ public static class DungeonScene
         // The floor first, so the display's bars and overlays draw above it; the display puts its background beneath everything.
         var floor = FloorLayout.Build(root);
         floor._HUD = HudLayout.Build(root);
+        floor._HUD.confirmQuitPopup = DialogTemplates.ConfirmQuitTemplate();
         PopupTemplates.AddManager(root);
         AudioLayout.Build(root);
         DebugPanelLayout.AddIfEnabled(root);

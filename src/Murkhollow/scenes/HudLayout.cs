@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -110,7 +111,8 @@ public static class HudLayout
 
         var scrolls = IconButton(bar, "ScrollsButton", "scrollBook", 128);
         var portal = IconButton(bar, "PortalButton", "portalStone", 222);
-        var settings = IconButton(bar, "SettingsButton", "settings", 312);
+        var settings = Controls.Shortcut(IconButton(bar, "SettingsButton", "settings", 312), InputAction.Menu);
+        KeyHintLayout.Add(settings.Node, InputAction.Menu, 0, -70);
         return new(bar, life, lifeValue, potionsValue, attackValue, defenseValue, sword,
             potionsButton, attackButton, defenseButton, scrolls, portal, settings);
     }

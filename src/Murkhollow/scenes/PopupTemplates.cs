@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
@@ -54,6 +55,8 @@ public static class PopupTemplates
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         var icon = node.CreateChild("Icon", 52, 52);
         icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        // Back presses it (it sits at a frame's upper right corner: the hint goes to its left).
+        KeyHintLayout.Add(node, InputAction.Back, -66, 0);
         return node.AddBehaviour<Button>();
     }
 

@@ -38,6 +38,7 @@ public static class TutorialTemplate
 
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, Height / 2 - 70, 48);
         var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, Height / 2 - 70, 48);
+        UiKit.PageTurns(previous, next);
         var number = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 240, 60, 0, Height / 2 - 70);
 
         var popup = root.AddBehaviour(new TutorialPopup(new TutorialPopupNodes(pages, next, previous, reviewButton, number)) { X_Button = close });

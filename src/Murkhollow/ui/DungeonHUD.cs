@@ -164,6 +164,18 @@ public sealed class DungeonHUD : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>The quit confirmation the scene places: Back on the floor with nothing open asks it.</summary>
+    public Template? confirmQuitPopup;
+
+    /// <summary>Back with nothing open asks whether to leave the dungeon; its yes calls <c>ExitDungeon</c>.</summary>
+    public void OnBack()
+    {
+        var popups = PopupsManager.Instance;
+        if (confirmQuitPopup == null || popups == null || !HasGameState || Persistent.Current.IsChangingScene || Fader.Instance?.IsCovering == true) return;
+        var popup = confirmQuitPopup.Instantiate(popups.Node).GetRequired<ConfirmQuitPopup>();
+        popups.Show(popup);
+    }
+
     /// <summary>Prepares the display for a new floor; the floor builder calls it once the floor exists.</summary>
     public void Init()
     {

@@ -1,5 +1,6 @@
 namespace Murkhollow.UI;
 
+using Murkhollow.Audio;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Tweens;
@@ -7,10 +8,10 @@ using Murkhollow.Floor;
 using Murkhollow.State;
 
 /// <summary>
-/// The life side of the dungeon display, drawn from the run's events: a red flash and a shake of the play area
-/// on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the fight shows its
-/// own, and its critical banner), and a heal as a green pulse of the life figure (with its sparkle for a potion);
-/// a death or any other change of the player's numbers redraws the display.
+/// The life side of the dungeon display, drawn from the run's events: the hurt sound, a red flash and a shake of
+/// the play area on every blow (longer for a critical one), the life redrawn with a shake outside a fight (the
+/// fight shows its own, and its critical banner), and a heal as a green pulse of the life figure (with its
+/// sparkle for a potion); a death or any other change of the player's numbers redraws the display.
 /// </summary>
 public sealed class DungeonLifeView
 {
@@ -81,6 +82,7 @@ public sealed class DungeonLifeView
 
     private void OnPlayerDamaged(int damage, bool crit)
     {
+        GameSounds.Play(AudioEngine.Clips.PlayerHurt);
         Flash(crit);
         if (_hud.OpenEnemyPopup == null) RedrawLife();
         else if (crit) (_hud.OpenEnemyPopup as EnemyPopup)?.UI.ShowCriticalHitMessage();

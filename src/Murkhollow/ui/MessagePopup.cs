@@ -59,6 +59,16 @@ public sealed class MessagePopup : BasePopup
         if (!hasConfirm) cancel.LocalPosition = cancel.LocalPosition with { X = 0 };
         if (hasConfirm) _nodes.ConfirmLabel.Text = message.ButtonConfirmText!;
         _nodes.CancelLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
+        // Enter says yes where there is a yes; a lone answer is the one it gives.
+        Controls.Answer(_nodes.Confirm, hasConfirm);
+        Controls.Answer(_nodes.Cancel, !hasConfirm);
+    }
+
+    /// <summary>Back on a question answers no; a message with only its OK waits for that (Enter presses it).</summary>
+    public override void OnEscape()
+    {
+        var cancel = _nodes.Cancel;
+        if (IsOpen && _nodes.Confirm.Node.ActiveSelf && cancel.Node.ActiveInHierarchy && cancel.AcceptsClicks) cancel.Click();
     }
 
     public void OnConfirmedButtonPressed()

@@ -17,6 +17,49 @@ public sealed class SettingsPopup : BasePopup
 
     public SettingsPopup(SettingsPopupNodes nodes) => _nodes = nodes;
 
+    /// <summary>The pages under the tabs.</summary>
+    public enum SettingsPage
+    {
+        Sound = 0,
+        Controls = 1,
+    }
+
+    /// <summary>The page shown now.</summary>
+    public SettingsPage Page { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _nodes.Pages.SoundTab.Clicked += ShowSoundPage;
+        _nodes.Pages.ControlsTab.Clicked += ShowControlsPage;
+    }
+
+    protected override void OnDestroy()
+    {
+        _nodes.Pages.SoundTab.Clicked -= ShowSoundPage;
+        _nodes.Pages.ControlsTab.Clicked -= ShowControlsPage;
+        base.OnDestroy();
+    }
+
+    public void ShowSoundPage() => ShowPage(SettingsPage.Sound, true);
+
+    public void ShowControlsPage() => ShowPage(SettingsPage.Controls, true);
+
+    /// <summary>Shows one page under its tab; the sound page's buttons keep the places the opening gave them.</summary>
+    public void ShowPage(SettingsPage page, bool click = false)
+    {
+        if (click) GameSounds.Play(AudioEngine.Clips.Button);
+        Page = page;
+        bool sound = page == SettingsPage.Sound;
+        foreach (var node in _nodes.Pages.SoundPage) node.SetActive(sound && _soundShown.Contains(node));
+        _nodes.Pages.Controls.Node.SetActive(!sound);
+        _nodes.Pages.SoundTab.Node.Child("Selected")?.SetActive(sound);
+        _nodes.Pages.ControlsTab.Node.Child("Selected")?.SetActive(!sound);
+    }
+
+    // Which of the sound page's parts the opening chose to show (the erase button on the title page, and so on).
+    private readonly HashSet<Node> _soundShown = new();
+
     public Button _musicOnOffButton => _nodes.Music.Button;
 
     public Button _soundsOnOffButton => _nodes.Sounds.Button;
@@ -65,6 +108,10 @@ public sealed class SettingsPopup : BasePopup
         // With no store link in this build the rate button would lead nowhere, so it is not offered.
         _nodes.Rate.Node.SetActive(StoreLink.IsSet);
         StackActions();
+        _soundShown.Clear();
+        foreach (var node in _nodes.Pages.SoundPage)
+            if (node.ActiveSelf) _soundShown.Add(node);
+        ShowPage(SettingsPage.Sound);
     }
 
     /// <summary>The action buttons shown close up in one column from where the first of them sits.</summary>

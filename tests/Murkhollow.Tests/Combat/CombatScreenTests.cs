@@ -236,6 +236,40 @@ public class CombatScreenTests
         Assert.DoesNotContain(combat.Game.Sounds, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_exchange_is_heard_as_the_swing_the_blow_and_the_hurt_and_a_kill_adds_its_sting()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        enemy.EnemyDefense = 0;
+        combat.OpenFight();
+        combat.Fight.Draw = (_, max) => max - 1; // no talents, no skill, no critical hit
+        combat.Game.Sounds.Clear();
+
+        combat.Tap("Controls/AttackButton");
+        // A press in the enemy's turn does nothing, and only clicks.
+        int beforeRefused = combat.Game.Sounds.Count;
+        combat.Tap("Controls/AttackButton");
+        Assert.Equal(["Button"], combat.Game.Sounds.Skip(beforeRefused));
+        combat.Game.Sounds.RemoveAt(beforeRefused);
+        combat.WaitForPlayerTurn();
+
+        var exchange = combat.Game.Sounds.ToList();
+        // The swing is the press's own sound: no click comes before it.
+        Assert.StartsWith("PlayerAttack", exchange[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("Button", exchange);
+        Assert.Single(exchange, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
+        Assert.Single(exchange, s => s == "PlayerHurt");
+        Assert.DoesNotContain("KillSting", exchange);
+
+        enemy.EnemyLife = 1;
+        combat.Game.Sounds.Clear();
+        combat.Tap("Controls/AttackButton");
+        Assert.StartsWith("PlayerAttack", combat.Game.Sounds[0], StringComparison.Ordinal);
+        Assert.Equal(["KillSting"], combat.Game.Sounds.Skip(1).Where(s => s != "CoinPickup"));
+    }
+
     [Theory]
     [InlineData("Sewer Rat", "Rat")]
     [InlineData("Giant Fly", "fly")]

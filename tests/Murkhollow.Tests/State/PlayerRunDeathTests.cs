@@ -60,7 +60,7 @@ public class PlayerRunDeathTests
         Assert.True(fight.Stopped);
         Assert.Null(game.P.Run.CurrentFight);
         Assert.False(screen.IsOpen);
-        Assert.Equal(new[] { "Button", "PlayerDefeated" }, sounds);
+        Assert.Equal(new[] { "PlayerHurt", "Button", "PlayerDefeated" }, sounds);
         Assert.IsType<DeathPopup>(Assert.Single(game.Popups.OpenPopups));
     }
 }
