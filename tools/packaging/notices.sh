@@ -10,15 +10,16 @@ out=$2
 shift 2
 project="$root/src/Murkhollow.Desktop/Murkhollow.Desktop.csproj"
 
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# Restored and resolved in a folder of its own, so the build's own folders are left as they are.
 runtime=$(dotnet msbuild "$project" -nologo -restore -p:Configuration=Release -p:RuntimeIdentifier="$rid" "$@" \
-  -t:ResolveFrameworkReferences -getItem:ResolvedRuntimePack \
+  -p:UseArtifactsOutput=true -p:ArtifactsPath="$work/query" -t:ResolveFrameworkReferences -getItem:ResolvedRuntimePack \
   | awk -F'"' '/"FrameworkName": "Microsoft.NETCore.App"/ { core = 1 } core && /"PackageDirectory"/ { print $4; exit }')
 for f in LICENSE.TXT THIRD-PARTY-NOTICES.TXT; do
   [ -s "$runtime/$f" ] || { echo "The .NET runtime package for $rid has no $f (looked in '$runtime')." >&2; exit 1; }
 done
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
 { cat "$runtime/LICENSE.TXT"; echo; echo; cat "$runtime/THIRD-PARTY-NOTICES.TXT"; } | tr -d '\r' >"$work/dotnet"
 for licence in "$root"/assets/Fonts/OFL-*.txt; do
   cat "$licence"
