@@ -43,7 +43,7 @@ public sealed class SelfDescriptionTests
             foreach (var arg in new[]
             {
                 "publish", Path.Combine(root, "src", "Murkhollow.Desktop", "Murkhollow.Desktop.csproj"), "-c", "Release", "-r", "win-x64",
-                "-p:SelfContained=false", "-p:PublishReadyToRun=false",
+                "-p:SelfContained=false", "-p:PublishReadyToRun=false", "-p:PublishTrimmed=false",
                 "-p:UseArtifactsOutput=true", "-p:ArtifactsPath=" + Path.Combine(work.FullName, "build"),
                 "-o", Path.Combine(work.FullName, "out"), "-nologo", "-v:q", "-nr:false",
             })
