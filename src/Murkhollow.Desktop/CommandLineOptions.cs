@@ -15,6 +15,7 @@ public sealed class CommandLineOptions
         CommandLineOption.Plain("--verbose", "", "also write the log to the console", (o, _) => o.Verbose = true),
         CommandLineOption.Plain("--script", "FILE", "run scripted input (the commands below)", (o, v) => o.ScriptFile = v),
         CommandLineOption.Plain("--paced", "", "play the script in real time, at the game's frame rate (to record its sound)", (o, _) => o.Paced = true),
+        new("--window", "WxH", "open the window at this size (as the first window of a screen would be)", (o, v) => Size(v, "--window", size => o.Window = size)),
         new("--frames", "N", "quit after N frames", (o, v) => Positive(v, "--frames", n => o.Frames = n)),
         new("--bench-frames", "N", "time N frames of a busy floor and of the manor, ours against raw Raylib, then quit", (o, v) => Positive(v, "--bench-frames", n => o.BenchFrames = n)),
         CommandLineOption.Plain("--debug", "", "offer the testers' debug panel on the floor (F1 shows and hides it)", (o, _) => o.Debug = true),
@@ -53,6 +54,9 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The window's size in pixels at the start, instead of the remembered or the first-run size.</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -105,6 +109,16 @@ public sealed class CommandLineOptions
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             return name + " needs a positive whole number, not '" + text + "'.";
         set(n);
+        return null;
+    }
+
+    private static string? Size(string text, string name, Action<(int, int)> set)
+    {
+        var size = text.Split('x', 'X');
+        if (size.Length != 2 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w <= 0 || h <= 0)
+            return name + " needs a size such as 546x972, not '" + text + "'.";
+        set((w, h));
         return null;
     }
 

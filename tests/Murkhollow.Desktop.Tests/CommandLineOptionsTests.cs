@@ -9,7 +9,7 @@ public sealed class CommandLineOptionsTests
     public void Reads_every_option()
     {
         Assert.True(CommandLineOptions.TryParse(
-            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version"],
+            ["--seed", "-7", "--data-dir", "/tmp/x y", "--verbose", "--script", "s.txt", "--frames", "120", "--bench-frames", "2000", "--debug", "--paced", "--version", "--window", "546x972"],
             out var o, out var error), error);
 
         Assert.Equal(-7, o.Seed);
@@ -21,6 +21,7 @@ public sealed class CommandLineOptionsTests
         Assert.True(o.Debug);
         Assert.True(o.Paced);
         Assert.True(o.PrintVersion);
+        Assert.Equal((546, 972), o.Window);
         Assert.False(o.Help);
     }
 
@@ -42,6 +43,8 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--frames", "2.5" }, "--frames needs a positive")]
     [InlineData(new[] { "--script", "--verbose" }, "--script needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--window", "546" }, "--window needs a size")]
+    [InlineData(new[] { "--window", "0x972" }, "--window needs a size")]
     public void Refuses_what_it_does_not_understand(string[] args, string message)
     {
         Assert.False(CommandLineOptions.TryParse(args, out _, out var error));
@@ -50,7 +53,10 @@ public sealed class CommandLineOptionsTests
 
     /// <summary>A line of each command --help lists for scripts: a command added to the parser needs one here.</summary>
     private static readonly string[] ScriptLines =
-        ["wait 0.5", "tap A/B", "tapif A/B", "tapxy 1 2", "drag 1 2 3 4", "key Shift+Tab", "pad A", "focus down", "focus A/B", "shot a.png", "nodes n.txt", "quit"];
+        ["wait 0.5", "tap A/B", "tapif A/B", "tapxy 1 2", "drag 1 2 3 4", "key Shift+Tab", "pad A", "focus down", "focus A/B", "shot a.png", "windowshot w.png", "nodes n.txt", "quit"];
+
+    /// <summary>A value for each kind --help shows an option taking.</summary>
+    private static readonly Dictionary<string, string> OptionValues = new() { ["N"] = "3", ["DIR"] = "d", ["FILE"] = "s.txt", ["WxH"] = "546x972" };
 
     [Fact]
     public void Help_lists_what_the_parsers_read_and_the_readme_names_all_of_it()
@@ -69,10 +75,12 @@ public sealed class CommandLineOptionsTests
         foreach (var syntax in options)
         {
             var names = syntax.Where(w => w.StartsWith('-')).Select(w => w.TrimEnd(',')).ToList();
-            bool takesValue = syntax.Any(w => !w.StartsWith('-'));
+            var value = syntax.SingleOrDefault(w => !w.StartsWith('-'));
+            bool takesValue = value != null;
+            Assert.True(value == null || OptionValues.ContainsKey(value), "No sample value here for " + string.Join(' ', syntax) + ".");
             foreach (var name in names)
             {
-                string[] args = takesValue ? [name, "3"] : [name];
+                string[] args = takesValue ? [name, OptionValues[value!]] : [name];
                 Assert.True(CommandLineOptions.TryParse(args, out _, out var error), name + ": " + error);
                 if (takesValue) Assert.False(CommandLineOptions.TryParse([name], out _, out _), name + " was read without its value.");
             }

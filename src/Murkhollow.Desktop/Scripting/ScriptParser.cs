@@ -41,7 +41,8 @@ public static class ScriptParser
         new("key", "[Shift+][Ctrl+]NAME", "press a key, by Raylib's name in any case (Escape, Space, A, F11, Shift+Tab)", ReadKey),
         new("pad", "BUTTON", "press a pad button for a frame (A, B, X, Y, Start, Select, DPadUp, ...)", ReadPad),
         new("focus", "DIRECTION|NODE-PATH", "move the focus (up, down, left, right, next, previous) or put it on a node", ReadFocus),
-        new("shot", "FILE.png", "save this frame's " + GameEngine.DesignWidth + " x " + GameEngine.DesignHeight + " picture, making the folder", ReadShot),
+        new("shot", "FILE.png", "save this frame's " + GameEngine.DesignWidth + " x " + GameEngine.DesignHeight + " picture, making the folder", line => ReadPicture(line, ScriptCommandKind.Shot, "shot")),
+        new("windowshot", "FILE.png", "save the picture as the window shows it, at the window's size with its bars", line => ReadPicture(line, ScriptCommandKind.WindowShot, "windowshot")),
         new("nodes", "FILE", "write the path of every control a press would reach now, one a line", ReadNodes),
         new("quit", "", "close the game", ReadQuit),
     ];
@@ -143,11 +144,11 @@ public static class ScriptParser
             : line.Command(ScriptCommandKind.Focus) with { Argument = rest };
     }
 
-    private static ScriptCommand ReadShot(ScriptLine line)
+    private static ScriptCommand ReadPicture(ScriptLine line, ScriptCommandKind kind, string name)
     {
         if (!line.Rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || line.Rest.Length <= 4)
-            throw line.Fail("shot needs a file name ending in .png.");
-        return line.Command(ScriptCommandKind.Shot) with { Argument = line.Rest };
+            throw line.Fail(name + " needs a file name ending in .png.");
+        return line.Command(kind) with { Argument = line.Rest };
     }
 
     private static ScriptCommand ReadNodes(ScriptLine line)

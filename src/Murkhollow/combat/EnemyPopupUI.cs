@@ -495,7 +495,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         "Sewer Rat" => AudioEngine.Clips.Rat,
         "Giant Fly" => AudioEngine.Clips.fly,
-        "Hunted Doll" => AudioEngine.Clips.HauntedDoll,
+        "Haunted Doll" => AudioEngine.Clips.HauntedDoll,
         "Ghost" => AudioEngine.Clips.Ghost,
         "Rotten Zombie" => AudioEngine.Clips.RottenZombie,
         "The Scarecrow" => AudioEngine.Clips.TheScarecrow,

@@ -38,7 +38,7 @@ public static class DialogTemplates
         var (root, frame) = Dialog("DeathPopup", 620, 620, "You Have Fallen");
         Picture(frame, "Skull", "skull", "UI", 150, 0, -110);
         var body = Body(frame, "Body", "", 560, 160, 0, 65);
-        var mainMenu = Controls.Answer(UiKit.TextButton(frame, "MainMenuButton", "Back to Town", 340, 96, 0, 225, 40));
+        var mainMenu = Controls.Answer(UiKit.TextButton(frame, "MainMenuButton", Fader.BackToMapText, 340, 96, 0, 225, 40));
         var resurrect = Controls.Answer(UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40));
         var popup = root.AddBehaviour(new DeathPopup(new DeathPopupNodes(body, mainMenu, resurrect)));
         mainMenu.Clicked += popup.OnMainMenuButtonClicked;
