@@ -117,7 +117,7 @@ public static class DialogTemplates
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 600, 460, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);
-        Body(frame, "Body", "Go back to town? You keep the loot you found.", 520, 140, 0, -30);
+        Body(frame, "Body", "Go back to the map? You keep the loot you found.", 520, 140, 0, -30);
         var confirm = UiKit.TextButton(frame, "ConfirmQuitButton", "Leave", 260, 90, 0, 140, 40);
         return root.AddBehaviour(new ConfirmQuitPopup(new ConfirmQuitPopupNodes(confirm)) { X_Button = Close(frame, 600, 460) });
     }

@@ -1,6 +1,6 @@
 namespace Murkhollow.Tests.Readability;
 
-using System.Text;
+using Xunit.Abstractions;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 
@@ -15,8 +15,13 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
     public const float SmallestCapital = 9f;
 
     private readonly TourSurvey _survey;
+    private readonly ITestOutputHelper _output;
 
-    public ReadabilityTests(TourSurvey survey) => _survey = survey;
+    public ReadabilityTests(TourSurvey survey, ITestOutputHelper output)
+    {
+        _survey = survey;
+        _output = output;
+    }
 
     public static float WindowScale(bool largerText) => (largerText ? 388f : 546f) / GameEngine.DesignWidth;
 
@@ -31,6 +36,10 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
     {
         var labels = _survey.Labels(largerText);
         Assert.True(labels.Select(l => l.Screen).Distinct().Count() > 80, "The walk saw too few of the tour's screens.");
+        // The list of what a player reads, once per label and size: screen, label, face, size, scale, capitals.
+        _output.WriteLine("Window " + (largerText ? "388 × 691, larger text" : "546 × 972") + "; screen, label, face, size, scale, capital height in pixels:");
+        foreach (var l in labels.DistinctBy(l => (l.Path, l.SmallestSize, l.Scale)))
+            _output.WriteLine($"{l.Screen}\t{l.Path}\t{l.Face}\t{l.SmallestSize:0.#}\t{l.Scale:0.##}\t{CapitalPixels(l, largerText):0.0}");
         var small = labels.Where(l => CapitalPixels(l, largerText) < SmallestCapital)
             .DistinctBy(l => (l.Path, l.SmallestSize, l.Scale))
             .Select(l => $"{l.Screen}: {l.Path} \"{Short(l.Text)}\", {l.Face} {l.SmallestSize:0.#} at scale {l.Scale:0.##}: {CapitalPixels(l, largerText):0.0} px")
