@@ -22,10 +22,11 @@ archive="$work/out/Murkhollow-$version-linux-x64.tar.gz"
 mkdir "$work/unpacked"
 tar -C "$work/unpacked" -xzf "$archive"
 game="$work/unpacked/Murkhollow-$version-linux-x64"
-for f in Murkhollow libraylib.so README.md CREDITS.md install-menu-entry.sh assets/Icon/Murkhollow-256.png \
-  share/applications/murkhollow.desktop share/icons/hicolor/48x48/apps/murkhollow.png; do
+for f in Murkhollow libraylib.so README.md CREDITS.md THIRD-PARTY-NOTICES.txt install-menu-entry.sh assets/Icon/Murkhollow-256.png \
+  share/applications/murkhollow.desktop share/icons/hicolor/48x48/apps/murkhollow.png share/metainfo/net.murkhollow.game.metainfo.xml; do
   [ -e "$game/$f" ] || fail "$f is missing from the archive."
 done
+bash "$root/tools/packaging/check-archive-texts.sh" "$game"
 if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$game/share/applications/murkhollow.desktop"; fi
 size=$(stat -c %s "$archive")
 if [ "$native" = 1 ]; then

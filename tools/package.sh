@@ -50,9 +50,12 @@ version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# The README's part for players, from its heading to the next one.
-awk '/^## Playing /{on=1} on && /^## / && !/^## Playing /{exit} on' "$root/README.md" >"$work/README.md"
-if [ ! -s "$work/README.md" ]; then echo "README.md has no '## Playing ...' part." >&2; exit 1; fi
+# The README's parts for players: getting the game started, and its keys, pad and mouse.
+awk '/^## /{on = /^## (Playing |Keys, pad and mouse)/} on' "$root/README.md" >"$work/README.md"
+if ! grep -q '^## Playing ' "$work/README.md" || ! grep -q '^## Keys, pad and mouse' "$work/README.md"; then
+  echo "README.md has no '## Playing ...' part or no '## Keys, pad and mouse' part." >&2
+  exit 1
+fi
 
 for rid in "${rids[@]}"; do
   name="Murkhollow-$version-$rid"
@@ -70,6 +73,8 @@ for rid in "${rids[@]}"; do
   if [ "${kind[0]}" = -p:PublishAot=true ]; then rm -f "$publish"/*.pdb; fi
   mkdir -p "$stage"
   cp "$work/README.md" "$root/assets/CREDITS.md" "$stage/"
+  # Every archive carries the notices of what it ships besides the game's own work.
+  bash "$root/tools/packaging/notices.sh" "$rid" "$stage/THIRD-PARTY-NOTICES.txt" "${kind[@]}"
   case "$rid" in
     linux-x64)
       cp -a "$publish/." "$stage/"
@@ -77,6 +82,11 @@ for rid in "${rids[@]}"; do
       mv "$stage/Murkhollow.Desktop" "$stage/Murkhollow"
       mkdir -p "$stage/share/applications"
       cp "$root/tools/packaging/linux/murkhollow.desktop" "$stage/share/applications/"
+      # What software centres show; the release's date is its commit's.
+      released=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
+      mkdir -p "$stage/share/metainfo"
+      sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$released/g" "$root/tools/packaging/linux/net.murkhollow.game.metainfo.xml" \
+        >"$stage/share/metainfo/net.murkhollow.game.metainfo.xml"
       install -m 755 "$root/tools/packaging/linux/install-menu-entry.sh" "$stage/"
       for png in "$root"/assets/Icon/Murkhollow-*.png; do
         size=$(basename "$png" .png)
