@@ -363,14 +363,14 @@ public static class EffectKit
         var root = Particles(parent, name, e =>
         {
             e.Picture = Picture("Debris");
-            e.Burst = 18;
-            e.MaxParticles = 18;
-            e.StartSpeed = 140;
+            e.Burst = 26;
+            e.MaxParticles = 26;
+            e.StartSpeed = 150;
             e.Direction = -MathF.PI / 2;
-            e.Spread = 2.2f;
+            e.Spread = 2.4f;
             e.Gravity = new Vector2(0, -90);
-            e.SpawnRadius = 60;
-            e.StartSize = 14;
+            e.SpawnRadius = 70;
+            e.StartSize = 22;
             e.SizeSpread = 0.6f;
             e.RotationSpread = MathF.PI;
             e.AngularSpeed = 6;
@@ -378,7 +378,8 @@ public static class EffectKit
             e.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.2f));
             e.ColorOverLife = new ParticleGradient((0f, Lighter(color)), (1f, color.WithAlpha(0f)));
         });
-        Sparks(root.Node, "Streaks", Lighter(color), 10, -MathF.PI / 2, 2.4f, 260);
+        Sparks(root.Node, "Streaks", Lighter(color), 12, -MathF.PI / 2, 2.4f, 300);
+        Ring(root.Node, "Crack", Lighter(color), 240, 0.4f);
         return root;
     }
 
@@ -395,7 +396,8 @@ public static class EffectKit
             e.StartSpeed = 0;
             e.StartSize = 230;
             e.StartLifetime = 0.6f;
-            e.SizeOverLife = new ParticleCurve((0f, 0.5f), (1f, 1.2f));
+            // From just round the number outwards, never across it.
+            e.SizeOverLife = new ParticleCurve((0f, 0.8f), (1f, 1.25f));
             e.ColorOverLife = new ParticleGradient((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
         });
         return root;
