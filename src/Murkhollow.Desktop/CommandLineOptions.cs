@@ -1,22 +1,42 @@
 namespace Murkhollow.Desktop;
 
 using System.Globalization;
+using System.Text;
+using Murkhollow.Desktop.Scripting;
 
 /// <summary>The executable's options; anything it does not understand is refused, never guessed.</summary>
 public sealed class CommandLineOptions
 {
-    public const string Usage =
-        "Usage: Murkhollow [options]\n" +
-        "  --seed N          seed the shared random generator (a deterministic run)\n" +
-        "  --data-dir DIR    keep saves, preferences, window placement and the log in DIR\n" +
-        "  --verbose         also write the log to the console\n" +
-        "  --script FILE     run scripted input (wait, tap, tapif, tapxy, drag, key, pad, focus, shot, nodes, quit)\n" +
-        "  --paced           play the script in real time, at the game's frame rate (to record its sound)\n" +
-        "  --frames N        quit after N frames\n" +
-        "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +
-        "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
-        "  --version         print the version\n" +
-        "  --help            show this text";
+    /// <summary>Every option, in the order --help lists them.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Options =
+    [
+        new("--seed", "N", "seed the shared random generator (a deterministic run)", (o, v) => Whole(v, "--seed", n => o.Seed = n)),
+        CommandLineOption.Plain("--data-dir", "DIR", "keep saves, preferences, window placement and the log in DIR", (o, v) => o.DataDir = v),
+        CommandLineOption.Plain("--verbose", "", "also write the log to the console", (o, _) => o.Verbose = true),
+        CommandLineOption.Plain("--script", "FILE", "run scripted input (the commands below)", (o, v) => o.ScriptFile = v),
+        CommandLineOption.Plain("--paced", "", "play the script in real time, at the game's frame rate (to record its sound)", (o, _) => o.Paced = true),
+        new("--window", "WxH", "open the window at this size (as the first window of a screen would be)", (o, v) => Size(v, "--window", size => o.Window = size)),
+        new("--frames", "N", "quit after N frames", (o, v) => Positive(v, "--frames", n => o.Frames = n)),
+        new("--bench-frames", "N", "time N frames of a busy floor and of the manor, ours against raw Raylib, then quit", (o, v) => Positive(v, "--bench-frames", n => o.BenchFrames = n)),
+        CommandLineOption.Plain("--debug", "", "offer the testers' debug panel on the floor (F1 shows and hides it)", (o, _) => o.Debug = true),
+        CommandLineOption.Plain("--version", "", "print the version", (o, _) => o.PrintVersion = true),
+        CommandLineOption.Plain("--help", "", "show this text", (o, _) => o.Help = true) with { Alias = "-h" },
+    ];
+
+    /// <summary>What --help prints, and what a wrong command line is answered with: the options, then a script's commands.</summary>
+    public static readonly string Usage = WriteUsage();
+
+    private static string WriteUsage()
+    {
+        var options = Options.Select(o => (o.Syntax, o.Meaning)).ToList();
+        var commands = ScriptParser.Verbs.Select(v => (v.Syntax, v.Meaning)).ToList();
+        int column = options.Concat(commands).Max(e => e.Syntax.Length) + 2;
+        var text = new StringBuilder("Usage: Murkhollow [options]\n");
+        foreach (var (syntax, meaning) in options) text.Append("  ").Append(syntax.PadRight(column)).Append(meaning).Append('\n');
+        text.Append("\nScript commands (--script FILE), one a line; blank lines and lines starting with # are skipped:\n");
+        foreach (var (syntax, meaning) in commands) text.Append("  ").Append(syntax.PadRight(column)).Append(meaning).Append('\n');
+        return text.ToString().TrimEnd('\n');
+    }
 
     public int? Seed { get; private set; }
 
@@ -34,6 +54,9 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The window's size in pixels at the start, instead of the remembered or the first-run size.</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -56,57 +79,47 @@ public sealed class CommandLineOptions
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            switch (arg)
+            var option = Options.FirstOrDefault(o => o.Name == arg || o.Alias == arg);
+            if (option == null)
             {
-                case "--help":
-                case "-h":
-                    options.Help = true;
-                    break;
-                case "--version":
-                    options.PrintVersion = true;
-                    break;
-                case "--verbose":
-                    options.Verbose = true;
-                    break;
-                case "--debug":
-                    options.Debug = true;
-                    break;
-                case "--paced":
-                    options.Paced = true;
-                    break;
-                case "--seed":
-                    if (!TryValue(args, ref i, out var seedText, out error)) return false;
-                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        error = "--seed needs a whole number, not '" + seedText + "'.";
-                        return false;
-                    }
-                    options.Seed = seed;
-                    break;
-                case "--frames":
-                case "--bench-frames":
-                    if (!TryValue(args, ref i, out var countText, out error)) return false;
-                    if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
-                    {
-                        error = arg + " needs a positive whole number, not '" + countText + "'.";
-                        return false;
-                    }
-                    if (arg == "--frames") options.Frames = count; else options.BenchFrames = count;
-                    break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, out error)) return false;
-                    options.DataDir = dir;
-                    break;
-                case "--script":
-                    if (!TryValue(args, ref i, out var file, out error)) return false;
-                    options.ScriptFile = file;
-                    break;
-                default:
-                    error = "Unknown option '" + arg + "'.";
-                    return false;
+                error = "Unknown option '" + arg + "'.";
+                return false;
+            }
+            var value = "";
+            if (option.Value.Length > 0 && !TryValue(args, ref i, out value, out error)) return false;
+            if (option.Apply(options, value) is { } problem)
+            {
+                error = problem;
+                return false;
             }
         }
         return true;
+    }
+
+    private static string? Whole(string text, string name, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return name + " needs a whole number, not '" + text + "'.";
+        set(n);
+        return null;
+    }
+
+    private static string? Positive(string text, string name, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            return name + " needs a positive whole number, not '" + text + "'.";
+        set(n);
+        return null;
+    }
+
+    private static string? Size(string text, string name, Action<(int, int)> set)
+    {
+        var size = text.Split('x', 'X');
+        if (size.Length != 2 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w <= 0 || h <= 0)
+            return name + " needs a size such as 546x972, not '" + text + "'.";
+        set((w, h));
+        return null;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
@@ -121,4 +134,24 @@ public sealed class CommandLineOptions
         value = args[++i];
         return true;
     }
+}
+
+/// <summary>
+/// One option: its name (and a shorter one), the value it takes (none for a switch), what it does as --help says it,
+/// and how it is taken in: null, or what is wrong with the value.
+/// </summary>
+public sealed record CommandLineOption(string Name, string Value, string Meaning, Func<CommandLineOptions, string, string?> Apply)
+{
+    /// <summary>An option that takes whatever it is given.</summary>
+    public static CommandLineOption Plain(string name, string value, string meaning, Action<CommandLineOptions, string> set) =>
+        new(name, value, meaning, (o, v) =>
+        {
+            set(o, v);
+            return null;
+        });
+
+    public string? Alias { get; init; }
+
+    /// <summary>How it is written on the command line: the name (and the shorter one), then the value.</summary>
+    public string Syntax => (Alias == null ? Name : Name + ", " + Alias) + (Value.Length == 0 ? "" : " " + Value);
 }

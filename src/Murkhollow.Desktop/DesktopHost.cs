@@ -81,7 +81,7 @@ public sealed class DesktopHost : IScriptHost
 
         // Until the engine is up and joined, every line waits in the early log.
         NativeMessages.RouteRaylib(Log, _options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (HighDpi.Wanted ? ConfigFlags.HighDpiWindow : 0));
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
         // The sound device needs no window either.
@@ -119,6 +119,7 @@ public sealed class DesktopHost : IScriptHost
             return NoWindow();
         }
         Fonts.UploadTextures();
+        RestoreFullscreen();
         _mouse = new MouseInput(Log);
         _engine!.Input.Gamepad = new RaylibGamepad();
         return true;
@@ -192,6 +193,9 @@ public sealed class DesktopHost : IScriptHost
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var remembered = WindowPlacement.Load(_dataPath, Log, out _placementKeptAside);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
+        // A size asked for on the command line (a screenshot as a given screen's first window shows it).
+        if (_options.Window is { } size)
+            _placement = new WindowPlacement { Width = size.Width, Height = size.Height, X = mx + (mw - size.Width) / 2, Y = my + (mh - size.Height) / 2 }.FitTo(mx, my, mw, mh);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);
         Raylib.SetWindowPosition(_placement.X, _placement.Y);
@@ -208,10 +212,12 @@ public sealed class DesktopHost : IScriptHost
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !_quitRequested)
         {
             bool scripted = script is { Finished: false };
+            // A scripted run never waits: it is played, not watched.
+            engine.WindowAway = !scripted && IsAway();
             fps = engine.TargetFrameRate;
             // A script runs on fixed steps of game time as fast as the machine allows (unless it is paced, as for a
-            // recording of its sound); a player gets the frame cap.
-            int wantedCap = scripted && !_options.Paced ? 0 : fps;
+            // recording of its sound); a player gets the frame cap, and a game waiting in the background draws seldom.
+            int wantedCap = scripted && !_options.Paced ? 0 : engine.IsPausedAway ? AwayFrameRate : fps;
             if (cap != wantedCap)
             {
                 cap = wantedCap;
@@ -250,10 +256,15 @@ public sealed class DesktopHost : IScriptHost
             DrawListBuilder.Build(engine.Root, _drawList);
             // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
             // paced script draws them all: drawing is where the frame cap waits).
-            if (frames > 0 && _pendingShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            if (frames > 0 && _pendingShot == null && _pendingWindowShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (!_displayLogged)
+            {
+                _displayLogged = true;
+                engine.Logger.Write(LogLevel.Info, DisplayLine());
+            }
             if (_pendingShot != null)
             {
                 var shot = _pendingShot;
@@ -285,12 +296,58 @@ public sealed class DesktopHost : IScriptHost
         if (InputState.TryParseKey(name, out var key)) OnKey(key);
     }
 
-    /// <summary>The keys the window itself answers: F11 toggles fullscreen.</summary>
+    /// <summary>The keys the window itself answers: F11 toggles fullscreen, as the settings' switch does.</summary>
     private void OnKey(Key key)
     {
         if (key != Key.F11) return;
+        PlayerSettings.Fullscreen = !IsFullscreen;
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor (the windowed place and size come back when it ends).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
         RememberPlacement();
         Raylib.ToggleBorderlessWindowed();
+        // The window's new size is known from the next frame on.
+        _displayLogged = false;
+        Log(LogLevel.Info, on ? "Fullscreen on." : "Fullscreen off.");
+    }
+
+    /// <summary>The switch the settings and F11 set is followed from now on, and the last session's is restored.</summary>
+    private void RestoreFullscreen()
+    {
+        PlayerSettings.FullscreenChanged += SetFullscreen;
+        if (!PlayerSettings.FullscreenAtStart(Engine.Preferences)) return;
+        Log(LogLevel.Info, "Fullscreen restored from the last session.");
+        SetFullscreen(true);
+    }
+
+    /// <summary>What the window is and what it draws into: on a screen at 1× the two are the same.</summary>
+    private static string DisplayLine()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return "Window " + Raylib.GetScreenWidth() + " × " + Raylib.GetScreenHeight() + ", drawn at " + Raylib.GetRenderWidth() + " × " + Raylib.GetRenderHeight()
+            + " (display scale " + scale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + (HighDpi.Wanted ? ", high-DPI" : "") + ").";
+    }
+
+    /// <summary>Frames a second while the game waits for the player to come back.</summary>
+    public const int AwayFrameRate = 20;
+
+    private bool _everFocused;
+    private bool _displayLogged;
+
+    /// <summary>
+    /// The window is minimised, or has lost the focus it had: a window that never had it (a display without a
+    /// window manager, as under Xvfb) is not away.
+    /// </summary>
+    private bool IsAway()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        return Raylib.IsWindowMinimized() || (_everFocused && !focused);
     }
 
     private void ReadPointer(GameEngine engine)
@@ -364,6 +421,8 @@ public sealed class DesktopHost : IScriptHost
 
     public void Present()
     {
+        var windowShot = _pendingWindowShot;
+        _pendingWindowShot = null;
         var box = CurrentLetterbox();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -373,7 +432,34 @@ public sealed class DesktopHost : IScriptHost
         bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (filtered) _downscale.End();
+        // Read back before the buffers swap, while the frame is still there to read.
+        if (windowShot != null) SaveWindowShot(windowShot);
         Raylib.EndDrawing();
+    }
+
+    private string? _pendingWindowShot;
+
+    public void RequestWindowShot(string path) => _pendingWindowShot = path;
+
+    /// <summary>The picture at the window's own size and scale, bars included, as the player sees it.</summary>
+    private void SaveWindowShot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // What is batched must reach the frame before it is read.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            bool saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, (saved ? "Window picture saved: " : "Window picture could not be saved: ") + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Logger.Write(LogLevel.Error, "Window picture folder for " + path + " could not be made: " + e.Message);
+        }
     }
 
     public void RequestShot(string path) => _pendingShot = path;

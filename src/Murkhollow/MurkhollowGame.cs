@@ -4,6 +4,7 @@ using Murkhollow.Engine.Core;
 using Murkhollow.Floor;
 using Murkhollow.Scenes;
 using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The game's entry point for any host: registers the scenes and opens the title scene.</summary>
 public static class MurkhollowGame
@@ -13,6 +14,8 @@ public static class MurkhollowGame
         // Persistent builds its depth-event manager when the title scene creates it.
         PersistentLinks.CreateDepthEventsManager = () => new DepthEventsManager();
         RegisterScenes(engine);
+        // The text floor, the calm motion, the pause while away and the volumes, before anything is laid out.
+        PlayerSettings.Attach(engine);
         engine.Scenes.LoadNow(MainMenuDungeonScene.Name);
     }
 

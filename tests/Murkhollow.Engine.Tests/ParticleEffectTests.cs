@@ -86,6 +86,22 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void With_calm_motion_particles_fade_where_they_are_born()
+    {
+        _host.Engine.CalmMotion = true;
+        var fx = Effect(new ParticleEffect { Burst = 8, EmissionRate = 0, StartSize = 16, StartLifetime = 1f, StartSpeed = 300f, Gravity = new Vector2(0, 400), AngularSpeed = 5 });
+        fx.Play();
+        var born = Drawn().Select(c => (Centre(c), c.Transform)).ToArray();
+        _host.Advance(0.5f);
+        var later = Drawn();
+
+        Assert.Equal(born, later.Select(c => (Centre(c), c.Transform)).ToArray());
+        Assert.All(later, c => Assert.InRange(c.Color.A, 0.2f, 0.6f));
+        _host.Advance(0.6f);
+        Assert.Empty(Drawn());
+    }
+
+    [Fact]
     public void Settings_left_at_their_defaults_take_the_draws_an_effect_always_took()
     {
         // An angle, a speed, a place in the box and a life: five draws a particle, as before the settings came.

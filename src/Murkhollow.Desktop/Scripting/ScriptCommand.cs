@@ -2,7 +2,7 @@ namespace Murkhollow.Desktop.Scripting;
 
 using System.Numerics;
 
-public enum ScriptCommandKind { Wait, Tap, TapIf, TapXY, Drag, Key, Pad, Focus, FocusMove, Shot, Nodes, Quit }
+public enum ScriptCommandKind { Wait, Tap, TapIf, TapXY, Drag, Key, Pad, Focus, FocusMove, Shot, Nodes, Quit, WindowShot }
 
 /// <summary>One parsed line of a script, with the line it came from for messages.</summary>
 public sealed record ScriptCommand(ScriptCommandKind Kind, int LineNumber, string LineText)

@@ -156,6 +156,9 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Shot:
                 _host.RequestShot(command.Argument);
                 break;
+            case ScriptCommandKind.WindowShot:
+                _host.RequestWindowShot(command.Argument);
+                break;
             case ScriptCommandKind.Nodes:
                 WriteNodes(engine, command);
                 break;

@@ -16,7 +16,9 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultStep = 1f / 60f;
 
     /// <param name="keptAside">Files the host says it kept aside before the engine started (as the desktop's window placement).</param>
-    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, IReadOnlyList<KeptAsideFile>? keptAside = null)
+    /// <param name="textMeasurer">The fixed-width stand-in unless given (the real faces' widths, for checks of how text fits).</param>
+    public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, IReadOnlyList<KeptAsideFile>? keptAside = null,
+        ITextMeasurer? textMeasurer = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
@@ -27,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
+            TextMeasurer = textMeasurer ?? new FixedWidthTextMeasurer(),
         });
         foreach (var file in keptAside ?? []) Engine.ReportKeptAside(file);
     }

@@ -152,6 +152,8 @@ public sealed class ParticleEffect : Behaviour, IDrawable
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
+        // Calm motion: particles appear where they are born and fade there; they neither fly nor turn.
+        bool calm = GameEngine.Current.CalmMotion;
         for (int i = 0; i < _alive; i++)
         {
             ref var p = ref _particles[i];
@@ -162,6 +164,7 @@ public sealed class ParticleEffect : Behaviour, IDrawable
                 i--;
                 continue;
             }
+            if (calm) continue;
             p.Velocity += Gravity * dt;
             if (Drag > 0f) p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
             p.Position += p.Velocity * dt;

@@ -509,14 +509,18 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void SetTrappedMarker(bool visible) => _nodes.TrappedMarker.SetActive(visible);
 
-    public void ScaleBattleButtons(float scale) => _popup?.ScaleBattleButtons(scale);
+    public void ShowBattleButtonsReady(bool ready)
+    {
+        if (ready) _popup?.NormaliseBattleButtons();
+        else _popup?.HideBattleButtons();
+    }
 
     /// <summary>Each enemy has its cry, chosen by its display name; a few have none.</summary>
     public static AudioEngine.Clips? CryOf(string displayName) => displayName switch
     {
         "Sewer Rat" => AudioEngine.Clips.Rat,
         "Giant Fly" => AudioEngine.Clips.fly,
-        "Hunted Doll" => AudioEngine.Clips.HauntedDoll,
+        "Haunted Doll" => AudioEngine.Clips.HauntedDoll,
         "Ghost" => AudioEngine.Clips.Ghost,
         "Rotten Zombie" => AudioEngine.Clips.RottenZombie,
         "The Scarecrow" => AudioEngine.Clips.TheScarecrow,

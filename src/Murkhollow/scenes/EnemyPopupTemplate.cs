@@ -51,7 +51,8 @@ public static class EnemyPopupTemplate
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
         var ui = new EnemyPopupUI(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
         var popup = new EnemyPopup(new EnemyPopupNodes(ui, skull, close, buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions,
-            buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton));
+            buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton,
+            [.. new[] { buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions }.Select(b => b.Node.AddBehaviour<CanvasGroup>())]));
 
         root.AddBehaviour(ui);
         root.AddBehaviour(popup);
@@ -184,7 +185,7 @@ public static class EnemyPopupTemplate
         ghost.GetBehaviour<Image>()!.Color = new Color(1f, 1f, 1f, 0.22f);
         ghost.SetSiblingIndex(defenseIcon.Node.SiblingIndex);
         defenseIcon.FillMethod = FillMethod.Vertical;
-        UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 26, 0, 84);
+        UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 34, 0, 86);
         var cooldown = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
 
         var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);

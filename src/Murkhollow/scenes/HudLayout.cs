@@ -159,9 +159,10 @@ public static class HudLayout
     private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, string caption, out Label value)
     {
         var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
-        Icon(chip, "Icon", icon, folder, 46, 0, -28);
-        value = UiKit.Text(chip, "Value", "", 38, numberColor, 94, 42, 0, 12, FontFace.Body);
-        UiKit.Text(chip, "Caption", caption, 17, GameColorsBase.Muted, 94, 20, 0, 42, FontFace.Body);
+        Icon(chip, "Icon", icon, folder, 40, 0, -31);
+        value = UiKit.Text(chip, "Value", "", 36, numberColor, 94, 40, 0, 2, FontFace.Body);
+        // Room for the caption at the larger text size too.
+        UiKit.Text(chip, "Caption", caption, 20, GameColorsBase.Muted, 94, 30, 0, 38, FontFace.Body);
         return chip;
     }
 

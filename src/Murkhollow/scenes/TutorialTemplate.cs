@@ -121,7 +121,8 @@ public static class TutorialTemplate
             "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
             "Raise a building's level to unlock better wares.");
         var town = picture.CreateChild("TownView", 600, 520);
-        town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.75f, 0.75f, 0.8f, 1f), DrawWithoutPicture = false });
+        // A view of the town at the picture's own proportions, so nothing in it is stretched.
+        town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.8f, 0.8f, 0.85f, 1f), PreserveAspect = true, DrawWithoutPicture = false });
         string[] buildings = ["Alchemist", "Blacksmith", "Wizard", "Hunter"];
         for (int i = 0; i < buildings.Length; i++)
         {
@@ -171,11 +172,14 @@ public static class TutorialTemplate
         return page;
     }
 
+    public const string ReviewRequest = "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.";
+    public const string NoReviewText = "The floors below hold richer treasures and fiercer guards: stock up in town before you go deeper.";
+
     private static (Node Page, Button Review) LeaveReview(Node frame)
     {
+        // Without a store page in this build there is no button, and the page asks for nothing.
         var (page, picture) = Page(frame, TutorialPopup.Pages.LeaveReview, "Deeper Still",
-            "Depth 5 already: the dark suits you.\n" +
-            "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.");
+            "Depth 5 already: the dark suits you.\n" + (StoreLink.IsSet ? ReviewRequest : NoReviewText));
         Icon(picture, "Glow", "glow", "UI", 440, 0, -50, new Color(1f, 0.8f, 0.4f, 0.45f));
         Icon(picture, "Logo", "logo", "UI", 340, 0, -50);
         for (int i = 0; i < 5; i++) Icon(picture, "Skull" + i, "skull", "UI", 72, -176 + i * 88, 190, GameColorsBase.Title);

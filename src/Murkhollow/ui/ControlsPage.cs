@@ -6,9 +6,10 @@ using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Widgets;
 
 /// <summary>
-/// The settings' controls page: every action with its two keys and two pad buttons. Choosing one waits for the
-/// next key (or pad button) and binds it there; one already bound elsewhere trades places with the old one. F11,
-/// F12 and Ctrl+F12 belong to the window and are refused. "Reset to defaults" brings every default back.
+/// The settings' controls page: every action with its two keys, or its two pad buttons (one set shown at a time, the
+/// one of the device used last, so that each name has room at any text size). Choosing one waits for the next key
+/// (or pad button) and binds it there; one already bound elsewhere trades places with the old one. F11, F12 and
+/// Ctrl+F12 belong to the window and are refused. "Reset to defaults" brings every default back.
 /// </summary>
 public sealed class ControlsPage : Behaviour
 {
@@ -65,13 +66,47 @@ public sealed class ControlsPage : Behaviour
             }
         }
         _nodes.Reset.Clicked += ResetToDefaults;
+        _nodes.KeysView.Clicked += ShowKeys;
+        _nodes.PadView.Clicked += ShowPadButtons;
     }
 
+    /// <summary>Whether the pad buttons are shown rather than the keys.</summary>
+    public bool PadShown { get; private set; }
+
+    protected override void OnEnable() => ShowPad(GameEngine.Current.Input.LastKeyDevice == InputDevice.Gamepad);
+
     protected override void OnDisable() => StopWaiting();
+
+    public void ShowKeys()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        ShowPad(false);
+    }
+
+    public void ShowPadButtons()
+    {
+        GameSounds.Play(AudioEngine.Clips.Button);
+        ShowPad(true);
+    }
+
+    /// <summary>Shows the pad buttons' cells or the keys'; a wait for the set put away ends.</summary>
+    public void ShowPad(bool pad)
+    {
+        if (GameEngine.Current.Input.Capture is { } capture && (capture.Device == InputDevice.Gamepad) != pad) StopWaiting();
+        PadShown = pad;
+        foreach (var row in _nodes.Rows)
+            for (int column = 0; column < row.Cells.Count; column++)
+                row.Cells[column].Button.Node.SetActive((column >= InputBindings.Slots) == pad);
+        _nodes.KeysView.Node.Child("Selected")?.SetActive(!pad);
+        _nodes.PadView.Node.Child("Selected")?.SetActive(pad);
+        Redraw(GameEngine.Current.Input);
+    }
 
     protected override void OnDestroy()
     {
         if (_bindings != null) _bindings.Changed -= MarkDirty;
+        _nodes.KeysView.Clicked -= ShowKeys;
+        _nodes.PadView.Clicked -= ShowPadButtons;
         StopWaiting();
     }
 

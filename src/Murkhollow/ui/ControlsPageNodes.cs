@@ -4,8 +4,11 @@ using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Widgets;
 
-/// <summary>What the controls page's layout builds: a row per action, the line that says what is happening, and the reset.</summary>
-public sealed record ControlsPageNodes(IReadOnlyList<ControlsPageNodes.Row> Rows, Label Note, Button Reset)
+/// <summary>
+/// What the controls page's layout builds: a row per action, the line that says what is happening, the reset, and
+/// the two buttons that show the keys or the pad buttons.
+/// </summary>
+public sealed record ControlsPageNodes(IReadOnlyList<ControlsPageNodes.Row> Rows, Label Note, Button Reset, Button KeysView, Button PadView)
 {
     /// <summary>One action: its name and four cells, two keys then two pad buttons.</summary>
     public sealed record Row(InputAction Action, Label Name, IReadOnlyList<Cell> Cells);

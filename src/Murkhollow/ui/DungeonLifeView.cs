@@ -49,13 +49,23 @@ public sealed class DungeonLifeView
         }
     }
 
-    /// <summary>The overlay flashes from full to nothing, over 1.5 s for a critical hit and 0.5 s otherwise.</summary>
+    /// <summary>With calm motion the loss shows as a faint red that fades slowly, never as a flash.</summary>
+    public const float CalmFlashAlpha = 0.3f;
+
+    public const float CalmFlashSeconds = 1f;
+
+    /// <summary>
+    /// The overlay flashes from full to nothing, over 1.5 s for a critical hit and 0.5 s otherwise (with calm motion,
+    /// a faint red fades away over a second or more); the play area shakes (still, with calm motion).
+    /// </summary>
     public void Flash(bool criticalDamage)
     {
         var overlay = _nodes.Overlays.LifeLoss;
         overlay.Node.DOKill();
-        overlay.Alpha = 1f;
-        overlay.DOFade(0f, criticalDamage ? 1.5f : 0.5f);
+        float seconds = criticalDamage ? 1.5f : 0.5f;
+        bool calm = GameEngine.Current.CalmMotion;
+        overlay.Alpha = calm ? CalmFlashAlpha : 1f;
+        overlay.DOFade(0f, calm ? MathF.Max(seconds, CalmFlashSeconds) : seconds);
         var safeArea = _nodes.Scenery.SafeArea;
         // A shake still running ends on its start first, so shakes never drift the screen.
         safeArea.DOKill(complete: true);

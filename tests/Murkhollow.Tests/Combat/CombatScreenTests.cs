@@ -275,6 +275,7 @@ public class CombatScreenTests
     [Theory]
     [InlineData("Sewer Rat", "Rat")]
     [InlineData("Giant Fly", "fly")]
+    [InlineData("Haunted Doll", "HauntedDoll")]
     [InlineData("Worg", "Wolf")]
     [InlineData("The Executioner", "Executioneer")]
     [InlineData("Hell Demon", "Demon")]
@@ -294,18 +295,20 @@ public class CombatScreenTests
     }
 
     [Theory]
-    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden);
-    // the stacks are those the enemy's own row lays on, when its skill stacks at all
-    [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack")]
-    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "Does not stack")]
-    [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack")]
-    [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stacks per skill attack")]
-    [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null)]
-    [InlineData("Demon", false, "22% to break 1 Shield on Attack", "3 stacks per skill attack")]
-    [InlineData("VoidSpider", false, "15% to break 1 Shield on Attack", "5 stacks per skill attack")]
-    [InlineData("Blob", false, "28% to break 2 Shield on Attack", "Does not stack")]
-    [InlineData("Imp", false, "30% to break 1 Shield on Attack", "Does not stack")]
-    public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine)
+    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden),
+    // skill name; the stacks are those the enemy's own row lays on, when its skill stacks at all, and the skill goes
+    // by the name the fight gives it
+    [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack", "Poison")]
+    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "Does not stack", "Slam")]
+    [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack", "Leech")]
+    [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stack per skill attack", "Disease")]
+    [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null, null)]
+    [InlineData("Demon", false, "22% to break 1 Shield on Attack", "3 stacks per skill attack", "Poison")]
+    [InlineData("VoidSpider", false, "15% to break 1 Shield on Attack", "5 stacks per skill attack", "Poison")]
+    [InlineData("Blob", false, "28% to break 2 Shield on Attack", "Does not stack", "Disintegrate")]
+    [InlineData("Imp", false, "30% to break 1 Shield on Attack", "Does not stack", "Bleed")]
+    [InlineData("Fly", false, "5% to break 1 Shield on Attack", "Does not stack", "Sticky Fluid")]
+    public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine, string? skillName)
     {
         using var combat = new CombatHost();
         if (talent8) combat.P.Data.D_Town.D_TalentLevelThree = 8;
@@ -324,7 +327,7 @@ public class CombatScreenTests
         Assert.Equal(stackLine != null, combat.Find(panel + "Skill").ActiveSelf);
         if (stackLine != null)
         {
-            Assert.Equal(row.skill, combat.LabelAt(panel + "Skill/Name").Text);
+            Assert.Equal(skillName, combat.LabelAt(panel + "Skill/Name").Text);
             Assert.Equal(stackLine, combat.LabelAt(panel + "Skill/Stacks").Text);
         }
 

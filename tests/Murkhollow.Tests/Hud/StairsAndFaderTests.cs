@@ -37,7 +37,7 @@ public sealed class StairsAndFaderTests : IDisposable
 
     [Theory]
     [InlineData(false, "Depth 4")]
-    [InlineData(true, "Back to Town")]
+    [InlineData(true, "Back to the Map")]
     public void The_fader_shows_the_coming_depth_or_the_way_back_and_blocks_input_until_uncovered(bool leave, string shown)
     {
         _game.DescendTo(3);
@@ -63,6 +63,25 @@ public sealed class StairsAndFaderTests : IDisposable
         Assert.Equal(leave ? nameof(Scenes.MainMenuDungeon) : nameof(Scenes.Dungeon), _game.Host.Engine.Scenes.ActiveSceneName);
         if (leave) Assert.False(_game.Host.Require("MainMenuDungeon/" + MainMenuDungeonScene.InputBlockerName).ActiveSelf);
         else Assert.False(_game.Hud.inputBlocker!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_depth_and_the_tip_come_in_only_once_the_cover_hides_the_screen_below()
+    {
+        var words = _game.Host.Require(FaderLayout.Name + "/Background/Words").GetBehaviour<Engine.Widgets.CanvasGroup>()!;
+        _game.P.DescendInDungeon(0);
+
+        float elapsed = 0f;
+        foreach (var at in new[] { 0.35f, 0.65f, 0.95f })
+        {
+            _game.Host.Advance(at - elapsed);
+            elapsed = at;
+            Assert.True(_game.Fader.background!.Alpha < 1f, "the cover is still coming at " + at);
+            Assert.Equal(0f, words.Alpha);
+        }
+        _game.Host.Advance(0.05f + Fader.WordsSeconds + 0.02f);
+        Assert.Equal(1f, _game.Fader.background!.Alpha);
+        Assert.Equal(1f, words.Alpha);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(InputAction.Press, Bindings.ActionOf(new KeyChord(Key.W)));
 
         // A pad slot waits for a pad button: keys pass it by.
+        _game.Tap(Page + "PadView");
         _game.Tap(Page + "BackCell3");
         _game.Host.PressKey(Key.J);
         Assert.Equal("...", Cell(InputAction.Back, 3));
