@@ -48,6 +48,8 @@ public class CombatPopupTests
         var enemy = combat.Enemy;
         enemy.EnemyLife = 100;
         enemy.EnemyDefense = 0;
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         combat.OpenFight();
         string[] dimmed = ["ScrollsButton", "DefenseButton", "AttackButton", "PotionsButton"];
         var row = dimmed.Append("TonicsButton").Select(n => combat.Find("Controls/" + n)).ToList();
