@@ -140,7 +140,7 @@ public sealed class DesktopHost : IScriptHost
         // Raylib's built-in font, the stand-in for a face that failed, exists once the window does.
         if (fonts.NeedsBuiltInFont) windowOpen.GetAwaiter().GetResult();
         _fonts = new FontLibrary(fonts, Log);
-        _pictures = new RaylibPictureSource(assets);
+        _pictures = new RaylibPictureSource(assets, Log);
         _renderer = new RaylibRenderer(_fonts);
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         _engine = GameEngine.Start(new EngineOptions
