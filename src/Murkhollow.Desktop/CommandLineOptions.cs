@@ -13,7 +13,13 @@ public sealed class CommandLineOptions
         "  --script FILE     run scripted input (wait, tap, tapxy, key, shot, quit)\n" +
         "  --frames N        quit after N frames\n" +
         "  --bench-frames N  time N frames of a busy floor and of the manor, ours against raw Raylib, then quit\n" +
+        "  --bench-recording with --bench-frames: ours recording against ours not recording, instead of raw Raylib\n" +
         "  --debug           offer the testers' debug panel on the floor (F1 shows and hides it)\n" +
+        "  --replay FILE     play a recording back (in a data folder of its own: a temporary one, or --data-dir)\n" +
+        "  --fast            with --replay: as fast as the machine allows, drawing only the frames photographed\n" +
+        "  --headless        with --replay: without a window\n" +
+        "  --replay-shot N FILE  with --replay: save the picture of frame N (may be given more than once)\n" +
+        "  --last-shot FILE  save the picture of the last frame when the game closes\n" +
         "  --version         print the version\n" +
         "  --help            show this text";
 
@@ -30,6 +36,21 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The frame benchmark times ours recording against ours not recording.</summary>
+    public bool BenchRecording { get; private set; }
+
+    /// <summary>A recording to play back instead of a game of one's own.</summary>
+    public string? ReplayFile { get; private set; }
+
+    public bool Fast { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames of the replay to photograph, and where.</summary>
+    public List<(long Frame, string File)> ReplayShots { get; } = new();
+
+    public string? LastShot { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -67,6 +88,37 @@ public sealed class CommandLineOptions
                 case "--debug":
                     options.Debug = true;
                     break;
+                case "--bench-recording":
+                    options.BenchRecording = true;
+                    break;
+                case "--fast":
+                    options.Fast = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--replay":
+                    if (!TryValue(args, ref i, out var recording, out error)) return false;
+                    options.ReplayFile = recording;
+                    break;
+                case "--last-shot":
+                    if (!TryValue(args, ref i, out var last, out error)) return false;
+                    options.LastShot = last;
+                    break;
+                case "--replay-shot":
+                    if (!TryValue(args, ref i, out var frameText, out error)) return false;
+                    if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame <= 0)
+                    {
+                        error = "--replay-shot needs a frame number (1 or more), not '" + frameText + "'.";
+                        return false;
+                    }
+                    if (!TryValue(args, ref i, out var shot, out error))
+                    {
+                        error = "--replay-shot needs a frame and a file.";
+                        return false;
+                    }
+                    options.ReplayShots.Add((frame, shot));
+                    break;
                 case "--seed":
                     if (!TryValue(args, ref i, out var seedText, out error)) return false;
                     if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
@@ -99,7 +151,25 @@ public sealed class CommandLineOptions
                     return false;
             }
         }
-        return true;
+        return Consistent(options, out error);
+    }
+
+    /// <summary>Options that only make sense together, and those a replay takes from its recording instead.</summary>
+    private static bool Consistent(CommandLineOptions o, out string error)
+    {
+        error = "";
+        if (o.ReplayFile == null)
+        {
+            string? alone = o.Fast ? "--fast" : o.Headless ? "--headless" : o.ReplayShots.Count > 0 ? "--replay-shot" : null;
+            if (alone != null) error = alone + " goes with --replay FILE.";
+            else if (o.BenchRecording && o.BenchFrames == null) error = "--bench-recording goes with --bench-frames N.";
+            return error.Length == 0;
+        }
+        // The recording holds its own seed, input and testers' panel.
+        string? taken = o.Seed != null ? "--seed" : o.ScriptFile != null ? "--script" : o.Debug ? "--debug" : o.BenchFrames != null ? "--bench-frames" : null;
+        if (taken != null) error = "--replay plays a recording as it was made: it takes no " + taken + ".";
+        else if (o.Headless && (o.ReplayShots.Count > 0 || o.LastShot != null)) error = "--headless has no window to photograph: leave out --replay-shot and --last-shot.";
+        return error.Length == 0;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

@@ -6,8 +6,9 @@ using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 
 /// <summary>
-/// Every clip the game can play, by name. Synthesized clips arrive one by one from background threads while
-/// the game runs; until a clip has arrived, asking for it finds nothing and the sound is simply not heard.
+/// Every clip the game can play, by name. Synthesized clips are made on background threads while the game runs
+/// and arrive one by one at the start of a frame; until a clip has arrived, asking for it finds nothing and the
+/// sound is simply not heard.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -43,35 +44,56 @@ public sealed class SoundLibrary
         return library;
     }
 
+    /// <summary>The key a clip's arrival goes by (a recording keeps the frame each clip reached the game).</summary>
+    public const string ArrivalPrefix = "sound ";
+
+    /// <summary>The key of the last arrival: every clip that will come has come.</summary>
+    public const string CompleteArrival = "sounds done";
+
     /// <summary>
     /// Starts the synthesizer in the background and returns at once. One core is left to the game's own
-    /// thread, so the window keeps drawing while the sounds are made. With <paramref name="wait"/> it returns
-    /// once every clip is made (a run that must hear every sound it asks for). Otherwise, given
+    /// thread, so the window keeps drawing while the sounds are made. Each clip reaches the game through the engine's
+    /// arrivals, at the start of a frame, never in the middle of one. With <paramref name="wait"/> it returns
+    /// once every clip is made and in the library (a run that must hear every sound it asks for). Otherwise, given
     /// <paramref name="after"/> (a host's sound output opening after its first frame), the synthesizer starts
     /// once that has finished, and only if its result is true: with nothing to hear, nothing is made.
     /// </summary>
     public static SoundLibrary Synthesize(bool wait = false, Task<bool>? after = null)
     {
         var library = new SoundLibrary();
+        var arrivals = wait || !GameEngine.HasCurrent ? null : GameEngine.Current.Arrivals;
         int workers = Math.Max(1, Environment.ProcessorCount - 1);
         var start = wait ? Task.FromResult(true) : after ?? Task.FromResult(true);
         var work = start.ContinueWith(heard =>
         {
+            Exception? failure = null;
             try
             {
                 if (!heard.IsCompletedSuccessfully || !heard.Result) return;
-                SoundBank.GenerateEach(clip => library.Add(new AudioClip(clip.Name, clip.Samples, clip.SampleRate)), workers);
+                SoundBank.GenerateEach(made =>
+                {
+                    var clip = new AudioClip(made.Name, made.Samples, made.SampleRate);
+                    if (arrivals == null) library.Add(clip);
+                    else arrivals.Post(ArrivalPrefix + clip.Name, () => library.Add(clip));
+                }, workers);
             }
             catch (Exception e)
             {
-                library._failure = e is AggregateException { InnerException: { } inner } ? inner : e;
+                failure = e is AggregateException { InnerException: { } inner } ? inner : e;
             }
             finally
             {
-                library.MarkComplete();
+                if (arrivals == null) library.Finish(failure);
+                else arrivals.Post(CompleteArrival, () => library.Finish(failure));
             }
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         if (wait) work.Wait();
         return library;
+    }
+
+    private void Finish(Exception? failure)
+    {
+        _failure = failure;
+        MarkComplete();
     }
 }
