@@ -116,6 +116,22 @@ public sealed class GameEngine : IDisposable
     /// <summary>The recording of this start's play, or null.</summary>
     public Recorder? Recorder { get; private set; }
 
+    /// <summary>
+    /// Stops and resumes handing frames to the recording (the frame benchmark times frames with and without it, turn
+    /// about). A recording paused midway no longer replays past the pause.
+    /// </summary>
+    public bool RecordingPaused
+    {
+        get => _recordingPaused;
+        set
+        {
+            _recordingPaused = value;
+            Input.Recorder = value ? null : Recorder;
+        }
+    }
+
+    private bool _recordingPaused;
+
     /// <summary>The recording this engine plays back, or null.</summary>
     public ReplayPlayer? Replay { get; }
 
@@ -197,7 +213,7 @@ public sealed class GameEngine : IDisposable
         }
         finally
         {
-            Recorder?.EndFrame(deltaTime);
+            if (!_recordingPaused) Recorder?.EndFrame(deltaTime);
             Replay?.EndFrame();
         }
     }

@@ -236,6 +236,16 @@ public sealed class Recorder : IDisposable
     /// <summary>Writes the frames waiting in memory now (tools and tests; the game leaves it to the timer).</summary>
     public void Flush() => _writer.Flush();
 
-    /// <summary>Writes what is left and closes the file; frames after the last whole one are dropped.</summary>
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes what is left and closes the file; what was given after the last frame is kept as the recording's tail.</summary>
+    public void Dispose()
+    {
+        if (!_closed && _frame.Length > 0)
+        {
+            _frame.Byte(RecordingFormat.Tail);
+            _writer.Append(_frame.Written);
+            _frame.Clear();
+        }
+        _closed = true;
+        _writer.Dispose();
+    }
 }

@@ -41,6 +41,9 @@ public static class RecordingFormat
     internal const byte FrameEndSameStep = 0x11;
     internal const byte Closed = 0x12;
 
+    /// <summary>What was given after the last frame, the game stopping before another (a tool's last call, which may be what failed).</summary>
+    internal const byte Tail = 0x13;
+
     // The kinds of a call's arguments.
     internal const byte ArgNull = 0;
     internal const byte ArgInt = 1;

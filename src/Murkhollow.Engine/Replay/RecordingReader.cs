@@ -50,12 +50,16 @@ public sealed class FrameRecord
     /// <summary>The game's close rather than a frame.</summary>
     public bool IsClose { get; internal set; }
 
+    /// <summary>What came after the last frame, with no frame of its own: the recording's end.</summary>
+    public bool IsTail { get; internal set; }
+
     internal void Clear()
     {
         Events.Clear();
         ClockReadings.Clear();
         Arrivals.Clear();
         IsClose = false;
+        IsTail = false;
     }
 }
 
@@ -99,7 +103,7 @@ public sealed class RecordingReader
     public string EndDescription => End switch
     {
         RecordingEnd.Closed => "the game closed after frame " + Frames,
-        RecordingEnd.Ended => "the recording ends after frame " + Frames + " without the game's close",
+        RecordingEnd.Ended => "the recording ends after frame " + Frames + ", without the game's close",
         RecordingEnd.Cut => "the recording is cut off after frame " + Frames,
         RecordingEnd.Damaged => "the recording is damaged after frame " + Frames,
         _ => "frame " + Frames,
@@ -177,9 +181,9 @@ public sealed class RecordingReader
             return false;
         }
         FramesEndAt = _position;
-        if (frame.IsClose)
+        if (frame.IsClose || frame.IsTail)
         {
-            End = RecordingEnd.Closed;
+            End = frame.IsClose ? RecordingEnd.Closed : RecordingEnd.Ended;
             return true;
         }
         Frames++;
@@ -295,6 +299,9 @@ public sealed class RecordingReader
                     return true;
                 case RecordingFormat.Closed:
                     frame.IsClose = true;
+                    return true;
+                case RecordingFormat.Tail:
+                    frame.IsTail = true;
                     return true;
                 default:
                     throw new RecordingDataException();

@@ -27,6 +27,7 @@ internal sealed class RecordingWriter : IDisposable
     private long _fileLength;
     private bool _soon;
     private volatile bool _stopped;
+    private volatile bool _closed;
 
     public RecordingWriter(FileStream file, long headerLength, RecordingFolder? folder, TimeSpan every)
     {
@@ -50,7 +51,7 @@ internal sealed class RecordingWriter : IDisposable
     /// <summary>Frame loop: one whole frame's bytes.</summary>
     public void Append(ReadOnlySpan<byte> frame)
     {
-        if (_stopped) return;
+        if (_stopped || _closed) return;
         bool kick = false;
         lock (_bufferLock)
         {
@@ -121,6 +122,8 @@ internal sealed class RecordingWriter : IDisposable
     /// <summary>Writes what is left, puts it on the disk and closes the file.</summary>
     public void Dispose()
     {
+        if (_closed) return;
+        _closed = true;
         using (var done = new ManualResetEvent(false))
         {
             if (_timer.Dispose(done)) done.WaitOne(TimeSpan.FromSeconds(5));

@@ -50,7 +50,7 @@ public sealed class ReplayPlayer : IWallClock
     public long Frame { get; private set; }
 
     /// <summary>No frame is left: <see cref="End"/> says whether the game closed then, or the recording stops there.</summary>
-    public bool Finished => !_hasPending || _pending.IsClose;
+    public bool Finished => !_hasPending || _pending.IsClose || _pending.IsTail;
 
     /// <summary>The recording's last record is the game's close (the host closes the game as it did).</summary>
     public bool EndsWithClose => _hasPending && _pending.IsClose;
@@ -94,13 +94,17 @@ public sealed class ReplayPlayer : IWallClock
 
     /// <summary>
     /// Gives the engine the next frame's input (and makes a tool's calls) and returns its frame time; false when the
-    /// recording has no frame left (see <see cref="EndsWithClose"/>). A call that throws does so here, as it did then.
+    /// recording has no frame left (see <see cref="EndsWithClose"/>), after giving what came after the last frame.
+    /// A call that throws does so here, as it did then.
     /// </summary>
     public bool BeginFrame(out float step)
     {
         step = 0f;
         var engine = _engine ?? throw new InvalidOperationException("The replay has no engine.");
-        if (Finished) return false;
+        if (!_hasPending || _tailGiven) return false;
+        bool frame = !Finished;
+        // Given once: the close or the tail has no frame to follow it.
+        _tailGiven = !frame;
         step = _pending.Step;
         var input = engine.Input;
         foreach (var e in _pending.Events)
@@ -118,8 +122,10 @@ public sealed class ReplayPlayer : IWallClock
                 case RecordingFormat.Call: engine.Tools.Replay(e.Bytes!); break;
             }
         }
-        return true;
+        return frame;
     }
+
+    private bool _tailGiven;
 
     /// <summary>The engine's step is over: the next record is read (the clock readings after this frame are its).</summary>
     internal void EndFrame()

@@ -191,10 +191,20 @@ public sealed class ToolCalls
         {
             if (method.Name != parts[^1]) continue;
             var parameters = method.GetParameters();
-            if (parameters.Length != args.Length) continue;
-            var values = new object?[args.Length];
+            if (parameters.Length < args.Length) continue;
+            var values = new object?[parameters.Length];
             bool fits = true;
-            for (int i = 0; i < args.Length && fits; i++) fits = Fit(args[i], parameters[i].ParameterType, out values[i]);
+            for (int i = 0; i < parameters.Length && fits; i++)
+            {
+                // Parameters left out take their defaults, as they would in a call written in code.
+                if (i < args.Length)
+                {
+                    fits = Fit(args[i], parameters[i].ParameterType, out values[i]);
+                    continue;
+                }
+                fits = parameters[i].HasDefaultValue;
+                values[i] = parameters[i].DefaultValue;
+            }
             if (!fits) continue;
             try
             {
