@@ -8,6 +8,7 @@
 # line in the debug panel's "Reveal floor" log contains WORD (Enemy, Boss, coins, Exit, Quest, Scroll...). A leg
 # that names cells runs twice: once up to its first such line to read the floor (the same seed, script and save
 # give the same floor), then whole. A leg's first line may be "# after LEG": it starts from that leg's save.
+# MURKHOLLOW_GAME=EXECUTABLE tours a published build (its launcher) instead of the Release build.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="${1:?usage: tools/tour.sh OUT [LEG...]}"
@@ -31,14 +32,18 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 export LIBGL_ALWAYS_SOFTWARE=1
 
-dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
-game="$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)"
+if [ -z "${MURKHOLLOW_GAME:-}" ]; then
+  dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
+  game=(dotnet "$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)")
+else
+  game=("$(cd "$(dirname "$MURKHOLLOW_GAME")" && pwd)/$(basename "$MURKHOLLOW_GAME")")
+fi
 work="$out/.work"
 failed=()
 mkdir -p "$work"
 
 play() { # script data
-  dotnet "$game" --seed 7 --debug --data-dir "$2" --script "$1"
+  "${game[@]}" --seed 7 --debug --data-dir "$2" --script "$1"
 }
 
 for leg in "${legs[@]}"; do

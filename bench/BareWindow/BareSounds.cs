@@ -1,18 +1,21 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Murkhollow.Audio.Synth;
 using Raylib_cs;
 
 /// <summary>
 /// The memory reference for sound: every clip synthesized and kept, as the game keeps its library, and the
-/// named ones loaded into Raylib as the game's audio output loads them (whole sounds from a WAV in memory,
-/// long tracks streamed from a WAV kept in native memory).
+/// named ones loaded into Raylib as the game's audio output loads them (whole sounds from a WAV in memory;
+/// streams as Raylib audio streams of the game's block size, a track fed from its arrangement, a long clip
+/// from its samples).
 /// </summary>
 internal sealed unsafe class BareSounds : IDisposable
 {
+    private const int StreamBlock = 4096;
+
     private readonly SoundBank _bank;
     private readonly List<Sound> _sounds = new();
-    private readonly List<(Music Music, IntPtr Data)> _streams = new();
+    private readonly List<AudioStream> _streams = new();
+    private readonly List<TrackStream> _tracks = new();
     private bool _disposed;
 
     private BareSounds(SoundBank bank) => _bank = bank;
@@ -22,6 +25,7 @@ internal sealed unsafe class BareSounds : IDisposable
     public static BareSounds Hold(string sounds, string streams)
     {
         Raylib.InitAudioDevice();
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBlock);
         var held = new BareSounds(SoundBank.Generate());
         foreach (var name in sounds.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -31,16 +35,23 @@ internal sealed unsafe class BareSounds : IDisposable
             Raylib.PlaySound(sound);
             held._sounds.Add(sound);
         }
+        var block = new short[StreamBlock];
         foreach (var name in streams.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            var wav = held._bank.Clips[name].ToWav();
-            var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.AsSpan().CopyTo(new Span<byte>(data, wav.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
-            Raylib.PlayMusicStream(music);
-            Raylib.UpdateMusicStream(music);
-            held._streams.Add((music, (IntPtr)data));
+            var stream = Raylib.LoadAudioStream(ClipBuilder.DefaultSampleRate, 16, 1);
+            for (int buffer = 0; buffer < 2; buffer++)
+            {
+                if (SoundBank.TrackNames.Contains(name))
+                {
+                    var track = SoundBank.Track(name).Open(loop: true);
+                    track.Read(block);
+                    held._tracks.Add(track);
+                }
+                else held._bank.Clips[name].Samples.AsSpan(0, Math.Min(StreamBlock, held._bank.Clips[name].Samples.Length)).CopyTo(block);
+                fixed (short* data = block) Raylib.UpdateAudioStream(stream, data, StreamBlock);
+            }
+            Raylib.PlayAudioStream(stream);
+            held._streams.Add(stream);
         }
         return held;
     }
@@ -50,12 +61,9 @@ internal sealed unsafe class BareSounds : IDisposable
         if (_disposed) return;
         _disposed = true;
         foreach (var sound in _sounds) Raylib.UnloadSound(sound);
-        foreach (var (music, data) in _streams)
-        {
-            Raylib.UnloadMusicStream(music);
-            NativeMemory.Free((void*)data);
-        }
+        foreach (var stream in _streams) Raylib.UnloadAudioStream(stream);
         GC.KeepAlive(_bank);
+        GC.KeepAlive(_tracks);
         Raylib.CloseAudioDevice();
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Murkhollow.Desktop.Rendering;
 using Raylib_cs;
 
 // The yardstick for the game's start-up: Raylib-cs alone opening a window of the game's size and drawing one
@@ -22,7 +21,7 @@ var fonts = new List<Font>();
 var textures = new List<Texture2D>();
 if (assets != null)
 {
-    var codepoints = GameCodepoints.All();
+    var codepoints = Murkhollow.Engine.Rendering.GameCodepoints.All();
     foreach (var file in Directory.GetFiles(Path.Combine(assets, "Fonts"), "*.ttf"))
     {
         var font = Raylib.LoadFontEx(file, 96, codepoints, codepoints.Length);

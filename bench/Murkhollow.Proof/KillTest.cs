@@ -209,14 +209,16 @@ public sealed class KillTest
 
     private Process Launch(string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        // A built program runs through dotnet; a published build's executable runs on its own.
+        bool dll = _program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(!dll ? _program : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = false,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetDirectoryName(_program)!,
         };
-        info.ArgumentList.Add(_program);
+        if (dll) info.ArgumentList.Add(_program);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(_data);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -16,9 +16,9 @@ using Murkhollow.Town;
 using Murkhollow.UI;
 
 /// <summary>
-/// Taps at random over the real game, headless: random points, random live controls, Escape, drags, and time
-/// passing between them, from a new game or from one of a few returning players' records. After every tap the
-/// invariants are checked; whenever the title scene or a floor is back at rest, so are the live nodes and the
+/// Taps at random over the real game, headless: random points, random live controls, Escape, drags, keys, pad
+/// buttons and the actions they stand for, and time passing between them, from a new game or from one of a few
+/// returning players' records. After every tap the invariants are checked; whenever the title scene or a floor is back at rest, so are the live nodes and the
 /// event listeners. An episode is one seed: the same seed plays the same game tap for tap. Each episode is recorded;
 /// the recording of one that meets a fault is kept, so the fault replays with one command.
 /// </summary>
@@ -199,13 +199,34 @@ public sealed class Monkey
             _lastAction = "drag " + Format(from) + " to " + Format(to);
             _host.Drag(from, to, 1 + _rng.Next(8));
         }
-        else if (roll < 0.95)
+        else if (roll < 0.935)
         {
             _lastAction = "key Escape";
-            _host.Engine.Input.PressKey("Escape");
-            _host.Frame();
+            _host.PressKey(Key.Escape);
         }
-        else if (roll < 0.96 && DebugAccess.Enabled)
+        else if (roll < 0.955)
+        {
+            // A keyboard or pad player: moves, Tab, the press, back, pages, settings, the fight's keys.
+            var action = Actions[_rng.Next(Actions.Length)];
+            var device = _rng.Next(2) == 0 ? InputDevice.Keyboard : InputDevice.Gamepad;
+            _lastAction = "action " + action + " (" + device + ")";
+            _host.Act(action, device);
+        }
+        else if (roll < 0.965)
+        {
+            // Any key at all, bound or not, with Shift now and then.
+            var key = Keys[_rng.Next(Keys.Length)];
+            bool shift = _rng.Next(6) == 0;
+            _lastAction = "key " + (shift ? "Shift+" : "") + key;
+            _host.PressKey(key, shift);
+        }
+        else if (roll < 0.97)
+        {
+            var button = PadButtons[1 + _rng.Next(PadButtons.Length - 1)];
+            _lastAction = "pad " + button;
+            _host.PressPad(button);
+        }
+        else if (roll < 0.975 && DebugAccess.Enabled)
         {
             _lastAction = "key F1";
             _host.Engine.Input.PressKey(DebugPanelSwitch.Key);
@@ -228,6 +249,10 @@ public sealed class Monkey
             _host.Frame(pace < 0.7 ? HeadlessHost.DefaultStep : pace < 0.9 ? 0.1f : 0.4f);
         }
     }
+
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     private void TapAnywhere()
     {

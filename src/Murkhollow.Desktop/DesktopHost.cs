@@ -57,6 +57,7 @@ public sealed class DesktopHost : IScriptHost
     private MouseInput? _mouse;
     private readonly ReplayPlayer? _replay;
     private bool _replayClosed;
+    private MouseCursor _cursor = MouseCursor.Default;
 
     /// <param name="replay">A recording to play back instead of taking the player's input.</param>
     public DesktopHost(CommandLineOptions options, ReplayPlayer? replay = null)
@@ -93,7 +94,7 @@ public sealed class DesktopHost : IScriptHost
 
         // Until the engine is up and joined, every line waits in the early log.
         NativeMessages.RouteRaylib(Log, _options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (HighDpi.Wanted ? ConfigFlags.HighDpiWindow : 0));
         // Raylib crashes, inside InitWindow or just after, when there is no display: say so plainly instead.
         if (!HasDisplay()) return NoWindow();
         // The sound device needs no window either.
@@ -131,6 +132,7 @@ public sealed class DesktopHost : IScriptHost
             return NoWindow();
         }
         Fonts.UploadTextures();
+        RestoreFullscreen();
         _mouse = new MouseInput(Log);
         _engine!.Input.Gamepad = new RaylibGamepad();
         return true;
@@ -209,6 +211,9 @@ public sealed class DesktopHost : IScriptHost
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var remembered = WindowPlacement.Load(_dataPath, Log, out _placementKeptAside);
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
+        // A size asked for on the command line (a screenshot as a given screen's first window shows it).
+        if (_options.Window is { } size)
+            _placement = new WindowPlacement { Width = size.Width, Height = size.Height, X = mx + (mw - size.Width) / 2, Y = my + (mh - size.Height) / 2 }.FitTo(mx, my, mw, mh);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowSize(_placement.Width, _placement.Height);
         Raylib.SetWindowPosition(_placement.X, _placement.Y);
@@ -226,9 +231,12 @@ public sealed class DesktopHost : IScriptHost
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !_quitRequested)
         {
             bool scripted = script is { Finished: false };
+            // A scripted run never waits: it is played, not watched.
+            engine.WindowAway = !scripted && IsAway();
             fps = engine.TargetFrameRate;
-            // A script runs on fixed steps of game time as fast as the machine allows; a player gets the frame cap.
-            int wantedCap = scripted ? 0 : fps;
+            // A script runs on fixed steps of game time as fast as the machine allows (unless it is paced, as for a
+            // recording of its sound); a player gets the frame cap, and a game waiting in the background draws seldom.
+            int wantedCap = scripted && !_options.Paced ? 0 : engine.IsPausedAway ? AwayFrameRate : fps;
             if (cap != wantedCap)
             {
                 cap = wantedCap;
@@ -246,6 +254,7 @@ public sealed class DesktopHost : IScriptHost
             if (script is { Finished: false })
             {
                 _mouse?.Discard();
+                engine.Input.Hovering = false;
                 try
                 {
                     script.Tick(engine, dt);
@@ -264,12 +273,19 @@ public sealed class DesktopHost : IScriptHost
             }
 
             engine.Step(dt);
+            ShowCursor(engine, script is { Finished: false });
             DrawListBuilder.Build(engine.Root, _drawList);
-            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn.
-            if (frames > 0 && _pendingShot == null && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
+            // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
+            // paced script draws them all: drawing is where the frame cap waits).
+            if (frames > 0 && _pendingShot == null && _pendingWindowShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
             if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (!_displayLogged)
+            {
+                _displayLogged = true;
+                engine.Logger.Write(LogLevel.Info, DisplayLine());
+            }
             if (_pendingShot != null)
             {
                 var shot = _pendingShot;
@@ -297,8 +313,8 @@ public sealed class DesktopHost : IScriptHost
     }
 
     /// <summary>
-    /// A recording played back: each frame gets the recorded input, frame time and arrivals (the player's keys and
-    /// mouse reach the game no more; F11 still toggles fullscreen). At the recorded pace, or with --fast as fast as
+    /// A recording played back: each frame gets the recorded input, frame time and arrivals (the keys and the mouse
+    /// reach the game no more; the recorded F11 toggles fullscreen as it did). At the recorded pace, or with --fast as fast as
     /// the machine allows, drawing only the first and last frames and those photographed. A frame that throws is
     /// reported, as the game met it when recorded, and ends the replay.
     /// </summary>
@@ -313,7 +329,6 @@ public sealed class DesktopHost : IScriptHost
         Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
-            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) OnKey((Key)code);
             string? fault = null;
             float dt = 0f;
             try
@@ -334,6 +349,11 @@ public sealed class DesktopHost : IScriptHost
             if (!_options.Fast || shoot || replay.Frame == 1 || replay.Finished || fault != null) RenderFrame(_drawList);
             else Raylib.PollInputEvents();
             if (replay.Frame == 1) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (!_displayLogged)
+            {
+                _displayLogged = true;
+                engine.Logger.Write(LogLevel.Info, DisplayLine());
+            }
             while (nextShot < shots.Count && shots[nextShot].Frame <= replay.Frame)
             {
                 var (frame, file) = shots[nextShot++];
@@ -382,20 +402,84 @@ public sealed class DesktopHost : IScriptHost
         if (InputState.TryParseKey(name, out var key)) OnKey(key);
     }
 
-    /// <summary>The keys the window itself answers: F11 toggles fullscreen.</summary>
+    /// <summary>
+    /// The keys the window itself answers: F11 toggles fullscreen, as the settings' switch does. The switch is a
+    /// preference, so it is set as a recorded call: a replay sets it the same way at the same frame.
+    /// </summary>
     private void OnKey(Key key)
     {
         if (key != Key.F11) return;
+        Engine.Tools.CallStatic(typeof(PlayerSettings), "set_" + nameof(PlayerSettings.Fullscreen), !IsFullscreen);
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor (the windowed place and size come back when it ends).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
         RememberPlacement();
         Raylib.ToggleBorderlessWindowed();
+        // The window's new size is known from the next frame on.
+        _displayLogged = false;
+        Log(LogLevel.Info, on ? "Fullscreen on." : "Fullscreen off.");
+    }
+
+    /// <summary>The switch the settings and F11 set is followed from now on, and the last session's is restored.</summary>
+    private void RestoreFullscreen()
+    {
+        PlayerSettings.FullscreenChanged += SetFullscreen;
+        if (!PlayerSettings.FullscreenAtStart(Engine.Preferences)) return;
+        Log(LogLevel.Info, "Fullscreen restored from the last session.");
+        SetFullscreen(true);
+    }
+
+    /// <summary>What the window is and what it draws into: on a screen at 1× the two are the same.</summary>
+    private static string DisplayLine()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return "Window " + Raylib.GetScreenWidth() + " × " + Raylib.GetScreenHeight() + ", drawn at " + Raylib.GetRenderWidth() + " × " + Raylib.GetRenderHeight()
+            + " (display scale " + scale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + (HighDpi.Wanted ? ", high-DPI" : "") + ").";
+    }
+
+    /// <summary>Frames a second while the game waits for the player to come back.</summary>
+    public const int AwayFrameRate = 20;
+
+    private bool _everFocused;
+    private bool _displayLogged;
+
+    /// <summary>
+    /// The window is minimised, or has lost the focus it had: a window that never had it (a display without a
+    /// window manager, as under Xvfb) is not away.
+    /// </summary>
+    private bool IsAway()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        return Raylib.IsWindowMinimized() || (_everFocused && !focused);
     }
 
     private void ReadPointer(GameEngine engine)
     {
         var box = CurrentLetterbox();
         var mouse = Raylib.GetMousePosition();
-        bool down = _mouse?.ReadPrimary(Raylib.IsCursorOnScreen()) ?? Raylib.IsMouseButtonDown(MouseButton.Left);
-        engine.Input.SetPointer(box.ToDesign(mouse), down);
+        bool over = Raylib.IsCursorOnScreen();
+        var (left, right) = _mouse?.Read(over) ?? (Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+        var input = engine.Input;
+        input.Hovering = over;
+        input.SetPointer(box.ToDesign(mouse), left);
+        input.SetSecondary(right);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && over) input.Scroll(wheel);
+    }
+
+    /// <summary>A hand over anything the mouse could press, the usual arrow elsewhere.</summary>
+    private void ShowCursor(GameEngine engine, bool scripted)
+    {
+        var wanted = !scripted && engine.Input.Hovering && engine.Input.Hovered != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == _cursor) return;
+        _cursor = wanted;
+        Raylib.SetMouseCursor(wanted);
     }
 
     private static Letterbox CurrentLetterbox() =>
@@ -446,6 +530,8 @@ public sealed class DesktopHost : IScriptHost
 
     public void Present()
     {
+        var windowShot = _pendingWindowShot;
+        _pendingWindowShot = null;
         var box = CurrentLetterbox();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -455,7 +541,34 @@ public sealed class DesktopHost : IScriptHost
         bool filtered = _downscale.Begin(box.Scale, DesignWidth, DesignHeight);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (filtered) _downscale.End();
+        // Read back before the buffers swap, while the frame is still there to read.
+        if (windowShot != null) SaveWindowShot(windowShot);
         Raylib.EndDrawing();
+    }
+
+    private string? _pendingWindowShot;
+
+    public void RequestWindowShot(string path) => _pendingWindowShot = path;
+
+    /// <summary>The picture at the window's own size and scale, bars included, as the player sees it.</summary>
+    private void SaveWindowShot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // What is batched must reach the frame before it is read.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            bool saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, (saved ? "Window picture saved: " : "Window picture could not be saved: ") + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Logger.Write(LogLevel.Error, "Window picture folder for " + path + " could not be made: " + e.Message);
+        }
     }
 
     public void RequestShot(string path) => _pendingShot = path;

@@ -23,7 +23,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Rendering.NativeHeap.KeepLargeBlocksMapped();
-        if (!CommandLineOptions.TryParse(args, out var options, out var error))
+        if (!CommandLineOptions.TryParse(args, out var options, out var error) || !CommandLineOptions.Consistent(options, out error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLineOptions.Usage);

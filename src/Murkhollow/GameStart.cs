@@ -28,7 +28,7 @@ public sealed record GameStart(bool Debug, StartSounds Sounds)
     public static readonly IReadOnlyList<string> StartFiles = [SaveSettings.FileName, PreferencesStore.FileName];
 
     /// <summary>This build of the game.</summary>
-    public static BuildIdentity Build { get; } = BuildIdentity.Of(typeof(GameStart).Assembly);
+    public static BuildIdentity Build => BuildIdentity.Current;
 
     public IReadOnlyDictionary<string, string> Properties => new Dictionary<string, string>(StringComparer.Ordinal)
     {

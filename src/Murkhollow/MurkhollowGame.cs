@@ -4,6 +4,7 @@ using Murkhollow.Engine.Core;
 using Murkhollow.Floor;
 using Murkhollow.Scenes;
 using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>The game's entry point for any host: registers the scenes and opens the title scene.</summary>
 public static class MurkhollowGame
@@ -15,6 +16,8 @@ public static class MurkhollowGame
         RegisterScenes(engine);
         // A host that closes the game as it should (the window's close) gives it the chance to save first.
         engine.Closing += () => Persistent.Instance?.SavePlayerData();
+        // The text floor, the calm motion, the pause while away and the volumes, before anything is laid out.
+        PlayerSettings.Attach(engine);
         engine.Scenes.LoadNow(MainMenuDungeonScene.Name);
     }
 

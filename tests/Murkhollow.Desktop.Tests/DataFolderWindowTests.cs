@@ -172,8 +172,10 @@ public sealed class DataFolderWindowTests(ITestOutputHelper output) : IDisposabl
         var after = Snapshot(Data);
         foreach (var name in OpenedNames)
         {
-            // The game's own file stands at the name, and the link itself was kept aside.
-            Assert.True(DataFile.Kind(Path.Combine(Data, name)) == EntryKind.File, name + " is " + after.GetValueOrDefault(name, "missing"));
+            // The game's own file stands at the name, and the link itself was kept aside. A native build compiles
+            // nothing as it runs, so nothing writes the list of compiled methods: its name is left free.
+            var expected = name == "startup.jitprofile" && DesktopProcess.IsNative ? EntryKind.Missing : EntryKind.File;
+            Assert.True(DataFile.Kind(Path.Combine(Data, name)) == expected, name + " is " + after.GetValueOrDefault(name, "missing"));
             Assert.Contains("link to " + targets[name], after.Values);
         }
         Assert.StartsWith("Murkhollow ", File.ReadLines(Path.Combine(Data, "murkhollow.log")).First().Split(' ', 3)[2]);

@@ -9,9 +9,7 @@ public sealed class KillWindowTests : IDisposable
     [WindowFact]
     public void A_game_killed_while_it_saves_leaves_a_whole_save_and_readable_settings()
     {
-        var program = Path.GetFullPath(Path.Combine(DesktopProcess.OutputFolder, "Murkhollow.Desktop.dll"));
-
-        var report = new KillTest(program, _folder, seed: 3).Run(kills: 3, longestDelayMs: 800);
+        var report = new KillTest(DesktopProcess.Program, _folder, seed: 3).Run(kills: 3, longestDelayMs: 800);
 
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
         Assert.Equal(3, report.Kills + report.FinishedBeforeKill);

@@ -36,6 +36,7 @@ public sealed class LayerCacheTests
     [InlineData("size")]
     [InlineData("text")]
     [InlineData("text length")]
+    [InlineData("blending")]
     public void A_change_that_shows_is_never_the_same(string change)
     {
         var a = Command();
@@ -53,6 +54,7 @@ public sealed class LayerCacheTests
             case "size": b.FontSize = 31; break;
             case "text": b.Text = "Depth 2"; break;
             case "text length": b.TextLength = 6; break;
+            case "blending": b.Blend = Blending.Additive; break;
         }
 
         Assert.True(LayerCache.Same(a, a));

@@ -75,7 +75,7 @@ public sealed partial class ReplayWindowTests : IDisposable
         while (reader.Next(new FrameRecord())) { }
         var chosen = Path.Combine(_folder, "frame.png");
         var replay = DesktopProcess.Run("--replay", recording, "--fast", "--data-dir", replayed, "--last-shot", lastReplayed,
-            "--replay-shot", reader.Frames.ToString(CultureInfo.InvariantCulture), chosen);
+            "--replay-shot", reader.Frames.ToString(CultureInfo.InvariantCulture) + ":" + chosen);
 
         Assert.True(replay.ExitCode == 0, "Exit code " + replay.ExitCode + ": " + replay.Errors);
         Assert.Contains("the game closed after frame", replay.Output, StringComparison.Ordinal);

@@ -29,6 +29,22 @@ public sealed class ScriptParserTests
         Assert.Equal((new Vector2(0, 0), new Vector2(720, 1280), 2f), (commands[7].Point, commands[7].EndPoint, commands[7].Seconds));
     }
 
+    [Fact]
+    public void Reads_pad_buttons_focus_moves_and_keys_with_modifiers()
+    {
+        var commands = ScriptParser.Parse("pad start\npad LeftShoulder\nfocus Down\nfocus next\nfocus Dungeon/Floor/Grid/12\nkey shift+tab\nkey Ctrl+Shift+s\n");
+
+        Assert.Equal(
+            [ScriptCommandKind.Pad, ScriptCommandKind.Pad, ScriptCommandKind.FocusMove, ScriptCommandKind.FocusMove, ScriptCommandKind.Focus,
+             ScriptCommandKind.Key, ScriptCommandKind.Key],
+            commands.Select(c => c.Kind));
+        Assert.Equal([Engine.Input.PadButton.Start, Engine.Input.PadButton.LeftShoulder], commands.Take(2).Select(c => c.Button));
+        Assert.Equal([Engine.Input.InputAction.FocusDown, Engine.Input.InputAction.FocusNext], commands.Skip(2).Take(2).Select(c => c.Action));
+        Assert.Equal("Dungeon/Floor/Grid/12", commands[4].Argument);
+        Assert.Equal(("Tab", true, false), (commands[5].Argument, commands[5].Shift, commands[5].Ctrl));
+        Assert.Equal(("S", true, true), (commands[6].Argument, commands[6].Shift, commands[6].Ctrl));
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait", "wait needs")]
@@ -57,6 +73,12 @@ public sealed class ScriptParserTests
     [InlineData("key Null", "unknown key")]
     [InlineData("key 256", "unknown key")]
     [InlineData("nodes", "nodes needs")]
+    [InlineData("key Alt+Tab", "unknown modifier 'Alt'")]
+    [InlineData("key Shift+", "unknown key")]
+    [InlineData("pad", "pad needs")]
+    [InlineData("pad Z", "unknown pad button 'Z'")]
+    [InlineData("pad 5", "unknown pad button")]
+    [InlineData("focus", "focus needs")]
     [InlineData("key", "key needs")]
     [InlineData("key Left Shift", "key needs")]
     [InlineData("shot", "shot needs")]

@@ -195,5 +195,31 @@ public sealed class ScriptRunnerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("focus Menu/Play\nkey Enter")]
+    [InlineData("focus Menu/Options/Music\nfocus down\nkey Space")]
+    [InlineData("focus Menu/Options/Music\nfocus down\npad A")]
+    [InlineData("focus Menu/Play\nkey Tab\nkey Shift+Tab\npad A")]
+    public void Keys_pads_and_focus_moves_press_what_the_focus_is_on(string lines)
+    {
+        RunUntilFinished(new ScriptRunner(ScriptParser.Parse(lines), _window));
+
+        Assert.Equal(1, _clicks);
+        Assert.Equal("Play", _host.Engine.Input.Focus.Focused?.Name);
+    }
+
+    [Theory]
+    [InlineData("focus Menu/Nowhere", "no node at 'Menu/Nowhere'")]
+    [InlineData("focus Menu/Options/Locked", "cannot be reached by a press now")]
+    [InlineData("focus Menu/Options/OffScreen", "cannot be reached by a press now")]
+    public void Focus_on_a_node_no_press_can_reach_stops_the_script(string line, string reason)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(line), _window);
+
+        var e = Assert.Throws<ScriptException>(() => runner.Tick(_host.Engine, HeadlessHost.DefaultStep));
+
+        Assert.Contains(reason, e.Message);
+    }
+
     public void Dispose() => _host.Dispose();
 }

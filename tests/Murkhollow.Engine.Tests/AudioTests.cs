@@ -91,4 +91,66 @@ public sealed class AudioTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Empty(_host.Engine.Audio.Sources);
     }
+
+    [Fact]
+    public void A_group_plays_into_its_parent_and_the_player_level_multiplies_every_glide()
+    {
+        var mixer = _host.Engine.Audio.Mixer;
+        var music = mixer.Group("Music");
+        var layered = mixer.Group("Layered");
+        layered.Parent = music;
+        var down = mixer.AddSnapshot("down", ("Layered", 0f));
+        var source = NewSource();
+        source.OutputGroup = layered;
+        source.Volume = 0.5f;
+        source.Play();
+
+        music.Volume = 0.4f;
+        _host.Frame();
+        Assert.Equal(0.2f, source.EffectiveVolume, 3);
+        Assert.Equal(0.2f, _host.Audio.VolumeOf(source.Voice), 3);
+        down.TransitionTo(1f);
+        _host.Advance(0.5f);
+        Assert.Equal(0.1f, source.EffectiveVolume, 2);
+        // The snapshot moves its own group only.
+        Assert.Equal(0.4f, music.Volume);
+    }
+
+    [Fact]
+    public void While_the_game_waits_away_the_sound_fades_pauses_and_comes_back_and_game_time_stands_still()
+    {
+        var mixer = _host.Engine.Audio.Mixer;
+        var down = mixer.AddSnapshot("down", ("Music", 0f));
+        var source = NewSource();
+        source.OutputGroup = mixer.Group("Music");
+        source.Loop = true;
+        source.Play();
+        down.TransitionTo(10f);
+        float time = _host.Engine.Time.Time;
+        long frames = _host.Engine.Time.FrameCount;
+
+        _host.Engine.WindowAway = true;
+        _host.Advance(0.5f);
+        Assert.Equal(0.5f, source.EffectiveVolume, 2);
+        _host.Advance(5f);
+        Assert.Equal(0f, source.EffectiveVolume);
+        Assert.False(_host.Audio.IsPlaying(source.Voice));
+        Assert.True(source.IsPlaying);
+        Assert.Equal((time, frames), (_host.Engine.Time.Time, _host.Engine.Time.FrameCount));
+        // The mixer's glide runs on game time: it waited too.
+        Assert.Equal(1f, mixer.Group("Music").Volume, 2);
+
+        _host.Engine.WindowAway = false;
+        _host.Frame();
+        Assert.True(_host.Audio.IsPlaying(source.Voice));
+        _host.Advance(1f);
+        Assert.Equal(mixer.Group("Music").Volume, source.EffectiveVolume, 2);
+
+        // Switched off, the game plays on in the background.
+        _host.Engine.PauseWhenAway = false;
+        _host.Engine.WindowAway = true;
+        _host.Advance(1f);
+        Assert.True(_host.Engine.Time.Time > time + 1.9f);
+        Assert.True(_host.Audio.IsPlaying(source.Voice));
+    }
 }

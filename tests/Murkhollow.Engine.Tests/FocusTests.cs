@@ -45,7 +45,7 @@ public sealed class FocusTests : IDisposable
         foreach (var (button, x, y, isDefault) in buttons)
         {
             var b = AddButton(popup, button, x, y, 80);
-            if (isDefault) b.Node.AddBehaviour(new Focusable { IsDefault = true });
+            if (isDefault) b.Node.AddBehaviour(new Focusable { IsDefault = true, IsAnswer = true });
         }
         return popup;
     }
@@ -93,7 +93,7 @@ public sealed class FocusTests : IDisposable
         _host.Engine.Input.SetPointer(new Vector2(10, 10), false);
         _host.Frame();
         Assert.False(Focus.Shown);
-        // With the ring hidden, a press only shows it on a control that is not its screen's default...
+        // With the ring hidden, a press only shows it on a control that is not its screen's answer...
         Keys(InputAction.Press);
         Assert.Empty(_clicks);
         Assert.True(Focus.Shown);
@@ -105,7 +105,7 @@ public sealed class FocusTests : IDisposable
     public void A_press_with_the_ring_hidden_takes_the_default_at_once_and_the_pointer_carries_the_focus()
     {
         AddButton(Root, "Cancel", 150, 0);
-        AddButton(Root, "Yes", -150, 0).Node.AddBehaviour(new Focusable { IsDefault = true });
+        AddButton(Root, "Yes", -150, 0).Node.AddBehaviour(new Focusable { IsDefault = true, IsAnswer = true });
         _host.Frame();
 
         Keys(InputAction.Press);
@@ -149,6 +149,41 @@ public sealed class FocusTests : IDisposable
         settings.DestroyImmediate();
         _host.Frame();
         Assert.Equal("Settings", Focused);
+    }
+
+    [Fact]
+    public void A_popup_a_click_builds_takes_the_focus_on_its_default()
+    {
+        AddButton(Root, "Open", 0, 300).Clicked += () => Popup("Dialog", ("No", 150, 0, false), ("Yes", -150, 0, true));
+        _host.Frame();
+        _host.Tap("Open");
+        Assert.Equal("Yes", Focused);
+        _host.Act(InputAction.Press);
+        Assert.Equal(["Open", "Yes"], _clicks);
+    }
+
+    [Theory]
+    [InlineData(false, "Attack")]
+    [InlineData(true, "Flee")]
+    public void A_default_that_answers_late_takes_the_focus_unless_the_player_moved_it(bool playerMoved, string expected)
+    {
+        AddButton(Root, "Flee", 250, -500);
+        var attack = AddButton(Root, "Attack", 0, 400);
+        AddButton(Root, "Shield", -200, 400);
+        attack.Node.AddBehaviour(new Focusable { IsDefault = true });
+        attack.Interactable = false;
+        _host.Frame();
+        Keys(InputAction.FocusDown);
+        Assert.Equal("Flee", Focused);
+        if (playerMoved)
+        {
+            Keys(InputAction.FocusDown, InputAction.FocusUp);
+            Assert.Equal("Flee", Focused);
+        }
+
+        attack.Interactable = true;
+        _host.Frame();
+        Assert.Equal(expected, Focused);
     }
 
     [Theory]

@@ -126,4 +126,80 @@ public sealed class InputRoutingTests : IDisposable
 
         Assert.Equal(System.Numerics.Vector2.Zero, moved);
     }
+
+    [Fact]
+    public void A_held_button_is_drawn_darker_only_while_the_pointer_stays_on_it_and_a_resting_mouse_hovers()
+    {
+        var button = AddButton(_host.Engine.Root, "B");
+        button.Node.AddBehaviour(new Image { Color = new Rendering.Color(1f, 0.5f, 0.2f) });
+        _host.Engine.Input.Hovering = true;
+        _host.Engine.RefreshTransforms();
+        var centre = HeadlessHost.Center(_host.Require("B"));
+        _host.Engine.Input.SetPointer(centre, false);
+        _host.Frame();
+        Assert.Same(button, _host.Engine.Input.Hovered);
+        Assert.Equal(1f, _host.DrawList[0].Color.R, 3);
+
+        _host.Engine.Input.SetPointer(centre, true);
+        _host.Frame();
+        Assert.Equal(Rendering.DrawListBuilder.PressedShade, _host.DrawList[0].Color.R, 3);
+        Assert.Equal(0.5f * Rendering.DrawListBuilder.PressedShade, _host.DrawList[0].Color.G, 3);
+        _host.Engine.Input.SetPointer(centre + new System.Numerics.Vector2(0, 300), true);
+        _host.Frame();
+        Assert.Equal(1f, _host.DrawList[0].Color.R, 3);
+        Assert.Null(_host.Engine.Input.Hovered);
+
+        _host.Engine.Input.Hovering = false;
+        _host.Engine.Input.SetPointer(centre, false);
+        _host.Frame();
+        Assert.Null(_host.Engine.Input.Hovered);
+    }
+
+    [Fact]
+    public void A_right_click_presses_the_information_its_control_offers()
+    {
+        var row = _host.Engine.Root.CreateChild("Row", 600, 200);
+        row.AddBehaviour<InputBlocker>();
+        var info = AddButton(row, "Info");
+        info.Node.LocalPosition = new System.Numerics.Vector2(250, 0);
+        info.Node.Size = new System.Numerics.Vector2(50, 50);
+        row.AddBehaviour(new Input.SecondaryPress { Target = info });
+        var point = new System.Numerics.Vector2(160, 640);
+        _host.Engine.Input.SetPointer(point, false);
+        _host.Engine.Input.SetSecondary(true);
+        _host.Frame();
+        _host.Engine.Input.SetSecondary(false);
+        _host.Frame();
+        Assert.Equal(["Info"], _clicks);
+
+        // Pressed on the row and let go off it: no click.
+        _host.Engine.Input.SetSecondary(true);
+        _host.Frame();
+        _host.Engine.Input.SetPointer(new System.Numerics.Vector2(160, 100), false);
+        _host.Engine.Input.SetSecondary(false);
+        _host.Frame();
+        Assert.Equal(["Info"], _clicks);
+    }
+
+    [Fact]
+    public void The_wheel_pans_a_drag_area_that_takes_it_and_turns_pages_elsewhere()
+    {
+        var area = _host.Engine.Root.CreateChild("Map", 720, 600, 0, -300).AddBehaviour(new DragArea { WheelStep = new System.Numerics.Vector2(180, 0) });
+        var moved = System.Numerics.Vector2.Zero;
+        area.Dragged += d => moved += d;
+        var next = AddButton(_host.Engine.Root, "Next");
+        next.Node.LocalPosition = new System.Numerics.Vector2(0, 400);
+        next.Node.AddBehaviour(new Input.ActionShortcut { Action = Input.InputAction.NextPage });
+
+        _host.Engine.Input.SetPointer(new System.Numerics.Vector2(360, 200), false);
+        _host.Engine.Input.Scroll(-2);
+        _host.Frame();
+        Assert.Equal(-360f, moved.X, 3);
+        Assert.Empty(_clicks);
+
+        _host.Engine.Input.SetPointer(new System.Numerics.Vector2(360, 900), false);
+        _host.Engine.Input.Scroll(-1);
+        _host.Frame();
+        Assert.Equal(["Next"], _clicks);
+    }
 }

@@ -12,7 +12,7 @@ using Murkhollow.Engine.Widgets;
 /// <summary>Recording what an engine is given and playing it back: input, clock, arrivals, a tool's calls, the bounds.</summary>
 public sealed class ReplayTests : IDisposable
 {
-    private static readonly BuildIdentity Build = BuildIdentity.Of();
+    private static readonly BuildIdentity Build = BuildIdentity.Current;
     private readonly string _folder = Directory.CreateTempSubdirectory("murkhollow-replay-").FullName;
 
     public void Dispose()

@@ -81,6 +81,32 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void With_calm_motion_a_shake_takes_its_time_and_its_draws_but_holds_still()
+    {
+        static (List<Vector2> Seen, int Next, bool Done) Run(bool calm)
+        {
+            using var host = new HeadlessHost(seed: 42);
+            host.Engine.CalmMotion = calm;
+            var n = host.Engine.Root.CreateChild("N");
+            n.LocalPosition = new Vector2(3, 4);
+            var shake = n.DOShakePosition(0.3f, 10f);
+            var seen = new List<Vector2>();
+            for (int f = 0; f < 12; f++) { host.Frame(); seen.Add(n.LocalPosition); }
+            bool runningMidway = shake.IsActive;
+            for (int f = 0; f < 10; f++) host.Frame();
+            return (seen, host.Engine.Random.Range(0, 1_000_000), runningMidway && !shake.IsActive);
+        }
+        _host.Dispose();
+        var calm = Run(true);
+        var lively = Run(false);
+        Assert.All(calm.Seen, p => Assert.Equal(new Vector2(3, 4), p));
+        Assert.Contains(lively.Seen, p => p != new Vector2(3, 4));
+        // Same length, and the shared generator is where it would have been: nothing else in the game changes.
+        Assert.True(calm.Done && lively.Done);
+        Assert.Equal(lively.Next, calm.Next);
+    }
+
+    [Fact]
     public void A_shake_is_the_same_for_the_same_seed()
     {
         static List<Vector2> Run()

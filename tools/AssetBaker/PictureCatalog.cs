@@ -333,5 +333,22 @@ public sealed class PictureCatalog
         Generated("UI/glow", TilePictures.Glow);
         Generated("UI/spiral", TilePictures.Spiral);
         Generated("UI/rays", TilePictures.Rays);
+        Generated("UI/keyCap", GlyphPictures.KeyCap);
+        Generated("UI/padButton", GlyphPictures.PadButton);
+        Generated("UI/padShoulder", GlyphPictures.PadShoulder);
+        Generated("UI/padPill", GlyphPictures.PadPill);
+
+        Generated("Effects/SoftDot", EffectPictures.SoftDot);
+        Generated("Effects/Mote", EffectPictures.Mote);
+        Generated("Effects/Spark", EffectPictures.Spark);
+        Generated("Effects/Smoke", EffectPictures.Smoke);
+        Generated("Effects/Flame", EffectPictures.Flame);
+        Generated("Effects/SlashArc", EffectPictures.SlashArc);
+        Generated("Effects/Ring", EffectPictures.Ring);
+        Generated("Effects/Shard", EffectPictures.Shard);
+        Generated("Effects/Glint", EffectPictures.Glint);
+        Generated("Effects/Debris", EffectPictures.Debris);
+        Generated("Effects/Bubble", EffectPictures.Bubble);
+        Generated("Effects/Drop", EffectPictures.Drop);
     }
 }

@@ -9,17 +9,33 @@ using Raylib_cs;
 
 /// <summary>
 /// Sound through Raylib. Each short clip becomes one sound, and overlapping plays of it get aliases that share
-/// its samples; a long clip (a music track) is streamed from its 16-bit WAV in memory instead of being
-/// expanded into the device's format. With no audio device every call goes to a silent stand-in that still
-/// keeps voices for their length, so the game behaves the same without sound.
+/// its samples; a streamed clip (a music track, made while it plays) and a long held one are fed to a Raylib
+/// audio stream a block at a time instead of being expanded into the device's format. Everything heard passes
+/// a limiter on the mixed output, so however many sounds meet, nothing reaches full scale and clips. With no
+/// audio device every call goes to a silent stand-in that still keeps voices for their length, so the game
+/// behaves the same without sound.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>Most voices of one clip at once; a further play takes over the oldest.</summary>
     public const int MaxVoicesPerClip = 8;
 
-    /// <summary>Clips longer than this are streamed.</summary>
+    /// <summary>Held clips longer than this are streamed.</summary>
     public const float StreamAfterSeconds = 8f;
+
+    /// <summary>
+    /// Samples a stream is fed at a time, and the size of each of its two buffers: at the tracks' 22050 Hz about
+    /// 0.19 s, so a frame that runs long does not leave the music without sound. Raylib makes a buffer at least
+    /// the device's period (about 10 ms), far below this.
+    /// </summary>
+    public const int StreamBlock = 4096;
+
+    /// <summary>The mixed output's ceiling: 3 dB under full scale.</summary>
+    public static readonly float OutputCeiling = Limiter.CeilingBelowFullScale(3f);
+
+    // The device mixes in stereo floats; the limiter runs on its thread, inside Raylib's mixing.
+    private static readonly Limiter Master = new(OutputCeiling, channels: 2, lookaheadFrames: 64, releaseFrames: 4800f);
+    private bool _limiting;
 
     /// <summary>Names a file that receives every sound played (clip, volume, pitch) when the game closes.</summary>
     public const string TraceVariable = "MURKHOLLOW_AUDIO_TRACE";
@@ -27,18 +43,46 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private SilentAudioBackend? _silent;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly Dictionary<AudioClip, StreamedClip> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, int> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly short[] _streamBlock = new short[StreamBlock];
     private readonly List<int> _ended = new();
     private readonly List<string>? _trace;
     private readonly string? _tracePath;
     private int _next = 1;
     private bool _disposed;
 
-    private sealed class StreamedClip
+    /// <summary>A stream being fed: the Raylib stream, where its samples come from, and how it is ending.</summary>
+    private sealed class StreamedVoice
     {
-        public Music Music;
-        public byte* Wav;
-        public int Voice;
+        public AudioStream Output;
+        public required ISampleStream Source;
+        public required AudioClip Clip;
+        /// <summary>The source has run out: after this many more buffers have played, the voice has ended.</summary>
+        public int Draining = -1;
+    }
+
+    /// <summary>A held clip read out in order, for the long ones that are streamed.</summary>
+    private sealed class HeldSamples(short[] samples, bool loop) : ISampleStream
+    {
+        private int _position;
+
+        public int Read(Span<short> buffer)
+        {
+            int written = 0;
+            while (written < buffer.Length)
+            {
+                if (_position == samples.Length)
+                {
+                    if (!loop || samples.Length == 0) break;
+                    _position = 0;
+                }
+                int n = Math.Min(buffer.Length - written, samples.Length - _position);
+                samples.AsSpan(_position, n).CopyTo(buffer[written..]);
+                written += n;
+                _position += n;
+            }
+            return written;
+        }
     }
 
     private sealed class ClipSounds
@@ -51,7 +95,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class Voice
     {
         public ClipSounds? Clip;
-        public StreamedClip? Stream;
+        public StreamedVoice? Stream;
         public int Slot;
         public Sound Sound;
         public bool Loop;
@@ -98,8 +142,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             _silent = new SilentAudioBackend();
             _log(LogLevel.Warning, "No audio device: the game runs silently.");
         }
+        else
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBlock);
+            Raylib.AttachAudioMixedProcessor(&LimitOutput);
+            _limiting = true;
+        }
         _deviceOpened.TrySetResult(ready);
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void LimitOutput(void* buffer, uint frames) => Master.Process(new Span<float>(buffer, (int)frames * 2));
 
     public bool IsAvailable => _opened && _silent == null && !_disposed;
 
@@ -111,8 +164,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _trace?.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.Name} volume {volume:0.###} pitch {pitch:0.###}{(loop ? " loop" : "")}"));
         EnsureOpen();
         if (_silent != null) return _silent.Play(clip, volume, pitch, loop);
-        if (_disposed || clip.Samples.Length == 0) return 0;
-        if (clip.Length > StreamAfterSeconds) return PlayStreamed(clip, volume, pitch, loop);
+        if (_disposed) return 0;
+        if (clip.IsStreamed || clip.Length > StreamAfterSeconds) return PlayStreamed(clip, volume, pitch, loop);
+        if (clip.Samples.Length == 0) return 0;
         var sounds = Sounds(clip);
         if (sounds == null) return 0;
         int slot = FreeSlot(sounds);
@@ -129,38 +183,50 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private int PlayStreamed(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var stream = Stream(clip);
-        if (stream == null) return 0;
-        // One stream per track: a new play takes it over from the voice that had it.
-        if (stream.Voice != 0) _voices.Remove(stream.Voice);
-        Raylib.StopMusicStream(stream.Music);
-        stream.Music.Looping = loop;
+        // One stream per clip: a new play takes it over from the voice that had it.
+        if (_streams.TryGetValue(clip, out int previous)) Stop(previous);
+        var source = clip.OpenStream(loop) ?? new HeldSamples(clip.Samples, loop);
+        var output = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(output)) return 0;
+        var stream = new StreamedVoice { Output = output, Source = source, Clip = clip };
         int id = _next++;
-        stream.Voice = id;
+        _streams[clip] = id;
         _voices[id] = new Voice { Stream = stream, Loop = loop };
-        Raylib.SetMusicVolume(stream.Music, volume);
-        Raylib.SetMusicPitch(stream.Music, pitch <= 0 ? 0.01f : pitch);
-        Raylib.PlayMusicStream(stream.Music);
+        Raylib.SetAudioStreamVolume(output, volume);
+        Raylib.SetAudioStreamPitch(output, pitch <= 0 ? 0.01f : pitch);
+        // Both buffers are filled before it starts, so it starts with sound.
+        Feed(stream);
+        Raylib.PlayAudioStream(output);
         return id;
     }
 
-    private StreamedClip? Stream(AudioClip clip)
+    /// <summary>
+    /// Fills the buffers the stream has finished with, two at most (a device that takes samples faster than it
+    /// plays them, as ALSA's null device does, must not keep the frame rendering music); false once a source that
+    /// ran out has played to its end.
+    /// </summary>
+    private bool Feed(StreamedVoice stream)
     {
-        if (_streams.TryGetValue(clip, out var stream)) return stream;
-        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-        // Raylib keeps reading this buffer while the stream plays, so it lives outside the collector until unloaded.
-        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.AsSpan().CopyTo(new Span<byte>(data, wav.Length));
-        Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
-        if (!Raylib.IsMusicValid(music))
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(stream.Output); refills++)
         {
-            NativeMemory.Free(data);
-            return null;
+            if (stream.Draining >= 0)
+            {
+                if (--stream.Draining < 0) return false;
+                Array.Clear(_streamBlock);
+            }
+            else
+            {
+                int read = stream.Source.Read(_streamBlock);
+                if (read < StreamBlock)
+                {
+                    Array.Clear(_streamBlock, read, StreamBlock - read);
+                    // This buffer and the one before it are still to be heard.
+                    stream.Draining = 1;
+                }
+            }
+            fixed (short* data = _streamBlock) Raylib.UpdateAudioStream(stream.Output, data, StreamBlock);
         }
-        stream = new StreamedClip { Music = music, Wav = data };
-        _streams[clip] = stream;
-        return stream;
+        return true;
     }
 
     private ClipSounds? Sounds(AudioClip clip)
@@ -205,8 +271,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!_voices.Remove(voice, out var v)) return;
         if (v.Stream != null)
         {
-            Raylib.StopMusicStream(v.Stream.Music);
-            v.Stream.Voice = 0;
+            Release(v.Stream);
             return;
         }
         Raylib.StopSound(v.Sound);
@@ -219,7 +284,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v) && !v.Paused)
         {
             v.Paused = true;
-            if (v.Stream != null) Raylib.PauseMusicStream(v.Stream.Music);
+            if (v.Stream != null) Raylib.PauseAudioStream(v.Stream.Output);
             else Raylib.PauseSound(v.Sound);
         }
     }
@@ -230,7 +295,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v) && v.Paused)
         {
             v.Paused = false;
-            if (v.Stream != null) Raylib.ResumeMusicStream(v.Stream.Music);
+            if (v.Stream != null) Raylib.ResumeAudioStream(v.Stream.Output);
             else Raylib.ResumeSound(v.Sound);
         }
     }
@@ -245,7 +310,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_silent != null) { _silent.SetVolume(voice, volume); return; }
         if (!_voices.TryGetValue(voice, out var v)) return;
-        if (v.Stream != null) Raylib.SetMusicVolume(v.Stream.Music, volume);
+        if (v.Stream != null) Raylib.SetAudioStreamVolume(v.Stream.Output, volume);
         else Raylib.SetSoundVolume(v.Sound, volume);
     }
 
@@ -253,11 +318,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_silent != null) { _silent.SetPitch(voice, pitch); return; }
         if (!_voices.TryGetValue(voice, out var v)) return;
-        if (v.Stream != null) Raylib.SetMusicPitch(v.Stream.Music, pitch <= 0 ? 0.01f : pitch);
+        if (v.Stream != null) Raylib.SetAudioStreamPitch(v.Stream.Output, pitch <= 0 ? 0.01f : pitch);
         else Raylib.SetSoundPitch(v.Sound, pitch <= 0 ? 0.01f : pitch);
     }
 
-    private static bool Sounding(Voice v) => v.Stream != null ? Raylib.IsMusicStreamPlaying(v.Stream.Music) : Raylib.IsSoundPlaying(v.Sound);
+    // A stream sounds until its voice is forgotten, once its last buffer has played.
+    private static bool Sounding(Voice v) => v.Stream != null || Raylib.IsSoundPlaying(v.Sound);
+
+    /// <summary>Stops and unloads a stream's output; its clip may be played again with a new one.</summary>
+    private void Release(StreamedVoice stream)
+    {
+        Raylib.StopAudioStream(stream.Output);
+        Raylib.UnloadAudioStream(stream.Output);
+        if (_streams.TryGetValue(stream.Clip, out int id) && !_voices.ContainsKey(id)) _streams.Remove(stream.Clip);
+    }
 
     /// <summary>Refills the streams, restarts looping sounds that reached their end and forgets the ones that finished.</summary>
     public void Update(float deltaTime)
@@ -272,9 +346,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (v.Paused) continue;
             if (v.Stream != null)
             {
-                // A looping stream wraps by itself; one that does not loop stops at its end.
-                Raylib.UpdateMusicStream(v.Stream.Music);
-                if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Stream.Music)) _ended.Add(id);
+                // A looping source never runs out; one that does not loop ends once its last buffer has played.
+                if (!Feed(v.Stream)) _ended.Add(id);
                 continue;
             }
             if (Raylib.IsSoundPlaying(v.Sound)) continue;
@@ -284,7 +357,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var id in _ended)
         {
             if (!_voices.Remove(id, out var v)) continue;
-            if (v.Stream != null) v.Stream.Voice = 0;
+            if (v.Stream != null) Release(v.Stream);
             else v.Clip!.VoiceOfSlot[v.Slot] = 0;
         }
     }
@@ -304,12 +377,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var v in _voices.Values)
         {
             if (v.Stream == null) Raylib.StopSound(v.Sound);
-        }
-        foreach (var stream in _streams.Values)
-        {
-            Raylib.StopMusicStream(stream.Music);
-            Raylib.UnloadMusicStream(stream.Music);
-            NativeMemory.Free(stream.Wav);
+            else
+            {
+                Raylib.StopAudioStream(v.Stream.Output);
+                Raylib.UnloadAudioStream(v.Stream.Output);
+            }
         }
         _streams.Clear();
         foreach (var sounds in _clips.Values)
@@ -319,6 +391,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         _clips.Clear();
         _voices.Clear();
+        if (_limiting) Raylib.DetachAudioMixedProcessor(&LimitOutput);
         Raylib.CloseAudioDevice();
     }
 

@@ -106,21 +106,7 @@ public sealed class FontLibrary : IDisposable
     public float Spacing(FontFace face, float size) => _faces[(int)face].SpacingPerSize * size;
 
     /// <summary>The font file for a face: a name containing the face ("Display", or "Body"), else the first font there.</summary>
-    public static string? FindFile(string folder, FontFace face)
-    {
-        if (!Directory.Exists(folder)) return null;
-        var files = Directory.GetFiles(folder)
-            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-            .OrderBy(f => f, StringComparer.Ordinal)
-            .ToArray();
-        string[] hints = face == FontFace.Display ? ["Display", "Title", "Heading", "Bold"] : ["Body", "Text", "Regular"];
-        foreach (var hint in hints)
-        {
-            var match = files.FirstOrDefault(f => Path.GetFileName(f).Contains(hint, StringComparison.OrdinalIgnoreCase));
-            if (match != null) return match;
-        }
-        return files.FirstOrDefault();
-    }
+    public static string? FindFile(string folder, FontFace face) => FontFileMetrics.FindFile(folder, face);
 
     /// <summary>What Raylib's font loader does before its upload: rasterise, pack, and here also mipmap.</summary>
     private static unsafe PreparedFace Prepare(string? file, int[] codepoints)
@@ -144,6 +130,16 @@ public sealed class FontLibrary : IDisposable
         }
         if (prepared.Glyphs == null) return prepared;
         prepared.GlyphCount = codepoints.Length;
+        // Raylib gives an advance only to glyphs with a picture, and to the space: a no-break space (and any other
+        // blank) would draw as nothing at all. They advance as the file says.
+        if (FontFileMetrics.Read(file) is { } metrics)
+        {
+            for (int i = 0; i < prepared.GlyphCount; i++)
+            {
+                ref var glyph = ref prepared.Glyphs[i];
+                if (glyph.AdvanceX == 0 && metrics.HasGlyph(glyph.Value)) glyph.AdvanceX = (int)(metrics.AdvanceShare(glyph.Value) * LoadSize);
+            }
+        }
         Rectangle* recs = null;
         prepared.Atlas = Raylib.GenImageFontAtlas(prepared.Glyphs, &recs, prepared.GlyphCount, LoadSize, GlyphPadding, 0);
         prepared.Recs = recs;
@@ -176,7 +172,7 @@ public sealed class FontLibrary : IDisposable
                 face.Font = font;
                 face.Atlas = prepared.Atlas;
                 face.Owned = true;
-                face.AscentShare = FontFileMetrics.AscentShare(file) ?? DefaultAscentShare;
+                face.AscentShare = FontFileMetrics.AscentShareOf(file) ?? DefaultAscentShare;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
             }
             else

@@ -161,7 +161,7 @@ public sealed class LayerCache : IDisposable
     private static bool IsPanel(in DrawCommand c, out RectF clip)
     {
         clip = default;
-        if (c.Kind != DrawKind.Rect || c.Color.A < 1f || c.Transform.M12 != 0 || c.Transform.M21 != 0) return false;
+        if (c.Kind != DrawKind.Rect || c.Color.A < 1f || c.Blend != Blending.Alpha || c.Transform.M12 != 0 || c.Transform.M21 != 0) return false;
         var b = Bounds(c);
         if (b.Width * b.Height < MinimumPanel * Width * Height) return false;
         if (b.X != MathF.Round(b.X) || b.Y != MathF.Round(b.Y) || b.Right != MathF.Round(b.Right) || b.Bottom != MathF.Round(b.Bottom)) return false;
@@ -226,6 +226,7 @@ public sealed class LayerCache : IDisposable
         && a.FillMethod == b.FillMethod
         && a.Font == b.Font
         && a.FontSize == b.FontSize
+        && a.Blend == b.Blend
         && a.TextLength == b.TextLength
         && (a.TextLength == 0 || (ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart)
             || a.Text.AsSpan(a.TextStart, a.TextLength).SequenceEqual(b.Text.AsSpan(b.TextStart, b.TextLength)));

@@ -22,9 +22,17 @@ public sealed class RaylibRenderer
 
     public void Draw(ReadOnlySpan<DrawCommand> items)
     {
+        var blend = Blending.Alpha;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            // Raylib draws its batch whenever the blending changes, so it changes only between commands that differ.
+            if (c.Blend != blend)
+            {
+                blend = c.Blend;
+                if (blend == Blending.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+                else Raylib.EndBlendMode();
+            }
             switch (c.Kind)
             {
                 case DrawKind.Rect:
@@ -38,6 +46,7 @@ public sealed class RaylibRenderer
                     break;
             }
         }
+        if (blend != Blending.Alpha) Raylib.EndBlendMode();
     }
 
     private static void DrawRect(in DrawCommand c)

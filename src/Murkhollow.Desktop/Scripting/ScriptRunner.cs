@@ -33,10 +33,15 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Every command has run (or the script stopped on an error).</summary>
-    public bool Finished => _index >= _commands.Count && !_releasePending && _drag == null;
+    public bool Finished => _index >= _commands.Count && !_releasePending && _drag == null && _padReleasePending == null;
 
     /// <summary>This frame only let time pass: nothing was pressed, released, asked or photographed.</summary>
-    public bool Waiting => _waiting && !_releasePending && _drag == null;
+    public bool Waiting => _waiting && !_releasePending && _drag == null && _padReleasePending == null;
+
+    /// <summary>The pad the script's pad lines press; it is the engine's pad from the first of them on.</summary>
+    public StandInGamepad Pad { get; } = new();
+
+    private PadButton? _padReleasePending;
 
     /// <summary>While it runs, the script alone moves the pointer.</summary>
     public bool DrivesPointer => !Finished;
@@ -44,6 +49,12 @@ public sealed class ScriptRunner
     /// <summary>Runs this frame's share of the script; throws <see cref="ScriptException"/> on a line it cannot carry out.</summary>
     public void Tick(GameEngine engine, float deltaTime)
     {
+        if (_padReleasePending is { } held)
+        {
+            Pad.Release(held);
+            _padReleasePending = null;
+            return;
+        }
         if (_releasePending)
         {
             engine.Input.SetPointer(_tapPoint, false);
@@ -118,11 +129,35 @@ public sealed class ScriptRunner
                 _dragElapsed = 0f;
                 break;
             case ScriptCommandKind.Key:
-                engine.Input.PressKey(command.Argument);
+                engine.RefreshTransforms();
+                if (InputState.TryParseKey(command.Argument, out var key)) engine.Input.PressKey(key, command.Shift, command.Ctrl);
                 _host.OnKey(command.Argument);
+                break;
+            case ScriptCommandKind.Pad:
+                // The script's own pad stands in for the window's while the script runs: pressed for a frame, let go the next.
+                engine.RefreshTransforms();
+                engine.Input.Gamepad = Pad;
+                Pad.Hold(command.Button);
+                _padReleasePending = command.Button;
+                break;
+            case ScriptCommandKind.FocusMove:
+                engine.RefreshTransforms();
+                engine.Input.PressAction(command.Action, InputDevice.Keyboard);
+                break;
+            case ScriptCommandKind.Focus:
+                var focused = Find(engine, command.Argument)
+                    ?? throw Stop(command, "no node at '" + command.Argument + "'.");
+                engine.RefreshTransforms();
+                if (!ReachableControls.IsReachable(engine.Root, focused)) throw Stop(command, "the node '" + command.Argument + "' cannot be reached by a press now.");
+                // As the arrows would bring it there: the focus rests on it and shows.
+                engine.Input.Focus.Set(focused);
+                engine.Input.Focus.Shown = true;
                 break;
             case ScriptCommandKind.Shot:
                 _host.RequestShot(command.Argument);
+                break;
+            case ScriptCommandKind.WindowShot:
+                _host.RequestWindowShot(command.Argument);
                 break;
             case ScriptCommandKind.Nodes:
                 WriteNodes(engine, command);

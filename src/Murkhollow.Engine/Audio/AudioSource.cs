@@ -10,6 +10,7 @@ public sealed class AudioSource : Behaviour
 {
     private int _voice;
     private bool _paused;
+    private bool _heldAway;
     private float _volume = 1f;
     private float _pitch = 1f;
     private float _sentVolume = -1f;
@@ -45,12 +46,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public float EffectiveVolume => Mute ? 0f : _volume * (OutputGroup?.Volume ?? 1f);
+    /// <summary>The volume heard: the source's own times its group's (parents included), faded while the game waits away.</summary>
+    public float EffectiveVolume => Mute ? 0f : _volume * (OutputGroup?.EffectiveVolume ?? 1f) * (GameEngine.HasCurrent ? GameEngine.Current.Audio.AwayLevel : 1f);
 
     /// <summary>Sounding now: false once stopped, paused or ended.</summary>
-    public bool IsPlaying => _voice != 0 && !_paused && Backend.IsPlaying(_voice);
+    public bool IsPlaying => _voice != 0 && !_paused && (_heldAway || Backend.IsPlaying(_voice));
 
     public bool IsPaused => _voice != 0 && _paused;
+
+    /// <summary>The backend's voice of the clip under way (0 when none): what a test asks the backend about.</summary>
+    public int Voice => _voice;
 
     private static IAudioBackend Backend => GameEngine.Current.Audio.Backend;
 
@@ -87,6 +92,22 @@ public sealed class AudioSource : Behaviour
 
     public void Stop() => StopVoice();
 
+    /// <summary>Paused by the away wait, not by the game: true when it was sounding and now waits.</summary>
+    internal bool HoldForAway()
+    {
+        if (_voice == 0 || _paused) return false;
+        Backend.Pause(_voice);
+        _heldAway = true;
+        return true;
+    }
+
+    internal void ResumeFromAway()
+    {
+        if (!_heldAway) return;
+        _heldAway = false;
+        if (_voice != 0 && !_paused) Backend.Resume(_voice);
+    }
+
     internal void PushVolume()
     {
         if (_voice == 0) return;
@@ -113,5 +134,6 @@ public sealed class AudioSource : Behaviour
         if (_voice != 0) Backend.Stop(_voice);
         _voice = 0;
         _paused = false;
+        _heldAway = false;
     }
 }

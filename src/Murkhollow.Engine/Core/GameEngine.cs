@@ -73,6 +73,7 @@ public sealed class GameEngine : IDisposable
         Coroutines = new CoroutineRunner();
         Pictures = new PictureCache(options.Pictures ?? new FilePictureSource(options.AssetsPath), Logger);
         Audio = new AudioSystem(options.Audio);
+        TextSizing = new Widgets.TextSizing();
         Root = new Node("Root", DesignWidth, DesignHeight) { LocalPosition = new Vector2(DesignWidth / 2, DesignHeight / 2) };
         Root.MarkLive(true);
     }
@@ -157,10 +158,39 @@ public sealed class GameEngine : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The smallest text any label draws (raised by a larger-text setting).</summary>
+    public Widgets.TextSizing TextSizing { get; }
+
     /// <summary>The design-sized root; scenes and persistent nodes are its children.</summary>
     public Node Root { get; }
 
     public bool QuitRequested { get; set; }
+
+    /// <summary>Motion kept calm: shakes stand still, and screens tone their flashes and flickers down.</summary>
+    public bool CalmMotion { get; set; }
+
+    /// <summary>Whether game time stops while the window is away (the player's choice; on unless switched off).</summary>
+    public bool PauseWhenAway { get; set; } = true;
+
+    /// <summary>The host's window is in the background or minimised (a headless host never is, unless a test says so).</summary>
+    public bool WindowAway
+    {
+        get => _windowAway;
+        set
+        {
+            // The game stops while away: a recording keeps when, as it keeps the input.
+            Recorder?.WindowAway(value);
+            _windowAway = value;
+        }
+    }
+
+    private bool _windowAway;
+
+    /// <summary>
+    /// The game is waiting for the player to come back: frames go by without game time, so countdowns, hazards,
+    /// tweens and timed sequences stand still, and the sound fades down until the window is back.
+    /// </summary>
+    public bool IsPausedAway => PauseWhenAway && WindowAway;
 
     public int TargetFrameRate { get; set; } = 60;
 
@@ -196,6 +226,14 @@ public sealed class GameEngine : IDisposable
         try
         {
             Arrivals.Deliver(Recorder, Replay);
+            if (IsPausedAway)
+            {
+                // Nothing of the game moves; the sound fades on the window's own time, and what was pressed is dropped.
+                Audio.UpdateAway(deltaTime, away: true);
+                Preferences.EndFrame();
+                Input.EndFrame();
+                return;
+            }
             Time.Advance(deltaTime);
             Scenes.RunPendingLoad();
             Transforms.Update(Root);

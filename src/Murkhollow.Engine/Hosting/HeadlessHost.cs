@@ -17,10 +17,11 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultStep = 1f / 60f;
 
     /// <param name="keptAside">Files the host says it kept aside before the engine started (as the desktop's window placement).</param>
+    /// <param name="textMeasurer">The fixed-width stand-in unless given (the real faces' widths, for checks of how text fits).</param>
     /// <param name="recording">Records the play (see <see cref="Recorder"/>).</param>
     /// <param name="replay">Plays a recording back instead (on its seed): drive it with <see cref="ReplayFrame"/>.</param>
     public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, IReadOnlyList<KeptAsideFile>? keptAside = null,
-        RecordingOptions? recording = null, ReplayPlayer? replay = null)
+        ITextMeasurer? textMeasurer = null, RecordingOptions? recording = null, ReplayPlayer? replay = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
@@ -31,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
+            TextMeasurer = textMeasurer ?? new FixedWidthTextMeasurer(),
             Recording = recording,
             Replay = replay,
         });

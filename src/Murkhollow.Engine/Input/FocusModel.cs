@@ -28,9 +28,17 @@ public sealed class FocusModel
     private static readonly ReadingOrder ByReading = new();
 
     private readonly List<ReachableControl> _reachable = new();
-    private readonly List<Node> _history = new();
+    private readonly List<(Node Node, bool Provisional)> _history = new();
+    private readonly List<Focusable> _marked = new();
     private Node? _focused;
     private Vector2 _lastCentre;
+
+    // The focus fell back on some control because its screen's default could not be reached yet (a fight's controls
+    // wait for the player's turn): it moves there once it can, unless the player moved it first.
+    private bool _provisional;
+
+    // What covered the focus last (a popup, the loading cover): the focus goes onto it, not beside it, while it lasts.
+    private Node? _coverLayer;
 
     /// <summary>The focused control's node, or null when nothing can be reached (or nothing was focused yet).</summary>
     public Node? Focused => _focused;
@@ -42,7 +50,15 @@ public sealed class FocusModel
     public void Set(Node? node)
     {
         _focused = node;
+        _provisional = false;
         if (node != null) _lastCentre = ReachableControls.CentreOf(node);
+    }
+
+    /// <summary>Focusable marks that are live now, so the defaults can be looked at without walking the tree.</summary>
+    internal void Register(Focusable mark, bool live)
+    {
+        _marked.Remove(mark);
+        if (live) _marked.Add(mark);
     }
 
     /// <summary>Each frame: a focus that can no longer be reached moves on; with the ring shown a screen with no focus gets one.</summary>
@@ -56,12 +72,18 @@ public sealed class FocusModel
         if (ReachableControls.IsReachable(root, _focused))
         {
             _lastCentre = ReachableControls.CentreOf(_focused);
+            if (_provisional) TakeDefault(root);
             return;
         }
         var lost = _focused;
+        bool provisional = _provisional;
         _focused = null;
         bool covered = !lost.IsDestroyed && !lost.IsDestroying && lost.ActiveInHierarchy && ReachableControls.TargetOf(lost) != null;
-        if (covered) Remember(lost);
+        if (covered)
+        {
+            Remember(lost, provisional);
+            _coverLayer = InputState.HitTest(root, _lastCentre) is Behaviour cover ? LayerOver(cover.Node, lost) : null;
+        }
         Acquire(root, covered ? null : _lastCentre);
     }
 
@@ -114,18 +136,24 @@ public sealed class FocusModel
 
     /// <summary>
     /// Presses the focused control. While the ring is hidden a press only shows where the focus is, unless the
-    /// control is its screen's default (a dialog's yes), which it presses at once.
+    /// control is its screen's answer (a dialog's yes), which it presses at once.
     /// </summary>
     internal bool Press(Node root, bool shown)
     {
         if (_focused == null && !Acquire(root, null)) return false;
         var node = _focused!;
-        if (!shown && node.GetBehaviour<Focusable>() is not { IsDefault: true }) return true;
-        ReachableControls.TargetOf(node)?.OnPointerClick();
+        if (!shown && node.GetBehaviour<Focusable>() is not { IsAnswer: true }) return true;
+        if (ReachableControls.TargetOf(node) is { } target) Click(target);
         return true;
     }
 
-    /// <summary>Presses the topmost reachable control that carries this action as its shortcut.</summary>
+    private void Click(IPointerTarget target)
+    {
+        GameEngine.Current.Input.FlashPressed(target);
+        target.OnPointerClick();
+    }
+
+    /// <summary>Presses the topmost reachable control that carries this action as its shortcut; the focus goes with the press.</summary>
     internal bool PressShortcut(Node root, InputAction action)
     {
         ReachableControls.Collect(root, _reachable);
@@ -133,7 +161,9 @@ public sealed class FocusModel
         {
             if (_reachable[i].Node.GetBehaviour<ActionShortcut>() is { } shortcut && shortcut.Enabled && shortcut.Action == action)
             {
-                _reachable[i].Target.OnPointerClick();
+                var node = _reachable[i].Node;
+                Click(_reachable[i].Target);
+                if (!node.IsDestroying && node.ActiveInHierarchy && !IsSkipped(node)) Set(node);
                 return true;
             }
         }
@@ -151,20 +181,34 @@ public sealed class FocusModel
         ReachableControls.Collect(root, _reachable);
         if (_reachable.Count == 0) return false;
         // A control that was covered and can be reached again: the screen the player came back to.
-        _history.RemoveAll(n => n.IsDestroyed);
+        _history.RemoveAll(h => h.Node.IsDestroyed);
         for (int h = _history.Count - 1; h >= 0; h--)
         {
             for (int i = 0; i < _reachable.Count; i++)
             {
-                if (_reachable[i].Node != _history[h]) continue;
-                var node = _history[h];
+                if (_reachable[i].Node != _history[h].Node) continue;
+                var (node, provisional) = _history[h];
                 _history.RemoveAt(h);
                 Set(node);
+                _provisional = provisional;
+                _coverLayer = null;
                 return true;
             }
         }
         RemoveSkipped();
+        // A popup still growing over the screen leaves controls beside it uncovered for a frame or two: only its own count.
+        if (_coverLayer is { IsDestroyed: false } layer && layer.ActiveInHierarchy
+            && InputState.HitTest(root, _lastCentre) is Behaviour { Node: { } over } && IsInside(over, layer))
+        {
+            for (int i = _reachable.Count - 1; i >= 0; i--)
+                if (!IsInside(_reachable[i].Node, layer)) _reachable.RemoveAt(i);
+        }
+        else
+        {
+            _coverLayer = null;
+        }
         if (_reachable.Count == 0) return false;
+        _coverLayer = null;
         if (near is { } point)
         {
             int nearest = 0;
@@ -183,14 +227,46 @@ public sealed class FocusModel
         }
         _reachable.Sort(ByReading);
         Set(_reachable[0].Node);
+        _provisional = true;
         return true;
     }
 
-    private void Remember(Node node)
+    /// <summary>A default that can be reached now takes the focus from the control it fell back on.</summary>
+    private void TakeDefault(Node root)
     {
-        _history.Remove(node);
-        _history.Add(node);
+        for (int i = _marked.Count - 1; i >= 0; i--)
+        {
+            var mark = _marked[i];
+            if (!mark.IsDefault || mark.Node == _focused || !ReachableControls.IsReachable(root, mark.Node)) continue;
+            Set(mark.Node);
+            return;
+        }
+    }
+
+    private void Remember(Node node, bool provisional)
+    {
+        _history.RemoveAll(h => h.Node == node);
+        _history.Add((node, provisional));
         if (_history.Count > HistoryLimit) _history.RemoveAt(0);
+    }
+
+    /// <summary>The part of the tree that covers a control: the child of their common ancestor that holds the cover.</summary>
+    private static Node? LayerOver(Node cover, Node covered)
+    {
+        Node? below = null;
+        for (var a = cover; a != null; a = a.Parent)
+        {
+            if (IsInside(covered, a)) return below;
+            below = a;
+        }
+        return null;
+    }
+
+    private static bool IsInside(Node node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
     }
 
     private Node? _panFrom;

@@ -63,7 +63,7 @@ public sealed class GamepadReader
             if (down && !_down[i])
             {
                 _nextRepeat[i] = RepeatDelay;
-                input.PadPressed(button, repeat: false);
+                input.TakePadPress(button, repeat: false);
             }
             else if (down)
             {
@@ -71,7 +71,7 @@ public sealed class GamepadReader
                 if (_nextRepeat[i] <= 0f)
                 {
                     _nextRepeat[i] += RepeatEvery;
-                    input.PadPressed(button, repeat: true);
+                    input.TakePadPress(button, repeat: true);
                 }
             }
             _down[i] = down;

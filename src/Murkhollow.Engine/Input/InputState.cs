@@ -21,8 +21,9 @@ public interface IPointerTarget
 /// above the pressed target and is no click when released, while a finger that only trembles still taps. Keys and
 /// pad buttons become actions through the <see cref="Bindings"/>; the focus takes the moves and the press, a
 /// control's shortcut its own action, and the screens read the rest with <see cref="ActionPressed"/>.
-/// Everything a host hands in goes through the public setters and presses below, which a recording keeps (and a
-/// replay calls again): a new kind of input gets its own entry here and its own recorded event.
+/// Everything a host hands in goes through the public setters and presses below (and the engine's
+/// <see cref="GameEngine.WindowAway"/>), which a recording keeps and a replay calls again: a new kind of input gets its
+/// own entry here and its own recorded event.
 /// </summary>
 public sealed class InputState
 {
@@ -37,12 +38,23 @@ public sealed class InputState
     private IPointerTarget? _pressed;
     private DragArea? _dragArea;
     private readonly List<Key> _keysPressed = new();
+    private readonly List<PadButton> _padsPressed = new();
     private readonly List<(InputAction Action, InputDevice Device)> _actions = new();
     private readonly GamepadReader _padReader = new();
     private uint _actionsFired;
     private uint _actionsTaken;
     private readonly PadSnapshot _padRead = new();
     private readonly PadSnapshot _padRecorded = new();
+    private bool _secondaryDown;
+    private bool _secondaryWasDown;
+    private IPointerTarget? _secondaryPressed;
+    private float _wheel;
+    private IPointerTarget? _flashed;
+    private int _flashFrames;
+    private bool _pressedSomething;
+
+    /// <summary>Frames a control pressed by a key or pad keeps its pressed look, so the press is seen.</summary>
+    public const int PressFlashFrames = 6;
 
     public InputState(InputBindings? bindings = null) => Bindings = bindings ?? new InputBindings();
 
@@ -100,6 +112,43 @@ public sealed class InputState
     /// <summary>The press in progress (or just released) has travelled past the threshold.</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>
+    /// The pointer rests over the screen between presses, as a mouse does (a finger lifts): what lies under it is
+    /// hovered. The window sets it while the mouse is over it and no script drives the pointer.
+    /// </summary>
+    public bool Hovering
+    {
+        get => _hovering;
+        set
+        {
+            Recorder?.Hovering(value);
+            _hovering = value;
+        }
+    }
+
+    private bool _hovering;
+
+    /// <summary>The control the resting pointer is over and could press, or null.</summary>
+    public IPointerTarget? Hovered { get; private set; }
+
+    /// <summary>The control that looks pressed now: held under the pointer, or just pressed by a key or a pad.</summary>
+    public IPointerTarget? PressedLook => _flashFrames > 0 ? _flashed
+        : _down && !IsDragging && _pressed != null && _pressed.AcceptsClicks && Hovered == _pressed ? _pressed : null;
+
+    /// <summary>The backend reports the secondary (right) button before each frame: a click on it opens what a control offers beside its press.</summary>
+    public void SetSecondary(bool down)
+    {
+        Recorder?.Secondary(down);
+        _secondaryDown = down;
+    }
+
+    /// <summary>The backend reports the wheel turned this frame, in notches (positive away from the player).</summary>
+    public void Scroll(float notches)
+    {
+        Recorder?.Scroll(notches);
+        _wheel += notches;
+    }
+
     /// <summary>The backend reports the pointer in design units before each frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
@@ -136,9 +185,15 @@ public sealed class InputState
         if (Bindings.ActionOf(chord) is { } action && (!repeat || InputBindings.Repeats(action))) AddAction(action, InputDevice.Keyboard);
     }
 
-    /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter"); false for a name no key has.</summary>
+    /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter", "3"); false for a name no key has.</summary>
     public static bool TryParseKey(string name, out Key key)
     {
+        // A lone digit names its key on the main row: "3" is Three.
+        if (name.Length == 1 && name[0] is >= '0' and <= '9')
+        {
+            key = Key.Zero + (name[0] - '0');
+            return true;
+        }
         foreach (var candidate in Enum.GetValues<Key>())
         {
             if (candidate == Key.None || !string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
@@ -160,18 +215,22 @@ public sealed class InputState
 
     public bool KeyPressed(string name) => TryParseKey(name, out var key) && KeyPressed(key);
 
+    /// <summary>The button went down on the pad this frame, whatever it is bound to.</summary>
+    public bool PadPressed(PadButton button) => _padsPressed.Contains(button);
+
     /// <summary>A pad button pressed this frame (or repeating while held), as a host or script hands it in.</summary>
     public void PressPad(PadButton button, bool repeat = false)
     {
         if (button == PadButton.None) return;
         Recorder?.PadButton(button, repeat);
-        PadPressed(button, repeat);
+        TakePadPress(button, repeat);
     }
 
     /// <summary>The pad reader reports a button pressed this frame (or repeating while held).</summary>
-    internal void PadPressed(PadButton button, bool repeat)
+    internal void TakePadPress(PadButton button, bool repeat)
     {
         if (button == PadButton.None) return;
+        if (!repeat && !_padsPressed.Contains(button)) _padsPressed.Add(button);
         if (Capture is { Device: InputDevice.Gamepad } capture)
         {
             if (repeat) return;
@@ -237,8 +296,63 @@ public sealed class InputState
     internal void Route(Node root)
     {
         RoutePointer(root);
+        RouteSecondary(root);
+        RouteWheel(root);
+        FreshTransforms(root);
         Focus.Refresh(root);
         RouteActions(root);
+        if (Hovering || _down)
+        {
+            var under = HitTest(root, _position);
+            Hovered = under != null && under.AcceptsClicks ? under : null;
+        }
+        else
+        {
+            Hovered = null;
+        }
+    }
+
+    /// <summary>A right click on a control, or on anything inside one, that offers a <see cref="SecondaryPress"/> presses it.</summary>
+    private void RouteSecondary(Node root)
+    {
+        if (_secondaryDown && !_secondaryWasDown) _secondaryPressed = HitTest(root, _position);
+        else if (!_secondaryDown && _secondaryWasDown)
+        {
+            var target = HitTest(root, _position);
+            if (target != null && target == _secondaryPressed && target is Behaviour behaviour)
+            {
+                for (var node = behaviour.Node; node != null; node = node.Parent)
+                {
+                    if (node.GetBehaviour<SecondaryPress>() is not { Enabled: true } secondary) continue;
+                    if (secondary.Target is { AcceptsClicks: true } button && button.Node.ActiveInHierarchy)
+                    {
+                        _pressedSomething = true;
+                        button.Click();
+                    }
+                    break;
+                }
+            }
+            _secondaryPressed = null;
+        }
+        _secondaryWasDown = _secondaryDown;
+    }
+
+    /// <summary>The wheel pans the drag area under the pointer where it has a wheel step, and turns pages elsewhere.</summary>
+    private void RouteWheel(Node root)
+    {
+        if (_wheel == 0f) return;
+        float notches = _wheel;
+        _wheel = 0f;
+        var area = DragAreaOf(HitTest(root, _position));
+        if (area != null && area.WheelStep != Vector2.Zero)
+        {
+            _pressedSomething = true;
+            area.Drag(area.WheelStep * notches);
+            return;
+        }
+        var page = notches > 0 ? InputAction.PreviousPage : InputAction.NextPage;
+        int turns = Math.Max(1, (int)MathF.Round(MathF.Abs(notches)));
+        for (int i = 0; i < turns; i++) AddAction(page, InputDevice.Pointer);
     }
 
     private void RouteActions(Node root)
@@ -246,6 +360,7 @@ public sealed class InputState
         for (int i = 0; i < _actions.Count; i++)
         {
             var (action, device) = _actions[i];
+            FreshTransforms(root);
             bool shown = Focus.Shown;
             if (device != InputDevice.Pointer)
             {
@@ -262,6 +377,25 @@ public sealed class InputState
             };
             if (taken) _actionsTaken |= 1u << (int)action;
         }
+    }
+
+    /// <summary>
+    /// A press may have built a popup or moved a page: its nodes get their places before the focus looks at them,
+    /// or the new ones would all seem to sit in the corner.
+    /// </summary>
+    private void FreshTransforms(Node root)
+    {
+        if (!_pressedSomething) return;
+        _pressedSomething = false;
+        Transforms.Update(root);
+    }
+
+    /// <summary>A control pressed by a key or pad looks pressed for a few frames.</summary>
+    internal void FlashPressed(IPointerTarget target)
+    {
+        _pressedSomething = true;
+        _flashed = target;
+        _flashFrames = PressFlashFrames;
     }
 
     private void RoutePointer(Node root)
@@ -295,6 +429,7 @@ public sealed class InputState
             _dragArea = null;
             if (!dragged && target != null && target == pressed && target.AcceptsClicks)
             {
+                _pressedSomething = true;
                 Focus.PointerPressed(target);
                 target.OnPointerClick();
             }
@@ -306,12 +441,14 @@ public sealed class InputState
         _wasDown = _down;
         _lastPosition = _position;
         _keysPressed.Clear();
+        _padsPressed.Clear();
         _actions.Clear();
         _actionsFired = 0;
         _actionsTaken = 0;
+        if (_flashFrames > 0 && --_flashFrames == 0) _flashed = null;
     }
 
-    /// <summary>The drag area that owns a pressed target: the target itself, or the nearest one above its node.</summary>
+    /// <summary>The drag area that owns a target: the target itself, or the nearest one above its node.</summary>
     private static DragArea? DragAreaOf(IPointerTarget? target)
     {
         if (target is not Behaviour behaviour) return null;

@@ -28,6 +28,7 @@ public struct DrawCommand
     public int TextLength;
     public FontFace Font;
     public float FontSize;
+    public Blending Blend;
 }
 
 /// <summary>The frame's draw commands in draw order; reused from frame to frame without allocating.</summary>
@@ -51,16 +52,18 @@ public sealed class DrawList
         return ref c;
     }
 
-    public void AddRect(in Matrix3x2 transform, RectF rect, Color color)
+    public void AddRect(in Matrix3x2 transform, RectF rect, Color color, Blending blend = Blending.Alpha)
     {
         ref var c = ref Add();
         c.Kind = DrawKind.Rect;
         c.Transform = transform;
         c.Rect = rect;
         c.Color = color;
+        c.Blend = blend;
     }
 
-    public void AddPicture(in Matrix3x2 transform, RectF rect, Picture picture, Color color, float fill = 1f, FillMethod method = FillMethod.Horizontal)
+    public void AddPicture(in Matrix3x2 transform, RectF rect, Picture picture, Color color, float fill = 1f, FillMethod method = FillMethod.Horizontal,
+        Blending blend = Blending.Alpha)
     {
         ref var c = ref Add();
         c.Kind = DrawKind.Picture;
@@ -70,6 +73,7 @@ public sealed class DrawList
         c.Color = color;
         c.FillAmount = fill;
         c.FillMethod = method;
+        c.Blend = blend;
     }
 
     public void AddText(in Matrix3x2 transform, RectF rect, string text, int start, int length, FontFace font, float size, Color color)

@@ -21,6 +21,9 @@ public sealed class Recorder : IDisposable
     private uint _padMask;
     private Vector2 _padStick;
     private bool? _focused;
+    private bool? _hovering;
+    private bool? _secondary;
+    private bool? _away;
     private int _width = -1, _height = -1;
     private bool _closed;
 
@@ -166,6 +169,39 @@ public sealed class Recorder : IDisposable
         _focused = focused;
         _frame.Byte(RecordingFormat.WindowFocus);
         _frame.Byte(focused ? (byte)1 : (byte)0);
+    }
+
+    internal void Hovering(bool hovering)
+    {
+        if (_hovering == hovering) return;
+        _hovering = hovering;
+        Flag(RecordingFormat.Hovering, hovering);
+    }
+
+    internal void Secondary(bool down)
+    {
+        if (_secondary == down) return;
+        _secondary = down;
+        Flag(RecordingFormat.Secondary, down);
+    }
+
+    internal void Scroll(float notches)
+    {
+        _frame.Byte(RecordingFormat.Scroll);
+        _frame.Single(notches);
+    }
+
+    internal void WindowAway(bool away)
+    {
+        if (_away == away) return;
+        _away = away;
+        Flag(RecordingFormat.WindowAway, away);
+    }
+
+    private void Flag(byte tag, bool value)
+    {
+        _frame.Byte(tag);
+        _frame.Byte(value ? (byte)1 : (byte)0);
     }
 
     internal void WindowSize(int width, int height)

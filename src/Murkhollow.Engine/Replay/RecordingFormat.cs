@@ -37,6 +37,10 @@ public static class RecordingFormat
     internal const byte Arrival = 0x09;
     internal const byte Call = 0x0A;
     internal const byte KeptAside = 0x0B;
+    internal const byte Hovering = 0x0C;
+    internal const byte Secondary = 0x0D;
+    internal const byte Scroll = 0x0E;
+    internal const byte WindowAway = 0x0F;
     internal const byte FrameEnd = 0x10;
     internal const byte FrameEndSameStep = 0x11;
     internal const byte Closed = 0x12;

@@ -267,8 +267,11 @@ public sealed class RecordingReader
                     e.A = (int)r.UInt32();
                     e.Point = new Vector2(r.Single(), r.Single());
                     break;
-                case RecordingFormat.WindowFocus:
+                case RecordingFormat.WindowFocus or RecordingFormat.Hovering or RecordingFormat.Secondary or RecordingFormat.WindowAway:
                     e.Flag = r.Byte() != 0;
+                    break;
+                case RecordingFormat.Scroll:
+                    e.Point = new Vector2(r.Single(), 0);
                     break;
                 case RecordingFormat.WindowSize:
                     e.A = (int)r.VarUInt();

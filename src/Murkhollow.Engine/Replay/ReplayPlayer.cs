@@ -117,6 +117,10 @@ public sealed class ReplayPlayer : IWallClock
                 case RecordingFormat.PadButton: input.PressPad((PadButton)e.A, e.Flag); break;
                 case RecordingFormat.PadState: input.SetRecordedPad(e.Flag, (uint)e.A, e.Point); break;
                 case RecordingFormat.WindowFocus: input.SetWindowFocus(e.Flag); break;
+                case RecordingFormat.Hovering: input.Hovering = e.Flag; break;
+                case RecordingFormat.Secondary: input.SetSecondary(e.Flag); break;
+                case RecordingFormat.Scroll: input.Scroll(e.Point.X); break;
+                case RecordingFormat.WindowAway: engine.WindowAway = e.Flag; break;
                 case RecordingFormat.WindowSize: input.SetWindowSize(e.A, e.B); break;
                 case RecordingFormat.KeptAside: engine.ReportKeptAside(new KeptAsideFile(e.Text!, Reroot(e.Text2!, engine.DataPath))); break;
                 case RecordingFormat.Call: engine.Tools.Replay(e.Bytes!); break;

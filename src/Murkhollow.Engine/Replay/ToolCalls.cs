@@ -1,14 +1,17 @@
 namespace Murkhollow.Engine.Replay;
 
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Murkhollow.Engine.Core;
 
 /// <summary>
-/// What a tool does to the game beside its input: the career bot plays through the operations the screens' controls
-/// call, and the monkey sets a veteran's portals. A call goes through here, so a recording holds it (the behaviour by
+/// What a tool or a host does to the game beside its input: the career bot plays through the operations the screens'
+/// controls call, the monkey sets a veteran's portals, the window's F11 sets the fullscreen switch. A call goes through here, so a recording holds it (the behaviour by
 /// its place in the tree, the member by name, the arguments by value) and a replay makes the same call at the same
-/// moment. Arguments may be whole numbers, flags, numbers, texts, enumeration values, behaviours or null.
+/// moment. Arguments may be whole numbers, flags, numbers, texts, enumeration values, behaviours or null. The calls are
+/// found by reflection: the tools and the replays of their recordings run on a build compiled just in time; a trimmed
+/// or native build (a player's) has no such calls in its own recordings, and one it cannot find is refused plainly.
 /// </summary>
 public sealed class ToolCalls
 {
@@ -34,8 +37,8 @@ public sealed class ToolCalls
         return Invoke(target, target.GetType(), member, args);
     }
 
-    /// <summary>Calls a public static method of a type of the game (a tester's operation).</summary>
-    public object? CallStatic(Type type, string method, params object?[] args)
+    /// <summary>Calls a public static method of a type of the game (a tester's operation, a property's setter).</summary>
+    public object? CallStatic([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string method, params object?[] args)
     {
         if (_engine.Recorder is { } recorder)
         {
@@ -119,6 +122,7 @@ public sealed class ToolCalls
     }
 
     /// <summary>Makes a recorded call again; throws what the call throws, or a <see cref="RecordingException"/> when its target is not there.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2057", Justification = "A type a trimmed build lacks is refused with a message; the tools' recordings replay on full builds.")]
     internal void Replay(byte[] call)
     {
         var r = new ByteReader(call);
@@ -174,6 +178,8 @@ public sealed class ToolCalls
         return Invoke(target, type, member, raw);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A member a trimmed build lacks is refused with a message; the tools' recordings replay on full builds.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the member is looked for on the object's own type.")]
     private static object? Invoke(object? target, Type type, string member, (byte Kind, object? Value)[] args)
     {
         var parts = member.Split('.');

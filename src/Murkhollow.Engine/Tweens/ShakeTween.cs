@@ -7,6 +7,7 @@ using Murkhollow.Engine.Core;
 /// Jolts a value around its start: <c>vibrato</c> jolts a second, each pointing roughly away from the last
 /// (within <c>randomness</c> degrees), shrinking to nothing when fading out. Directions come from the shared
 /// random generator, so a seeded run shakes the same way. The last frame puts the value back exactly where it started.
+/// With the engine's calm motion on, the value stays where it started throughout.
 /// </summary>
 public sealed class ShakeTween : Tween
 {
@@ -55,7 +56,8 @@ public sealed class ShakeTween : Tween
 
     protected override void Evaluate(float time, int loop)
     {
-        if (Duration <= 0f || time >= Duration)
+        // Calm motion: the shake takes its time (and its draws) but the value stands still.
+        if (Duration <= 0f || time >= Duration || GameEngine.Current.CalmMotion)
         {
             _setter(_start);
             return;

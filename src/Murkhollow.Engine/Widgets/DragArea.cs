@@ -19,6 +19,9 @@ public sealed class DragArea : Behaviour, IPointerTarget
         remove => _listeners.Remove(value);
     }
 
+    /// <summary>How far one notch of the mouse wheel over the area drags it (zero: the wheel turns pages instead).</summary>
+    public Vector2 WheelStep { get; set; }
+
     public bool AcceptsClicks => false;
 
     public void OnPointerClick() { }

@@ -19,11 +19,22 @@ public sealed class Label : Behaviour, IDrawable
     private HorizontalAlign _align = HorizontalAlign.Center;
     private VerticalAlign _valign = VerticalAlign.Middle;
     private bool _dirty = true;
+    private bool _balance = true;
     private Vector2 _laidSize;
+    private int _laidSizing = -1;
     private float _textHeight;
+    private float _textWidth;
     private int _lineStart;
+    private int _lineCount;
+    private int _paragraph;
+    private float _fittedSize;
+    private readonly List<int> _paragraphLines = new();
+    private readonly List<float> _paragraphWidths = new();
 
-    private readonly record struct LaidRun(int Start, int Length, float X, float Y, float Size, Color? Color, float Width);
+    private readonly record struct LaidRun(int Start, int Length, float X, float Y, float Size, Color? Color, float Width, int Line, int Paragraph);
+
+    /// <summary>Paragraphs of up to this many lines are balanced; longer ones fill their lines as they come.</summary>
+    public const int BalancedLines = 3;
 
     public string Text
     {
@@ -38,6 +49,12 @@ public sealed class Label : Behaviour, IDrawable
     public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _dirty = true; } } }
 
     public HorizontalAlign Alignment { get => _align; set { if (_align != value) { _align = value; _dirty = true; } } }
+
+    /// <summary>
+    /// Wrapped lines of even length (on unless switched off): a short paragraph takes as many lines as it would
+    /// anyway, each as short as that allows, so a title or a message never ends on a lone word.
+    /// </summary>
+    public bool Balance { get => _balance; set { if (_balance != value) { _balance = value; _dirty = true; } } }
 
     public VerticalAlign VerticalAlignment { get => _valign; set { if (_valign != value) { _valign = value; _dirty = true; } } }
 
@@ -60,18 +77,52 @@ public sealed class Label : Behaviour, IDrawable
         get { EnsureLayout(); return _textHeight; }
     }
 
+    /// <summary>The widest laid line.</summary>
+    public float TextWidth
+    {
+        get { EnsureLayout(); return _textWidth; }
+    }
+
+    /// <summary>The size the text is laid out at: <see cref="FontSize"/>, or smaller where <see cref="AutoShrink"/> made it fit.</summary>
+    public float FittedSize
+    {
+        get { EnsureLayout(); return _fittedSize; }
+    }
+
+    public int LineCount
+    {
+        get { EnsureLayout(); return _lineCount; }
+    }
+
+    /// <summary>One stretch of laid text as drawn: its place in the node's rectangle, its size and its line.</summary>
+    public readonly record struct TextRun(int Start, int Length, RectF Rect, float Size, int Line, int Paragraph);
+
+    /// <summary>The laid runs, top to bottom, placed in the node's local rectangle as <see cref="Draw"/> puts them.</summary>
+    public IReadOnlyList<TextRun> LaidRuns()
+    {
+        EnsureLayout();
+        var rect = Node.LocalRect;
+        float top = Top(rect);
+        var list = new List<TextRun>(_runs.Count);
+        foreach (var run in _runs)
+            list.Add(new TextRun(run.Start, run.Length, new RectF(rect.X + run.X, top + run.Y, run.Width, run.Size * 1.2f), run.Size, run.Line, run.Paragraph));
+        return list;
+    }
+
+    private float Top(RectF rect) => _valign switch
+    {
+        VerticalAlign.Top => rect.Y,
+        VerticalAlign.Bottom => rect.Bottom - _textHeight,
+        _ => rect.Y + (rect.Height - _textHeight) / 2,
+    };
+
     public void Draw(DrawList list, float alpha)
     {
         if (_text.Length == 0) return;
         EnsureLayout();
         var baseColor = Color;
         var rect = Node.LocalRect;
-        float top = _valign switch
-        {
-            VerticalAlign.Top => rect.Y,
-            VerticalAlign.Bottom => rect.Bottom - _textHeight,
-            _ => rect.Y + (rect.Height - _textHeight) / 2,
-        };
+        float top = Top(rect);
         for (int i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
@@ -84,35 +135,78 @@ public sealed class Label : Behaviour, IDrawable
 
     private void EnsureLayout()
     {
-        if (!_dirty && _laidSize == Node.Size) return;
+        var sizing = GameEngine.Current.TextSizing;
+        if (!_dirty && _laidSize == Node.Size && _laidSizing == sizing.Version) return;
         _dirty = false;
         _laidSize = Node.Size;
+        _laidSizing = sizing.Version;
         RichText.Parse(_text, _spans);
         float size = _fontSize;
-        Layout(size);
+        LayoutFitted(size);
         if (AutoShrink)
         {
-            while (_textHeight > Node.Height && size > 8f)
+            // Smaller until the text fits the rectangle's height and its longest word the width; never below the
+            // smallest size allowed, where shrinking would change nothing.
+            float floor = MathF.Max(8f, sizing.MinimumSize(_font));
+            while ((_textHeight > Node.Height || (Node.Width > 0 && _textWidth > Node.Width + 0.01f)) && size * 0.9f >= floor)
             {
                 size *= 0.9f;
-                Layout(size);
+                LayoutFitted(size);
             }
         }
+        _fittedSize = size;
     }
 
-    private void Layout(float baseSize)
+    /// <summary>
+    /// Lays the text out at the full width, then, when balanced, each short paragraph at the narrowest width that
+    /// takes it no more lines.
+    /// </summary>
+    private void LayoutFitted(float size)
+    {
+        float full = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
+        _paragraphWidths.Clear();
+        Layout(size, full);
+        if (!_balance || full == float.MaxValue) return;
+        var greedy = _paragraphLines.ToArray();
+        bool narrowed = false;
+        for (int p = 0; p < greedy.Length; p++)
+        {
+            if (greedy[p] < 2 || greedy[p] > BalancedLines) continue;
+            while (_paragraphWidths.Count < greedy.Length) _paragraphWidths.Add(full);
+            float low = 0, high = full;
+            for (int i = 0; i < 12 && high - low > 1f; i++)
+            {
+                float mid = (low + high) / 2;
+                _paragraphWidths[p] = mid;
+                Layout(size, full);
+                if (_paragraphLines[p] > greedy[p]) low = mid; else high = mid;
+            }
+            _paragraphWidths[p] = high;
+            narrowed = true;
+        }
+        if (narrowed) Layout(size, full);
+    }
+
+    private void Layout(float baseSize, float maxWidth)
     {
         _runs.Clear();
         var measurer = GameEngine.Current.Options.TextMeasurer;
-        float maxWidth = _wrap && Node.Width > 0 ? Node.Width : float.MaxValue;
+        var sizing = GameEngine.Current.TextSizing;
         float x = 0, y = 0, lineHeight = 0, lineBaseline = 0;
         _lineStart = 0;
+        _lineCount = 0;
+        _textWidth = 0;
+        _paragraph = 0;
+        _paragraphLines.Clear();
+        _paragraphLines.Add(0);
+        float WidthOf(int paragraph) => paragraph < _paragraphWidths.Count ? MathF.Min(maxWidth, _paragraphWidths[paragraph]) : maxWidth;
         int lineStart = 0;
 
         void EndLine(float defaultHeight)
         {
             float h = lineHeight > 0 ? lineHeight : defaultHeight;
-            float lineWidth = x;
+            float lineWidth = LineWidth(lineStart);
+            _textWidth = MathF.Max(_textWidth, lineWidth);
             float shift = _align switch
             {
                 HorizontalAlign.Center => ((Node.Width > 0 ? Node.Width : lineWidth) - lineWidth) / 2,
@@ -132,15 +226,19 @@ public sealed class Label : Behaviour, IDrawable
             lineBaseline = 0;
             lineStart = _runs.Count;
             _lineStart = lineStart;
+            _lineCount++;
+            _paragraphLines[_paragraph]++;
         }
 
         foreach (var span in _spans)
         {
-            float size = baseSize * span.SizeFactor;
+            float size = sizing.Apply(_font, baseSize * span.SizeFactor);
             float lh = measurer.LineHeight(_font, size);
             if (span.LineBreak)
             {
                 EndLine(lh);
+                _paragraph++;
+                _paragraphLines.Add(0);
                 continue;
             }
             int pos = span.Start, end = span.Start + span.Length;
@@ -154,7 +252,7 @@ public sealed class Label : Behaviour, IDrawable
                 while (wordEnd < end && _text[wordEnd] != ' ') wordEnd++;
                 while (wordEnd < end && _text[wordEnd] == ' ') wordEnd++;
                 float w = measurer.Measure(_text, pos, wordEnd - pos, _font, size);
-                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > maxWidth)
+                if (x > 0 && x + TrimmedWidth(measurer, pos, wordEnd, size) > WidthOf(_paragraph))
                 {
                     // "depth" and "2?" stay together: a number never starts a line apart from the word it counts.
                     if (char.IsAsciiDigit(_text[pos]) && previousStart >= 0 && previousX > 0 && TakeBackWord(previousStart))
@@ -179,8 +277,19 @@ public sealed class Label : Behaviour, IDrawable
                 pos = wordEnd;
             }
         }
-        EndLine(measurer.LineHeight(_font, baseSize));
+        EndLine(measurer.LineHeight(_font, sizing.Apply(_font, baseSize)));
         _textHeight = y;
+    }
+
+    /// <summary>A laid line's width without the spaces that trail it (they take no room at its end).</summary>
+    private float LineWidth(int firstRun)
+    {
+        if (firstRun >= _runs.Count) return 0;
+        var last = _runs[^1];
+        int end = last.Start + last.Length;
+        while (end > last.Start && _text[end - 1] == ' ') end--;
+        float trailing = last.Width - GameEngine.Current.Options.TextMeasurer.Measure(_text, last.Start, end - last.Start, _font, last.Size);
+        return last.X + last.Width - trailing;
     }
 
     /// <summary>Takes the last word (from <paramref name="start"/>) off the line's last run; false when it cannot.</summary>
@@ -220,6 +329,6 @@ public sealed class Label : Behaviour, IDrawable
                 return;
             }
         }
-        _runs.Add(new LaidRun(start, length, x, 0, size, color, width));
+        _runs.Add(new LaidRun(start, length, x, 0, size, color, width, _lineCount, _paragraph));
     }
 }

@@ -7,7 +7,7 @@ using Murkhollow.Engine.Widgets;
 /// <summary>
 /// A flame's light: every <see cref="Interval"/> seconds a new intensity is drawn between <see cref="MinIntensity"/>
 /// and <see cref="MaxIntensity"/>; the glow eases toward it, so the flicker reads as a flame and not as a strobe.
-/// The glow's alpha and size follow the eased intensity.
+/// The glow's alpha and size follow the eased intensity; with calm motion they hold still.
 /// </summary>
 public sealed class FlickerLight : Behaviour
 {
@@ -57,7 +57,8 @@ public sealed class FlickerLight : Behaviour
 
     private void Apply()
     {
-        float level = _shown / MaxIntensity;
+        // Calm motion: the light burns steady at its middle intensity; the draws go on, so nothing else changes.
+        float level = (GameEngine.HasCurrent && GameEngine.Current.CalmMotion ? (MinIntensity + MaxIntensity) / 2 : _shown) / MaxIntensity;
         if (Glow != null) Glow.Color = Glow.Color with { A = _baseAlpha * level };
         Node.Scale = _baseScale * (1f - ScaleSwing + ScaleSwing * level);
     }

@@ -90,6 +90,8 @@ public sealed partial class AudioEngine
         new(1f, 0.8f, 1.3f), // VoidHunter
         new(1f, 0.8f, 1.3f), // VoidTentacle
         new(1f, 0.8f, 1.3f), // VoidKing
+        new(0.9f, 0.92f, 1.08f), // PlayerHurt
+        new(0.8f, 1f, 1f), // KillSting
     ];
 
     public static ClipSetting SettingOf(Clips clip) => ClipSettings[(int)clip];
@@ -174,6 +176,8 @@ public sealed partial class AudioEngine
     public AudioClip? voidHunterClip;
     public AudioClip? voidTentacleClip;
     public AudioClip? voidKingClip;
+    public AudioClip? playerHurtClip;
+    public AudioClip? killStingClip;
 
     private AudioClip? _noClip;
 
@@ -260,6 +264,8 @@ public sealed partial class AudioEngine
             case Clips.VoidHunter: return ref voidHunterClip;
             case Clips.VoidTentacle: return ref voidTentacleClip;
             case Clips.VoidKing: return ref voidKingClip;
+            case Clips.PlayerHurt: return ref playerHurtClip;
+            case Clips.KillSting: return ref killStingClip;
             default:
                 _noClip = null;
                 return ref _noClip;

@@ -4,7 +4,10 @@ using Murkhollow.Floor;
 
 public partial class AudioEngine
 {
-    /// <summary>Every sound effect the game asks for; the values from Rat on are the enemies' voices.</summary>
+    /// <summary>
+    /// Every sound effect the game asks for; the values from Rat to VoidKing are the enemies' voices. Later
+    /// sounds come after them, so every value keeps its number.
+    /// </summary>
     public enum Clips
     {
         Button,
@@ -86,5 +89,9 @@ public partial class AudioEngine
         VoidHunter,
         VoidTentacle,
         VoidKing,
+        /// <summary>The player takes a blow.</summary>
+        PlayerHurt,
+        /// <summary>An enemy falls.</summary>
+        KillSting,
     }
 }

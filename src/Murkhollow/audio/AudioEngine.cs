@@ -86,6 +86,8 @@ public sealed partial class AudioEngine : Behaviour
         }
     }
 
+    private static AudioMixerGroup EffectsGroup => GameEngine.Current.Audio.Mixer.Group(MixerGroups.Effects);
+
     /// <summary>
     /// Where a sound goes: the available source, except that with all three sounding, anything but a click takes
     /// the place of a click. So what a press did is heard whole, however many sounds it asks for at once.
@@ -103,6 +105,8 @@ public sealed partial class AudioEngine : Behaviour
     {
         if (source == null || source.IsDestroyed) source = Node.CreateChild(name).AddBehaviour<AudioSource>();
         source.Node.Name = name;
+        // The player's effects volume is the effects group's, times each clip's own volume.
+        source.OutputGroup ??= EffectsGroup;
         return source;
     }
 
@@ -197,6 +201,7 @@ public sealed partial class AudioEngine : Behaviour
         loopSourcefx = Node.CreateChild("loopSourceFX ").AddBehaviour<AudioSource>();
         loopSourcefx.Loop = true;
         loopSourcefx.Volume = TickVolume;
+        loopSourcefx.OutputGroup = EffectsGroup;
 
         IsFadedOut = false;
         _sceneTrack = SceneTrack();

@@ -6,8 +6,9 @@ using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 
 /// <summary>
-/// Every clip the game can play, by name. Synthesized clips are made on background threads while the game runs
-/// and arrive one by one at the start of a frame; until a clip has arrived, asking for it finds nothing and the
+/// Every clip the game can play, by name. The music tracks come first, as streamed clips that make their
+/// samples while they play; synthesized clips are then made on background threads while the game runs. Each
+/// arrives at the start of a frame, one by one; until a clip has arrived, asking for it finds nothing and the
 /// sound is simply not heard.
 /// </summary>
 public sealed class SoundLibrary
@@ -44,6 +45,9 @@ public sealed class SoundLibrary
         return library;
     }
 
+    /// <summary>A track as a clip that opens a new stream of its arrangement at each play.</summary>
+    public static AudioClip Streamed(Arrangement track) => new(track.Name, track.SampleRate, track.Seconds, loop => track.Open(loop));
+
     /// <summary>The key a clip's arrival goes by (a recording keeps the frame each clip reached the game).</summary>
     public const string ArrivalPrefix = "sound ";
 
@@ -70,12 +74,13 @@ public sealed class SoundLibrary
             try
             {
                 if (!heard.IsCompletedSuccessfully || !heard.Result) return;
-                SoundBank.GenerateEach(made =>
+                void Arrive(AudioClip clip)
                 {
-                    var clip = new AudioClip(made.Name, made.Samples, made.SampleRate);
                     if (arrivals == null) library.Add(clip);
                     else arrivals.Post(ArrivalPrefix + clip.Name, () => library.Add(clip));
-                }, workers);
+                }
+                foreach (var track in SoundBank.Tracks) Arrive(Streamed(track));
+                SoundBank.GenerateEach(made => Arrive(new AudioClip(made.Name, made.Samples, made.SampleRate)), workers);
             }
             catch (Exception e)
             {

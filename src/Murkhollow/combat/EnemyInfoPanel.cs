@@ -79,8 +79,9 @@ public sealed class EnemyInfoPanel : Behaviour
             return;
         }
         nodes.SkillContainer.SetActive(true);
-        SetText(nodes.SkillName, row.skill);
         var skill = tile.SkillData;
+        // The skill's own name, as the fight calls it ("Sticky Fluid", not the row's "Trapper").
+        SetText(nodes.SkillName, skill?.nameEn ?? row.skill);
         SetText(nodes.SkillStack, StackLine(row, skill));
         SetText(nodes.SkillDescription, skill?.description ?? "");
         nodes.Skill.Picture = EnemySkills.GetEnemySkillTexture(tile.Skill);
@@ -89,7 +90,7 @@ public sealed class EnemyInfoPanel : Behaviour
     /// <summary>The stacks a skill attack of this enemy really lays on: its own row's count, when its skill stacks.</summary>
     public static string StackLine(EnemyData enemy, EnemySkillsData? skill) =>
         skill?.itStack == true && enemy.skillStack > 0
-            ? NumberText.Of(enemy.skillStack) + " stacks per skill attack"
+            ? NumberText.Of(enemy.skillStack) + (enemy.skillStack == 1 ? " stack per skill attack" : " stacks per skill attack")
             : "Does not stack";
 
     protected override void Update()

@@ -104,13 +104,16 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         Controls.Hook(nodes.EnemyInfoPanel, nodes.UI.OnEnemyInfoButtonPressed, on);
     }
 
+    private static bool OpenCombatTutorial() =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1) != null;
+
     public override void Open(object? extraData)
     {
         base.Open(extraData);
         if (extraData is not EnemyTile tile || tile.EnemyData == null) return;
         _tile = tile;
         var ui = _nodes.UI;
-        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(), this, ui);
+        var fight = new Fight(new TileFightEnemy(tile), new GameFightWorld(OpenCombatTutorial), this, ui);
         _fight = fight;
         fight.EnemyHitPlayerEvent.AddListener(ui.OnEnemyHitPlayer);
         fight.PlayerHitEnemyEvent.AddListener(ui.OnPlayerHitEnemy);
@@ -224,10 +227,10 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.ScrollsPopup, true);
     }
 
+    // The swing is the press's sound; only a press that cannot strike now clicks.
     private void OnAttackButtonPressed()
     {
-        GameSounds.Play(AudioEngine.Clips.Button);
-        _fight?.Attack();
+        if (_fight?.Attack() != true) GameSounds.Play(AudioEngine.Clips.Button);
     }
 
     private void OnDefenseButtonPressed()

@@ -442,7 +442,10 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         switch (scroll)
         {
-            case ScrollsManager.Scrolls.Vampirism: PlayScrollVampirismParticle(); break;
+            case ScrollsManager.Scrolls.Vampirism:
+                PlayScrollVampirismParticle();
+                HealPulse.Play(_nodes.Player.Life);
+                break;
             case ScrollsManager.Scrolls.Healing: PlayScrollHealingEffect(); break;
             case ScrollsManager.Scrolls.Fire: PlayScrollFireParticle(); break;
             case ScrollsManager.Scrolls.Ice: PlayScrollIceParticle(); break;
@@ -456,13 +459,22 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void PlayScrollVampirismParticle() => _nodes.Enemy.Vampirism.Play();
 
-    public void PlayScrollHealingEffect() => _nodes.Player.ScrollHealing.Play();
+    // A heal on this screen's life figure: the sparkle and the green pulse, never a loss's shake.
+    public void PlayScrollHealingEffect()
+    {
+        _nodes.Player.ScrollHealing.Play();
+        HealPulse.Play(_nodes.Player.Life);
+    }
 
     public void PlayScrollStrenghtAttackParticle() => _nodes.Player.StrenghtAttack.Play();
 
     public void PlayScrollStrenghtDefenseParticle() => _nodes.Player.StrenghtDefense.Play();
 
-    public void PlayPotionSFX() => _nodes.Player.PotionHealing.Play();
+    public void PlayPotionSFX()
+    {
+        _nodes.Player.PotionHealing.Play();
+        HealPulse.Play(_nodes.Player.Life);
+    }
 
     public void ShowAffliction(EnemySkill skill, int stacks)
     {
@@ -483,7 +495,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     {
         "Sewer Rat" => AudioEngine.Clips.Rat,
         "Giant Fly" => AudioEngine.Clips.fly,
-        "Hunted Doll" => AudioEngine.Clips.HauntedDoll,
+        "Haunted Doll" => AudioEngine.Clips.HauntedDoll,
         "Ghost" => AudioEngine.Clips.Ghost,
         "Rotten Zombie" => AudioEngine.Clips.RottenZombie,
         "The Scarecrow" => AudioEngine.Clips.TheScarecrow,

@@ -2,9 +2,7 @@ namespace Murkhollow.Combat;
 
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Services;
-using Murkhollow.Scenes;
 using Murkhollow.State;
-using Murkhollow.UI;
 using TablesTypes;
 using static Murkhollow.Floor.EnemyTile;
 
@@ -129,7 +127,7 @@ public sealed class EnemySkills
     }
 
     public static Picture? GetEnemySkillTexture(EnemySkill skill) =>
-        skill == EnemySkill.None ? null : ImagesManager.Get(skill.ToString(), SkillsFolder);
+        skill == EnemySkill.None ? null : Persistent.Current.ImagesManager?.GetTexture(skill.ToString(), SkillsFolder);
 
     // A stacking skill shows its icon and count. Otherwise the holder goes, unless an affliction that
     // stacks is still on the player: hiding it then would hide a poison that keeps hurting.

@@ -3,7 +3,6 @@ namespace Murkhollow.Combat;
 using Murkhollow.Audio;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
-using Murkhollow.Scenes;
 using Murkhollow.Scrolls;
 using Murkhollow.State;
 using Murkhollow.Town;

@@ -4,12 +4,18 @@ using Murkhollow.Audio;
 using Murkhollow.Floor;
 using Murkhollow.State;
 using Murkhollow.Town;
-using Murkhollow.UI;
 
 /// <summary>The fight's world in the game: the progress singleton and its run, the inventory and the talents.</summary>
 public sealed class GameFightWorld : IFightWorld
 {
     private static readonly Inventory Unplaced = new();
+
+    private readonly Func<bool> _openCombatTutorial;
+
+    /// <param name="openCombatTutorial">
+    /// How the fight's screen shows the combat tutorial, and whether the page really opened; the rules only say when.
+    /// </param>
+    public GameFightWorld(Func<bool>? openCombatTutorial = null) => _openCombatTutorial = openCombatTutorial ?? (() => false);
 
     private static Persistent P => Persistent.Current;
 
@@ -44,7 +50,11 @@ public sealed class GameFightWorld : IFightWorld
 
     public void AddMagicBonusAttack(int amount) => P.MagicBonusAttack += amount;
 
-    public void DescendInDungeon() => P.DescendInDungeon(0, null);
+    public void DescendInDungeon()
+    {
+        DungeonEngine.Instance?.StopAllTimers();
+        P.DescendInDungeon(0, null);
+    }
 
     public void DamagePlayer(int damage, bool crit) => P.Run.DamagePlayer(damage, crit);
 
@@ -62,7 +72,7 @@ public sealed class GameFightWorld : IFightWorld
     public void OpenCombatTutorial()
     {
         if (!CombatTutorialDue) return;
-        if (PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.TutorialPopup, TutorialPopup.Pages.Combat1) == null) return;
+        if (!_openCombatTutorial()) return;
         P.Data.D_Tutorial.D_CombatTutorialSeen = true;
         P.SavePlayerData();
     }

@@ -161,7 +161,7 @@ public sealed class MurkhollowDebugger : Behaviour
         var scrolls = ScrollsManager.Instance;
         if (scrolls == null) return;
         foreach (var scroll in ScrollsHandedOut) scrolls.ChangeScrollCount(scroll, 1);
-        DungeonHUD.Instance?.UpdateDungeonUI();
+        Persistent.Current.Run.AnnounceChanged();
     }
 
     /// <summary>Down to the chosen depth ("0" is the next one), with the chosen event when the toggle is on.</summary>
@@ -184,7 +184,7 @@ public sealed class MurkhollowDebugger : Behaviour
 
     public void OpenTapTapPopup() => OpenPopup(PopupsManager.PopupsTypes.TapTapPopup);
 
-    public void KillPlayer() => DungeonHUD.Instance?.DamagePlayer(Persistent.Current.CurrentPlayerLife, false);
+    public void KillPlayer() => Persistent.Current.Run.KillPlayer();
 
     public void AddBounties()
     {

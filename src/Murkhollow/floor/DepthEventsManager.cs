@@ -1,10 +1,9 @@
 namespace Murkhollow.Floor;
 
+using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Services;
-using Murkhollow.Scenes;
 using Murkhollow.State;
 using Murkhollow.Town;
-using Murkhollow.UI;
 using TablesTypes;
 
 /// <summary>
@@ -83,10 +82,14 @@ public sealed class DepthEventsManager : IDepthEvents
 
     public void CancelEvent() => CurrentActiveEvent = null;
 
+    /// <summary>Raised when the floor's event is to be shown; the dungeon display opens its dialog.</summary>
+    public static event Action<DepthEventData>? EventPopupRequested;
+
+    static DepthEventsManager() => GameEngine.RegisterStaticReset(() => EventPopupRequested = null);
+
     public void ShowEventPopup()
     {
-        if (CurrentActiveEvent == null) return;
-        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, CurrentActiveEvent);
+        if (CurrentActiveEvent is { } row) EventPopupRequested?.Invoke(row);
     }
 
     private static bool CanHappen()

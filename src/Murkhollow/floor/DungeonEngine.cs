@@ -67,8 +67,8 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
 
     public EnemyStatsSO _enemyStatsSO => _nodes.EnemyStatsSO;
 
-    /// <summary>The dungeon display of the scene.</summary>
-    public DungeonHUD? _HUD => DungeonHUD.Instance;
+    /// <summary>The dungeon display of the scene, connected by the scene's builder; the floor never goes looking for it.</summary>
+    public DungeonHUD? _HUD { get; internal set; }
 
     public DungeonHUD? HUD => _HUD;
 

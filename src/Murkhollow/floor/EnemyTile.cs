@@ -1,6 +1,7 @@
 namespace Murkhollow.Floor;
 
 using System.Numerics;
+using Murkhollow.Audio;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Services;
@@ -112,6 +113,7 @@ public sealed class EnemyTile : Tile
     public void KillEnemy()
     {
         EnemyLife = 0;
+        GameSounds.Play(AudioEngine.Clips.KillSting);
         _tileImage.DOFade(0f, DeathFadeSeconds);
         TryUnlockNearbyTiles();
         var persistent = Persistent.Current;

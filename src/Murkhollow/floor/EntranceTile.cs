@@ -19,6 +19,8 @@ public sealed class EntranceTile : Tile
     /// <summary>The floor's starting point: open from the start, and opening its neighbours.</summary>
     public void SetupAsEntrance()
     {
+        // Keys and pads start each floor where the player stands.
+        if (TileButton != null) Controls.Default(TileButton);
         TryUnlock();
         Reveal();
     }

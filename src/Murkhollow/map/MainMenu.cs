@@ -129,6 +129,12 @@ public sealed class MainMenu : Behaviour, ITitleScreen
         animator.SetTrigger("SlideToTitle");
     }
 
+    /// <summary>Back with nothing open: from the map to the title page; on the title page it does nothing (it never quits).</summary>
+    public void OnBack()
+    {
+        if (OnMap && _allowInteractions) SlideToTitle();
+    }
+
     public void OnSettingsButtonClicked()
     {
         if (!_allowInteractions) return;

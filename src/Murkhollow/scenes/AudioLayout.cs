@@ -4,6 +4,7 @@ using Murkhollow.Audio;
 using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 using Murkhollow.State;
+using Murkhollow.UI;
 
 /// <summary>
 /// The audio engine of a scene with its music source, and the layered music that plays in the town and the
@@ -17,11 +18,14 @@ public static class AudioLayout
     public static AudioEngine Build(Node root)
     {
         var node = root.CreateChild(NodeName);
-        var music = node.CreateChild("BackgroundMusic").AddBehaviour(new AudioSource { Loop = true, Volume = AudioEngine.MusicVolume });
+        var mixer = GameEngine.Current.Audio.Mixer;
+        // The player's music volume is the music group's: the scene's track and the layered music play through it.
+        var musicGroup = mixer.Group(MixerGroups.Music);
+        var music = node.CreateChild("BackgroundMusic").AddBehaviour(new AudioSource { Loop = true, Volume = AudioEngine.MusicVolume, OutputGroup = musicGroup });
         var engine = node.AddBehaviour(new AudioEngine { backgroundMusicSource = music });
 
-        var mixer = GameEngine.Current.Audio.Mixer;
         var group = mixer.Group(LayeredGroup);
+        group.Parent = musicGroup;
         var up = mixer.AddSnapshot("LayeredUp", (LayeredGroup, 1f));
         var down = mixer.AddSnapshot("LayeredDown", (LayeredGroup, 0f));
         // Silent until it first plays, so its first start fades in too.

@@ -17,7 +17,7 @@ public static class DialogTemplates
         var (root, frame) = Dialog("ExitPopup", 600, 560, "The Stairs");
         Picture(frame, "Icon", "exit", "", 150, 0, -100);
         Body(frame, "Body", "The stairs wind down into the dark.\nGo deeper?", 540, 130, 0, 50);
-        var exit = UiKit.TextButton(frame, "ExitButton", "Descend", 300, 96, 0, 195, 40);
+        var exit = Controls.Answer(UiKit.TextButton(frame, "ExitButton", "Descend", 300, 96, 0, 195, 40));
         root.AddBehaviour(new ExitPopup(new ExitPopupNodes(exit)) { X_Button = Close(frame, 600, 560) });
         return root;
     });
@@ -27,7 +27,7 @@ public static class DialogTemplates
         var (root, frame) = Dialog("PortalPopup", 620, 600, "Portal Stone");
         Picture(frame, "Icon", "portalStone", "UI", 130, 0, -120);
         var body = Body(frame, "Body", "", 560, 180, 0, 50);
-        var stone = UiKit.TextButton(frame, "StoneButton", "Activate", 300, 96, 0, 215, 40);
+        var stone = Controls.Answer(UiKit.TextButton(frame, "StoneButton", "Activate", 300, 96, 0, 215, 40));
         var popup = root.AddBehaviour(new PortalPopup(new PortalPopupNodes(body, stone)) { X_Button = Close(frame, 620, 600) });
         stone.Clicked += popup.OnPortalButtonPressed;
         return root;
@@ -38,8 +38,8 @@ public static class DialogTemplates
         var (root, frame) = Dialog("DeathPopup", 620, 620, "You Have Fallen");
         Picture(frame, "Skull", "skull", "UI", 150, 0, -110);
         var body = Body(frame, "Body", "", 560, 160, 0, 65);
-        var mainMenu = UiKit.TextButton(frame, "MainMenuButton", "Back to Town", 340, 96, 0, 225, 40);
-        var resurrect = UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40);
+        var mainMenu = Controls.Answer(UiKit.TextButton(frame, "MainMenuButton", Fader.BackToMapText, 340, 96, 0, 225, 40));
+        var resurrect = Controls.Answer(UiKit.TextButton(frame, "ResurrectButton", "Rise Again", 340, 96, 0, 225, 40));
         var popup = root.AddBehaviour(new DeathPopup(new DeathPopupNodes(body, mainMenu, resurrect)));
         mainMenu.Clicked += popup.OnMainMenuButtonClicked;
         resurrect.Clicked += popup.OnResurrectButtonClicked;
@@ -56,7 +56,7 @@ public static class DialogTemplates
         var next = Body(frame, "NextDungeon", "", 560, 50, 0, -30);
         var difficulty = Body(frame, "Difficulty", "", 560, 90, 0, 40);
         var marker = DifficultyMarkerLayout.Create(frame, "DifficultyMarker", 40, 0, 125);
-        var exit = UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 230, 38);
+        var exit = Controls.Answer(UiKit.TextButton(frame, "ExitDungeonButton", "Leave the Dungeon", 420, 90, 0, 230, 38));
         var story = UiKit.TextButton(frame, "StoryButton", "Story Book", 420, 90, 0, 335, 38);
         var popup = root.AddBehaviour(new BossKillPopup(new BossKillPopupNodes(defeated, next, difficulty, exit, boss, marker))
         {
@@ -77,7 +77,7 @@ public static class DialogTemplates
         var negative = Picture(frame, "NegativeIcon", "negative", "UI", 64, 120, -60).Node;
         negative.GetBehaviour<Image>()!.Color = Bad;
         var body = Body(frame, "Body", "", 560, 220, 0, 120);
-        var ok = UiKit.TextButton(frame, "OkButton", "OK", 220, 84, 0, 270, 38);
+        var ok = Controls.Answer(UiKit.TextButton(frame, "OkButton", "OK", 220, 84, 0, 270, 38));
         var popup = root.AddBehaviour(new DepthEventPopup(new DepthEventPopupNodes(title, body, image, positive, negative))
         {
             X_Button = Close(frame, 620, 680),
@@ -94,19 +94,30 @@ public static class DialogTemplates
         page.Alignment = HorizontalAlign.Left;
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
         var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
+        UiKit.PageTurns(previous, next);
         var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500);
         root.AddBehaviour(new CreditsPopup(new CreditsPopupNodes(page, counter, previous, next)) { X_Button = Close(frame, 680, 1160) });
         return root;
     });
 
     /// <summary>The quit confirmation a scene may place; it is not opened through the popup manager.</summary>
-    public static ConfirmQuitPopup ConfirmQuit(Node parent)
+    /// <summary>The quit confirmation the dungeon scene places: built afresh each time the floor asks it.</summary>
+    public static Template ConfirmQuitTemplate() => new("ConfirmQuitPopup", () =>
     {
-        var root = parent.CreateChild("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var root = new Node("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
+        BuildConfirmQuit(root);
+        return root;
+    });
+
+    public static ConfirmQuitPopup ConfirmQuit(Node parent) =>
+        BuildConfirmQuit(parent.CreateChild("ConfirmQuitPopup", GameEngine.DesignWidth, GameEngine.DesignHeight));
+
+    private static ConfirmQuitPopup BuildConfirmQuit(Node root)
+    {
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 600, 460, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Leave the Dungeon", 46, GameColorsBase.Title, 540, 80, 0, -160, FontFace.Display);
-        Body(frame, "Body", "Go back to town? You keep the loot you found.", 520, 140, 0, -30);
+        Body(frame, "Body", "Go back to the map? You keep the loot you found.", 520, 140, 0, -30);
         var confirm = UiKit.TextButton(frame, "ConfirmQuitButton", "Leave", 260, 90, 0, 140, 40);
         return root.AddBehaviour(new ConfirmQuitPopup(new ConfirmQuitPopupNodes(confirm)) { X_Button = Close(frame, 600, 460) });
     }

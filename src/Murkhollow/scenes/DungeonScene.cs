@@ -11,8 +11,9 @@ public static class DungeonScene
     public static void Build(Node root)
     {
         // The floor first, so the display's bars and overlays draw above it; the display puts its background beneath everything.
-        FloorLayout.Build(root);
-        HudLayout.Build(root);
+        var floor = FloorLayout.Build(root);
+        floor._HUD = HudLayout.Build(root);
+        floor._HUD.confirmQuitPopup = DialogTemplates.ConfirmQuitTemplate();
         PopupTemplates.AddManager(root);
         AudioLayout.Build(root);
         DebugPanelLayout.AddIfEnabled(root);

@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
@@ -70,6 +71,7 @@ public static class EnemyPopupTemplate
         var avatarFrame = UiKit.Framed(section, "AvatarContainer", 290, 290, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 0, -10, 4);
         var avatar = avatarFrame.CreateChild("Avatar", 270, 270).AddBehaviour(new Image { PreserveAspect = true });
         infoButton = avatarFrame.AddBehaviour<Button>();
+        Controls.InfoOnRightClick(avatarFrame, infoButton);
         ParticleEffect[] hits = [Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18), Effect(avatarFrame, "HitBlood", HitRed, 14)];
         var fire = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
         var ice = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
@@ -164,7 +166,7 @@ public static class EnemyPopupTemplate
         ghost.GetBehaviour<Image>()!.Color = new Color(1f, 1f, 1f, 0.22f);
         ghost.SetSiblingIndex(defenseIcon.Node.SiblingIndex);
         defenseIcon.FillMethod = FillMethod.Vertical;
-        UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 26, 0, 84);
+        UiKit.Text(defense.Node, "Cost", ShieldCostCaption, 20, GameColorsBase.Muted, 150, 34, 0, 86);
         var cooldown = UiKit.Text(defense.Node, "Cooldown", "", 52, Color.White, 100, 70, 0, 0, Numbers);
 
         var attack = UiKit.Framed(bar, "AttackButton", 170, 150, Color.FromHex("#5A2A1A"), GameColorsBase.ButtonEdge, 0, 0, 4);
@@ -179,6 +181,14 @@ public static class EnemyPopupTemplate
 
         var passTurn = UiKit.TextButton(bar, "PassTurnButton", "Pass", 160, 60, 0, -110);
         buttons = new ControlButtons(scrolls, attackButton, defense, potions, tonics, passTurn);
+        // 1 to 5 press the five controls as they stand from left to right; keys and pads start on the attack.
+        Controls.Default(attackButton);
+        var inOrder = new[] { scrolls, defense, attackButton, potions, tonics };
+        for (int i = 0; i < inOrder.Length; i++)
+        {
+            Controls.Shortcut(inOrder[i], InputAction.Control1 + i);
+            KeyHintLayout.Add(inOrder[i].Node, InputAction.Control1 + i, -inOrder[i].Node.Width / 2 + 8, -inOrder[i].Node.Height / 2 + 8);
+        }
         return new CombatScreenNodes.ControlsSide(defenseIcon, cooldown, potionsCount, tonicsCount);
     }
 

@@ -34,7 +34,7 @@ public static class EntranceTemplate
         UiKit.Text(inactive, "Text", "No portal stone is set here.\nThe descent starts at depth 1.", 28, GameColorsBase.Muted, 420, 100, 50, 0);
 
         var cancel = UiKit.TextButton(frame, "CancelButton", "Back", 250, 96, -150, 420, 40);
-        var confirm = UiKit.TextButton(frame, "ConfirmButton", "Enter", 250, 96, 150, 420, 40);
+        var confirm = Controls.Answer(UiKit.TextButton(frame, "ConfirmButton", "Enter", 250, 96, 150, 420, 40));
         root.AddBehaviour(new DungeonEntrancePopup(new DungeonEntranceNodes(confirm, cancel, boss, marker, active, inactive, name, quote, depth, portalDepth))
         {
             X_Button = DialogTemplates.Close(frame, Width, Height),

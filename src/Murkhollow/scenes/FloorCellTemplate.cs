@@ -41,7 +41,8 @@ public static class FloorCellTemplate
         var lockItem = cell.CreateChild("Lock", 58, 58);
         lockItem.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
 
-        var maxItems = Badge(cell, "MaxItems", 100, 42, 0, Size / 2 - 24, "MAX", 30);
+        // Large enough to read when the revealed cell has shrunk.
+        var maxItems = Badge(cell, "MaxItems", 100, 46, 0, Size / 2 - 26, "MAX", 36);
         maxItems.Color = Color.FromHex("#FF8A7A");
 
         var fx = cell.CreateChild("FX", Size, Size);

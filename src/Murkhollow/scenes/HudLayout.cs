@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -110,7 +111,8 @@ public static class HudLayout
 
         var scrolls = IconButton(bar, "ScrollsButton", "scrollBook", 128);
         var portal = IconButton(bar, "PortalButton", "portalStone", 222);
-        var settings = IconButton(bar, "SettingsButton", "settings", 312);
+        var settings = Controls.Shortcut(IconButton(bar, "SettingsButton", "settings", 312), InputAction.Menu);
+        KeyHintLayout.Add(settings.Node, InputAction.Menu, 0, -70);
         return new(bar, life, lifeValue, potionsValue, attackValue, defenseValue, sword,
             potionsButton, attackButton, defenseButton, scrolls, portal, settings);
     }
@@ -163,9 +165,10 @@ public static class HudLayout
     private static Node StatChip(Node bar, string name, string icon, string folder, float x, Color numberColor, string caption, out Label value)
     {
         var chip = UiKit.Framed(bar, name, 96, 108, ChipFill, BarEdge, x, 0, 2);
-        Icon(chip, "Icon", icon, folder, 46, 0, -28);
-        value = UiKit.Text(chip, "Value", "", 38, numberColor, 94, 42, 0, 12, FontFace.Body);
-        UiKit.Text(chip, "Caption", caption, 17, GameColorsBase.Muted, 94, 20, 0, 42, FontFace.Body);
+        Icon(chip, "Icon", icon, folder, 40, 0, -31);
+        value = UiKit.Text(chip, "Value", "", 36, numberColor, 94, 40, 0, 2, FontFace.Body);
+        // Room for the caption at the larger text size too.
+        UiKit.Text(chip, "Caption", caption, 20, GameColorsBase.Muted, 94, 30, 0, 38, FontFace.Body);
         return chip;
     }
 

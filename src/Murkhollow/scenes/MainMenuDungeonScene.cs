@@ -25,6 +25,7 @@ public static class MainMenuDungeonScene
         // The progress record and the loading screen live from the first title scene on, across every later load.
         PersistentLinks.CreateImagesManager ??= () => new ImagesManager();
         Persistent.EnsureCreated();
+        FocusRingLayout.EnsureCreated();
         FaderLayout.EnsureCreated();
         SaveProblemNotices.EnsureCreated();
         var services = root.CreateChild("Services");

@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using Murkhollow.Ambient;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -22,7 +23,8 @@ public static class MapPageLayout
     public static Map Build(Node page, MainMenu menu)
     {
         var viewport = page.CreateChild("Viewport", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        var drag = viewport.AddBehaviour<DragArea>();
+        // The wheel pans the land as a drag does.
+        var drag = viewport.AddBehaviour(new DragArea { WheelStep = new System.Numerics.Vector2(180, 0) });
         var world = viewport.CreateChild("World", WorldWidth, GameEngine.DesignHeight);
         world.AddBehaviour(new Image { Picture = ImagesManager.Get("WorldMap", "Backgrounds"), Color = Color.White, DrawWithoutPicture = false });
 
@@ -51,11 +53,12 @@ public static class MapPageLayout
             });
             var place = world.CreateChild(dungeon.ShortName + "Button", 240, 240, x, y);
             var picture = place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
-            var button = place.AddBehaviour<Button>();
+            // Keys and pads come onto the map at the place in view.
+            var button = Controls.Default(place.AddBehaviour<Button>());
             var plate = UiKit.Panel(world, dungeon.ShortName + "Name", 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;
-            var plateButton = plate.AddBehaviour<Button>();
+            var plateButton = Controls.SkipFocus(plate.AddBehaviour<Button>());
             var sealedMark = world.CreateChild(dungeon.ShortName + "Sealed", 56, 56, x, y + 218);
             sealedMark.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.7f), PreserveAspect = true, DrawWithoutPicture = false });
             var marker = DifficultyMarkerLayout.Create(world, dungeon.ShortName + "DifficultyMarker", 44, x, y + 218);
@@ -67,6 +70,7 @@ public static class MapPageLayout
         var back = UiKit.Framed(bar, "BackButton", 100, 100, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, -290, 0);
         back.CreateChild("Icon", 72, 72).AddBehaviour(new Image { Picture = ImagesManager.Get("back", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         back.AddBehaviour<Button>().Clicked += menu.SlideToTitle;
+        KeyHintLayout.Add(back, InputAction.Back, 62, 30);
         TitlePageLayout.StoryButton(bar, 290, 0).Clicked += menu.OnStoryButtonClicked;
         UiKit.Text(page, "Hint", "Drag to look around. Tap a dungeon to make ready in the town.", 26, GameColorsBase.Muted, 680, 44, 0, 600);
         return page.AddBehaviour(new Map(new MapNodes(places, drag, world)));

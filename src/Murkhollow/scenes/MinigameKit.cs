@@ -81,10 +81,10 @@ public static class MinigameKit
     /// </summary>
     public static MinigameFrameNodes FrameControls(Node frame, float startY, float endY, string startText = "Start")
     {
-        var start = UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44);
+        var start = Controls.Answer(UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44));
         var close = Close(frame);
         var end = frame.CreateChild("EndButtonsContainer", 400, 110, 0, endY);
-        var leave = UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, 0, 42);
+        var leave = Controls.Answer(UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, 0, 42));
         return new MinigameFrameNodes(start, close, end, leave);
     }
 }

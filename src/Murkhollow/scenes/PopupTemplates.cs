@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
@@ -14,16 +15,20 @@ public static class PopupTemplates
         var root = new Node("MessagePopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", 620, 560, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
-        var title = UiKit.Text(frame, "Title", "", 48, GameColorsBase.Title, 560, 80, 0, -210, FontFace.Display);
-        var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 260, 0, -20);
+        // Room for a title of two lines ("Town artisans / are locked") above the body.
+        var title = UiKit.Text(frame, "Title", "", 48, GameColorsBase.Title, 560, 116, 0, -205, FontFace.Display);
+        var body = UiKit.Text(frame, "Body", "", 32, GameColorsBase.Body, 540, 250, 0, -10);
         var confirm = UiKit.TextButton(frame, "ConfirmButton", "", 250, 84, -140, 200);
         var cancel = UiKit.TextButton(frame, "CancelButton", "OK", 250, 84, 140, 200);
-        // A long answer ("Enter Dungeon!") shrinks onto one line rather than breaking in two inside its button.
+        // A long answer ("Enter Dungeon!") shrinks onto one line rather than breaking in two inside its button;
+        // the popup then sets both answers at the size of the smaller.
         foreach (var button in new[] { confirm, cancel })
         {
             var label = button.Node.Child("Label")!;
             label.Height = 48;
-            label.GetBehaviour<Label>()!.AutoShrink = true;
+            var text = label.GetBehaviour<Label>()!;
+            text.AutoShrink = true;
+            text.Wrap = false;
         }
         root.AddBehaviour(new MessagePopup(new MessagePopupNodes(
             title,
@@ -54,6 +59,8 @@ public static class PopupTemplates
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         var icon = node.CreateChild("Icon", 52, 52);
         icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
+        // Back presses it (it sits at a frame's upper right corner, where a title may reach its left: the hint goes beneath).
+        KeyHintLayout.Add(node, InputAction.Back, 0, 62);
         return node.AddBehaviour<Button>();
     }
 

@@ -3,6 +3,7 @@ namespace Murkhollow.Scenes;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
+using Murkhollow.UI;
 using Murkhollow.Scrolls;
 using Murkhollow.State;
 
@@ -43,7 +44,7 @@ public static class ScrollsPopupTemplate
         var blocked = UiKit.Framed(frame, "MagicBlockedMessage", Width - 100, 110, Blocked, MinigameKit.Bad, 0, 290);
         UiKit.Text(blocked, "Label", "A dark veil smothers all magic on this floor.\nNo scroll can be cast here.", 28, GameColorsBase.Body, Width - 130, 100);
 
-        var castButton = UiKit.TextButton(frame, "CastScrollButton", "Cast", 260, 100, -150, 410, 46);
+        var castButton = Controls.Default(UiKit.TextButton(frame, "CastScrollButton", "Cast", 260, 100, -150, 410, 46));
         var cancel = UiKit.TextButton(frame, "CancelButton", "Cancel", 260, 100, 150, 410, 46);
 
         // The cast effect: a ring of embers from the book's centre; the cast waits for its last ember.

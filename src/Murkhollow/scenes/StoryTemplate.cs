@@ -33,6 +33,7 @@ public static class StoryTemplate
         }
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, 520, 48);
         var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, 520, 48);
+        UiKit.PageTurns(previous, next);
         var pageNumber = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 220, 60, 0, 520);
         root.AddBehaviour(new StoryPopup(new StoryPopupNodes(pages, storyPages, next, previous, pageNumber)) { X_Button = close });
         return root;

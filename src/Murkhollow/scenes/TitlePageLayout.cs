@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
@@ -40,6 +41,10 @@ public static class TitlePageLayout
         var mapButton = MenuButton(map);
         var settingsButton = MenuButton(settings);
         var creditsButton = MenuButton(credits);
+        // Keys and pads start on Start; a pad's Start opens the settings.
+        Controls.Answer(map);
+        Controls.Shortcut(settings, InputAction.Menu);
+        KeyHintLayout.AtCorner(settings, InputAction.Menu);
         var version = UiKit.Text(page, "Version", "", 24, GameColorsBase.Muted, 400, 40, 0, 600);
 
         var menu = page.AddBehaviour(new MainMenu(new MainMenuNodes(

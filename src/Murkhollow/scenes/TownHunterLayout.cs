@@ -54,6 +54,8 @@ public static class TownHunterLayout
         var count = UiKit.Text(badge, "Count", "", 22, Color.White, 44, 28, 0, 0, Numbers);
         var collect = UiKit.Framed(root, "Collect", Cell - 6, 30, Color.FromHex("#2E7D32"), Color.FromHex("#B9F6A1"), 0, 37, 2);
         var reward = UiKit.Text(collect, "Reward", "", 20, Color.White, Cell - 10, 28, 0, 0, Numbers);
+        var coin = Icon(collect, "Coin", "coin", "UI", 24, -34, 0);
+        coin.SetActive(false);
         var locked = Icon(root, "Lock", "lock", "", 40, 32, -32);
         var effect = root.CreateChild("CollectSparks", 10, 10).AddBehaviour(new ParticleEffect
         {
@@ -70,7 +72,7 @@ public static class TownHunterLayout
         });
         var button = root.AddBehaviour<Button>();
         root.AddBehaviour(new BountyItem(new BountyItemNodes(
-            button, picture, bg.Child("Fill")!.GetRequired<Image>(), badge, count, reward, collect, locked, rays, effect)));
+            button, picture, bg.Child("Fill")!.GetRequired<Image>(), badge, count, reward, collect, coin, locked, rays, effect)));
         return root;
     });
 }

@@ -1,5 +1,6 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Ambient;
 using Murkhollow.Audio;
@@ -58,6 +59,7 @@ public static class TownPopupTemplate
         var back = UiKit.Framed(frame, "CloseBuildingButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, 300, -485);
         Icon(back, "Icon", "back", "UI", 52, 0, 0);
         var backButton = back.AddBehaviour<Button>();
+        KeyHintLayout.Add(back, InputAction.Back, -66, 0);
 
         var alchemist = TownShopsLayout.Alchemist(frame);
         var blacksmith = TownShopsLayout.Blacksmith(frame);
@@ -66,7 +68,7 @@ public static class TownPopupTemplate
         // The back button draws over whichever building is shown.
         back.SetAsLastSibling();
 
-        var start = UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44);
+        var start = Controls.Default(UiKit.TextButton(root, "StartGameButton", "Enter the Dungeon", 520, 110, 0, 545, 44));
         var info = TownItemInfoLayout.Create(root);
 
         var row = BuildingButtons(root, alchemist, blacksmith, wizard, hunter);
@@ -268,7 +270,11 @@ public static class TownPopupTemplate
     {
         var node = UiKit.Framed(parent, name, 52, 52, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         UiKit.Text(node, "Label", "i", 34, GameColorsBase.ButtonText, 40, 44, 0, 0, FontFace.Body);
-        return node.AddBehaviour<Button>();
+        var button = node.AddBehaviour<Button>();
+        // A right click anywhere on the ware's row opens it too; the row's empty space takes the touch for that.
+        if (parent.GetBehaviour<IPointerTarget>() == null) parent.AddBehaviour<InputBlocker>();
+        Controls.InfoOnRightClick(parent, button);
+        return button;
     }
 
     /// <summary>A buy button: a coin and the price, which the building colours by what the player can pay.</summary>

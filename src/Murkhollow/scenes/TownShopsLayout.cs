@@ -38,7 +38,7 @@ public static class TownShopsLayout
         // The sword: today's blade, an arrow, the blade it becomes.
         var sword = Row(node, "Sword", -95, 340);
         Text(sword, "Name", "Sword Power", 36, GameColorsBase.Title, 400, 48, -110, -125, FontFace.Display);
-        Text(sword, "Description", "Attack damage inflicted to your enemies", 24, GameColorsBase.Body, 400, 34, -110, -85);
+        Text(sword, "Description", "Attack damage inflicted to your enemies", 24, GameColorsBase.Body, 460, 34, -80, -85);
         var current = SwordPicture(sword, "CurrentSword", -230);
         Icon(sword, "Arrow", "arrowRight", "UI", 56, -110, 10);
         var upgraded = SwordPicture(sword, "UpgradedSword", 10);
@@ -51,7 +51,7 @@ public static class TownShopsLayout
         // The shield: its points now and after one more.
         var shield = Row(node, "Shield", 300, 400);
         Text(shield, "Name", "Shield Power", 36, GameColorsBase.Title, 400, 48, -110, -150, FontFace.Display);
-        Text(shield, "Description", "Reduce damage from enemies attacks", 24, GameColorsBase.Body, 400, 34, -110, -110);
+        Text(shield, "Description", "Reduce damage from enemies attacks", 24, GameColorsBase.Body, 460, 34, -80, -110);
         Icon(shield, "ShieldPicture", "Shield", "Town", 120, -230, -10);
         Icon(shield, "Arrow", "arrowRight", "UI", 56, -110, -10);
         Icon(shield, "UpgradedShield", "Shield", "Town", 120, 10, -10);
@@ -84,10 +84,11 @@ public static class TownShopsLayout
         Icon(row, "Picture", family, "Town", 140, -245, -5);
         var name = Text(row, "Name", "", 30, GameColorsBase.Title, 390, 46, 30, -88, FontFace.Display);
         name.AutoShrink = true;
-        var description = Text(row, "Description", "", 24, GameColorsBase.Body, 320, 60, -5, -38);
-        Text(row, "CountCaption", countCaption, 22, GameColorsBase.Muted, 320, 30, -5, 8);
-        var count = Text(row, "Count", "", 36, Color.White, 320, 46, -5, 45, Numbers);
-        var max = MaxMessage(row, family + "MaxItemMessage", maxText, -5, 92, 320);
+        // Two lines of description at the larger text size fit above the count.
+        var description = Text(row, "Description", "", 24, GameColorsBase.Body, 320, 68, -5, -38);
+        Text(row, "CountCaption", countCaption, 22, GameColorsBase.Muted, 320, 30, -5, 14);
+        var count = Text(row, "Count", "", 36, Color.White, 320, 40, -5, 48, Numbers);
+        var max = MaxMessage(row, family + "MaxItemMessage", maxText, -5, 96, 360);
         var (buy, cost) = BuyButton(row, family + "BuyButton", 235, 35);
         InfoButton(row, family + "InfoButton", 290, -85);
         return new WareRow(row, new TownAlchemistNodes.Ware(cost, name, description, count, max.Node, PurchaseSparks(row, AlchemistTint, -245, -5)), buy);

@@ -30,18 +30,18 @@ public static class TownWizardLayout
                 int index = tier * TownWizard.TalentsPerTier + k;
                 float x = -115 + k * 175;
                 var talent = Tables.talentsData[index];
-                var icon = row.CreateChild("Talent" + index, 76, 76, x, -12);
+                // The icon leaves room beneath it for a name of two lines at the larger text size.
+                var icon = row.CreateChild("Talent" + index, 56, 56, x, -29);
                 icons.Add(icon.AddBehaviour(new Image { Picture = ImagesManager.Get("Talent" + index, "Talents"), PreserveAspect = true }));
                 buttons.Add(icon.AddBehaviour<Button>());
-                var highlight = icon.CreateChild("Frame", 96, 96);
+                var highlight = icon.CreateChild("Frame", 72, 72);
                 highlight.AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = Gold });
                 highlight.SetActive(false);
                 frames.Add(highlight);
-                var locked = UiKit.Panel(icon, "Lock", 80, 80, new Color(0.03f, 0.02f, 0.05f, 0.7f));
-                Icon(locked, "Icon", "lock", "", 46, 0, 0);
+                var locked = UiKit.Panel(icon, "Lock", 60, 60, new Color(0.03f, 0.02f, 0.05f, 0.7f));
+                Icon(locked, "Icon", "lock", "", 34, 0, 0);
                 locks.Add(locked);
-                var name = UiKit.Text(row, "Name" + index, talent.name, 21, GameColorsBase.Body, 172, 30, x, 42);
-                name.AutoShrink = true;
+                UiKit.Text(row, "Name" + index, talent.name, 21, GameColorsBase.Body, 172, 64, x, 26);
             }
         }
 

@@ -38,6 +38,7 @@ public static class TutorialTemplate
 
         var previous = UiKit.TextButton(frame, "PreviousButton", "<", 110, 84, -230, Height / 2 - 70, 48);
         var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, Height / 2 - 70, 48);
+        UiKit.PageTurns(previous, next);
         var number = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 240, 60, 0, Height / 2 - 70);
 
         var popup = root.AddBehaviour(new TutorialPopup(new TutorialPopupNodes(pages, next, previous, reviewButton, number)) { X_Button = close });
@@ -170,11 +171,14 @@ public static class TutorialTemplate
         return page;
     }
 
+    public const string ReviewRequest = "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.";
+    public const string NoReviewText = "The floors below hold richer treasures and fiercer guards: stock up in town before you go deeper.";
+
     private static (Node Page, Button Review) LeaveReview(Node frame)
     {
+        // Without a store page in this build there is no button, and the page asks for nothing.
         var (page, picture) = Page(frame, TutorialPopup.Pages.LeaveReview, "Deeper Still",
-            "Depth 5 already: the dark suits you.\n" +
-            "If Murkhollow keeps you coming back, a few words on its store page help other adventurers find the way down.");
+            "Depth 5 already: the dark suits you.\n" + (StoreLink.IsSet ? ReviewRequest : NoReviewText));
         Icon(picture, "Glow", "glow", "UI", 440, 0, -50, new Color(1f, 0.8f, 0.4f, 0.45f));
         Icon(picture, "Logo", "logo", "UI", 340, 0, -50);
         for (int i = 0; i < 5; i++) Icon(picture, "Skull" + i, "skull", "UI", 72, -176 + i * 88, 190, GameColorsBase.Title);

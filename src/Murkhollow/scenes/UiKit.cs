@@ -1,5 +1,7 @@
 namespace Murkhollow.Scenes;
 
+using Murkhollow.UI;
+using Murkhollow.Engine.Input;
 using System.Numerics;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
@@ -51,4 +53,17 @@ public static class UiKit
     }
 
     public static Vector2 At(float x, float y) => new(x, y);
+
+    /// <summary>
+    /// A book's two page buttons: Page Up and Down (Q and E, a pad's shoulders, the wheel) turn the pages too, and
+    /// keys land on the next page's button first.
+    /// </summary>
+    public static void PageTurns(Button previous, Button next)
+    {
+        Controls.Default(next);
+        Controls.Shortcut(previous, InputAction.PreviousPage);
+        Controls.Shortcut(next, InputAction.NextPage);
+        KeyHintLayout.AtCorner(previous, InputAction.PreviousPage);
+        KeyHintLayout.AtCorner(next, InputAction.NextPage);
+    }
 }

@@ -5,7 +5,6 @@ using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Tweens;
 using Murkhollow.Floor;
 using Murkhollow.State;
-using Murkhollow.UI;
 using static Murkhollow.Scrolls.ScrollsManager;
 
 /// <summary>
@@ -74,6 +73,8 @@ public sealed class FloorScrollEffects
                 }
                 break;
             case Scrolls.Portal:
+                // As the stairs do: the floor's countdowns stop for good before the way down opens.
+                DungeonEngine.Instance?.StopAllTimers();
                 GameSounds.Play(AudioEngine.Clips.GoingDeeper);
                 persistent.DescendInDungeon(0, null);
                 break;

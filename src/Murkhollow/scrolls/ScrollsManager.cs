@@ -51,7 +51,7 @@ public sealed class ScrollsManager : Behaviour
     public bool InCombat => Persistent.Current.Run.InCombat;
 
     /// <summary>The floor's display; the scrolls themselves never reach it, it animates on their events.</summary>
-    public DungeonHUD? HUD => DungeonEngine.Instance?.HUD ?? DungeonHUD.Instance;
+    public DungeonHUD? HUD => DungeonEngine.Instance?.HUD;
 
     // A scene without a floor still heals, strengthens and descends; it has nothing to aim at.
     private static readonly FloorScrollEffects NoFloor = new([], []);

@@ -2,11 +2,10 @@ namespace Murkhollow.State;
 
 using System.Security.Cryptography;
 using System.Text;
-using System.Xml.Serialization;
 using System.Xml;
 
 /// <summary>
-/// Turns a record into the save file's text and back: XML of the standard serializer, Triple DES in ECB mode
+/// Turns a record into the save file's text and back: the record's XML (<see cref="SaveXml"/>), Triple DES in ECB mode
 /// with PKCS#7 padding under the MD5 digest of the passphrase (a two-key key), one line of Base64.
 /// </summary>
 public static class Encryptor
@@ -15,12 +14,11 @@ public static class Encryptor
     public static string hash = SaveSettings.Passphrase;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static readonly Dictionary<Type, XmlSerializer> Serializers = new();
     private static string? _keyFor;
     private static byte[] _key = [];
 
     // A save is only ever our own data: no document type, no entities, nothing fetched from outside.
-    private static readonly XmlReaderSettings ReaderSettings = new()
+    internal static readonly XmlReaderSettings ReaderSettings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
@@ -28,18 +26,26 @@ public static class Encryptor
         MaxCharactersInDocument = SaveSettings.MaxLineLength,
     };
 
-    public static string Serialize<T>(T toSerialize)
+    /// <summary>Told every record written and its text; the tests check each against the serializer the format comes from.</summary>
+    internal static Action<object, string>? Written;
+
+    /// <summary>Told every text read, the type asked for and the record it gave.</summary>
+    internal static Action<string, Type, object?>? Read;
+
+    public static string Serialize<T>(T toSerialize) where T : class
     {
-        using var writer = new StringWriter();
-        SerializerFor(typeof(T)).Serialize(writer, toSerialize);
-        return writer.ToString();
+        var text = SaveXml.Write(toSerialize);
+        Written?.Invoke(toSerialize, text);
+        return text;
     }
 
     /// <summary>Parses XML into a new record; throws <see cref="InvalidOperationException"/> when it is not one.</summary>
-    public static T Deserialize<T>(string toDeserialize)
+    public static T Deserialize<T>(string toDeserialize) where T : class
     {
         using var reader = XmlReader.Create(new StringReader(toDeserialize), ReaderSettings);
-        return (T)SerializerFor(typeof(T)).Deserialize(reader)!;
+        var record = SaveXml.Read<T>(reader);
+        Read?.Invoke(toDeserialize, typeof(T), record);
+        return record!;
     }
 
     public static string Encrypt(string input)
@@ -77,15 +83,5 @@ public static class Encryptor
             _keyFor = passphrase;
         }
         return _key;
-    }
-
-    private static XmlSerializer SerializerFor(Type type)
-    {
-        if (!Serializers.TryGetValue(type, out var serializer))
-        {
-            serializer = new XmlSerializer(type);
-            Serializers[type] = serializer;
-        }
-        return serializer;
     }
 }

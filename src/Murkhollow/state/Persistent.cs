@@ -83,6 +83,9 @@ public sealed partial class Persistent : Behaviour
     /// <summary>What one potion heals: a fifth of the maximum life, truncated.</summary>
     public int PotionPower => (int)(_gameData.D_Player.D_PlayerBaseLife * 0.2f);
 
+    /// <summary>The life a potion drunk now gives back: its power, with the healing talent's tenth when it is chosen.</summary>
+    public int PotionHeal => PotionPower + (IsTalentActive(Talent.ApprovalOfMotherNature) ? StaticUtility.RoundedPercentageOf(10, PotionPower) : 0);
+
     public int SierumPower => 10;
 
     public int PlayerBonusedAttack

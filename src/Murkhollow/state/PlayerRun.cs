@@ -5,7 +5,6 @@ using Murkhollow.Combat;
 using Murkhollow.Engine.Services;
 using Murkhollow.Floor;
 using Murkhollow.Town;
-using Murkhollow.UI;
 
 /// <summary>
 /// The rules of the run on the player: potions (drunk or spoiled), tonics, damage, healing, death and the
@@ -104,10 +103,12 @@ public sealed class PlayerRun
 
     /// <summary>
     /// Takes life, never below 0. The blow that takes the last of it is the player's death; later blows on a
-    /// fallen player (a bomb and the gas in one frame) hurt no further and settle nothing.
+    /// fallen player (a bomb and the gas in one frame) hurt no further and settle nothing. Nothing hurts while the
+    /// scene is changing: the player has already left the floor.
     /// </summary>
     public void DamagePlayer(int damage, bool crit)
     {
+        if (_persistent.IsChangingScene) return;
         bool wasAlive = !IsDead;
         _persistent.RemoveLife(damage);
         PlayerDamaged?.Invoke(damage, crit);

@@ -32,7 +32,7 @@ public sealed class SheetDungeonData : Sheet<DungeonData>
         new("TheHauntedHouse", 25, 10, 3, 1, 0.0f, "The Haunted Manor", "Scarecrow", 40, "Come to me, rotten flesh makes good compost for the fields."),
         new("TheCaves", 25, 10, 3, 1, 1.0f, "The Caves", "SpiderQueen", 55, "Don't be scared of darkness, enter my cave, enter my realm, leave light behind."),
         new("TheVolcano", 25, 10, 3, 1, 2.0f, "The Volcano", "FireDragon", 70, "You will be cinder, before even laying eyes on my beloved treasures."),
-        new("ThePrisons", 25, 10, 3, 1, 3.0f, "The Prisons", "Executioner", 85, "The mere transpassing of this land makes you guilty. Your sentence will be swift."),
-        new("TheAbyss", 25, 10, 3, 1, 4.0f, "The Abyss", "VoidKing", 100, "Your lesser mind will not comprehend my realm, you naive defiance will be your end."),
+        new("ThePrisons", 25, 10, 3, 1, 3.0f, "The Prisons", "Executioner", 85, "The mere trespassing of this land makes you guilty. Your sentence will be swift."),
+        new("TheAbyss", 25, 10, 3, 1, 4.0f, "The Abyss", "VoidKing", 100, "Your lesser mind will not comprehend my realm, your naive defiance will be your end."),
     ];
 }

@@ -26,13 +26,13 @@ public sealed class SheetScrollData : Sheet<ScrollData>
 
     protected override ScrollData[] BuildRows() =>
     [
-        new("Vampirism", "Vampirism", "Destroy 1 random revealed Enemy and heal 5% of your maximum health.", "Inflicts 120% of your Attack Power and heal 5% of your maximum health."),
+        new("Vampirism", "Vampirism", "Destroy 1 random revealed Enemy and heal 5% of your maximum health.", "Inflicts 120% of your Attack Power and heals 5% of your maximum health."),
         new("Healing", "Healing", "Heal 20% of your maximum life", "Heal 20% of your maximum health."),
         new("Fire", "Fire Rain", "Destroy 2 random revealed Enemies", "Inflicts 200% of your Attack Power"),
-        new("Ice", "Ice Blast", "Unlock all tiles sorrounding Enemies", "Freeze the Enemy, it will skip 3 combat turns."),
+        new("Ice", "Ice Blast", "Unlock all tiles surrounding Enemies", "Freeze the Enemy, it will skip 3 combat turns."),
         new("Portal", "Magic Portal", "Instant teleport to next level", "Instant teleport to next level"),
         new("Vision", "Demon Eye", "You can see where Enemies are hidden", "You can see the weak points, your Enemy loses its armor."),
-        new("Strenght", "Titan Strenght", "Temporarely increases your Defense by 3", "Temporarely increases your Attack Power by 3"),
+        new("Strenght", "Titan Strength", "Temporarily increases your Defense by 3", "Temporarily increases your Attack Power by 3"),
         new("Gold", "Gold Digger", "You can see where Treasures are hidden", "Gain gold if Enemy is killed"),
     ];
 }

@@ -35,7 +35,7 @@ public sealed class SheetTalentsData : Sheet<TalentsData>
     [
         new("Talent0", 1, "Hunting Trap", "30% increased Attack Power against Animal enemies."),
         new("Talent1", 1, "Secured Pouch", "Coins lost on death is decreased to 20% (instead of 30%)."),
-        new("Talent2", 1, "Second Chance", "25% chance to resurrurrect on death."),
+        new("Talent2", 1, "Second Chance", "25% chance to resurrect on death."),
         new("Talent3", 2, "Bright Touch", "30% increased Attack Power against Undead enemies."),
         new("Talent4", 2, "Troll Cells", "25% chances at the start of every combat, to heal 8% health points."),
         new("Talent5", 2, "Approval of Mother Nature", "All healing increased by 10%."),
@@ -43,7 +43,7 @@ public sealed class SheetTalentsData : Sheet<TalentsData>
         new("Talent7", 3, "Mote of True Power", "Your scroll attack spells are 30% more effective."),
         new("Talent8", 3, "Unshakeable Defense", "Reduces the chances of enemies breaking the shield by 50%."),
         new("Talent9", 4, "Antimateria", "30% increased Attack Power against Magical enemies."),
-        new("Talent10", 4, "Megpie Minion", "10% more gold found."),
+        new("Talent10", 4, "Magpie Minion", "10% more gold found."),
         new("Talent11", 4, "Shadow Mirage", "7% chances to ignore enemies attacks."),
         new("Talent12", 5, "Vorpal Runes", "On attack, 7% chances to immediately kill the enemy (not on Bosses)."),
         new("Talent13", 5, "Veins of the Titan", "20% chances to ignore an enemy affliction stack when attacked."),

@@ -38,7 +38,7 @@ public sealed class SheetTipsData : Sheet<TipsData>
 
     protected override TipsData[] BuildRows() =>
     [
-        new("tip_0", "Equip yourself in Town before advenduring deeper!"),
+        new("tip_0", "Equip yourself in Town before adventuring deeper!"),
         new("tip_1", "Thank you for playing our game!"),
         new("tip_2", "Good luck on your hunt!"),
         new("tip_3", "Use the Life Potions to heal yourself"),
@@ -50,11 +50,11 @@ public sealed class SheetTipsData : Sheet<TipsData>
         new("tips_9", "Don't waste your spells, they may save you in the worst circumstances..."),
         new("tips_10", "How far will you go this time?"),
         new("tip_11", "Use Tonics to heal from poison and other ailments!"),
-        new("tip_12", "The higher the Shield power, the least damage you receive from attacks"),
-        new("tip_13", "The Hunter will reward you with gold when defeat a certain number of enemies"),
+        new("tip_12", "The higher the Shield power, the less damage you receive from attacks"),
+        new("tip_13", "The Hunter will reward you with gold when you defeat a certain number of enemies"),
         new("tip_14", "The Alchemist will have powerful fluids for you, to help your journey "),
         new("tip_15", "The Wizard can teach you a number of skills that will help you succeed"),
-        new("tip_16", "The Blacksmith is ready to sharpen your blade and reiforce your shield"),
+        new("tip_16", "The Blacksmith is ready to sharpen your blade and reinforce your shield"),
         new("tip_17", "Don't forget to visit the Blacksmith in Town to improve your Sword!"),
         new("tip_18", "Don't forget to visit the Blacksmith in Town to improve your Sword!"),
         new("tip_19", "Don't forget to visit the Blacksmith in Town to improve your Sword!"),

@@ -78,10 +78,10 @@ public sealed class SheetTownItemsData : Sheet<TownItemsData>
         new("Stone3", "Portal Stone", "Creates a checkpoint at current depth", "Blacksmith", 3000, 3, -10, 1, 1),
         new("Stone4", "Portal Stone", "Creates a checkpoint at current depth", "Blacksmith", 3000, 4, -15, 1, 1),
         new("Stone5", "Portal Stone", "Creates a checkpoint at current depth", "Blacksmith", 3000, 5, -20, 1, 1),
-        new("Sierum1", "Life Sierum", "Permanently increases base Health", "Alchemist", 1000, 1, 0, 10, 100),
-        new("Sierum2", "Life Sierum", "Permanently increases base Health", "Alchemist", 1000, 2, 100, 15, 125),
-        new("Sierum3", "Life Sierum", "Permanently increases base Health", "Alchemist", 1000, 3, 200, 20, 150),
-        new("Sierum4", "Life Sierum", "Permanently increases base Health", "Alchemist", 1000, 4, 300, 25, 175),
-        new("Sierum5", "Life Sierum", "Permanently increases base Health", "Alchemist", 1000, 5, 400, 30, 200),
+        new("Sierum1", "Life Serum", "Permanently increases base Health", "Alchemist", 1000, 1, 0, 10, 100),
+        new("Sierum2", "Life Serum", "Permanently increases base Health", "Alchemist", 1000, 2, 100, 15, 125),
+        new("Sierum3", "Life Serum", "Permanently increases base Health", "Alchemist", 1000, 3, 200, 20, 150),
+        new("Sierum4", "Life Serum", "Permanently increases base Health", "Alchemist", 1000, 4, 300, 25, 175),
+        new("Sierum5", "Life Serum", "Permanently increases base Health", "Alchemist", 1000, 5, 400, 30, 200),
     ];
 }

@@ -126,7 +126,13 @@ public sealed class BountyItem : Behaviour
         bool ready = _bountyState == EBountyState.CanCollect;
         _nodes.Lock.SetActive(!ready);
         _nodes.Collect.SetActive(ready);
-        if (ready) _nodes.CollectCoins.Text = string.Format(CultureInfo.InvariantCulture, "{0} coins", CoinsReward);
+        // With larger text "1000 coins" is wider than the entry: a coin stands for the word.
+        bool coin = PlayerSettings.LargerText;
+        _nodes.CollectCoin.SetActive(coin);
+        var amount = _nodes.CollectCoins.Node;
+        amount.LocalPosition = amount.LocalPosition with { X = coin ? 13f : 0f };
+        amount.Width = _nodes.Collect.Width - (coin ? 36f : 8f);
+        if (ready) _nodes.CollectCoins.Text = coin ? NumberText.Of(CoinsReward) : string.Format(CultureInfo.InvariantCulture, "{0} coins", CoinsReward);
         // -3 degrees every tenth of a second, each turn going on from the last: 30 degrees a second.
         if (Spin == null)
             _tween = _nodes.RotatingGlow.DOLocalRotate(-3f, 0.1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);

@@ -5,11 +5,12 @@ using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Widgets;
+using Murkhollow.State;
 using Murkhollow.UI;
 using TablesTypes;
 
 /// <summary>
-/// What an item family is worth at each of the building's five levels: the price change, the power and the
+/// What an item family is worth at each of the building's five levels: the price in coins, the power and the
 /// carry limit. The next press anywhere closes it.
 /// </summary>
 public sealed class TownItemInfo : Behaviour
@@ -72,11 +73,16 @@ public sealed class TownItemInfo : Behaviour
         if (PointerInput.WentDownThisFrame) Node.SetActive(false);
     }
 
+    /// <summary>
+    /// One level's line: the price in coins, what one ware gives (a potion heals what it really heals now, whatever
+    /// the level it was bought at) and how many may be carried.
+    /// </summary>
     private static void Level(string family, int level, TownItemInfoNodes.LevelRow labels)
     {
         var row = Tables.townItemsData[family + level.ToString(CultureInfo.InvariantCulture)];
-        labels.Price.Text = row == null ? "" : string.Format(CultureInfo.InvariantCulture, "{0}%", row.discount);
-        labels.Power.Text = row == null ? "" : NumberText.Of(row.power);
+        labels.Price.Text = row == null ? "" : NumberText.Of(TownPrices.PriceAtLevel(family, level));
+        int power = row == null ? 0 : family == nameof(Inventory.TownItemsRoot.Potion) ? Persistent.Current.PotionHeal : row.power;
+        labels.Power.Text = row == null ? "" : NumberText.Of(power);
         labels.MaxCarry.Text = row == null ? "" : NumberText.Of(row.maxCarry);
     }
 }

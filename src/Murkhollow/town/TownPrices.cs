@@ -32,6 +32,18 @@ public static class TownPrices
         return MaxedSwordPrice;
     }
 
+    /// <summary>
+    /// What a ware of the family costs with its building at a level: the alchemist's and the shield's price of that
+    /// level's row, and for the sword the price of the attack band that level opens.
+    /// </summary>
+    public static int PriceAtLevel(string family, int level)
+    {
+        var row = Tables.townItemsData[family + level.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        if (row == null) return 0;
+        if (family == nameof(Inventory.TownItemsRoot.Sword)) return level == 1 ? row.basePrice : BlacksmithPrice(row.basePrice, row.discount);
+        return row.building == nameof(TownBuildingType.Blacksmith) ? ShieldPrice(row) : AlchemistPrice(row);
+    }
+
     private static int BlacksmithPrice(int basePrice, int discount) => basePrice + discount * (basePrice / 100);
 
     private static TownItemsData SwordRow(int level) =>

@@ -68,6 +68,8 @@ public class BasePopup : Behaviour
     {
         GameSounds.Play(AudioEngine.Clips.Button);
         IsOpen = false;
+        // Fading out it still covers what lies below, but nothing on it answers a second press.
+        Group.Interactable = false;
         Node.DOScale(0.7f, 0.2f);
         Group.DOFade(0f, 0.2f);
         PopupsManager.Instance?.PopupCloseEvent.Invoke(this);

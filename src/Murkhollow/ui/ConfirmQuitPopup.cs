@@ -9,7 +9,12 @@ public sealed class ConfirmQuitPopup : BasePopup
 {
     private readonly ConfirmQuitPopupNodes _nodes;
 
-    public ConfirmQuitPopup(ConfirmQuitPopupNodes nodes) => _nodes = nodes;
+    public ConfirmQuitPopup(ConfirmQuitPopupNodes nodes)
+    {
+        _nodes = nodes;
+        // Enter leaves; Back presses the close button and stays.
+        Controls.Answer(nodes.ConfirmQuit);
+    }
 
     public Button confirmQuitButton => _nodes.ConfirmQuit;
 

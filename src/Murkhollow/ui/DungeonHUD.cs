@@ -9,6 +9,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.Scrolls;
 using Murkhollow.State;
+using TablesTypes;
 
 /// <summary>
 /// The display around the floor: depth, coins, life, potions, attack, defense and sword, and the buttons of the
@@ -128,6 +129,8 @@ public sealed class DungeonHUD : Behaviour
         Controls.Hook(_nodes.Top.DepthEventButton, ShowDepthEvent, on);
         if (on) Persistent.OnDataVerified += UpdateDungeonUI;
         else Persistent.OnDataVerified -= UpdateDungeonUI;
+        if (on) DepthEventsManager.EventPopupRequested += OpenDepthEventPopup;
+        else DepthEventsManager.EventPopupRequested -= OpenDepthEventPopup;
         _life.Bind(on);
         _scrolls.Bind(on);
     }
@@ -159,6 +162,18 @@ public sealed class DungeonHUD : Behaviour
         _subscribedManager?.PopupOpenEvent.RemoveListener(OnPopupOpened);
         _subscribedManager?.PopupCloseEvent.RemoveListener(OnPopupClosed);
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The quit confirmation the scene places: Back on the floor with nothing open asks it.</summary>
+    public Template? confirmQuitPopup;
+
+    /// <summary>Back with nothing open asks whether to leave the dungeon; its yes calls <c>ExitDungeon</c>.</summary>
+    public void OnBack()
+    {
+        var popups = PopupsManager.Instance;
+        if (confirmQuitPopup == null || popups == null || !HasGameState || Persistent.Current.IsChangingScene || Fader.Instance?.IsCovering == true) return;
+        var popup = confirmQuitPopup.Instantiate(popups.Node).GetRequired<ConfirmQuitPopup>();
+        popups.Show(popup);
     }
 
     /// <summary>Prepares the display for a new floor; the floor builder calls it once the floor exists.</summary>
@@ -232,11 +247,8 @@ public sealed class DungeonHUD : Behaviour
     }
 
     // The scrolls' feedback on the display, played on their events; a fight's screen shows its own on the fight's.
-    public void PlayScrollHealingEffect()
-    {
-        _nodes.Effects.ScrollHealing.Play();
-        _life.RedrawLife();
-    }
+    // The heal itself already pulsed the life figure, so the healing scroll adds only its sparkle.
+    public void PlayScrollHealingEffect() => _nodes.Effects.ScrollHealing.Play();
 
     public void PlayScrollStrenghtAttackParticle() => _nodes.Effects.ScrollStrenghtAttack.Play();
 
@@ -275,8 +287,11 @@ public sealed class DungeonHUD : Behaviour
 
     private void ShowDepthEvent()
     {
-        if (DepthEventsManager.ActiveEventRow is { } row) PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
+        if (DepthEventsManager.ActiveEventRow is { } row) OpenDepthEventPopup(row);
     }
+
+    private static void OpenDepthEventPopup(DepthEventData row) =>
+        PopupsManager.Instance?.OpenPopup(PopupsManager.PopupsTypes.DepthEventPopup, row);
 
     // A fight hides the bottom bar while it is up; its own controls stand in for it.
     private void OnPopupOpened(BasePopup popup)

@@ -114,11 +114,14 @@ public sealed class Fader : Behaviour, IFader
         _nodes.Tip.Text = tips[GameRandom.Range(0, tips.Length)].tipEn;
     }
 
+    /// <summary>Every way out of the dungeon lands on the world map, so the cover says so.</summary>
+    public const string BackToMapText = "Back to the Map";
+
     public void SetDepth(Scenes sceneToLoad)
     {
         _nodes.Depth.Text = sceneToLoad == Scenes.Dungeon
             ? string.Format(CultureInfo.InvariantCulture, "Depth <size=150%>{0}</size>", Persistent.Current.CurrentDepth)
-            : "Back to Town";
+            : BackToMapText;
     }
 
     /// <summary>Switches the input blocker of the scene on screen: the title page's, or the dungeon display's.</summary>

@@ -59,6 +59,26 @@ public sealed class MessagePopup : BasePopup
         if (!hasConfirm) cancel.LocalPosition = cancel.LocalPosition with { X = 0 };
         if (hasConfirm) _nodes.ConfirmLabel.Text = message.ButtonConfirmText!;
         _nodes.CancelLabel.Text = string.IsNullOrEmpty(message.ButtonCancelText) ? "OK" : message.ButtonCancelText!;
+        // Both answers in one size: a long one shrinks to fit its button, and the other follows it.
+        if (hasConfirm)
+        {
+            float size = MathF.Min(_nodes.ConfirmLabel.FittedSize, _nodes.CancelLabel.FittedSize);
+            foreach (var label in (ReadOnlySpan<Label>)[_nodes.ConfirmLabel, _nodes.CancelLabel])
+            {
+                label.AutoShrink = false;
+                label.FontSize = size;
+            }
+        }
+        // Enter says yes where there is a yes; a lone answer is the one it gives.
+        Controls.Answer(_nodes.Confirm, hasConfirm);
+        Controls.Answer(_nodes.Cancel, !hasConfirm);
+    }
+
+    /// <summary>Back on a question answers no; a message with only its OK waits for that (Enter presses it).</summary>
+    public override void OnEscape()
+    {
+        var cancel = _nodes.Cancel;
+        if (IsOpen && _nodes.Confirm.Node.ActiveSelf && cancel.Node.ActiveInHierarchy && cancel.AcceptsClicks) cancel.Click();
     }
 
     public void OnConfirmedButtonPressed()

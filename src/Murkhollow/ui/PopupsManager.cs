@@ -2,6 +2,7 @@ namespace Murkhollow.UI;
 
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 using Murkhollow.Map;
 using Murkhollow.Minigames;
 using Murkhollow.Scrolls;
@@ -115,10 +116,41 @@ public sealed class PopupsManager : Behaviour
         return popup;
     }
 
+    /// <summary>
+    /// Lists a popup that a scene placed rather than one opened by type (the quit confirmation): it opens, joins
+    /// <see cref="OpenPopups"/> and is announced like the others, so the floor pauses beneath it.
+    /// </summary>
+    public void Show(BasePopup popup, object? extraData = null)
+    {
+        popup.Open(extraData);
+        OpenPopups.Add(popup);
+        PopupOpenEvent.Invoke(popup);
+    }
+
+    /// <summary>
+    /// The open popup the player sees on top: the last drawn of those shown. A popup that opens another while it
+    /// opens itself is listed after it, so the list's order alone would name the one beneath.
+    /// </summary>
+    public BasePopup? Topmost
+    {
+        get
+        {
+            var children = Node.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (!children[i].ActiveSelf || children[i].GetBehaviour<BasePopup>() is not { IsOpen: true } popup) continue;
+                if (OpenPopups.Contains(popup)) return popup;
+            }
+            return null;
+        }
+    }
+
     protected override void Update()
     {
-        // Escape steps back out of the topmost popup (its close button, or a screen inside it); it never quits the game.
-        if (!GameEngine.Current.Input.KeyPressed("Escape") || OpenPopups.Count == 0) return;
-        OpenPopups[^1].OnEscape();
+        // Back (Escape, a pad's B) steps back once: out of the popup on top, else off the page shown; it never quits the game.
+        if (!GameEngine.Current.Input.ActionPressed(InputAction.Back)) return;
+        if (OpenPopups.Count > 0) Topmost?.OnEscape();
+        else if (MainMenu.Instance is { } menu) menu.OnBack();
+        else DungeonHUD.Instance?.OnBack();
     }
 }

@@ -43,6 +43,25 @@ public sealed class AmbientEffectsTests : IDisposable
         Assert.All(seen, i => Assert.InRange(i, FlickerLight.MinIntensity, FlickerLight.MaxIntensity));
     }
 
+    [Fact]
+    public void With_calm_motion_the_light_burns_steady_while_its_draws_go_on()
+    {
+        _host.Engine.CalmMotion = true;
+        var node = NewNode("Light");
+        var glow = node.AddBehaviour(new Image { Color = new Color(1, 0.7f, 0.3f, 0.8f) });
+        var light = node.AddBehaviour(new FlickerLight { Glow = glow });
+        var intensities = new HashSet<float>();
+        var alphas = new HashSet<float>();
+        for (int i = 0; i < 100; i++)
+        {
+            light.Advance(0.02f);
+            intensities.Add(light.Intensity);
+            alphas.Add(glow.Color.A);
+        }
+        Assert.True(intensities.Count > 20);
+        Assert.Single(alphas);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

@@ -39,12 +39,12 @@ public sealed class CoinSoundTests
     public static TheoryData<string, AudioEngine.Clips[]> Heard => new()
     {
         { "a gold treasure", [CoinPickup] },
-        { "a fight's loot", [Button, CoinPickup, Button] },
+        { "a fight's loot", [CoinPickup, KillSting, Button] },
         { "a trivia prize", [Button, EndGame, CoinPickup, TriviaCorrect] },
         { "tap-tap winnings", [EndGame, CoinPickup] },
         { "tap-tap with nothing won", [EndGame] },
         { "a bounty", [Button, CoinPickup] },
-        { "a death's toll", [PlayerDefeated] },
+        { "a death's toll", [PlayerHurt, PlayerDefeated] },
         { "a potion bought", [Button, PotionPickup] },
         { "a tonic bought", [Button, PotionPickup] },
         { "a serum bought", [Button, DrinkPotion] },

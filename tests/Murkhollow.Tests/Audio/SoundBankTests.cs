@@ -11,8 +11,6 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
 
     public static TheoryData<Clips> RequestedClips() => new(Enum.GetValues<Clips>().Where(c => c != Clips.PlayerDamaged));
 
-    public static TheoryData<string> Tracks() => new(SoundBank.TrackNames);
-
     [Theory]
     [MemberData(nameof(RequestedClips))]
     public void Every_requested_clip_is_audible_and_never_clips(Clips clip)
@@ -24,18 +22,6 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         // One-shots start and stop at silence, so nothing clicks when a source starts or is cut.
         Assert.InRange(Math.Abs((int)sound.Samples[0]), 0, NearZero);
         Assert.InRange(Math.Abs((int)sound.Samples[^1]), 0, NearZero);
-    }
-
-    [Theory]
-    [MemberData(nameof(Tracks))]
-    public void Every_track_loops_from_near_zero_to_near_zero(string name)
-    {
-        var track = _bank.Track(name);
-        Assert.True(track.Loops);
-        Assert.InRange(track.Seconds, 15f, 60f);
-        Assert.InRange(track.Peak, 0.3f, 0.99f);
-        Assert.InRange(Math.Abs((int)track.Samples[0]), 0, NearZero);
-        Assert.InRange(Math.Abs((int)track.Samples[^1]), 0, NearZero);
     }
 
     [Fact]

@@ -7,15 +7,17 @@ using Clips = Murkhollow.Audio.AudioEngine.Clips;
 public class SynthTests
 {
     [Fact]
-    public void The_clip_list_has_79_values_in_its_fixed_order()
+    public void The_clip_list_keeps_its_79_values_in_their_fixed_order_and_adds_after_them()
     {
-        Assert.Equal(79, Enum.GetValues<Clips>().Length);
+        Assert.Equal(81, Enum.GetValues<Clips>().Length);
         Assert.Equal(0, (int)Clips.Button);
         Assert.Equal(26, (int)Clips.PlayerDamaged);
         Assert.Equal(49, (int)Clips.Rat);
         Assert.Equal(50, (int)Clips.fly);
         Assert.Equal(72, (int)Clips.Executioneer);
         Assert.Equal(78, (int)Clips.VoidKing);
+        Assert.Equal(79, (int)Clips.PlayerHurt);
+        Assert.Equal(80, (int)Clips.KillSting);
     }
 
     [Fact]

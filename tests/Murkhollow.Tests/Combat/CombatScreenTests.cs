@@ -236,9 +236,44 @@ public class CombatScreenTests
         Assert.DoesNotContain(combat.Game.Sounds, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_exchange_is_heard_as_the_swing_the_blow_and_the_hurt_and_a_kill_adds_its_sting()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        enemy.EnemyDefense = 0;
+        combat.OpenFight();
+        combat.Fight.Draw = (_, max) => max - 1; // no talents, no skill, no critical hit
+        combat.Game.Sounds.Clear();
+
+        combat.Tap("Controls/AttackButton");
+        // A press in the enemy's turn does nothing, and only clicks.
+        int beforeRefused = combat.Game.Sounds.Count;
+        combat.Tap("Controls/AttackButton");
+        Assert.Equal(["Button"], combat.Game.Sounds.Skip(beforeRefused));
+        combat.Game.Sounds.RemoveAt(beforeRefused);
+        combat.WaitForPlayerTurn();
+
+        var exchange = combat.Game.Sounds.ToList();
+        // The swing is the press's own sound: no click comes before it.
+        Assert.StartsWith("PlayerAttack", exchange[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("Button", exchange);
+        Assert.Single(exchange, s => s.StartsWith("EnemyAttack", StringComparison.Ordinal));
+        Assert.Single(exchange, s => s == "PlayerHurt");
+        Assert.DoesNotContain("KillSting", exchange);
+
+        enemy.EnemyLife = 1;
+        combat.Game.Sounds.Clear();
+        combat.Tap("Controls/AttackButton");
+        Assert.StartsWith("PlayerAttack", combat.Game.Sounds[0], StringComparison.Ordinal);
+        Assert.Equal(["KillSting"], combat.Game.Sounds.Skip(1).Where(s => s != "CoinPickup"));
+    }
+
     [Theory]
     [InlineData("Sewer Rat", "Rat")]
     [InlineData("Giant Fly", "fly")]
+    [InlineData("Haunted Doll", "HauntedDoll")]
     [InlineData("Worg", "Wolf")]
     [InlineData("The Executioner", "Executioneer")]
     [InlineData("Hell Demon", "Demon")]
@@ -258,18 +293,20 @@ public class CombatScreenTests
     }
 
     [Theory]
-    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden);
-    // the stacks are those the enemy's own row lays on, when its skill stacks at all
-    [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack")]
-    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "Does not stack")]
-    [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack")]
-    [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stacks per skill attack")]
-    [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null)]
-    [InlineData("Demon", false, "22% to break 1 Shield on Attack", "3 stacks per skill attack")]
-    [InlineData("VoidSpider", false, "15% to break 1 Shield on Attack", "5 stacks per skill attack")]
-    [InlineData("Blob", false, "28% to break 2 Shield on Attack", "Does not stack")]
-    [InlineData("Imp", false, "30% to break 1 Shield on Attack", "Does not stack")]
-    public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine)
+    // enemy, Unshakeable Defense, shield line (33 less round(16.5) = 17), stack line (null: the skill is hidden),
+    // skill name; the stacks are those the enemy's own row lays on, when its skill stacks at all, and the skill goes
+    // by the name the fight gives it
+    [InlineData("Spider", false, "10% to break 1 Shield on Attack", "2 stacks per skill attack", "Poison")]
+    [InlineData("Orc", true, "17% to break 1 Shield on Attack", "Does not stack", "Slam")]
+    [InlineData("Bat", false, "10% to break 1 Shield on Attack", "Does not stack", "Leech")]
+    [InlineData("Rat", false, "5% to break 1 Shield on Attack", "1 stack per skill attack", "Disease")]
+    [InlineData("Ghost", false, "10% to break 1 Shield on Attack", null, null)]
+    [InlineData("Demon", false, "22% to break 1 Shield on Attack", "3 stacks per skill attack", "Poison")]
+    [InlineData("VoidSpider", false, "15% to break 1 Shield on Attack", "5 stacks per skill attack", "Poison")]
+    [InlineData("Blob", false, "28% to break 2 Shield on Attack", "Does not stack", "Disintegrate")]
+    [InlineData("Imp", false, "30% to break 1 Shield on Attack", "Does not stack", "Bleed")]
+    [InlineData("Fly", false, "5% to break 1 Shield on Attack", "Does not stack", "Sticky Fluid")]
+    public void The_information_panel_describes_the_enemy(string enemyId, bool talent8, string shieldLine, string? stackLine, string? skillName)
     {
         using var combat = new CombatHost();
         if (talent8) combat.P.Data.D_Town.D_TalentLevelThree = 8;
@@ -288,7 +325,7 @@ public class CombatScreenTests
         Assert.Equal(stackLine != null, combat.Find(panel + "Skill").ActiveSelf);
         if (stackLine != null)
         {
-            Assert.Equal(row.skill, combat.LabelAt(panel + "Skill/Name").Text);
+            Assert.Equal(skillName, combat.LabelAt(panel + "Skill/Name").Text);
             Assert.Equal(stackLine, combat.LabelAt(panel + "Skill/Stacks").Text);
         }
 

@@ -2,8 +2,8 @@ namespace Murkhollow.Tests.Combat;
 
 public class PotionTapTests
 {
-    // One tap is one click and, when the potion heals, one drink; a spoiled potion hurts by the potion's power,
-    // heals nothing and is not heard as a drink. The floor's button and the fight's behave alike.
+    // One tap is one click and, when the potion heals, one drink; a spoiled potion hurts by the potion's power
+    // (heard as a hurt), heals nothing and is not heard as a drink. The floor's button and the fight's behave alike.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -27,7 +27,7 @@ public class PotionTapTests
             if (combat.P.CurrentPlayerLife == 30)
             {
                 sawSpoiled = true;
-                Assert.Equal(["Button"], combat.Game.Sounds);
+                Assert.Equal(["Button", "PlayerHurt"], combat.Game.Sounds);
             }
             else
             {

@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.Floor;
 
+using Murkhollow.Audio;
+
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Services;

@@ -4,7 +4,9 @@ using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Floor;
+using Murkhollow.Scrolls;
 using Murkhollow.State;
+using Murkhollow.Tests.Spells;
 using Murkhollow.UI;
 
 public class HazardTests
@@ -99,6 +101,39 @@ public class HazardTests
         Assert.Equal(Tile.SpentTint, gas.Elements.TileImage!.Color);
         Assert.False(gas.Elements.TileCountdownLabel!.Node.ActiveSelf);
         Assert.False(gas.Elements.ToxicGasFX!.IsPlaying);
+    }
+
+    // The portal read on the floor stops the hazards as the stairs do, and nothing hurts during the fade: gas two
+    // seconds from a lethal turn does not follow the player down.
+    [Fact]
+    public void A_portal_read_under_gas_stops_its_countdown_and_the_player_arrives_unhurt()
+    {
+        using var game = new FloorHost();
+        PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.ToxicGasTile);
+        game.P.Data.D_Tutorial.D_ScrollsTutorialSeen = true;
+        game.FindFloor(g => g.Floor.ListOfToxicGasTiles.Count > 0, difficulty: 5);
+        var gas = game.Floor.ListOfToxicGasTiles[0];
+        game.Uncover(gas);
+        game.Host.Advance(3.05f);
+        Assert.Equal("2", gas.Elements.TileCountdownLabel!.Text);
+        game.P.CurrentPlayerLife = 5;
+        game.P.Data.D_Player.D_PlayerCoins = 1000;
+        int depth = game.P.CurrentDepth;
+        ScrollsManager.Instance!.ChangeScrollCount(ScrollsManager.Scrolls.Portal, 1);
+
+        game.Host.Tap("Dungeon/HUD/BottomBar/ScrollsButton");
+        game.Host.Advance(0.4f);
+        game.Host.Tap(ScrollsHost.BookPath + "Scrolls/Portal");
+        game.Host.Tap(ScrollsHost.BookPath + "CastScrollButton");
+        for (int i = 0; i < 120 && game.P.CurrentDepth == depth; i++) game.Host.Frame();
+        Assert.Equal(depth + 1, game.P.CurrentDepth);
+        Assert.True(gas.Spent);
+        game.Host.Advance(2.5f); // past the gas's next turn, still in the fade
+        Assert.Empty(game.Popups.OpenPopups.OfType<DeathPopup>());
+
+        game.WaitForFloor();
+        Assert.Equal(5, game.P.CurrentPlayerLife);
+        Assert.Equal(1000, game.P.Data.D_Player.D_PlayerCoins);
     }
 
     [Fact]

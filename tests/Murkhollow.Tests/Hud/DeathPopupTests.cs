@@ -107,4 +107,23 @@ public sealed class DeathPopupTests : IDisposable
         _game.Host.Frame();
         Assert.Equal("0", _game.Text("Dungeon/HUD/BottomBar/Life/Value"));
     }
+
+    // One life lost is one death: a blow on a player already at 0, whatever dialog is up or gone, takes nothing.
+    [Fact]
+    public void A_second_blow_at_life_0_takes_nothing()
+    {
+        _game.Player.D_PlayerCoins = 1000;
+        int deaths = 0;
+        _game.P.Run.PlayerDied += _ => deaths++;
+        _game.Hud.DamagePlayer(999, false);
+        Assert.Equal(700, _game.Player.D_PlayerCoins);
+        _game.CloseAllPopups();
+
+        _game.Hud.DamagePlayer(5, false);
+
+        Assert.Equal(1, deaths);
+        Assert.Equal(700, _game.Player.D_PlayerCoins);
+        Assert.Equal(0, _game.P.CurrentPlayerLife);
+        Assert.Empty(_game.Popups.OpenPopups.OfType<DeathPopup>());
+    }
 }

@@ -37,7 +37,7 @@ public sealed class StairsAndFaderTests : IDisposable
 
     [Theory]
     [InlineData(false, "Depth 4")]
-    [InlineData(true, "Back to Town")]
+    [InlineData(true, "Back to the Map")]
     public void The_fader_shows_the_coming_depth_or_the_way_back_and_blocks_input_until_uncovered(bool leave, string shown)
     {
         _game.DescendTo(3);

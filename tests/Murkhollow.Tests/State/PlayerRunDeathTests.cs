@@ -1,5 +1,7 @@
 namespace Murkhollow.Tests.State;
 
+using Murkhollow.Audio;
+
 using Murkhollow.State;
 using Murkhollow.Tests.Hud;
 using Murkhollow.Town;
@@ -58,7 +60,7 @@ public class PlayerRunDeathTests
         Assert.True(fight.Stopped);
         Assert.Null(game.P.Run.CurrentFight);
         Assert.False(screen.IsOpen);
-        Assert.Equal(new[] { "Button", "PlayerDefeated" }, sounds);
+        Assert.Equal(new[] { "PlayerHurt", "Button", "PlayerDefeated" }, sounds);
         Assert.IsType<DeathPopup>(Assert.Single(game.Popups.OpenPopups));
     }
 }

@@ -19,12 +19,19 @@ public class TableContentTests
     [InlineData("tipsData", 6, "Scrolls change their effects when entering combat ")]
     [InlineData("tipsData", 8, "Don't forget to use\u00A0your portal stone!")]
     [InlineData("tipsData", 14, "The Alchemist will have powerful fluids for you, to help your journey ")]
-    [InlineData("scrollData", 6, "Titan Strenght")]
-    [InlineData("depthEventData", 11, "HiddenAttacks")]
-    [InlineData("depthEventData", 15, "The Executionner")]
+    [InlineData("scrollData", 6, "Titan Strength")]
+    [InlineData("depthEventData", 11, "Hidden Attacks")]
+    [InlineData("depthEventData", 15, "The Executioner")]
     [InlineData("enemyData", 23, "Void Leech")]
-    [InlineData("enemyData", 11, "They are weak but vicious, with claws that can pierce the thoughest of the armors. ")]
+    [InlineData("enemyData", 11, "They are weak but vicious, with claws that can pierce the toughest of the armors. ")]
     [InlineData("talentsData", 14, "Holding My Fate")]
+    [InlineData("enemyData", 3, "Haunted Doll")]
+    [InlineData("townItemsData", 25, "Life Serum")]
+    [InlineData("talentsData", 10, "Magpie Minion")]
+    [InlineData("talentsData", 2, "25% chance to resurrect on death.")]
+    [InlineData("scrollData", 3, "Unlock all tiles surrounding Enemies")]
+    [InlineData("tipsData", 12, "The higher the Shield power, the less damage you receive from attacks")]
+    [InlineData("triviaData", 10, "The German word for poison is what?")]
     public void Texts_are_kept_letter_for_letter(string field, int position, string text)
     {
         object row = TableView.Of(field).Rows[position];

@@ -187,7 +187,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void The_tonic_panel_lists_the_five_price_changes_and_the_next_press_closes_it()
+    public void The_tonic_panel_lists_the_five_prices_in_coins_and_the_next_press_closes_it()
     {
         _town.SetLevel(TownBuildingType.Alchemist, 2);
         var alchemist = _town.Shop<TownAlchemist>(TownBuildingType.Alchemist);
@@ -198,7 +198,8 @@ public sealed class ShopTests : IDisposable
         Assert.True(info.Node.ActiveInHierarchy);
         Assert.Equal([AudioEngine.Clips.Button], _town.Sounds);
         Assert.Equal("Tonic2", info.ItemData!.id);
-        Assert.Equal(new[] { "0%", "-5%", "-10%", "-15%", "-20%" },
+        // The discounts of 0, -5, -10, -15 and -20 % on 300 coins, as the alchemist charges them.
+        Assert.Equal(new[] { "300", "285", "270", "255", "240" },
             new[] { info._level1PriceLabel, info._level2PriceLabel, info._level3PriceLabel, info._level4PriceLabel, info._level5PriceLabel }.Select(l => l.Text));
         Assert.Equal("15", info._level5MaxCarryLabel.Text);
         Assert.Equal("Textures/Town/Tonic", info._itemImage.Picture!.Path);
@@ -207,5 +208,24 @@ public sealed class ShopTests : IDisposable
         _town.TapIn(alchemist, "TonicRow/TonicBuyButton");
         Assert.False(info.Node.ActiveSelf);
         Assert.Equal(1, _town.Player.D_PlayerTonics);
+    }
+
+    [Theory]
+    // ware, its info button, prices at levels 1 to 5, power at every level (a potion: what it heals now, 20% of
+    // 50 life, and a tenth more with the healing talent)
+    [InlineData(TownBuildingType.Alchemist, "PotionRow/PotionInfoButton", false, "150 375 450 525 600", "10")]
+    [InlineData(TownBuildingType.Alchemist, "PotionRow/PotionInfoButton", true, "150 375 450 525 600", "11")]
+    [InlineData(TownBuildingType.Blacksmith, "SwordRow/SwordInfoButton", false, "500 1000 1500 2000 2500", "1")]
+    [InlineData(TownBuildingType.Blacksmith, "ShieldRow/ShieldInfoButton", false, "500 475 450 425 400", "1")]
+    public void The_item_panel_gives_prices_in_coins_and_what_a_ware_really_gives(TownBuildingType building, string button, bool healingTalent,
+        string prices, string power)
+    {
+        if (healingTalent) _town.TownData.D_TalentLevelTwo = Talent.ApprovalOfMotherNature;
+        TownBuilding shop = building == TownBuildingType.Alchemist ? _town.Shop<TownAlchemist>(building) : _town.Shop<TownBlacksmith>(building);
+        _town.TapIn(shop, button);
+
+        var info = _town.Hub!._townItemInfo;
+        Assert.Equal(prices, string.Join(" ", new[] { info._level1PriceLabel, info._level2PriceLabel, info._level3PriceLabel, info._level4PriceLabel, info._level5PriceLabel }.Select(l => l.Text)));
+        Assert.All(new[] { info._level1PowerLabel, info._level3PowerLabel, info._level5PowerLabel }, l => Assert.Equal(power, l.Text));
     }
 }

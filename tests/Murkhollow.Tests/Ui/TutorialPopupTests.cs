@@ -71,6 +71,9 @@ public sealed class TutorialPopupTests : IDisposable
         Open(Pages.LeaveReview);
         var review = _game.Host.Require(Frame + "Page_LeaveReview/ReviewButton");
         Assert.Equal(shown, review.ActiveInHierarchy);
+        // Without a button the page asks for nothing it cannot give.
+        var body = _game.Host.Require(Frame + "Page_LeaveReview/Body").GetRequired<Engine.Widgets.Label>().PlainText;
+        Assert.Equal(shown, body.Contains("store", StringComparison.OrdinalIgnoreCase) || body.Contains("review", StringComparison.OrdinalIgnoreCase));
         if (!shown) return;
         _game.Tap(Frame + "Page_LeaveReview/ReviewButton");
         Assert.Equal([link], _game.Host.Engine.OpenedUrls);

@@ -22,9 +22,12 @@ public static class EffectRecipes
                     .Add(Noise(0.05f, 0.3f, 6000, 2500, 0.2f, Envelope.Pad(0.1f, 0.15f), FilterMode.HighPass));
                 break;
             case Clips.FogReveal:
-                b.Add(Noise(0, 0.42f, 250, 1600, 0.9f, new Envelope(0.1f, 0.15f, 0.5f, 0.2f), FilterMode.LowPass, 0.2f))
-                    .Add(Tone(0.05f, 0.35f, 880, 1320, gain: 0.05f, env: Envelope.Pad(0.1f, 0.2f)));
-                break;
+                // A breath of air as the fog parts, held rather than spiked so it carries over the music, with a
+                // faint rising glint on top.
+                b.Add(Noise(0, 0.44f, 300, 1900, 0.9f, new Envelope(0.06f, 0.12f, 0.75f, 0.22f), FilterMode.LowPass, 0.25f))
+                    .Add(Noise(0.03f, 0.36f, 2200, 4200, 0.22f, Envelope.Pad(0.12f, 0.2f), resonance: 0.4f))
+                    .Add(Tone(0.05f, 0.35f, 880, 1320, gain: 0.07f, env: Envelope.Pad(0.1f, 0.2f)));
+                return b.Finish(clip.ToString(), 0.97f);
             case Clips.StartGame:
                 Arpeggio(b, 0, [62, 65, 69, 74], 0.1f, 0.9f, 0.3f);
                 b.Add(Thump(0, 0.5f, 110, 40, 0.5f)).Reverb(0.35f);
@@ -141,6 +144,24 @@ public static class EffectRecipes
             case Clips.PlayerDamaged:
                 b.Add(Thump(0, 0.8f, 160, 60, 0.2f)).Add(Cry(0.01f, 0.22f, 220, 150, 0.3f, 700));
                 break;
+            case Clips.PlayerHurt:
+                // The blow lands (a dull body hit and a slap of noise), then a short grunt: a voiced "uh" of two
+                // formants falling in pitch.
+                b.Add(Thump(0, 0.9f, 150, 55, 0.18f))
+                    .Add(Noise(0, 0.07f, 1800, 600, 0.7f, Envelope.Hit(0.05f), FilterMode.LowPass, 0.3f))
+                    .Add(Cry(0.03f, 0.26f, 190, 120, 0.35f, 640, 560, 0.25f))
+                    .Add(Cry(0.03f, 0.24f, 190, 120, 0.16f, 1150, 1000, 0.25f))
+                    .Add(Noise(0.04f, 0.2f, 900, 500, 0.12f, Envelope.Pad(0.02f, 0.12f), resonance: 0.5f));
+                break;
+            case Clips.KillSting:
+                // The enemy falls: a struck low chord (root, fifth and minor tenth) that closes over a second, a
+                // tolling bell and a falling breath, short enough to sit before the loot.
+                b.Add(Thump(0, 0.8f, 110, 35, 0.5f));
+                foreach (var (note, gain) in new[] { (45, 0.26f), (52, 0.2f), (60, 0.16f) })
+                    b.Add(new Voice { Duration = 1.1f, From = Pitch.Hz(note), Wave = Waveform.Saw, Gain = gain, Env = new Envelope(0.01f, 0.5f, 0.35f, 0.4f), DetuneCents = 10, Filter = FilterMode.LowPass, Cutoff = 2600, CutoffTo = 350, Resonance = 0.25f });
+                b.Add(Bell(0.02f, Pitch.Hz(69), 1.1f, 0.18f, metallic: true)).Add(Bell(0.3f, Pitch.Hz(64), 0.8f, 0.1f, metallic: true))
+                    .Add(Noise(0, 0.7f, 2400, 300, 0.25f, Envelope.Pluck(0.01f, 2f), FilterMode.LowPass, 0.3f)).Reverb(0.4f, 0.85f);
+                break;
             case Clips.TaptapSkull:
                 b.Add(Bell(0, Pitch.Hz(57), 1.0f, 0.35f)).Add(Crackle(r, 0.05f, 0.4f, 14, 0.35f, 1800));
                 Arpeggio(b, 0.1f, [69, 72, 76], 0.1f, 0.5f, 0.2f, Waveform.Triangle);
@@ -252,7 +273,8 @@ public static class EffectRecipes
         Clips.Button => 0.09f,
         Clips.CoinPickup or Clips.ScrollPopupClose => 0.45f,
         Clips.PlayerAttack1 or Clips.PlayerAttack2 or Clips.PlayerAttack3 or Clips.EnemyAttack1 or Clips.EnemyAttack2 => 0.5f,
-        Clips.PlayerDamaged or Clips.PageSwoosh or Clips.FogReveal or Clips.ParcheminPickup or Clips.ScrollPopupOpen => 0.5f,
+        Clips.PlayerDamaged or Clips.PlayerHurt or Clips.PageSwoosh or Clips.FogReveal or Clips.ParcheminPickup or Clips.ScrollPopupOpen => 0.5f,
+        Clips.KillSting => 1.3f,
         Clips.BossDeath => 2.8f,
         Clips.PlayerDefeated => 2.6f,
         Clips.EndGame or Clips.ActivatePortalStone or Clips.GoingDeeper or Clips.BombTile or Clips.CombatFireSpell or Clips.DemonEyeVision => 1.8f,

@@ -7,13 +7,18 @@ public sealed record MusicMood
     public required ulong Seed { get; init; }
     public required int Bpm { get; init; }
     public int BeatsPerBar { get; init; } = 4;
-    public required int Bars { get; init; }
+    /// <summary>Bars of a short loop (the layered player's bed); a full track works out its own length.</summary>
+    public int Bars { get; init; } = 8;
     /// <summary>Note number of the key's root (the bass plays an octave below it).</summary>
     public required int Root { get; init; }
     /// <summary>Semitone steps of the scale from the root.</summary>
     public required int[] Scale { get; init; }
-    /// <summary>Scale degree of each bar's chord, repeated over the track.</summary>
+    /// <summary>Scale degree of each bar's chord, repeated over the main tune's sections.</summary>
     public required int[] Progression { get; init; }
+    /// <summary>The chords under the second tune, the interlude and the climax.</summary>
+    public int[]? ProgressionB { get; init; }
+    /// <summary>The track's level before its limiter, in decibels: sets where the music sits under the effects.</summary>
+    public float LevelDecibels { get; init; }
     public Waveform PadWave { get; init; } = Waveform.Saw;
     public float PadCutoff { get; init; } = 900f;
     public float PadGain { get; init; } = 0.12f;

@@ -4,10 +4,11 @@ using System.Collections.Concurrent;
 using Clips = Murkhollow.Audio.AudioEngine.Clips;
 
 /// <summary>
-/// Every sound of the game, made at start-up: one clip per value of Clips, the ticking loop, the six music
-/// tracks (named after the engine's track fields) and the layered player's bed, melodies, percussion and effects.
-/// The recipes are independent, so they are rendered in parallel; each has its own seed, so the result is the
-/// same on every run.
+/// Every sound of the game: one clip per value of Clips, the ticking loop and the layered player's bed,
+/// melodies, percussion and effects, made at start-up; and the six music tracks (named after the engine's
+/// track fields), written out as arrangements that are streamed while they play, never made whole. The
+/// recipes are independent, so the clips are rendered in parallel; each has its own seed, so the result is
+/// the same on every run.
 /// </summary>
 public sealed class SoundBank
 {
@@ -17,6 +18,11 @@ public sealed class SoundBank
     public const int EffectCount = 3;
 
     public static readonly string[] TrackNames = MusicComposer.Tracks.Select(t => t.Name).ToArray();
+
+    private static readonly Lazy<IReadOnlyList<Arrangement>> TrackArrangements = new(() => MusicComposer.Tracks.Select(MusicComposer.Arrange).ToList());
+
+    /// <summary>The six tracks, in the order of <see cref="TrackNames"/>; written once, then shared by every stream.</summary>
+    public static IReadOnlyList<Arrangement> Tracks => TrackArrangements.Value;
 
     private readonly Dictionary<string, SynthClip> _clips;
 
@@ -28,7 +34,7 @@ public sealed class SoundBank
 
     public SynthClip TikTok => _clips[TikTokName];
 
-    public SynthClip Track(string name) => _clips[name];
+    public static Arrangement Track(string name) => Tracks[Array.IndexOf(TrackNames, name)];
 
     public SynthClip Bed => _clips["randomBed"];
 
@@ -50,24 +56,21 @@ public sealed class SoundBank
 
     /// <summary>
     /// Makes every clip on at most <paramref name="workers"/> threads and hands each over the moment it is done,
-    /// on the thread that made it. The title track and the short effects come first, so a game starting up
-    /// gets its first sounds and music early.
+    /// on the thread that made it. The short effects come before the layered player's long bed, so a game
+    /// starting up gets its first sounds early.
     /// </summary>
     public static void GenerateEach(Action<SynthClip> ready, int workers)
     {
         var jobs = Jobs();
-        var order = new List<int>(jobs.Count) { 0 };
-        for (var i = TrackNames.Length + 1; i < jobs.Count; i++) order.Add(i);
-        for (var i = 1; i <= TrackNames.Length; i++) order.Add(i);
+        var order = Enumerable.Range(1, jobs.Count - 1).Append(0);
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i => ready(jobs[i]()));
     }
 
-    // The long tracks first, so a parallel loop over the list does not end waiting on one of them.
+    // The longest clip first, so a parallel loop over the list does not end waiting on it.
     private static List<Func<SynthClip>> Jobs()
     {
         var jobs = new List<Func<SynthClip>>();
-        jobs.AddRange(MusicComposer.Tracks.Select(mood => (Func<SynthClip>)(() => MusicComposer.Compose(mood))));
         jobs.Add(LayeredMusic.Bed);
         jobs.AddRange(Enum.GetValues<Clips>().Select(c => (Func<SynthClip>)(() => EffectRecipes.Build(c))));
         jobs.Add(EffectRecipes.TikTok);

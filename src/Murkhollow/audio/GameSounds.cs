@@ -1,6 +1,5 @@
-namespace Murkhollow.UI;
+namespace Murkhollow.Audio;
 
-using Murkhollow.Audio;
 using Murkhollow.Engine.Core;
 
 /// <summary>

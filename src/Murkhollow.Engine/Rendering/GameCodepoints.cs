@@ -1,4 +1,4 @@
-namespace Murkhollow.Desktop.Rendering;
+namespace Murkhollow.Engine.Rendering;
 
 /// <summary>Every character the game's texts may use; a font only knows the codepoints it was loaded with.</summary>
 public static class GameCodepoints

@@ -1,0 +1,84 @@
+namespace Murkhollow.UI;
+
+using System.Numerics;
+using Murkhollow.Engine.Core;
+
+/// <summary>
+/// The ring around the control keys and pads would press, drawn once keys or a pad were used and gone again at
+/// the next mouse move, with the key that presses it at its corner; and a fainter ring around what the mouse is
+/// over. Both follow their control every frame, above the screen and beneath the loading cover.
+/// </summary>
+public sealed class FocusRing : Behaviour
+{
+    public const float FocusMargin = 9f;
+    public const float HoverMargin = 4f;
+
+    private readonly FocusRingNodes _nodes;
+    private float _time;
+
+    public FocusRing(FocusRingNodes nodes) => _nodes = nodes;
+
+    /// <summary>The node the bright ring is drawn around now, or null.</summary>
+    public Node? Around { get; private set; }
+
+    protected override void Awake()
+    {
+        _nodes.Focus.Root.SetActive(false);
+        _nodes.Hover.Root.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = GameEngine.Current.Input;
+        var focused = input.Focus.Shown ? input.Focus.Focused : null;
+        if (focused is { IsDestroyed: false } && focused.ActiveInHierarchy && Place(_nodes.Focus, focused, FocusMargin))
+        {
+            _time += GameEngine.Current.Time.DeltaTime;
+            // A slow breath, so the ring is found at a glance without flickering.
+            float breath = 0.78f + 0.22f * MathF.Sin(_time * 4.2f);
+            foreach (var edge in _nodes.Focus.Edges) edge.Alpha = breath;
+            _nodes.Focus.Glow.Alpha = 0.35f + 0.2f * breath;
+            Around = focused;
+        }
+        else
+        {
+            _nodes.Focus.Root.SetActive(false);
+            Around = null;
+        }
+        var hovered = (input.Hovered as Behaviour)?.Node;
+        if (hovered == null || hovered == Around || !Place(_nodes.Hover, hovered, HoverMargin)) _nodes.Hover.Root.SetActive(false);
+    }
+
+    /// <summary>Lays a ring around the node's rectangle as it is drawn (turned or scaled, it takes the box around it); false for a node drawn with no size.</summary>
+    private static bool Place(FocusRingNodes.Ring ring, Node node, float margin)
+    {
+        var rect = node.LocalRect;
+        var m = node.WorldMatrix;
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), m);
+        var b = Vector2.Transform(new Vector2(rect.Right, rect.Y), m);
+        var c = Vector2.Transform(new Vector2(rect.X, rect.Bottom), m);
+        var d = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var size = max - min;
+        if (size.X < 1f || size.Y < 1f) return false;
+        float w = size.X + margin * 2, h = size.Y + margin * 2, t = ring.Thickness;
+        var root = ring.Root;
+        root.SetActive(true);
+        root.LocalPosition = (min + max) / 2 - new Vector2(GameEngine.DesignWidth / 2, GameEngine.DesignHeight / 2);
+        root.Size = new Vector2(w, h);
+        Bar(ring.Edges[0].Node, 0, -(h - t) / 2, w, t);
+        Bar(ring.Edges[1].Node, 0, (h - t) / 2, w, t);
+        Bar(ring.Edges[2].Node, -(w - t) / 2, 0, t, h - 2 * t);
+        Bar(ring.Edges[3].Node, (w - t) / 2, 0, t, h - 2 * t);
+        Bar(ring.Glow.Node, 0, 0, w + 46, h + 46);
+        if (ring.Corner is { } corner) corner.LocalPosition = new Vector2(w / 2, h / 2);
+        return true;
+    }
+
+    private static void Bar(Node node, float x, float y, float width, float height)
+    {
+        node.LocalPosition = new Vector2(x, y);
+        node.Size = new Vector2(width, height);
+    }
+}
