@@ -73,16 +73,6 @@ public static class Backgrounds
         return bitmap;
     }
 
-    public static SKBitmap Town(Painter painter)
-    {
-        var bitmap = Base(new SKColor(0x10, 0x0C, 0x16), new SKColor(0x3A, 0x26, 0x1A), new SKColor(0x0A, 0x06, 0x04), new SKColor(0xFF, 0xA0, 0x40), 97);
-        using var canvas = new SKCanvas(bitmap);
-        Shape(canvas, painter, "moon", 150, 200, 180, new SKColor(0xFF, 0xE8, 0xC0), 60);
-        Shape(canvas, painter, "village", 360, 1080, 800, new SKColor(0x0C, 0x08, 0x06), 230);
-        Vignette(canvas);
-        return bitmap;
-    }
-
     /// <summary>Gradient plus large soft fog banks; drawn at a quarter size and scaled up so the file stays small.</summary>
     private static SKBitmap Base(SKColor top, SKColor middle, SKColor bottom, SKColor fog, uint seed)
     {

@@ -55,7 +55,7 @@ public sealed class PictureCatalog
         _entries.Add(new PictureEntry(name, layers.Select(l => l.Id).ToList(), () => _painter.Paint(layers, style)));
 
     private void Generated(string name, Func<SKBitmap> paint, params string[] icons) =>
-        _entries.Add(new PictureEntry(name, icons, paint, Opaque: name.StartsWith("Dungeons/The", StringComparison.Ordinal) && !name.EndsWith("Wall", StringComparison.Ordinal) || name.StartsWith("Backgrounds/", StringComparison.Ordinal)));
+        _entries.Add(new PictureEntry(name, icons, paint, Opaque: name.StartsWith("Dungeons/The", StringComparison.Ordinal) && !name.EndsWith("Wall", StringComparison.Ordinal) || name.StartsWith("Backgrounds/", StringComparison.Ordinal) || name.StartsWith("Towns/", StringComparison.Ordinal)));
 
     private static IconLayer L(string id, float x = 0.5f, float y = 0.5f, float size = 1f, SKColor? fill = null, float rot = 0, bool flip = false) =>
         new(id, x, y, size, fill, rot, flip);
@@ -251,11 +251,27 @@ public sealed class PictureCatalog
             Generated("Dungeons/" + p.DungeonId, () => Backgrounds.Dungeon(_painter, palette), Backgrounds.Silhouettes(palette.DungeonId));
             Generated("Dungeons/" + p.DungeonId + "Wall", () => TilePictures.Wall(palette));
             Icon("Map/" + p.DungeonId, IconStyle.Badge(p.Light, p.Dark, p.Glow, p) with { Padding = 0.2f }, L(MapSign(p.DungeonId)));
+            Generated("Towns/" + p.DungeonId, () => TownBackdrop.Paint(_painter, palette), TownIcons);
         }
         Generated("Backgrounds/Title", () => Backgrounds.Title(_painter), Backgrounds.Silhouettes("Title"));
-        Generated("Backgrounds/Town", () => Backgrounds.Town(_painter), Backgrounds.Silhouettes("Town"));
+        // The guide's view of the town: the manor's town, cropped to the guide's picture frame.
+        Generated("Backgrounds/Town", () => Crop(TownBackdrop.Paint(_painter, Palette.Manor), new SKRectI(0, 60, 720, 684), 600, 520), TownIcons);
         Generated("Backgrounds/WorldMap", () => WorldMap.Paint(_painter), "moon", "tombstone", "gothic-cross", "spooky-house", "crystal-cluster",
             "spider-web", "window-bars", "crossed-chains", "manacles", "galaxy", "vortex", "curled-tentacle");
+    }
+
+    private static readonly string[] TownIcons = ["moon", "spooky-house", "crystal-cluster", "window-bars", "galaxy", "vortex", "curled-tentacle"];
+
+    private static SKBitmap Crop(SKBitmap source, SKRectI area, int width, int height)
+    {
+        using (source)
+        {
+            var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var canvas = new SKCanvas(bitmap);
+            using var image = SKImage.FromBitmap(source);
+            canvas.DrawImage(image, area, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            return bitmap;
+        }
     }
 
     private static string MapSign(string dungeonId) => dungeonId switch
@@ -301,8 +317,13 @@ public sealed class PictureCatalog
         Icon("UI/skull", IconStyle.Item(Bone, BoneDark, new SKColor(0xFF, 0x40, 0x30)), L("death-skull"));
         Icon("UI/skullOff", IconStyle.Item(new SKColor(0x60, 0x5C, 0x58), new SKColor(0x28, 0x26, 0x24), new SKColor(0x10, 0x10, 0x10)), L("death-skull"));
         Icon("UI/cross", IconStyle.Item(new SKColor(0xFF, 0x60, 0x50), new SKColor(0xA0, 0x10, 0x10), new SKColor(0x40, 0x00, 0x00)), L("cross-mark"));
-        Icon("UI/positive", IconStyle.Item(new SKColor(0xB0, 0xFF, 0x90), new SKColor(0x20, 0x90, 0x30), Poison), L("thumb-up"));
-        Icon("UI/negative", IconStyle.Item(new SKColor(0xFF, 0xA0, 0xA0), BloodDark, Blood), L("thumb-down"));
+        // A depth event's seal: a sun on a mossy disc for a blessing, a skull on a blood-dark disc for a curse.
+        var blessing = new Palette("Blessing", Poison, PoisonDark, Poison,
+            BackInner: new SKColor(0x24, 0x3C, 0x1C), BackOuter: new SKColor(0x0A, 0x12, 0x08), Accent: new SKColor(0xB8, 0xD8, 0x70));
+        var curse = new Palette("Curse", Blood, BloodDark, Blood,
+            BackInner: new SKColor(0x44, 0x0E, 0x14), BackOuter: new SKColor(0x12, 0x05, 0x08), Accent: new SKColor(0xD0, 0x50, 0x48));
+        Icon("UI/positive", IconStyle.Badge(new SKColor(0xF8, 0xF0, 0xA0), new SKColor(0xC0, 0x90, 0x20), Gold, blessing) with { Padding = 0.2f }, L("sun"));
+        Icon("UI/negative", IconStyle.Badge(Bone, BoneDark, Blood, curse) with { Padding = 0.2f }, L("death-skull"));
         Icon("UI/frozen", IconStyle.Item(Frost, FrostDark, Frost), L("frozen-block"));
         Icon("UI/musicOn", IconStyle.Item(Bone, BoneDark, Gold), L("musical-notes"));
         Icon("UI/musicOff", IconStyle.Item(new SKColor(0x80, 0x78, 0x70), new SKColor(0x30, 0x2C, 0x28), Blood), L("musical-notes", 0.44f, 0.44f, 0.9f), L("cancel", 0.72f, 0.72f, 0.45f, Blood));
@@ -312,6 +333,12 @@ public sealed class PictureCatalog
         Icon("UI/ambushed", IconStyle.Item(new SKColor(0xFF, 0xB0, 0x60), EmberDark, Blood), L("backstab"));
         Icon("UI/critical", IconStyle.Item(new SKColor(0xFF, 0xF0, 0x80), EmberDark, Blood), L("spiky-explosion"));
         Icon("UI/loot", IconStyle.Item(Gold, GoldDark, Gold), L("shiny-purse"));
+
+        // The credits' roles: lettering, pictures, sound and the code beneath.
+        Icon("UI/creditsFonts", IconStyle.Item(Parchment, BoneDark, Gold), L("scroll-unfurled"));
+        Icon("UI/creditsPictures", IconStyle.Item(Bone, BoneDark, Gold), L("castle-ruins"));
+        Icon("UI/creditsSounds", IconStyle.Item(Bone, BoneDark, Gold), L("musical-notes"));
+        Icon("UI/creditsLibraries", IconStyle.Item(Bone, BoneDark, Gold), L("cog"));
 
         // Next-attack icons by enemy type, the hidden one, and one per enemy skill (named after the skill).
         Icon("EnemyTypes/Animal", IconStyle.Item(new SKColor(0xFF, 0xC8, 0x90), EmberDark, Blood), L("claw-slashes"));

@@ -21,7 +21,7 @@ public static class TilePictures
             var swirl = noise.Fractal(x / 16f + 9, y / 16f + 3, 3, period: 8);
             var c = Palette.Mix(dark, light, Math.Clamp((n - 0.3f) * 1.6f, 0, 1));
             if (volcano && swirl > 0.62f) c = Palette.Mix(c, ember, Math.Clamp((swirl - 0.62f) * 3f, 0, 0.8f));
-            bitmap.SetPixel(x, y, Fade(c, x, y));
+            bitmap.SetPixel(x, y, Feather(c, x, y, swirl));
         }
         return bitmap;
     }
@@ -177,6 +177,21 @@ public static class TilePictures
         new((byte)Math.Clamp(c.Red * f, 0, 255), (byte)Math.Clamp(c.Green * f, 0, 255), (byte)Math.Clamp(c.Blue * f, 0, 255));
 
     /// <summary>Rounded corners (radius 14) with a soft edge, so cells read as separate tiles on the grid.</summary>
+    /// <summary>
+    /// The fog's edge thins out over its outer tenth along a ragged line, so neighbouring fog cells, drawn a little
+    /// larger than their cells, run into one bank instead of reading as tiles.
+    /// </summary>
+    private static SKColor Feather(SKColor c, int x, int y, float ragged)
+    {
+        float u = (x + 0.5f) / Size * 2 - 1, v = (y + 0.5f) / Size * 2 - 1;
+        // A rounded square distance: 0 at the centre, 1 at the edge's middle.
+        float d = MathF.Pow(MathF.Pow(MathF.Abs(u), 5) + MathF.Pow(MathF.Abs(v), 5), 1 / 5f);
+        float edge = 0.8f + (ragged - 0.5f) * 0.12f;
+        float t = Math.Clamp((d - edge) / (1f - edge), 0, 1);
+        float a = 1 - t * t * (3 - 2 * t);
+        return c.WithAlpha((byte)(255 * a));
+    }
+
     private static SKColor Fade(SKColor c, int x, int y)
     {
         const float r = 14f;

@@ -22,14 +22,52 @@ public static class WorldMap
         var bitmap = Base();
         using var canvas = new SKCanvas(bitmap);
         Stars(canvas);
-        Manor(canvas, painter, Palette.Manor, Px(0));
-        Caves(canvas, painter, Palette.Caves, Px(1));
-        Volcano(canvas, Palette.Volcano, Px(2));
-        Prisons(canvas, painter, Palette.Prisons, Px(3));
-        Abyss(canvas, painter, Palette.Abyss, Px(4));
+        // Far hills run the whole width behind everything, so no region stands on nothing.
+        Scenery.Land(canvas, -10, Width + 10, 360, 70, Height, Across(p => Palette.Mix(p.BackInner, SKColors.Black, 0.55f)), 3, 140);
+
+        // Each region melts into the next across the midpoint between their places.
+        var edges = new float[Places.Length + 1];
+        edges[0] = -10;
+        edges[^1] = Width + 10;
+        for (var i = 1; i < Places.Length; i++) edges[i] = (Px(i - 1).X + Px(i).X) / 2;
+        Scenery.Region(canvas, edges[0], edges[1], Ramp, Height, () => Manor(canvas, painter, Palette.Manor, Px(0)));
+        Scenery.Region(canvas, edges[1], edges[2], Ramp, Height, () => Caves(canvas, painter, Palette.Caves, Px(1)));
+        Scenery.Region(canvas, edges[2], edges[3], Ramp, Height, () => Volcano(canvas, Palette.Volcano, Px(2)));
+        Scenery.Region(canvas, edges[3], edges[4], Ramp, Height, () => Prisons(canvas, painter, Palette.Prisons, Px(3)));
+        Scenery.Region(canvas, edges[4], edges[5], Ramp, Height, () => Abyss(canvas, painter, Palette.Abyss, Px(4)));
+
+        // The near ground fills the lower third, with each region's own foreground on it.
+        Scenery.Land(canvas, -10, Width + 10, 500, 34, Height, Across(p => Palette.Mix(p.BackInner, SKColors.Black, 0.5f)), 41, 70);
+        Scenery.Mist(canvas, Width, 500, 70, new SKColor(0xC8, 0xC0, 0xD8), 26, 5);
+        Scenery.Region(canvas, edges[0], edges[1], Ramp, Height, () => ManorFront(canvas, painter, Palette.Manor, Px(0)));
+        Scenery.Region(canvas, edges[1], edges[2], Ramp, Height, () => CavesFront(canvas, painter, Palette.Caves, Px(1)));
+        Scenery.Region(canvas, edges[2], edges[3], Ramp, Height, () => VolcanoFront(canvas, Palette.Volcano, Px(2)));
+        Scenery.Region(canvas, edges[3], edges[4], Ramp, Height, () => PrisonsFront(canvas, painter, Palette.Prisons, Px(3)));
+        Scenery.Region(canvas, edges[4], edges[5], Ramp, Height, () => AbyssFront(canvas, painter, Palette.Abyss, Px(4)));
+        Scenery.Land(canvas, -10, Width + 10, 626, 14, Height, Across(p => Palette.Mix(p.BackOuter, SKColors.Black, 0.6f)), 43, 50);
+        Scenery.Mist(canvas, Width, 612, 60, new SKColor(0xC8, 0xC0, 0xD8), 20, 6);
         Road(canvas);
         Edges(canvas);
         return bitmap;
+    }
+
+    /// <summary>How far a region fades into its neighbour on either side of the line between them.</summary>
+    private const float Ramp = 110f;
+
+    /// <summary>A left-to-right gradient through each region's colour at its place.</summary>
+    private static SKShader Across(Func<Palette, SKColor> pick)
+    {
+        var colours = new SKColor[Places.Length + 2];
+        var stops = new float[Places.Length + 2];
+        colours[0] = pick(Palette.Dungeons[0]);
+        colours[^1] = pick(Palette.Dungeons[^1]);
+        stops[^1] = 1f;
+        for (var i = 0; i < Places.Length; i++)
+        {
+            colours[i + 1] = pick(Palette.Dungeons[i]);
+            stops[i + 1] = Px(i).X / Width;
+        }
+        return SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Width, 0), colours, stops, SKShaderTileMode.Clamp);
     }
 
     private static SKPoint Px(int place) => new((Places[place].X + 1710f) / 2f, (Places[place].Y + 640f) / 2f);
@@ -101,47 +139,44 @@ public static class WorldMap
         canvas.DrawCircle(at, radius, paint);
     }
 
-    private static void Hills(SKCanvas canvas, float from, float to, float baseY, float height, SKColor colour, uint seed)
-    {
-        var noise = new ValueNoise(seed);
-        using var path = new SKPathBuilder();
-        path.MoveTo(from, Height);
-        for (var x = from; x <= to; x += 6)
-        {
-            // The slopes run down to the foot of the picture at both ends, so no hill ends in a cliff.
-            var edge = MathF.Min(1, MathF.Min(x - from, to - x) / ((to - from) * 0.3f));
-            edge = edge * edge * (3 - 2 * edge);
-            var top = baseY - height * (0.45f + noise.Fractal(x / 70f, 3, 3));
-            path.LineTo(x, Height + (top - Height) * edge);
-        }
-        path.LineTo(to, Height);
-        path.Close();
-        using var shape = path.Detach();
-        using var paint = new SKPaint { IsAntialias = true, Color = colour };
-        canvas.DrawPath(shape, paint);
-    }
-
     private static void Manor(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
     {
         Backgrounds.Shape(canvas, painter, "moon", at.X - 60, 70, 90, new SKColor(0xFF, 0xE8, 0xC0), 120);
         Glow(canvas, new SKPoint(at.X - 60, 70), 90, new SKColor(0xFF, 0xE8, 0xC0), 40);
-        Hills(canvas, -200, at.X + 330, at.Y + 70, 70, Palette.Mix(p.BackInner, SKColors.Black, 0.35f), 11);
+        var hill = Palette.Mix(p.BackInner, SKColors.Black, 0.35f);
+        Scenery.Land(canvas, -40, at.X + 380, at.Y + 70, 70, Height, SKShader.CreateColor(hill), 11, 110);
         Glow(canvas, at, 150, p.Glow, 70);
+        var dark = Palette.Mix(p.BackOuter, SKColors.Black, 0.55f);
+        Scenery.DeadTree(canvas, at.X - 150, at.Y + 50, 150, dark, 12);
+        Scenery.DeadTree(canvas, at.X + 175, at.Y + 60, 125, dark, 13);
+        Backgrounds.Shape(canvas, painter, "spooky-house", at.X, at.Y - 20, 230, dark, 220);
         foreach (var (dx, dy, s) in new[] { (-150f, 95f, 34f), (-95f, 120f, 28f), (110f, 100f, 32f), (170f, 130f, 26f), (-200f, 150f, 30f), (60f, 150f, 24f) })
-        {
             Backgrounds.Shape(canvas, painter, "tombstone", at.X + dx, at.Y + dy, s, p.Accent, 120);
-        }
         Backgrounds.Shape(canvas, painter, "gothic-cross", at.X + 215, at.Y + 70, 46, p.Accent, 110);
         Backgrounds.Shape(canvas, painter, "gothic-cross", at.X - 240, at.Y + 60, 40, p.Accent, 90);
-        Backgrounds.Shape(canvas, painter, "spooky-house", at.X, at.Y - 20, 230, Palette.Mix(p.BackOuter, SKColors.Black, 0.55f), 220);
+    }
+
+    private static void ManorFront(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
+    {
+        var dark = Palette.Mix(p.BackOuter, SKColors.Black, 0.7f);
+        // A pond catches the moon; the graveyard runs on under a broken fence and two old trees.
+        using var pond = new SKPaint { IsAntialias = true, Color = Palette.Mix(p.BackInner, SKColors.Black, 0.55f) };
+        canvas.DrawOval(at.X + 70, 590, 95, 16, pond);
+        Glow(canvas, new SKPoint(at.X + 40, 588), 60, new SKColor(0xFF, 0xE8, 0xC0), 45);
+        Scenery.Fence(canvas, at.X - 200, at.X + 240, 552, 30, Palette.Mix(p.Accent, SKColors.Black, 0.55f), 14);
+        foreach (var (dx, y, s) in new[] { (-120f, 560f, 44f), (-60f, 575f, 38f), (150f, 565f, 42f), (220f, 580f, 36f), (0f, 548f, 30f) })
+            Backgrounds.Shape(canvas, painter, "tombstone", at.X + dx, y, s, Palette.Mix(p.Accent, SKColors.Black, 0.35f), 150);
+        Scenery.DeadTree(canvas, at.X - 170, 650, 250, dark, 15);
+        Scenery.DeadTree(canvas, at.X + 290, 650, 210, dark, 16);
+        Glow(canvas, new SKPoint(at.X - 20, 600), 130, p.Glow, 28);
     }
 
     private static void Caves(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
     {
         var rock = Palette.Mix(p.Dark, SKColors.Black, 0.55f);
-        Hills(canvas, at.X - 380, at.X + 380, at.Y + 40, 150, rock, 21);
-        Hills(canvas, at.X - 300, at.X + 340, at.Y + 140, 90, Palette.Mix(rock, SKColors.Black, 0.3f), 22);
-        Glow(canvas, at, 140, p.Glow, 70);
+        Scenery.Land(canvas, at.X - 420, at.X + 420, at.Y + 70, 210, Height, SKShader.CreateColor(rock), 21, 45);
+        Scenery.Land(canvas, at.X - 360, at.X + 380, at.Y + 150, 120, Height, SKShader.CreateColor(Palette.Mix(rock, SKColors.Black, 0.3f)), 22, 38);
+        Glow(canvas, at, 150, p.Glow, 80);
         foreach (var (dx, dy, s) in new[] { (-170f, 150f, 60f), (150f, 140f, 70f), (-60f, 200f, 46f), (230f, 210f, 50f) })
         {
             Glow(canvas, new SKPoint(at.X + dx, at.Y + dy), s, p.Glow, 60);
@@ -150,14 +185,30 @@ public static class WorldMap
         Backgrounds.Shape(canvas, painter, "spider-web", at.X + 200, at.Y - 60, 70, p.Light, 50);
     }
 
+    private static void CavesFront(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
+    {
+        var rock = Palette.Mix(p.Dark, SKColors.Black, 0.72f);
+        // A still pool in the cavern floor, crystals along its shore, spires of rock in front.
+        using var pool = new SKPaint { IsAntialias = true, Color = Palette.Mix(p.Glow, SKColors.Black, 0.55f) };
+        canvas.DrawOval(at.X + 20, 596, 120, 18, pool);
+        Glow(canvas, new SKPoint(at.X + 20, 596), 120, p.Glow, 60);
+        foreach (var (dx, y, s) in new[] { (-120f, 575f, 58f), (110f, 570f, 66f), (190f, 600f, 44f), (-200f, 605f, 40f) })
+        {
+            Glow(canvas, new SKPoint(at.X + dx, y), s, p.Glow, 70);
+            Backgrounds.Shape(canvas, painter, "crystal-cluster", at.X + dx, y, s, p.Light, 190);
+        }
+        Scenery.Spires(canvas, at.X - 330, at.X - 130, 650, 150, 38, rock, 23);
+        Scenery.Spires(canvas, at.X + 150, at.X + 340, 650, 130, 34, rock, 24);
+    }
+
     private static void Volcano(SKCanvas canvas, Palette p, SKPoint at)
     {
         Glow(canvas, new SKPoint(at.X, at.Y - 40), 220, p.Glow, 90);
         using var cone = new SKPathBuilder();
-        cone.MoveTo(at.X - 330, Height);
-        cone.LineTo(at.X - 70, at.Y - 20);
+        cone.MoveTo(at.X - 360, Height);
+        cone.QuadTo(at.X - 200, at.Y + 120, at.X - 70, at.Y - 20);
         cone.QuadTo(at.X, at.Y - 40, at.X + 70, at.Y - 20);
-        cone.LineTo(at.X + 330, Height);
+        cone.QuadTo(at.X + 200, at.Y + 120, at.X + 360, Height);
         cone.Close();
         using var rock = new SKPaint { IsAntialias = true };
         rock.Shader = SKShader.CreateLinearGradient(new SKPoint(0, at.Y - 30), new SKPoint(0, Height),
@@ -166,11 +217,11 @@ public static class WorldMap
         canvas.DrawPath(coneShape, rock);
         using var lava = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = p.Glow.WithAlpha(210) };
         lava.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 2.5f);
-        foreach (var (dx, bend, end, w) in new[] { (-30f, -60f, -170f, 5f), (25f, 50f, 150f, 4f), (0f, 10f, 20f, 3f) })
+        foreach (var (dx, bend, end, w) in new[] { (-30f, -60f, -120f, 5f), (25f, 50f, 110f, 4f), (0f, 10f, 10f, 3f) })
         {
             using var run = new SKPathBuilder();
             run.MoveTo(at.X + dx, at.Y - 25);
-            run.QuadTo(at.X + bend, at.Y + 120, at.X + end, Height);
+            run.QuadTo(at.X + bend, at.Y + 120, at.X + end, 600);
             lava.StrokeWidth = w;
             using var runShape = run.Detach();
             canvas.DrawPath(runShape, lava);
@@ -186,32 +237,73 @@ public static class WorldMap
         }
     }
 
+    private static void VolcanoFront(SKCanvas canvas, Palette p, SKPoint at)
+    {
+        // The runs gather in a lake of fire at the foot, ringed by scorched rock.
+        Glow(canvas, new SKPoint(at.X, 600), 200, p.Glow, 110);
+        using var lake = new SKPaint { IsAntialias = true };
+        lake.Shader = SKShader.CreateRadialGradient(new SKPoint(at.X, 600), 170,
+            [p.Light, p.Glow, Palette.Mix(p.Dark, SKColors.Black, 0.3f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawOval(at.X, 602, 170, 26, lake);
+        var scorched = new SKColor(0x12, 0x09, 0x07);
+        Scenery.Spires(canvas, at.X - 330, at.X - 150, 650, 100, 44, scorched, 25);
+        Scenery.Spires(canvas, at.X + 150, at.X + 330, 650, 110, 44, scorched, 26);
+        var rng = new ValueNoise(8);
+        using var ember = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < 60; i++)
+        {
+            var x = at.X - 200 + rng.Sample(i * 7.31f, 0.5f) * 400;
+            var y = 440 + rng.Sample(0.5f, i * 5.17f) * 160;
+            ember.Color = p.Light.WithAlpha((byte)(70 + rng.Sample(i * 1.1f, 9.9f) * 150));
+            canvas.DrawCircle(x, y, 0.8f + rng.Sample(i * 3.3f, 1.7f) * 1.4f, ember);
+        }
+    }
+
     private static void Prisons(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
     {
-        Hills(canvas, at.X - 380, at.X + 380, at.Y + 150, 50, Palette.Mix(p.BackInner, SKColors.Black, 0.45f), 31);
-        Glow(canvas, at, 140, p.Glow, 55);
-        // A fortress wall with towers behind the gate.
+        Glow(canvas, at, 150, p.Glow, 55);
+        // A fortress wall with towers behind the gate, seated in the hill it stands on.
         using var wall = new SKPaint { IsAntialias = true, Color = Palette.Mix(p.Accent, SKColors.Black, 0.62f) };
-        canvas.DrawRect(at.X - 230, at.Y + 40, 460, 70, wall);
+        canvas.DrawRect(at.X - 230, at.Y + 40, 460, 90, wall);
         for (var x = at.X - 230; x < at.X + 230; x += 22) canvas.DrawRect(x, at.Y + 30, 12, 12, wall);
         foreach (var dx in new[] { -230f, -80f, 80f, 215f })
         {
-            canvas.DrawRect(at.X + dx, at.Y - 10, 30, 120, wall);
+            canvas.DrawRect(at.X + dx, at.Y - 10, 30, 140, wall);
             for (var k = 0; k < 3; k++) canvas.DrawRect(at.X + dx + k * 11, at.Y - 20, 8, 10, wall);
         }
         Backgrounds.Shape(canvas, painter, "window-bars", at.X - 150, at.Y + 75, 40, p.Light, 90);
         Backgrounds.Shape(canvas, painter, "window-bars", at.X + 150, at.Y + 75, 40, p.Light, 90);
+        Scenery.Land(canvas, at.X - 420, at.X + 420, at.Y + 140, 40, Height, SKShader.CreateColor(Palette.Mix(p.BackInner, SKColors.Black, 0.5f)), 31, 80);
         Backgrounds.Shape(canvas, painter, "crossed-chains", at.X - 200, at.Y + 170, 60, p.Dark, 140);
         Backgrounds.Shape(canvas, painter, "manacles", at.X + 190, at.Y + 175, 50, p.Accent, 120);
     }
 
+    private static void PrisonsFront(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
+    {
+        var wood = new SKColor(0x2A, 0x1E, 0x1A);
+        // Stakes along the approach, a gallows and a hanging cage against the rust of the sky.
+        Scenery.Spires(canvas, at.X - 300, at.X - 40, 610, 90, 16, wood, 32, sharp: true);
+        Scenery.Spires(canvas, at.X + 120, at.X + 320, 616, 84, 16, wood, 33, sharp: true);
+        using var beam = new SKPaint { IsAntialias = true, Color = wood, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Square };
+        float gx = at.X + 40, gy = 640;
+        canvas.DrawLine(gx, gy, gx, gy - 150, beam);
+        canvas.DrawLine(gx - 4, gy - 150, gx + 70, gy - 150, beam);
+        beam.StrokeWidth = 5;
+        canvas.DrawLine(gx, gy - 120, gx + 30, gy - 150, beam);
+        using var rope = new SKPaint { IsAntialias = true, Color = wood, Style = SKPaintStyle.Stroke, StrokeWidth = 2 };
+        canvas.DrawLine(gx + 60, gy - 150, gx + 60, gy - 118, rope);
+        using var cage = new SKPaint { IsAntialias = true, Color = Palette.Mix(p.Accent, SKColors.Black, 0.55f), Style = SKPaintStyle.Stroke, StrokeWidth = 2 };
+        canvas.DrawOval(gx + 60, gy - 100, 16, 18, cage);
+        for (var k = -2; k <= 2; k++) canvas.DrawLine(gx + 60 + k * 6, gy - 116, gx + 60 + k * 6, gy - 82, cage);
+        Glow(canvas, new SKPoint(at.X, 590), 160, p.Glow, 30);
+        Backgrounds.Shape(canvas, painter, "crossed-chains", at.X - 130, 600, 70, Palette.Mix(p.Dark, SKColors.Black, 0.3f), 170);
+    }
+
     private static void Abyss(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
     {
-        Backgrounds.Shape(canvas, painter, "galaxy", at.X + 20, at.Y - 40, 360, p.Dark, 60);
-        Glow(canvas, at, 190, p.Glow, 60);
-        Backgrounds.Shape(canvas, painter, "vortex", at.X, at.Y, 200, p.Glow, 45);
-        Backgrounds.Shape(canvas, painter, "curled-tentacle", at.X - 200, at.Y + 170, 110, p.Accent, 110);
-        Backgrounds.Shape(canvas, painter, "curled-tentacle", at.X + 180, at.Y + 180, 100, p.Accent, 100, flip: true);
+        Scenery.SoftShape(canvas, painter, "galaxy", at.X + 20, at.Y - 40, 420, p.Dark, 70);
+        Glow(canvas, at, 200, p.Glow, 60);
+        Scenery.SoftShape(canvas, painter, "vortex", at.X, at.Y, 260, p.Glow, 55);
         var rng = new ValueNoise(9);
         using var mote = new SKPaint { IsAntialias = true };
         for (var i = 0; i < 80; i++)
@@ -221,6 +313,27 @@ public static class WorldMap
             mote.Color = p.Light.WithAlpha((byte)(50 + rng.Sample(i * 1.1f, 9.9f) * 140));
             canvas.DrawCircle(x, y, 0.7f + rng.Sample(i * 3.3f, 1.7f) * 1.4f, mote);
         }
+    }
+
+    private static void AbyssFront(SKCanvas canvas, Painter painter, Palette p, SKPoint at)
+    {
+        // The ground breaks open on a glowing rift; tentacles rise out of it.
+        using var rift = new SKPathBuilder();
+        var noise = new ValueNoise(51);
+        rift.MoveTo(at.X - 330, 590);
+        for (var x = at.X - 330; x <= at.X + 330; x += 12)
+            rift.LineTo(x, 588 - 16 * noise.Sample(x / 18f, 1f) * (1 - MathF.Abs(x - at.X) / 340f));
+        for (var x = at.X + 330; x >= at.X - 330; x -= 12)
+            rift.LineTo(x, 596 + 14 * noise.Sample(x / 15f, 4f) * (1 - MathF.Abs(x - at.X) / 340f));
+        rift.Close();
+        using var riftShape = rift.Detach();
+        Glow(canvas, new SKPoint(at.X, 592), 220, p.Glow, 90);
+        using var fire = new SKPaint { IsAntialias = true, Color = p.Light, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 3) };
+        canvas.DrawPath(riftShape, fire);
+        var flesh = Palette.Mix(p.Accent, SKColors.Black, 0.5f);
+        Backgrounds.Shape(canvas, painter, "curled-tentacle", at.X - 180, 548, 110, flesh, 200);
+        Backgrounds.Shape(canvas, painter, "curled-tentacle", at.X + 170, 552, 100, flesh, 190, flip: true);
+        Backgrounds.Shape(canvas, painter, "curled-tentacle", at.X + 40, 568, 64, Palette.Mix(flesh, SKColors.Black, 0.3f), 200);
     }
 
     /// <summary>The road from place to place: a dark bed with a trail of pale stones.</summary>

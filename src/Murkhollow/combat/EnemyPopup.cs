@@ -23,6 +23,9 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
     /// <summary>How strongly the close control shows while the sticky fluid holds it.</summary>
     public const float HeldCloseAlpha = 0.4f;
 
+    /// <summary>How much of the scroll, attack, defense and potion buttons shows during the enemy's turn.</summary>
+    public const float DimmedAlpha = 0.35f;
+
     private readonly EnemyPopupNodes _nodes;
     private readonly CanvasGroup _closeLook;
     private Fight? _fight;
@@ -206,16 +209,37 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
 
     public void ExpandBattleButtons() => ScaleBattleButtons(1.3f);
 
-    public void HideBattleButtons() => ScaleBattleButtons(0f);
+    /// <summary>
+    /// The enemy's turn: the scroll, attack, defense and potion buttons stay where they are, dimmed, so the row
+    /// never jumps; the tonic stays lit, as it still cures.
+    /// </summary>
+    public void HideBattleButtons() => LookBattleButtons(DimmedAlpha);
 
-    public void NormaliseBattleButtons() => ScaleBattleButtons(1f);
+    /// <summary>The player's turn: the four buttons at their full size and brightness.</summary>
+    public void NormaliseBattleButtons()
+    {
+        ScaleBattleButtons(1f);
+        LookBattleButtons(1f);
+    }
 
     /// <summary>The scroll, attack, defense and potion buttons grow or shrink together; the tonic stays.</summary>
     public void ScaleBattleButtons(float scale)
     {
-        var nodes = _nodes;
-        foreach (var button in new[] { nodes.ScrollsPopup, nodes.Attack, nodes.Defense, nodes.Potions })
-            button.Node.DOScale(scale, ButtonsSeconds);
+        foreach (var button in BattleButtons) button.Node.DOScale(scale, ButtonsSeconds);
+    }
+
+    private Button[] BattleButtons => [_nodes.ScrollsPopup, _nodes.Attack, _nodes.Defense, _nodes.Potions];
+
+    private readonly Tween?[] _looks = new Tween?[4];
+
+    private void LookBattleButtons(float alpha)
+    {
+        var looks = _nodes.BattleButtonLooks;
+        for (int i = 0; i < looks.Count && i < _looks.Length; i++)
+        {
+            _looks[i]?.Kill();
+            _looks[i] = looks[i].DOFade(alpha, ButtonsSeconds);
+        }
     }
 
     // In a fight the scrolls always open in combat mode, as the dungeon display's scroll button does while a fight

@@ -9,6 +9,7 @@ using Murkhollow.Scrolls;
 /// screen, the skull, the close control and the player's controls. A template that leaves one out does not
 /// compile, so the popup never asks whether a control is there.
 /// </summary>
+/// <param name="BattleButtonLooks">The groups that dim the scroll, attack, defense and potion buttons, in that order.</param>
 public sealed record EnemyPopupNodes(
     EnemyPopupUI UI,
     Node SkullContainer,
@@ -20,4 +21,5 @@ public sealed record EnemyPopupNodes(
     Button Tonics,
     Button PassTurn,
     Button DebuffInfo,
-    Button EnemyInfoPanel);
+    Button EnemyInfoPanel,
+    IReadOnlyList<CanvasGroup> BattleButtonLooks);

@@ -488,7 +488,11 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
 
     public void SetTrappedMarker(bool visible) => _nodes.TrappedMarker.SetActive(visible);
 
-    public void ScaleBattleButtons(float scale) => _popup?.ScaleBattleButtons(scale);
+    public void ShowBattleButtonsReady(bool ready)
+    {
+        if (ready) _popup?.NormaliseBattleButtons();
+        else _popup?.HideBattleButtons();
+    }
 
     /// <summary>Each enemy has its cry, chosen by its display name; a few have none.</summary>
     public static AudioEngine.Clips? CryOf(string displayName) => displayName switch

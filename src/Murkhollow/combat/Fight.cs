@@ -146,7 +146,7 @@ public sealed class Fight
         else
         {
             CurrentTurn = ETurn.Enemy;
-            _enemyTurnUnderWay = true;
+            EnterEnemyTurn();
             _ambushPending = true;
             Screen?.ShowAmbushedMessage();
             Log.Info("Enemy start first");
@@ -207,7 +207,6 @@ public sealed class Fight
         if (Stopped) return;
         if (CurrentTurn == ETurn.Enemy)
         {
-            Screen?.ScaleBattleButtons(0f);
             HitPlayer();
             _ambushPending = false;
             if (CheckStopped()) return;
@@ -218,12 +217,19 @@ public sealed class Fight
             _shieldCooldown--;
             Screen?.SetDefenseCooldownUI(_shieldCooldown);
             if (_enemySkipTurnsInCombat == 0) PrepareUpcomingAttack();
-            Screen?.ScaleBattleButtons(1f);
+            Screen?.ShowBattleButtonsReady(true);
             _enemyTurnUnderWay = false;
             _playerTurnOpen = true;
             OpenCombatTutorial();
         }
         World.UpdateDungeonUI();
+    }
+
+    // From here until the player's next turn opens the row's controls do nothing, and the screen shows it.
+    private void EnterEnemyTurn()
+    {
+        _enemyTurnUnderWay = true;
+        Screen?.ShowBattleButtonsReady(false);
     }
 
     public void SwitchTurnAndContinueBattle()
@@ -238,7 +244,7 @@ public sealed class Fight
         else if (_enemySkipTurnsInCombat <= 0)
         {
             CurrentTurn = ETurn.Enemy;
-            _enemyTurnUnderWay = true;
+            EnterEnemyTurn();
             Log.Info("Switching to Enemy Turn");
         }
         else

@@ -42,6 +42,9 @@ public interface IFightScreen
 
     void SetTrappedMarker(bool visible);
 
-    /// <summary>The scroll, attack, defense and potion buttons: 0 hidden, 1 normal.</summary>
-    void ScaleBattleButtons(float scale);
+    /// <summary>
+    /// The scroll, attack, defense and potion buttons: ready for the player's turn, or dimmed in their places from
+    /// the moment the enemy's turn begins (the tonic stays lit).
+    /// </summary>
+    void ShowBattleButtonsReady(bool ready);
 }

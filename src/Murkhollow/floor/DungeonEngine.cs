@@ -122,7 +122,9 @@ public sealed class DungeonEngine : Behaviour, IFloorBuilder
         {
             var cell = _nodes.TileToClone.Instantiate(grid.Node);
             cell.Name = i.ToString("00", CultureInfo.InvariantCulture);
-            if (fog != null) cell.GetRequired<TileElements>().TileImage.Picture = fog;
+            var elements = cell.GetRequired<TileElements>();
+            if (fog != null) elements.TileImage.Picture = fog;
+            elements.VaryFog(i);
             _generatedTilesTransformList.Add(cell);
         }
 

@@ -30,6 +30,11 @@ public class Tile : Behaviour
     private string _tileTextureName = "";
     private PopupsManager? _popups;
     private Tween? _lockNudge;
+    private bool _lockShown;
+    private Color _fogColor;
+
+    /// <summary>How much of its light the fog out of reach keeps; the fog a tap can clear has all of it.</summary>
+    public const float FarFogLight = 0.68f;
 
     public DungeonEngine.TileTypes TileType { get; protected set; } = DungeonEngine.TileTypes.Empty;
 
@@ -55,9 +60,18 @@ public class Tile : Behaviour
 
     protected static DungeonEngine? Floor => DungeonEngine.Instance;
 
+    /// <summary>
+    /// The lock shows only where it explains something: on a fogged cell an uncovered enemy holds. Every other
+    /// closed cell is plain fog, out of reach until the way to it is uncovered.
+    /// </summary>
+    public bool LockShown => _lockShown;
+
     protected override void Awake()
     {
         IsLocked = true;
+        Elements.LockItem.Scale = new Vector3(0f, 0f, 1f);
+        _fogColor = Elements.TileImage.Color;
+        if (TileType != DungeonEngine.TileTypes.Wall) Elements.TileImage.Color = FarFog;
         TileButton = Node.GetBehaviour<Button>();
         if (TileButton != null) TileButton.Clicked += OnTileTapped;
         Elements.SetMaxItemsLabelVisibility(false);
@@ -111,8 +125,8 @@ public class Tile : Behaviour
     {
         if (IsLocked)
         {
-            // Nothing opens, nothing sounds: only the lock wobbles, so the tap is seen to have landed.
-            if (!IsRevealed) _lockNudge = TapNudge.Play(Elements.LockItem, _lockNudge);
+            // Nothing opens, nothing sounds: only the lock (or, far off, the fog) wobbles, so the tap is seen to land.
+            if (!IsRevealed) _lockNudge = TapNudge.Play(_lockShown ? Elements.LockItem : _tileImage.Node, _lockNudge);
             return;
         }
         if (IsRevealed)
@@ -136,13 +150,12 @@ public class Tile : Behaviour
 
     public void ForceUnlock() => Unlock();
 
+    /// <summary>An enemy uncovered beside this cell holds it: it locks, and its lock shows why.</summary>
     public void TryLock()
     {
         if (IsRevealed) return;
         IsLocked = true;
-        var lockItem = Elements.LockItem;
-        lockItem.DOKill();
-        lockItem.DOScale(1f, LockSeconds);
+        ShowLock(true);
         StopBounce();
     }
 
@@ -163,6 +176,7 @@ public class Tile : Behaviour
         }
         else
         {
+            _fogTween?.Kill();
             _tileImage.Node.SetActive(false);
         }
         IsRevealed = true;
@@ -197,15 +211,38 @@ public class Tile : Behaviour
     public void Unlock()
     {
         IsLocked = false;
-        var lockItem = Elements.LockItem;
-        lockItem.DOKill();
-        lockItem.DOScale(0f, LockSeconds);
+        ShowLock(false);
         if (_bounceWhenUnlocked && !IsRevealed) StartBounce();
         else StopBounce();
     }
 
+    private void ShowLock(bool shown)
+    {
+        _lockShown = shown;
+        var lockItem = Elements.LockItem;
+        lockItem.DOKill();
+        lockItem.Rotation = 0f;
+        lockItem.DOScale(shown ? 1f : 0f, LockSeconds);
+    }
+
+    /// <summary>The fog's tint: its full light where a tap can clear it; the far fog is darker.</summary>
+    public Color FogTint => _tileImage.Color;
+
+    private Color FarFog => new(_fogColor.R * FarFogLight, _fogColor.G * FarFogLight, _fogColor.B * FarFogLight, _fogColor.A);
+
+    private void LightFog(bool reachable)
+    {
+        if (IsRevealed || TileType == DungeonEngine.TileTypes.Wall) return;
+        var to = reachable ? _fogColor : FarFog;
+        _fogTween?.Kill();
+        _fogTween = _tileImage.DOColor(to, LockSeconds);
+    }
+
+    private Tween? _fogTween;
+
     public void StartBounce()
     {
+        LightFog(true);
         if (_bouncing) return;
         Node.Scale = Vector3.One;
         bounceTween = Node.DOScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
@@ -214,6 +251,7 @@ public class Tile : Behaviour
 
     public void StopBounce()
     {
+        LightFog(false);
         bounceTween?.Kill();
         bounceTween = null;
         // A fogged cell rests at full size; a revealed one takes its own scale right after.
@@ -224,6 +262,8 @@ public class Tile : Behaviour
     /// <summary>Shows the stored picture in place of the fog.</summary>
     protected void ShowTileTexture()
     {
+        _fogTween?.Kill();
+        Elements.FitPictureToCell();
         _tileImage.Picture = TileTexture;
         _tileImage.Color = Color.White;
         _tileImage.Node.SetActive(TileTexture != null);

@@ -10,7 +10,28 @@ public sealed class TileElements : Behaviour
 {
     private readonly TileElementsNodes _nodes;
 
+    /// <summary>The fog's side: larger than the cell, so neighbouring banks of fog run together.</summary>
+    public const float FogSize = 160f;
+
     public TileElements(TileElementsNodes nodes) => _nodes = nodes;
+
+    /// <summary>The picture takes the cell's own square, unturned, once the fog has gone.</summary>
+    public void FitPictureToCell()
+    {
+        var image = _nodes.TileImage.Node;
+        image.Size = Node.Size;
+        image.Scale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>
+    /// Turns the fog of the cell at <paramref name="index"/> one of four ways (mirrored across or down), so the
+    /// bank does not repeat the same cloud cell after cell. Fixed by the index: it draws no random number.
+    /// </summary>
+    public void VaryFog(int index)
+    {
+        int way = (index * 7 + index / 5 * 3 + 1) % 4;
+        _nodes.TileImage.Node.Scale = new System.Numerics.Vector3((way & 1) == 0 ? 1f : -1f, (way & 2) == 0 ? 1f : -1f, 1f);
+    }
 
     // The parts by the names the layout knows them by, read from the set.
     public Label _tileNameLabel => _nodes.TileName;

@@ -3,6 +3,8 @@ namespace Murkhollow.Map;
 using System.Numerics;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Services;
+using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
 using Murkhollow.State;
@@ -24,15 +26,35 @@ public sealed class Map : Behaviour
     /// <summary>How much of its colour a closed place's name keeps.</summary>
     public const float SealedNameAlpha = 0.45f;
 
+    /// <summary>After a drag the view comes to rest on the nearest place: a breath, then an easing of this long.</summary>
+    public const float SettleDelay = 0.06f;
+    public const float SettleSeconds = 0.35f;
+
+    /// <summary>A wheel's or a key's pan settles once it has been still this long.</summary>
+    public const float IdleSettleSeconds = 0.25f;
+
+    /// <summary>How far ahead a flick carries the choice of place: the finger's speed at release times this.</summary>
+    public const float FlickSeconds = 0.15f;
+
     private readonly MapNodes _nodes;
     private readonly Action[] _selects;
+    private readonly Tween?[] _nudges;
     private PopupsManager? _popups;
+    private Tween? _settle;
+    private bool _settlePending;
+    private bool _movedByFinger;
+    private float _sinceMove;
+    private float _velocity;
 
     public Map(MapNodes nodes)
     {
         _nodes = nodes;
         _selects = [.. nodes.Places.Select(p => (Action)(() => Select(p.Dungeon)))];
+        _nudges = new Tween?[nodes.Places.Count * 2];
     }
+
+    /// <summary>The view is easing onto a place after a drag.</summary>
+    public bool Settling => _settle is { IsActive: true };
 
     static Map() => GameEngine.RegisterStaticReset(() => Instance = null);
 
@@ -172,10 +194,17 @@ public sealed class Map : Behaviour
 
     public void SelectAbyss() => Select(Dungeons.DungeonType.TheAbyss);
 
-    /// <summary>Makes an open dungeon the current one and opens the town; a closed one does nothing.</summary>
+    /// <summary>Makes an open dungeon the current one and opens the town; a closed one only wobbles with its lock.</summary>
     public void Select(Dungeons.DungeonType type)
     {
-        if (!IsAvailable(type)) return;
+        if (!IsAvailable(type))
+        {
+            int i = _nodes.Places.ToList().FindIndex(p => p.Dungeon == type);
+            var place = _nodes.Places[i];
+            _nudges[2 * i] = TapNudge.Play(place.Button.Node, _nudges[2 * i]);
+            _nudges[2 * i + 1] = TapNudge.Play(place.SealedMark, _nudges[2 * i + 1]);
+            return;
+        }
         Persistent.Current.SelectDungeonType(type);
         OpenTown();
     }
@@ -201,7 +230,57 @@ public sealed class Map : Behaviour
 
     private MapNodes.Place PlaceOf(Dungeons.DungeonType type) => _nodes.Places.First(p => p.Dungeon == type);
 
-    private void OnDragged(Vector2 delta) => PanTo(Pan - delta.X);
+    private void OnDragged(Vector2 delta)
+    {
+        _settle?.Kill();
+        _settle = null;
+        PanTo(Pan - delta.X);
+        // A finger's drag settles as it lifts, carried on by its speed; a wheel's or a key's once it is still.
+        var input = GameEngine.Current.Input;
+        _movedByFinger = input.IsDragging && input.PointerDown;
+        float dt = GameTime.DeltaTime;
+        if (_movedByFinger && dt > 0f) _velocity = _sinceMove > FlickSeconds ? -delta.X / dt : (_velocity - delta.X / dt) / 2f;
+        _sinceMove = 0f;
+        _settlePending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_settlePending) return;
+        _sinceMove += GameTime.DeltaTime;
+        if (_movedByFinger && GameEngine.Current.Input.PointerDown) return;
+        if (!_movedByFinger && _sinceMove < IdleSettleSeconds) return;
+        _settlePending = false;
+        // A finger that rested before it lifted throws nothing.
+        float carry = _movedByFinger && _sinceMove <= FlickSeconds ? _velocity * FlickSeconds : 0f;
+        _velocity = 0f;
+        SettleOn(NearestPlace(Pan + carry));
+    }
+
+    /// <summary>The x of the place nearest to map x <paramref name="x"/>, within the pan's limits.</summary>
+    public float NearestPlace(float x)
+    {
+        float best = 0f, bestDistance = float.MaxValue;
+        foreach (var place in _nodes.Places)
+        {
+            float px = Math.Clamp(place.Button.Node.LocalPosition.X, -PanLimit, PanLimit);
+            float d = MathF.Abs(px - x);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = px;
+        }
+        return best;
+    }
+
+    private void SettleOn(float x)
+    {
+        if (MathF.Abs(x - Pan) < 0.5f)
+        {
+            PanTo(x);
+            return;
+        }
+        _settle = Tweens.To(() => Pan, PanTo, x, SettleSeconds, Node).SetEase(Ease.OutCubic).SetDelay(SettleDelay);
+    }
 
     private void OnPopupOpened(BasePopup popup) => StopFXs();
 

@@ -26,6 +26,12 @@ public sealed class CardsMatchPopup : MinigamePopup
     public const float ResultSeconds = 0.3f;
     public const float EndPause = 0.5f;
     public const float VanishSeconds = 0.15f;
+
+    /// <summary>The pause between one scroll won coming in and the next.</summary>
+    public const float RewardStagger = 0.12f;
+
+    /// <summary>The largest a scroll won is shown; more than four share the row.</summary>
+    public const float MaxRewardSize = 140f;
     public const string NoPairText = "No pair found";
 
     /// <summary>The faces in the order the deal uses them; each is named after its scroll kind.</summary>
@@ -55,16 +61,16 @@ public sealed class CardsMatchPopup : MinigamePopup
         _cardButtons = [.. nodes.Cards.Select(c => c.Button)];
     }
 
-    public Node _spiralImage => _nodes.Spiral;
+    public Node _spiralImage => _nodes.Spiral.Node;
 
     public Node _gameField => _nodes.GameField;
 
     public Picture? _buttonImage => _nodes.CardBack;
 
-    public Node _resultContainer => _nodes.ResultContainer;
+    public Node _resultContainer => _nodes.Won.Panel;
 
     /// <summary>Says why a lost game pays nothing; without it the end of a lost game would show only its controls.</summary>
-    public Node _noPairMessage => _nodes.NoPairMessage;
+    public Node _noPairMessage => _nodes.NoPair.Panel;
 
     public Node _gameContainer => _nodes.GameContainer;
 
@@ -224,12 +230,16 @@ public sealed class CardsMatchPopup : MinigamePopup
     public override void OnGameEnd(bool won)
     {
         base.OnGameEnd(won);
+        // The board steps back and the spiral goes; the result takes their place.
+        ResultMoment.Dim(_nodes.Board);
+        _nodes.Spiral.Node.DOKill();
+        _nodes.Spiral.DOFade(0f, ResultSeconds);
         if (!won)
         {
-            _noPairMessage.DOScale(1f, ResultSeconds);
+            ResultMoment.Reveal(_nodes.NoPair, false);
             return;
         }
-        _resultContainer.DOScale(1f, ResultSeconds);
+        ResultMoment.Reveal(_nodes.Won, true);
         var scrolls = ScrollsManager.Instance;
         foreach (var id in _matchIds)
         {
@@ -247,13 +257,18 @@ public sealed class CardsMatchPopup : MinigamePopup
         int face = Array.IndexOf(FaceNames, scrollId);
         var picture = face >= 0 && face < _cardSpritesArray.Count ? _cardSpritesArray[face] : _rewardToClone.Picture;
         clone.AddBehaviour(new Image { Picture = picture, PreserveAspect = true, Color = _rewardToClone.Color });
+        // The scrolls come in one after another once the panel has grown.
         clone.Scale = new Vector3(0f, 0f, 1f);
-        clone.DOScale(1f, ResultSeconds).SetEase(Ease.OutCirc);
+        clone.DOScale(1f, ResultSeconds).SetEase(Ease.OutBack).SetDelay(ResultMoment.GrowSeconds * 0.6f + RewardStagger * (_rewardHorLayout.Children.Count - 1));
+        // The scrolls are as large as the row allows, and the row stays centred however many were won.
         var grid = _nodes.RewardGrid;
-        // The row stays centred however many scrolls were won.
         int n = _rewardHorLayout.Children.Count;
-        grid.Padding = new Vector2(MathF.Max(0f, (_rewardHorLayout.Width - n * grid.CellSize.X - (n - 1) * grid.Spacing.X) / 2f), 0f);
+        float cell = MathF.Min(MaxRewardSize, (_rewardHorLayout.Width - (n - 1) * grid.Spacing.X) / n);
+        grid.CellSize = new Vector2(cell, cell);
+        foreach (var child in _rewardHorLayout.Children) child.Size = new Vector2(cell, cell);
+        grid.Padding = new Vector2(MathF.Max(0f, (_rewardHorLayout.Width - n * cell - (n - 1) * grid.Spacing.X) / 2f), 0f);
         grid.LayoutNow();
+        _nodes.RewardCaption.Text = n == 1 ? "A scroll for your spell book" : NumberText.Of(n) + " scrolls for your spell book";
     }
 
     private static void Flip(CardsMatchNodes.Card card, Picture? face, Action? turned)

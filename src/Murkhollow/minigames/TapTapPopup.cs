@@ -8,6 +8,7 @@ using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Rendering;
 using Murkhollow.Engine.Tweens;
 using Murkhollow.Engine.Widgets;
+using Murkhollow.Scenes;
 using Murkhollow.State;
 using Murkhollow.UI;
 
@@ -29,6 +30,8 @@ public sealed class TapTapPopup : MinigamePopup
     public const float PanelSeconds = 0.2f;
     public const float EndPause = 0.5f;
     public const string RulesText = "You have {0} seconds to tap on as many treasures as possible.";
+    public const string ClaimedTitle = "Treasure claimed!";
+    public const string EmptyTitle = "Empty-handed";
 
     private readonly TapTapNodes _nodes;
     private int _timer = 15;
@@ -127,6 +130,15 @@ public sealed class TapTapPopup : MinigamePopup
         EndGame(true);
     }
 
+    /// <summary>The coins a tap on a kind is worth; a skull or an empty tile is worth none.</summary>
+    public int ValueOf(ETapTileType tileType) => tileType switch
+    {
+        ETapTileType.Coin => _coinValue,
+        ETapTileType.Nugget => _nuggetValue,
+        ETapTileType.Gem => _gemValue,
+        _ => 0,
+    };
+
     public void AddCoins(ETapTileType tileType)
     {
         switch (tileType)
@@ -160,6 +172,12 @@ public sealed class TapTapPopup : MinigamePopup
     public override void OnGameEnd(bool won)
     {
         base.OnGameEnd(won);
+        // Always a win by the rules; an empty purse is said as plainly as a full one, without the sparks.
+        bool earned = _collectedCoins > 0;
+        _nodes.Result.Headline.Text = earned ? ClaimedTitle : EmptyTitle;
+        _nodes.Result.Headline.Color = earned ? MinigameKit.Gold : GameColorsBase.Muted;
+        ResultMoment.Dim(_nodes.Board);
+        ResultMoment.Reveal(_nodes.Result, earned);
         Persistent.Current.ChangeCoinsAmount(_collectedCoins, false);
         Persistent.Current.Run.AnnounceChanged();
     }

@@ -8,9 +8,10 @@ using Murkhollow.Engine.Widgets;
 /// <param name="OptionLabels">The six answers' texts; label i is on button i.</param>
 /// <param name="RewardName">The prize line before play.</param>
 /// <param name="RewardNameCorrect">The prize line on the win panel.</param>
-/// <param name="WrongTitle">The lose panel's title.</param>
 /// <param name="RewardImage">The prize picture before play.</param>
 /// <param name="RewardCorrectImage">The prize picture on the win panel.</param>
+/// <param name="Correct">The win panel; its headline says so.</param>
+/// <param name="Wrong">The lose panel; its headline is the lose title ("Incorrect" or "Time is up").</param>
 public sealed record TriviaNodes(
     MinigameFrameNodes Frame,
     Label Question,
@@ -18,10 +19,9 @@ public sealed record TriviaNodes(
     IReadOnlyList<Label> OptionLabels,
     Label RewardName,
     Label RewardNameCorrect,
-    Label WrongTitle,
     Label Timer,
     Image RewardImage,
     Image RewardCorrectImage,
     Node OptionsContainer,
-    Node CorrectContainer,
-    Node WrongContainer);
+    ResultMomentNodes Correct,
+    ResultMomentNodes Wrong);

@@ -54,7 +54,7 @@ public sealed class TriviaPopup : MinigamePopup
 
     public Label _rewardNameCorrectLabel => _nodes.RewardNameCorrect;
 
-    public Label _wrongTitleLabel => _nodes.WrongTitle;
+    public Label _wrongTitleLabel => _nodes.Wrong.Headline;
 
     public Label _timerLabel => _nodes.Timer;
 
@@ -64,9 +64,9 @@ public sealed class TriviaPopup : MinigamePopup
 
     public Node _optionsContainer => _nodes.OptionsContainer;
 
-    public Node _correctContainer => _nodes.CorrectContainer;
+    public Node _correctContainer => _nodes.Correct.Panel;
 
-    public Node _wrongContainer => _nodes.WrongContainer;
+    public Node _wrongContainer => _nodes.Wrong.Panel;
 
     public IReadOnlyList<Button> _optionButtons => _nodes.OptionButtons;
 
@@ -131,7 +131,6 @@ public sealed class TriviaPopup : MinigamePopup
         yield return new WaitForSeconds(TimeUpPause);
         if (_answered || GameEnded) yield break;
         _wrongTitleLabel.Text = TimeIsUpTitle;
-        _wrongContainer.DOScale(1f, PanelSeconds);
         EndGame(false);
     }
 
@@ -164,13 +163,13 @@ public sealed class TriviaPopup : MinigamePopup
         base.OnGameEnd(won);
         if (won)
         {
-            _correctContainer.DOScale(1f, PanelSeconds);
+            ResultMoment.Reveal(_nodes.Correct, true);
             GivePrize();
             GameSounds.Play(AudioEngine.Clips.TriviaCorrect);
             return;
         }
         if (_answered) _wrongTitleLabel.Text = IncorrectTitle;
-        _wrongContainer.DOScale(1f, PanelSeconds);
+        ResultMoment.Reveal(_nodes.Wrong, false);
         GameSounds.Play(AudioEngine.Clips.TriviaIncorrect);
     }
 

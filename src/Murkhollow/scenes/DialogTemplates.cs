@@ -6,7 +6,7 @@ using Murkhollow.Engine.Widgets;
 using Murkhollow.State;
 using Murkhollow.UI;
 
-/// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, credits, quit.</summary>
+/// <summary>The templates of the floor's dialogs: stairs, portal stone, death, boss kill, depth event, quit.</summary>
 public static class DialogTemplates
 {
     private static readonly Color Good = Color.FromHex("#8EE08A");
@@ -71,32 +71,17 @@ public static class DialogTemplates
     {
         var (root, frame) = Dialog("DepthEventPopup", 620, 680, "");
         var title = frame.Child("Title")!.GetBehaviour<Label>()!;
-        var image = Picture(frame, "EventImage", "", "", 170, 0, -120);
-        var positive = Picture(frame, "PositiveIcon", "positive", "UI", 64, 120, -60).Node;
-        positive.GetBehaviour<Image>()!.Color = Good;
-        var negative = Picture(frame, "NegativeIcon", "negative", "UI", 64, 120, -60).Node;
-        negative.GetBehaviour<Image>()!.Color = Bad;
-        var body = Body(frame, "Body", "", 560, 220, 0, 120);
+        var image = Picture(frame, "EventImage", "", "", 170, 0, -135);
+        // A seal on the picture's corner and a word beneath it say at a glance whether the depth helps or hurts.
+        var positive = Seal(frame, "PositiveIcon", "positive", "A blessing", Good);
+        var negative = Seal(frame, "NegativeIcon", "negative", "A curse", Bad);
+        var body = Body(frame, "Body", "", 560, 190, 0, 140);
         var ok = Controls.Answer(UiKit.TextButton(frame, "OkButton", "OK", 220, 84, 0, 270, 38));
         var popup = root.AddBehaviour(new DepthEventPopup(new DepthEventPopupNodes(title, body, image, positive, negative))
         {
             X_Button = Close(frame, 620, 680),
         });
         ok.Clicked += popup.CloseAndDestroy;
-        return root;
-    });
-
-    public static Template Credits() => new("CreditsPopup", () =>
-    {
-        var (root, frame) = Dialog("CreditsPopup", 680, 1160, "Credits");
-        var page = Body(frame, "Page", "", 620, 880, 0, 0);
-        page.VerticalAlignment = VerticalAlign.Top;
-        page.Alignment = HorizontalAlign.Left;
-        var previous = UiKit.TextButton(frame, "PreviousButton", "<", 96, 80, -200, 500, 44);
-        var next = UiKit.TextButton(frame, "NextButton", ">", 96, 80, 200, 500, 44);
-        UiKit.PageTurns(previous, next);
-        var counter = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 200, 60, 0, 500);
-        root.AddBehaviour(new CreditsPopup(new CreditsPopupNodes(page, counter, previous, next)) { X_Button = Close(frame, 680, 1160) });
         return root;
     });
 
@@ -136,6 +121,15 @@ public static class DialogTemplates
 
     internal static Label Body(Node parent, string name, string text, float width, float height, float x, float y) =>
         UiKit.Text(parent, name, text, 32, GameColorsBase.Body, width, height, x, y);
+
+    /// <summary>A depth event's seal over its picture's lower right, with its word under the picture.</summary>
+    private static Node Seal(Node frame, string name, string picture, string word, Color color)
+    {
+        var node = frame.CreateChild(name, 560, 260, 0, -80);
+        Picture(node, "Seal", picture, "UI", 78, 72, -8);
+        UiKit.Text(node, "Word", word, 30, color, 400, 44, 0, 52, FontFace.Display);
+        return node;
+    }
 
     internal static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
     {

@@ -51,7 +51,8 @@ public static class EnemyPopupTemplate
         var critical = Banner(frame, "CriticalHitMessage", "critical", "Critical Hit!");
         var ui = new EnemyPopupUI(new CombatScreenNodes(enemy, player, controls, trapped, ambushed, critical, BuildInfoPanel(frame)));
         var popup = new EnemyPopup(new EnemyPopupNodes(ui, skull, close, buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions,
-            buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton));
+            buttons.Tonics, buttons.PassTurn, debuffInfoButton, enemyInfoButton,
+            [.. new[] { buttons.Scrolls, buttons.Attack, buttons.Defense, buttons.Potions }.Select(b => b.Node.AddBehaviour<CanvasGroup>())]));
 
         root.AddBehaviour(ui);
         root.AddBehaviour(popup);

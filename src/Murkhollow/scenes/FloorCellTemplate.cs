@@ -29,7 +29,8 @@ public static class FloorCellTemplate
         var name = cell.CreateChild("Name", Size, 30, 0, -Size / 2 + 15);
         var nameLabel = name.AddBehaviour(new Label { Text = "", FontSize = 20, Color = GameColorsBase.Muted });
 
-        var imageNode = cell.CreateChild("TileImage", Size, Size);
+        // The fog spills a little past its cell and thins out at its edge, so the closed cells read as one bank.
+        var imageNode = cell.CreateChild("TileImage", TileElements.FogSize, TileElements.FogSize);
         var image = imageNode.AddBehaviour(new Image
         {
             Picture = ImagesManager.Get("fog", ""),
@@ -41,13 +42,15 @@ public static class FloorCellTemplate
         var lockItem = cell.CreateChild("Lock", 58, 58);
         lockItem.AddBehaviour(new Image { Picture = ImagesManager.Get("lock", ""), Color = new Color(1f, 1f, 1f, 0.92f), PreserveAspect = true });
 
-        // Large enough to read when the revealed cell has shrunk.
-        var maxItems = Badge(cell, "MaxItems", 100, 46, 0, Size / 2 - 26, "MAX", 36);
+        // Both badges stay inside the cell's rim at its revealed size (four fifths), rim included, and read there.
+        var maxItems = Badge(cell, "MaxItems", 88, 44, 0, Size / 2 - 30, "MAX", 34);
+        maxItems.AutoShrink = true;
         maxItems.Color = Color.FromHex("#FF8A7A");
 
         var fx = cell.CreateChild("FX", Size, Size);
         // Above the effects: the gas and the explosion must never wash over the count.
-        var countdown = Badge(cell, "Countdown", 76, 58, 26, 30, "", 48);
+        var countdown = Badge(cell, "Countdown", 68, 50, 22, 26, "", 44);
+        countdown.AutoShrink = true;
         var glow = ImagesManager.Get("glow", "UI");
         var elements = new TileElements(new TileElementsNodes(
             image,
@@ -77,7 +80,7 @@ public static class FloorCellTemplate
     {
         var node = cell.CreateChild(name, width, height, x, y);
         node.AddBehaviour(new Image { Color = new Color(0.03f, 0.02f, 0.04f, 0.92f) });
-        node.CreateChild("Rim", width + 6, height + 6).AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.85f, 0.8f, 0.72f, 0.9f) });
+        node.CreateChild("Rim", width, height).AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.85f, 0.8f, 0.72f, 0.9f) });
         return node.AddBehaviour(new Label { Text = text, FontSize = fontSize, Font = FontFace.Display, Color = Color.White, Wrap = false });
     }
 

@@ -76,15 +76,50 @@ public static class MinigameKit
     }
 
     /// <summary>
+    /// A game's result over its board: a panel grown in when the game ends, its headline near the top and, for a
+    /// win, turning rays and a burst of sparks behind the prize at <paramref name="prizeY"/>.
+    /// </summary>
+    public static ResultMomentNodes ResultPanel(Node parent, string name, float width, float height, float x, float y,
+        string headline, bool won, float headlineY, float prizeY, Color? fill = null)
+    {
+        var panel = HiddenPanel(parent, name, width, height, x, y, fill);
+        Image? rays = null;
+        ParticleEffect? sparks = null;
+        if (won)
+        {
+            float side = MathF.Min(width, height) - 20;
+            rays = Picture(panel, "Rays", "rays", "UI", side, 0, prizeY);
+            rays.Color = Gold with { A = 0f };
+            sparks = Sparks(panel, "Sparks", Gold, 28, 0, prizeY, speed: 340f, size: 20f, lifetime: 0.8f);
+            sparks.Picture = ImagesManager.Get("glow", "UI");
+            // Its own draws: the moment must not move the game's random numbers.
+            sparks.Random = new Engine.Services.RandomState(StableSeed(name));
+        }
+        var title = UiKit.Text(panel, "Title", headline, 58, won ? Gold : Bad, width - 60, 80, 0, headlineY, FontFace.Display);
+        title.AutoShrink = true;
+        return new ResultMomentNodes(panel, title, rays, sparks);
+    }
+
+    private static int StableSeed(string name)
+    {
+        int h = 17;
+        foreach (var c in name) h = h * 31 + c;
+        return h & 0x7FFF;
+    }
+
+    /// <summary>
     /// The minigame frame's controls on a built frame: the start button, the close button in the corner and the
     /// end row (a second close) shown when the game ends.
     /// </summary>
-    public static MinigameFrameNodes FrameControls(Node frame, float startY, float endY, string startText = "Start")
+    public static MinigameFrameNodes FrameControls(Node frame, float startY, float endY, string startText = "Start",
+        float endContainerY = float.NaN, float endWidth = 400, float endHeight = 110)
     {
         var start = Controls.Answer(UiKit.TextButton(frame, "StartGameButton", startText, 300, 100, 0, startY, 44));
         var close = Close(frame);
-        var end = frame.CreateChild("EndButtonsContainer", 400, 110, 0, endY);
-        var leave = Controls.Answer(UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, 0, 42));
+        // The end row may be a larger group (a result over the board) with the way out at its foot.
+        float containerY = float.IsNaN(endContainerY) ? endY : endContainerY;
+        var end = frame.CreateChild("EndButtonsContainer", endWidth, endHeight, 0, containerY);
+        var leave = Controls.Answer(UiKit.TextButton(end, "EndCloseButton", "Continue", 300, 96, 0, endY - containerY, 42));
         return new MinigameFrameNodes(start, close, end, leave);
     }
 }

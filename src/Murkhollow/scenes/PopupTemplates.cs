@@ -72,7 +72,7 @@ public static class PopupTemplates
         manager.portalPopup = DialogTemplates.Portal();
         manager.settingsPopup = SettingsTemplate.Create();
         manager.messagePopup = Message();
-        manager.creditsPopup = DialogTemplates.Credits();
+        manager.creditsPopup = CreditsTemplate.Create();
         manager.scrollsPopup = ScrollsPopupTemplate.Create();
         manager.triviaPopup = TriviaPopupTemplate.Create();
         manager.deathPopup = DialogTemplates.Death();

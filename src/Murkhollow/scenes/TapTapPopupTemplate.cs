@@ -19,6 +19,7 @@ public static class TapTapPopupTemplate
     private const float Height = 1180f;
     private const float TileSize = 184f;
     private const float Gap = 14f;
+    private const float BoardY = 110f;
     private static readonly Color TileFill = Color.FromHex("#2A1F36");
     private static readonly Color TileEdge = Color.FromHex("#7A5C34");
 
@@ -46,7 +47,8 @@ public static class TapTapPopupTemplate
         MinigameKit.Picture(frame, "CollectedIcon", "coin", "UI", 52, 70, -230);
         var collected = UiKit.Text(frame, "Collected", "0", 60, MinigameKit.Gold, 180, 76, 180, -230, FontFace.Body, HorizontalAlign.Left);
 
-        var game = frame.CreateChild("GameContainer", 3 * TileSize + 2 * Gap, 3 * TileSize + 2 * Gap, 0, 110);
+        var game = frame.CreateChild("GameContainer", 3 * TileSize + 2 * Gap, 3 * TileSize + 2 * Gap, 0, BoardY);
+        var tilesGroup = game.AddBehaviour<CanvasGroup>();
         var tiles = new TapTapTile[Tiles];
         for (int i = 0; i < Tiles; i++)
         {
@@ -56,14 +58,16 @@ public static class TapTapPopupTemplate
         }
 
         UiKit.Text(frame, "SkullWarning", "A skull tapped wipes out everything collected!", 28, MinigameKit.Bad, Width - 80, 40, 0, 420);
-        var controls = MinigameKit.FrameControls(frame, 500, 500);
+        // The end row is the result over the board, with the way out at the frame's foot.
+        var board = 3 * TileSize + 2 * Gap;
+        var controls = MinigameKit.FrameControls(frame, 500, 500, endContainerY: BoardY, endWidth: board, endHeight: board);
         var end = controls.EndButtons;
-        controls.EndClose.Node.LocalPosition = new System.Numerics.Vector2(150, 0);
-        UiKit.Text(end, "EarnedCaption", "You earned", 30, GameColorsBase.Muted, 200, 40, -150, -24, FontFace.Display);
-        MinigameKit.Picture(end, "EarnedIcon", "coin", "UI", 46, -215, 24);
-        var finalReward = UiKit.Text(end, "FinalReward", "0", 50, MinigameKit.Gold, 150, 60, -110, 24, FontFace.Body, HorizontalAlign.Left);
+        var result = MinigameKit.ResultPanel(end, "Result", board, board, 0, 0, "", true, -190, -40);
+        MinigameKit.Picture(result.Panel, "EarnedIcon", "coin", "UI", 120, 0, -40);
+        var finalReward = UiKit.Text(result.Panel, "FinalReward", "0", 84, MinigameKit.Gold, 400, 100, 0, 85, FontFace.Body);
+        UiKit.Text(result.Panel, "CoinsWord", "coins earned", 32, GameColorsBase.Body, 400, 44, 0, 170, FontFace.Body);
         root.AddBehaviour(new TapTapPopup(new TapTapNodes(
-            controls, game, description, coinValue, nuggetValue, gemValue, timer, collected, finalReward, sprites, tiles)));
+            controls, game, tilesGroup, description, coinValue, nuggetValue, gemValue, timer, collected, finalReward, result, sprites, tiles)));
         return root;
     }
 
@@ -79,7 +83,16 @@ public static class TapTapPopupTemplate
         var image = MinigameKit.Picture(tile, "Image", "", "", TileSize - 40, 0, 0);
         var cross = MinigameKit.Picture(tile, "Cross", "cross", "UI", TileSize - 20, 0, 0);
         cross.Color = MinigameKit.Bad;
+        var glints = MinigameKit.Sparks(tile, "Glints", MinigameKit.Gold, 14, speed: 230f, size: 22f, lifetime: 0.45f);
+        glints.Picture = ImagesManager.Get("glow", "UI");
+        // Its own draws: a glint must not move the game's random numbers, which deal the tiles.
+        glints.Random = new Engine.Services.RandomState(900 + index);
+        // The figure a tap was worth, over a dark shadow so it reads on any treasure.
+        var gainNode = tile.CreateChild("Gain", TileSize, 56, 0, TapTapTile.GainStart);
+        var gain = gainNode.AddBehaviour<CanvasGroup>();
+        UiKit.Text(gainNode, "Shadow", "", 44, new Color(0f, 0f, 0f, 0.75f), TileSize, 56, 2, 3, FontFace.Body);
+        var gainText = UiKit.Text(gainNode, "Text", "", 44, Color.FromHex("#FFE9A8"), TileSize, 56, 0, 0, FontFace.Body);
         var button = tile.AddBehaviour<Button>();
-        return tile.AddBehaviour(new TapTapTile(new TapTapTileNodes(button, image, cross)));
+        return tile.AddBehaviour(new TapTapTile(new TapTapTileNodes(button, image, cross, gain, gainText, glints)));
     }
 }

@@ -39,7 +39,7 @@ public static class TownPopupTemplate
         var root = new Node("TownPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root, 0.85f);
         var background = root.CreateChild("Background", GameEngine.DesignWidth, GameEngine.DesignHeight);
-        background.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = Color.White });
+        var backdrop = background.AddBehaviour(new Image { Color = Color.White });
         // Warm windows among the roofs, each flickering like a candle behind the glass.
         foreach (var (x, y, size) in new[] { (-268f, 228f, 150f), (255f, 312f, 130f), (-40f, 470f, 170f) })
         {
@@ -73,7 +73,7 @@ public static class TownPopupTemplate
 
         var row = BuildingButtons(root, alchemist, blacksmith, wizard, hunter);
         var statsBar = root.AddBehaviour(new TownStatsBar(stats with { BuildingLevels = row.Levels }));
-        var popup = new TownPopup(new TownPopupNodes(greeting, alchemist, blacksmith, hunter, wizard, start, row.Container, frame, backButton, row.Locks, info, statsBar))
+        var popup = new TownPopup(new TownPopupNodes(backdrop, greeting, alchemist, blacksmith, hunter, wizard, start, row.Container, frame, backButton, row.Locks, info, statsBar))
         {
             X_Button = close,
         };
@@ -160,10 +160,12 @@ public static class TownPopupTemplate
         var animator = picture.AddBehaviour<Animator>();
         animator.Register(TownBuilding.LevelUpTrigger, LevelUpJump);
 
-        var badge = UiKit.Framed(node, "LevelBadge", 170, 48, TownBuilding.LevelColor(1), Dark, -250, -318);
-        UiKit.Text(badge, "Caption", "LEVEL", 24, Dark, 90, 40, -30, 0, FontFace.Display);
-        var level = UiKit.Text(badge, "Level", "", 32, Dark, 50, 44, 50, 0, Numbers);
-        var levelBg = badge.Child("Fill")!.GetRequired<Image>();
+        // The badge is drawn like every other control, dark with a light edge: the level's colour is its edge and,
+        // through the dark glaze over it, its fill.
+        var badge = UiKit.Framed(node, "LevelBadge", 170, 48, Dark with { A = 0.74f }, TownBuilding.LevelColor(1), -250, -318);
+        UiKit.Text(badge, "Caption", "Level", 26, GameColorsBase.ButtonText, 90, 40, -30, 0, FontFace.Display);
+        var level = UiKit.Text(badge, "Level", "", 32, GameColorsBase.ButtonText, 50, 44, 50, 0, Numbers);
+        var levelBg = badge.GetRequired<Image>();
 
         UiKit.Text(node, "Title", title, 44, GameColorsBase.Title, 400, 60, 40, -485, FontFace.Display, HorizontalAlign.Left);
         Icon(node, "CoinIcon", "coin", "UI", 40, -140, -425);

@@ -17,6 +17,8 @@ public static class TriviaPopupTemplate
     private const float AnswerWidth = 296f;
     private const float AnswerHeight = 116f;
     private static readonly Color AnswerFill = Color.FromHex("#2E2238");
+    private const float PanelY = 190f;
+    private const float PanelHeight = 392f;
 
     public static Template Create() => new("TriviaPopup", Build);
 
@@ -30,9 +32,10 @@ public static class TriviaPopupTemplate
 
         UiKit.Text(frame, "TimerCaption", "Time", 30, GameColorsBase.Muted, 200, 40, 0, -252, FontFace.Display);
         var timer = UiKit.Text(frame, "Timer", "15", 64, MinigameKit.Timer, 200, 76, 0, -200, FontFace.Body);
-        var question = MinigameKit.Body(frame, "Question", "One riddle, six answers, one of them right.\nThe time runs from the moment you press Start.", 32, Width - 80, 150, 0, -80);
+        var question = MinigameKit.Body(frame, "Question", "One riddle, six answers, one of them right.\nThe time runs from the moment you press Start.", 32, Width - 80, 120, 0, -98);
 
-        var options = frame.CreateChild("OptionsContainer", 2 * AnswerWidth + 16, 3 * AnswerHeight + 32, 0, 170);
+        // The answers, and the result that covers them, keep a clear band under the question.
+        var options = frame.CreateChild("OptionsContainer", 2 * AnswerWidth + 16, 3 * AnswerHeight + 32, 0, PanelY);
         var buttons = new Button[6];
         var labels = new Label[6];
         for (int i = 0; i < 6; i++)
@@ -45,19 +48,21 @@ public static class TriviaPopupTemplate
             buttons[i] = node.AddBehaviour<Button>();
         }
 
-        var correct = MinigameKit.HiddenPanel(frame, "CorrectContainer", Width - 60, 420, 0, 170, Color.FromHex("#17261A"));
-        UiKit.Text(correct, "Title", "Correct!", 56, MinigameKit.Good, 500, 80, 0, -140, FontFace.Display);
-        var rewardCorrectImage = MinigameKit.Picture(correct, "RewardImage", "", "", 150, 0, 0);
-        var rewardNameCorrect = UiKit.Text(correct, "RewardName", "", 40, MinigameKit.Gold, 560, 70, 0, 130, FontFace.Body);
+        var correct = MinigameKit.ResultPanel(frame, "CorrectContainer", Width - 60, PanelHeight, 0, PanelY, "Correct!", true, -128, 5,
+            Color.FromHex("#17261A"));
+        correct.Headline.Color = MinigameKit.Good;
+        var rewardCorrectImage = MinigameKit.Picture(correct.Panel, "RewardImage", "", "", 140, 0, 5);
+        var rewardNameCorrect = UiKit.Text(correct.Panel, "RewardName", "", 38, MinigameKit.Gold, 580, 60, 0, 128, FontFace.Body);
+        rewardNameCorrect.AutoShrink = true;
 
-        var wrong = MinigameKit.HiddenPanel(frame, "WrongContainer", Width - 60, 420, 0, 170, Color.FromHex("#2A1418"));
-        var wrongTitle = UiKit.Text(wrong, "Title", "", 56, MinigameKit.Bad, 500, 80, 0, -110, FontFace.Display);
-        MinigameKit.Picture(wrong, "Skull", "skull", "UI", 130, 0, 10);
-        UiKit.Text(wrong, "Body", "No prize this time.", 34, GameColorsBase.Body, 500, 60, 0, 130);
+        var wrong = MinigameKit.ResultPanel(frame, "WrongContainer", Width - 60, PanelHeight, 0, PanelY, "", false, -120, 0,
+            Color.FromHex("#2A1418"));
+        MinigameKit.Picture(wrong.Panel, "Skull", "skull", "UI", 120, 0, 5);
+        UiKit.Text(wrong.Panel, "Body", "No prize this time.", 34, GameColorsBase.Body, 500, 56, 0, 122);
 
         var controls = MinigameKit.FrameControls(frame, 500, 500);
         root.AddBehaviour(new TriviaPopup(new TriviaNodes(
-            controls, question, buttons, labels, rewardName, rewardNameCorrect, wrongTitle, timer, rewardImage, rewardCorrectImage, options, correct, wrong)));
+            controls, question, buttons, labels, rewardName, rewardNameCorrect, timer, rewardImage, rewardCorrectImage, options, correct, wrong)));
         return root;
     }
 }

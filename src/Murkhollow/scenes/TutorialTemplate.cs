@@ -121,7 +121,8 @@ public static class TutorialTemplate
             "Between runs, spend your coins in town. The alchemist brews potions, tonics and serum; the blacksmith hones your sword and shield; the wizard teaches talents; the bounty hunter pays for the enemies you have slain.\n" +
             "Raise a building's level to unlock better wares.");
         var town = picture.CreateChild("TownView", 600, 520);
-        town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.75f, 0.75f, 0.8f, 1f), DrawWithoutPicture = false });
+        // A view of the town at the picture's own proportions, so nothing in it is stretched.
+        town.AddBehaviour(new Image { Picture = ImagesManager.Get("Town", "Backgrounds"), Color = new Color(0.8f, 0.8f, 0.85f, 1f), PreserveAspect = true, DrawWithoutPicture = false });
         string[] buildings = ["Alchemist", "Blacksmith", "Wizard", "Hunter"];
         for (int i = 0; i < buildings.Length; i++)
         {

@@ -89,6 +89,9 @@ public sealed class TownPopup : BasePopup
 
     private TownBuilding[] Buildings => [_nodes.Alchemist, _nodes.Blacksmith, _nodes.Hunter, _nodes.Wizard];
 
+    /// <summary>The folder of the town's backdrops, one named after each dungeon.</summary>
+    public const string BackdropFolder = "Towns";
+
     public override void Open(object? extraData)
     {
         GameSounds.Play(AudioEngine.Clips.Button);
@@ -96,6 +99,8 @@ public sealed class TownPopup : BasePopup
         base.Open(extraData);
         _bossData = Tables.enemyData[Dungeons.Instance.CurrentBossId];
         _dungeonData = _bossData == null ? null : Tables.dungeonData[_bossData.dungeon];
+        // The town under the sky of the dungeon the player is headed for.
+        _nodes.Backdrop.Picture = ImagesManager.Get(Dungeons.Instance.CurrentID, BackdropFolder);
         bool locked = BuildingsLocked;
         foreach (var overlay in _nodes.Locks) overlay.SetActive(locked);
         CloseAllBuildings();

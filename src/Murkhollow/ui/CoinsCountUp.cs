@@ -4,7 +4,8 @@ using Murkhollow.Engine.Widgets;
 
 /// <summary>
 /// The coins label of the dungeon display: a rise of up to a hundred counts up at a hundred coins a second,
-/// a bigger one shows at once, and a fall is not shown (only death lowers the coins, and that ends the run).
+/// a bigger one shows at once, and a fall waits for <see cref="ShowAtOnce"/> (only death lowers the coins, and
+/// its dialog shows the purse it speaks of).
 /// </summary>
 public sealed class CoinsCountUp
 {
@@ -44,7 +45,8 @@ public sealed class CoinsCountUp
         if (_running >= coins) _counting = false;
     }
 
-    private void ShowAtOnce(int coins)
+    /// <summary>The coins as they are, a fall included, with no count.</summary>
+    public void ShowAtOnce(int coins)
     {
         _counting = false;
         _label.Text = NumberText.Of(coins);

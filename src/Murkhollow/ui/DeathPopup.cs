@@ -26,6 +26,8 @@ public sealed class DeathPopup : BasePopup
     {
         // Anything but an outcome opens only the frame.
         if (extraData is PlayerRun.DeathOutcome outcome) Show(outcome);
+        // The display behind shows what the dialog says: the purse after the toll, or the life given back.
+        DungeonHUD.Instance?.ShowCurrentValues();
         base.Open(extraData);
     }
 

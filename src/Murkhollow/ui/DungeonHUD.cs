@@ -208,6 +208,16 @@ public sealed class DungeonHUD : Behaviour
             foreach (var treasure in floor.ListOfTreasureTiles) treasure.SetupMaxItemReachedLabel();
     }
 
+    /// <summary>
+    /// A dialog that speaks of the purse or the life opens over the same figures: everything redrawn, and the
+    /// coins shown as they are, a fall included.
+    /// </summary>
+    public void ShowCurrentValues()
+    {
+        UpdateDungeonUI();
+        _coins.ShowAtOnce(Persistent.Current.Data.D_Player.D_PlayerCoins);
+    }
+
     protected override void Update()
     {
         if (!HasGameState) return;

@@ -18,6 +18,9 @@ public sealed class Fader : Behaviour, IFader
     public const float LogoTurnSeconds = 3f;
     public const int LogoTurns = 100;
 
+    /// <summary>How long the depth and the tip take to come in once the cover is whole.</summary>
+    public const float WordsSeconds = 0.3f;
+
     private readonly FaderNodes _nodes;
     private bool _duplicate;
     private Tween? _hide;
@@ -55,7 +58,7 @@ public sealed class Fader : Behaviour, IFader
         Node.Persistent = true;
         _nodes.Background.Alpha = 0f;
         _nodes.Logo.Alpha = 0f;
-        // The depth and the tip show only over a cover dark enough to hide what lies below.
+        // The depth and the tip show only over a cover that hides what lies below.
         _nodes.Words.Alpha = 0f;
         Node.Scale = new Vector3(0f, 0f, 1f);
     }
@@ -79,10 +82,11 @@ public sealed class Fader : Behaviour, IFader
         cover.Node.DOKill();
         cover.Alpha = 0f;
         cover.DOFade(1f, speed);
+        // The words wait for the cover to be whole: over a half-dark cover they would sit on the screen below.
         var words = _nodes.Words;
         words.Node.DOKill();
         words.Alpha = 0f;
-        words.DOFade(1f, speed / 2).SetDelay(speed / 2);
+        words.DOFade(1f, WordsSeconds).SetDelay(speed);
         var spinner = _nodes.Logo;
         spinner.Node.DOKill();
         spinner.Alpha = 0f;

@@ -11,10 +11,10 @@ public sealed class GameColors : Behaviour
     public static readonly Color DefaultToxicGasTileTextColor = Color.FromHex("#9BE35A");
 
     private readonly Color _missingCoinsColor = Color.FromHex("#E0533D");
-    private readonly Color _level1Color = Color.FromHex("#B9B2A6");
-    private readonly Color _level2Color = Color.FromHex("#6CC070");
-    private readonly Color _level3Color = Color.FromHex("#4FA3E0");
-    private readonly Color _level4Color = Color.FromHex("#B36BE0");
+    private readonly Color _level1Color = Color.FromHex("#C8A77A");
+    private readonly Color _level2Color = Color.FromHex("#7CC46A");
+    private readonly Color _level3Color = Color.FromHex("#5AA8E0");
+    private readonly Color _level4Color = Color.FromHex("#B47EE6");
     private readonly Color _level5Color = Color.FromHex("#F2B53A");
     private readonly Color _bombTileTextColor = DefaultBombTileTextColor;
     private readonly Color _toxicGasTileTextColor = DefaultToxicGasTileTextColor;

@@ -24,6 +24,7 @@ public class PictureAssetsTests
             yield return "Dungeons/" + dungeon.id;
             yield return "Dungeons/" + dungeon.id + "Wall";
             yield return "Map/" + dungeon.id;
+            yield return "Towns/" + dungeon.id;
         }
         for (var i = 0; i <= 14; i++) yield return $"Swords/Sword_{i}";
         // The shop shows an item family by its root: the town item id without its level digit.
@@ -69,6 +70,8 @@ public class PictureAssetsTests
     [InlineData("Dungeons/TheHauntedHouse", 720, 1280)]
     [InlineData("Dungeons/TheAbyss", 720, 1280)]
     [InlineData("Backgrounds/Title", 720, 1280)]
+    [InlineData("Towns/TheVolcano", 720, 1280)]
+    [InlineData("Backgrounds/Town", 600, 520)] // the guide's view of the town, at its frame's proportions
     [InlineData("Enemies/Rat", 128, 128)]
     [InlineData("Enemies/VoidKing", 128, 128)]
     [InlineData("Swords/Sword_14", 128, 128)]

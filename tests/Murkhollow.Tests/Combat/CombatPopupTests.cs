@@ -41,6 +41,39 @@ public class CombatPopupTests
     }
 
     [Fact]
+    public void The_row_keeps_its_place_through_the_enemys_turn_its_controls_dimmed_but_the_tonic()
+    {
+        using var combat = new CombatHost();
+        var enemy = combat.Enemy;
+        enemy.EnemyLife = 100;
+        enemy.EnemyDefense = 0;
+        combat.OpenFight();
+        string[] dimmed = ["ScrollsButton", "DefenseButton", "AttackButton", "PotionsButton"];
+        var row = dimmed.Append("TonicsButton").Select(n => combat.Find("Controls/" + n)).ToList();
+        var places = row.Select(n => (n.LocalPosition, n.Scale)).ToList();
+        float Look(Engine.Core.Node n) => n.GetBehaviour<Engine.Widgets.CanvasGroup>()?.Alpha ?? 1f;
+        Assert.All(row, n => Assert.Equal(1f, Look(n)));
+
+        combat.Tap("Controls/AttackButton");
+        // From the first frame of the enemy's turn until the player's next turn opens.
+        bool sawEnemyTurn = false;
+        for (int frame = 0; frame < 120 && !combat.Fight.PlayerCanAct; frame++)
+        {
+            combat.Host.Frame();
+            Assert.Equal(places, row.Select(n => (n.LocalPosition, n.Scale)));
+            if (!combat.Fight.EnemyTurnUnderWay || frame < 8) continue;
+            sawEnemyTurn = true;
+            Assert.All(row.Take(4), n => Assert.True(Look(n) < 0.5f, n.Name + " is dimmed"));
+            Assert.Equal(1f, Look(row[4]));
+        }
+        Assert.True(sawEnemyTurn);
+        Assert.True(combat.Fight.PlayerCanAct);
+        combat.Host.Advance(0.2f);
+        Assert.All(row, n => Assert.Equal(1f, Look(n)));
+        Assert.Equal(places, row.Select(n => (n.LocalPosition, n.Scale)));
+    }
+
+    [Fact]
     public void Taps_during_the_pauses_end_one_player_turn_once()
     {
         using var combat = new CombatHost();

@@ -30,5 +30,5 @@ internal sealed class RecordingScreen : IFightScreen
     public void ShowAffliction(EnemyTile.EnemySkill skill, int stacks) => Affliction = (skill, stacks);
     public void HideAffliction() => Affliction = null;
     public void SetTrappedMarker(bool visible) => Trapped = visible;
-    public void ScaleBattleButtons(float scale) => Calls.Add("Buttons " + scale);
+    public void ShowBattleButtonsReady(bool ready) => Calls.Add("Buttons " + (ready ? 1 : 0));
 }

@@ -7,21 +7,30 @@ using TablesTypes;
 /// <summary>Taps that change nothing still answer with a wobble; a potion or a shield picked up floats its "+1".</summary>
 public class TapFeedbackTests
 {
-    [Fact]
-    public void A_locked_cell_wobbles_its_lock_and_nothing_else_happens()
+    [Theory]
+    [InlineData(false)] // far off: plain fog, and the fog wobbles
+    [InlineData(true)] // held by an uncovered enemy: its lock shows, and the lock wobbles
+    public void A_locked_cell_wobbles_its_lock_or_its_fog_and_nothing_else_happens(bool held)
     {
         using var game = new FloorHost();
-        game.FindFloor(g => g.Tiles.Any(t => t.IsLocked && !t.IsRevealed && t is not WallTile), depth: 1);
-        var locked = game.Tiles.First(t => t.IsLocked && !t.IsRevealed && t is not WallTile);
+        game.FindFloor(g => g.Tiles.Any(t => t.IsLocked && !t.IsRevealed && t is not WallTile) && (!held || g.Floor.ListOfEnemiesTiles.Count > 0), depth: 1);
+        if (held)
+        {
+            game.Uncover(game.Floor.ListOfEnemiesTiles[0]);
+            game.CloseAllPopups();
+            game.Host.Advance(0.4f);
+        }
+        var locked = game.Tiles.First(t => t.IsLocked && !t.IsRevealed && t is not WallTile && t.LockShown == held);
+        var wobbling = held ? locked.Elements.LockItem! : locked.Elements.TileImage!.Node;
         int sounds = game.Sounds.Count, popups = game.Popups.OpenPopups.Count;
 
         game.Tap(locked);
         game.Host.Advance(TapNudge.StepSeconds * 1.5f);
-        Assert.NotEqual(0f, locked.Elements.LockItem!.Rotation);
+        Assert.NotEqual(0f, wobbling.Rotation);
 
         game.Host.Advance(TapNudge.Seconds);
-        Assert.Equal(0f, locked.Elements.LockItem!.Rotation);
-        Assert.Equal(1f, locked.Elements.LockItem!.Scale.X);
+        Assert.Equal(0f, wobbling.Rotation);
+        Assert.Equal(held ? 1f : 0f, locked.Elements.LockItem!.Scale.X);
         Assert.True(locked.IsLocked);
         Assert.False(locked.IsRevealed);
         Assert.Equal(sounds, game.Sounds.Count);

@@ -19,7 +19,13 @@ public class TileRulesTests
         Assert.All(around.Where(t => t is not WallTile), t => Assert.True(!t.IsLocked && t.IsBouncing));
         var far = game.Tiles.First(t => t is not WallTile && !t.IsRevealed && !around.Contains(t));
         Assert.True(far.IsLocked);
-        Assert.Equal(1f, far.Elements.LockItem!.Scale.X);
+        // Out of reach, but held by nothing: it reads as fog, with no lock of its own; no cell shows one yet.
+        Assert.False(far.LockShown);
+        Assert.Equal(0f, far.Elements.LockItem!.Scale.X);
+        Assert.DoesNotContain(game.Tiles, t => t.LockShown);
+        // The fog a tap can clear is lighter than the fog out of reach.
+        game.Host.Advance(0.4f);
+        Assert.All(around.Where(t => t is not WallTile), t => Assert.True(t.FogTint.R > far.FogTint.R));
 
         game.Sounds.Clear();
         game.Tap(far);
@@ -63,8 +69,11 @@ public class TileRulesTests
         game.FindFloor(g => HeldByTwo(g) != null, eventId: "Invasion");
         var (held, first, second) = HeldByTwo(game)!.Value;
 
+        Assert.False(held.LockShown);
         game.Uncover(first);
         Assert.True(held.IsLocked);
+        game.Host.Advance(0.4f);
+        Assert.True(held.LockShown);
         Assert.Equal(1f, held.Elements.LockItem!.Scale.X);
         game.Uncover(second);
         game.CloseAllPopups();
@@ -74,6 +83,7 @@ public class TileRulesTests
         second.KillEnemy();
         Assert.False(held.IsLocked);
         game.Host.Advance(0.4f);
+        Assert.False(held.LockShown);
         Assert.Equal(0f, held.Elements.LockItem!.Scale.X);
         game.Tap(held);
         Assert.True(held.IsRevealed);

@@ -44,6 +44,26 @@ public sealed class DeathPopupTests : IDisposable
         Assert.Equal(coins - lost, _game.Player.D_PlayerCoins);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the blow falls in a fight, which keeps the display from redrawing
+    public void The_display_behind_the_death_dialog_shows_the_purse_after_the_toll(bool inFight)
+    {
+        _game.Player.D_PlayerCoins = 210;
+        _game.Hud.UpdateDungeonUI();
+        Assert.Equal("210", _game.Text("Dungeon/HUD/TopBar/Coins/CoinsValue"));
+        if (inFight) _game.OpenFight();
+
+        _game.Hud.DamagePlayer(999, false);
+
+        var death = _game.Open<DeathPopup>();
+        Assert.Equal("You have lost 30% of your coins.\nCoins lost 63.", death._bodyLabel!.Text);
+        Assert.Equal("147", _game.Text("Dungeon/HUD/TopBar/Coins/CoinsValue"));
+        Assert.Equal("0", _game.Text("Dungeon/HUD/BottomBar/Life/Value"));
+        _game.Host.Advance(1f);
+        Assert.Equal("147", _game.Text("Dungeon/HUD/TopBar/Coins/CoinsValue"));
+    }
+
     [Fact]
     public void Second_chance_restores_full_life_once_per_floor_and_then_death_costs_coins_again()
     {

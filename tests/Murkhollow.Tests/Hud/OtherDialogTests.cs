@@ -78,54 +78,28 @@ public sealed class OtherDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_credits_list_every_entry_of_the_credits_file_over_pages_that_fit()
+    public void The_credits_name_each_role_with_every_work_its_author_and_its_licence_all_found_in_the_credits_file()
     {
         var credits = (CreditsPopup)_game.Popups.OpenPopup(PopupsManager.PopupsTypes.CreditsPopup);
-        var all = string.Join(" ", credits.Pages.Select(Engine.Widgets.RichText.Strip));
         var file = File.ReadAllText(Path.Combine(_game.Host.Engine.Options.AssetsPath, CreditsPopup.CreditsFile));
 
-        foreach (var word in new[] { "acid-blob", "wyvern", "CC BY 3.0", "EB Garamond", "Lato", "SIL Open Font License", "synthesized" })
+        Assert.Equal(["Fonts", "Pictures", "Sounds", "Libraries"], credits.Sections.Select(s => s.Heading.PlainText));
+        var works = credits.Sections.SelectMany(s => s.Entries).ToList();
+        foreach (var needle in new[] { "EB Garamond", "Lato", "game-icons.net", "raylib", "Raylib-cs", ".NET" })
+            Assert.Contains(works, w => w.Work.PlainText.Contains(needle) || w.Author.PlainText.Contains(needle));
+        foreach (var work in works)
         {
-            Assert.Contains(word, file);
-            Assert.Contains(word, all);
+            foreach (var label in new[] { work.Work, work.Author, work.Licence })
+            {
+                Assert.False(string.IsNullOrWhiteSpace(label.PlainText));
+                Assert.True(label.TextHeight <= label.Node.Height, "'" + label.PlainText + "' overflows its line");
+            }
+            // The screen names; the file holds the whole of it.
+            Assert.Contains(work.Licence.PlainText, file);
+            Assert.Contains(work.Work.PlainText.Split(',')[0], file);
         }
-        Assert.True(credits.Pages.Count > 1);
-        foreach (var page in credits.Pages)
-        {
-            credits._pageLabel!.Text = page;
-            Assert.True(credits._pageLabel.TextHeight <= credits._pageLabel.Node.Height);
-        }
-
-        _game.Host.Advance(0.4f);
-        _game.Tap("Dungeon/Popups/CreditsPopup/Frame/NextButton");
-        Assert.Equal(1, credits.PageIndex);
-        Assert.Equal($"2 / {credits.Pages.Count}", credits._pageNumberLabel!.Text);
-        _game.Tap("Dungeon/Popups/CreditsPopup/Frame/PreviousButton");
-        Assert.Equal(0, credits.PageIndex);
-        Assert.False(credits._previousButton!.Node.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(120)]
-    [InlineData(170)]
-    [InlineData(230)]
-    [InlineData(300)]
-    [InlineData(420)]
-    public void No_credits_page_ends_on_a_lone_heading(float pageHeight)
-    {
-        var label = _game.Host.Engine.Root.CreateChild("Measure", 400, pageHeight).AddBehaviour(new Engine.Widgets.Label { FontSize = 20 });
-        var paragraphs = new List<string>();
-        for (int i = 0; i < 6; i++)
-        {
-            paragraphs.Add("<color=#E8C872><size=125%>Heading " + i + "</size></color>");
-            paragraphs.Add(string.Join(" ", Enumerable.Repeat("word", 12 + 9 * i)));
-        }
-
-        var pages = CreditsPopup.Paginate(paragraphs, label);
-
-        Assert.All(pages, page => Assert.False(page.EndsWith("</color>", StringComparison.Ordinal), "A page ends on its heading: " + page));
-        Assert.Equal(string.Join(" ", paragraphs.Select(Engine.Widgets.RichText.Strip)).Replace(" ", ""),
-            string.Concat(pages.Select(Engine.Widgets.RichText.Strip)).Replace(" ", "").Replace("\n", ""));
+        foreach (var needle in new[] { "acid-blob", "CC BY 3.0", "SIL Open Font License", "zlib", "MIT", "synthesized" })
+            Assert.Contains(needle, file);
     }
 
     [Fact]

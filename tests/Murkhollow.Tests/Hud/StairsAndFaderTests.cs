@@ -66,6 +66,25 @@ public sealed class StairsAndFaderTests : IDisposable
     }
 
     [Fact]
+    public void The_depth_and_the_tip_come_in_only_once_the_cover_hides_the_screen_below()
+    {
+        var words = _game.Host.Require(FaderLayout.Name + "/Background/Words").GetBehaviour<Engine.Widgets.CanvasGroup>()!;
+        _game.P.DescendInDungeon(0);
+
+        float elapsed = 0f;
+        foreach (var at in new[] { 0.35f, 0.65f, 0.95f })
+        {
+            _game.Host.Advance(at - elapsed);
+            elapsed = at;
+            Assert.True(_game.Fader.background!.Alpha < 1f, "the cover is still coming at " + at);
+            Assert.Equal(0f, words.Alpha);
+        }
+        _game.Host.Advance(0.05f + Fader.WordsSeconds + 0.02f);
+        Assert.Equal(1f, _game.Fader.background!.Alpha);
+        Assert.Equal(1f, words.Alpha);
+    }
+
+    [Fact]
     public void Leaving_the_title_before_its_own_fade_in_ends_keeps_the_cover_up_until_the_floor()
     {
         _game.P.ExitDungeon();

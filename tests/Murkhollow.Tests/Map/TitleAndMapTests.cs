@@ -174,6 +174,45 @@ public sealed class TitleAndMapTests : IDisposable
         Assert.Empty(_game.Popups.OpenPopups);
     }
 
+    [Theory]
+    [InlineData(-250f, 80, 0f)] // a slow drag short of halfway comes back to the volcano
+    [InlineData(-450f, 80, 675f)] // past halfway: the prisons
+    [InlineData(-250f, 4, 675f)] // the same distance flicked carries on to the prisons
+    [InlineData(400f, 80, -675f)]
+    public void A_drag_that_ends_eases_onto_the_nearest_place(float drag, int steps, float settled)
+    {
+        GoToMap();
+        TheMap.PanTo(0f);
+        var start = new Vector2(360, 700);
+
+        _game.Host.Drag(start, start + new Vector2(drag, 0), steps);
+        Assert.Equal(-drag, TheMap.Pan, 1);
+        Assert.True(TheMap.Settling);
+
+        _game.Host.Advance(Murkhollow.Map.Map.SettleDelay + Murkhollow.Map.Map.SettleSeconds + 0.05f);
+        Assert.Equal(settled, TheMap.Pan, 1);
+        Assert.False(TheMap.Settling);
+        Assert.Empty(_game.Popups.OpenPopups);
+    }
+
+    [Fact]
+    public void A_closed_place_tapped_wobbles_with_its_lock_and_comes_to_rest()
+    {
+        GoToMap();
+        var caves = _game.Host.Require(HudHost.MapWorld + "CavesButton");
+        var seal = _game.Host.Require(HudHost.MapWorld + "CavesSealed");
+
+        _game.Tap(HudHost.MapWorld + "CavesButton");
+        _game.Host.Advance(TapNudge.StepSeconds * 1.5f);
+        Assert.NotEqual(0f, caves.Rotation);
+        Assert.NotEqual(0f, seal.Rotation);
+
+        _game.Host.Advance(TapNudge.Seconds);
+        Assert.Equal(0f, caves.Rotation);
+        Assert.Equal(0f, seal.Rotation);
+        Assert.Empty(_game.Popups.OpenPopups);
+    }
+
     [Fact]
     public void A_tap_that_trembles_a_little_still_opens_the_town_and_the_map_starts_on_the_newest_dungeon()
     {

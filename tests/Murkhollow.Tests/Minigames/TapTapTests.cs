@@ -49,6 +49,30 @@ public class TapTapTests
     }
 
     [Theory]
+    [InlineData(ETapTileType.Coin, "+15")]
+    [InlineData(ETapTileType.Gem, "+50")]
+    public void Every_tap_on_a_treasure_pops_it_and_shows_what_it_was_worth(ETapTileType kind, string worth)
+    {
+        var (game, popup) = Started();
+        using var _ = game;
+        var tile = popup._tiles[4];
+        for (int tap = 0; tap < 2; tap++)
+        {
+            TapTile(game, popup, kind);
+            Assert.True(tile._image.Node.Scale.X > 1.2f, "tap " + tap + " swells the treasure");
+            Assert.Equal(worth, tile._gainLabel.PlainText);
+            Assert.Equal(1f, tile._gain.Alpha);
+            game.Host.Advance(0.1f);
+        }
+        game.Host.Advance(TapTapTile.GainSeconds);
+        Assert.Equal(1f, tile._image.Node.Scale.X, 3);
+        Assert.Equal(0f, tile._gain.Alpha);
+
+        TapTile(game, popup, ETapTileType.Skull);
+        Assert.Equal(0f, tile._gain.Alpha);
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 15)]
     public void The_total_is_credited_once_at_the_end_including_taps_after_time_is_up(bool lateTap, int credited)
@@ -63,7 +87,7 @@ public class TapTapTests
         game.Host.Advance(0.5f);
         Assert.True(popup.GameEnded);
         Assert.Equal(coins + credited, game.Player.D_PlayerCoins);
-        Assert.Equal(NumberText.Of(credited), game.Text(popup, "Frame/EndButtonsContainer/FinalReward"));
+        Assert.Equal(NumberText.Of(credited), game.Text(popup, "Frame/EndButtonsContainer/Result/FinalReward"));
 
         // The end row is up: the board stays on screen but counts nothing more.
         TapTile(game, popup, ETapTileType.Skull);

@@ -1,6 +1,7 @@
 namespace Murkhollow.Tests.Town;
 
 using Murkhollow.Engine.Core;
+using Murkhollow.Floor;
 using Murkhollow.Map;
 using Murkhollow.State;
 using Murkhollow.Town;
@@ -30,6 +31,19 @@ public sealed class HubTests : IDisposable
         town.UpdateTownUI();
         _town.Host.Advance(0.5f);
         Assert.Single(_town.Open<TutorialPopup>());
+    }
+
+    [Theory]
+    [InlineData(Dungeons.DungeonType.TheHauntedHouse)]
+    [InlineData(Dungeons.DungeonType.TheVolcano)]
+    public void The_town_stands_under_the_sky_of_the_dungeon_ahead(Dungeons.DungeonType dungeon)
+    {
+        _town.P.Data.D_Tutorial.D_ShopTutorialSeen = true;
+        _town.P.SelectDungeonType(dungeon);
+        _town.OpenTown();
+
+        var backdrop = _town.Host.Require(TownHost.Town + "/Background").GetRequired<Engine.Widgets.Image>();
+        Assert.Equal("Textures/" + TownPopup.BackdropFolder + "/" + dungeon, backdrop.Picture!.Path);
     }
 
     [Fact]

@@ -33,8 +33,10 @@ public static class EffectRecipes
                 b.Add(Thump(0, 0.5f, 110, 40, 0.5f)).Reverb(0.35f);
                 break;
             case Clips.EndGame:
-                Arpeggio(b, 0, [69, 65, 62, 57, 50], 0.16f, 1.1f, 0.3f);
-                b.Add(Growl(0.2f, 1.0f, 55, 40, 0.15f)).Reverb(0.4f);
+                // The end of a quest game, won or lost: a struck bell and its fifth, with no fall or rise of its
+                // own, so the result that follows (a prize's ring, or nothing) says how it went.
+                b.Add(Bell(0, Pitch.Hz(57), 1.5f, 0.3f)).Add(Bell(0.1f, Pitch.Hz(64), 1.2f, 0.16f))
+                    .Add(Chime(0.22f, Pitch.Hz(76), 0.7f, 0.08f)).Reverb(0.4f);
                 break;
             case Clips.BossDeath:
                 b.Add(Thump(0, 1f, 100, 28, 1.4f)).Add(Noise(0, 1.6f, 1800, 150, 0.7f, Envelope.Pluck(0.002f, 2f), FilterMode.LowPass))
