@@ -45,7 +45,7 @@ pcm.!default {
 CONF
 
 dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
-game="$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)"
+game="$root/src/Murkhollow.Desktop/bin/Release/net10.0/Murkhollow.Desktop.dll"
 ALSA_CONFIG_PATH="$work/asound.conf" MURKHOLLOW_AUDIO_TRACE="$out.trace" \
   dotnet "$game" --seed "$seed" --paced --data-dir "$work/data" --script "$script"
 

@@ -5,7 +5,7 @@
 # Needs a display (DISPLAY; Xvfb will do), xdotool and ImageMagick's import and compare.
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
-game="${1:-$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)}"
+game="${1:-$root/src/Murkhollow.Desktop/bin/Release/net10.0/Murkhollow.Desktop.dll}"
 export LIBGL_ALWAYS_SOFTWARE=1
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

@@ -34,7 +34,8 @@ export LIBGL_ALWAYS_SOFTWARE=1
 
 if [ -z "${MURKHOLLOW_GAME:-}" ]; then
   dotnet build "$root/src/Murkhollow.Desktop" -c Release -v q -nologo >/dev/null
-  game=(dotnet "$(find "$root/src/Murkhollow.Desktop/bin/Release" -name Murkhollow.Desktop.dll | head -1)")
+  # The build's own folder: a publish for a platform leaves another Murkhollow.Desktop.dll beside it, in a subfolder.
+  game=(dotnet "$root/src/Murkhollow.Desktop/bin/Release/net10.0/Murkhollow.Desktop.dll")
 else
   game=("$(cd "$(dirname "$MURKHOLLOW_GAME")" && pwd)/$(basename "$MURKHOLLOW_GAME")")
 fi

@@ -38,6 +38,9 @@ public sealed class DesktopHost : IScriptHost
     private bool _logJoined;
     private readonly DrawList _drawList = new();
     private readonly LayerCache _layers = new();
+    private readonly FrameCull _cull = new();
+    private DrawList? _drawn;
+    private bool _rendered;
     private readonly DownscaleFilter _downscale = new();
 
     // A seeded, scripted run reads a clock that moves with game time, so the draws reseeded from the clock repeat too.
@@ -101,19 +104,25 @@ public sealed class DesktopHost : IScriptHost
         var audio = new RaylibAudioBackend(Log, _options.Verbose);
         var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
+        var icon = Task.Run(() => WindowIcon.Load(assets, Log));
 
+        StartupClock.Mark("window opening");
+        ComposeTable.Skip();
         Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
+        StartupClock.Mark("open");
         bool ready = Raylib.IsWindowReady();
         if (ready)
         {
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
-            WindowIcon.Set(assets, Log);
+            WindowIcon.Set(icon.GetAwaiter().GetResult());
             PlaceWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
+        StartupClock.Mark("shown");
+        if (!ready) WindowIcon.Free(icon.GetAwaiter().GetResult());
         windowOpen.SetResult();
         try
         {
@@ -123,6 +132,7 @@ public sealed class DesktopHost : IScriptHost
         {
             JoinLog();
         }
+        StartupClock.Mark("game joined");
         // The game tells of a placement file kept aside as it tells of its settings (a replay tells what its recording does).
         if (_placementKeptAside != null && _replay == null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
         if (!ready)
@@ -131,7 +141,6 @@ public sealed class DesktopHost : IScriptHost
             _engine = null;
             return NoWindow();
         }
-        Fonts.UploadTextures();
         RestoreFullscreen();
         _mouse = new MouseInput(Log);
         _engine!.Input.Gamepad = new RaylibGamepad();
@@ -164,8 +173,10 @@ public sealed class DesktopHost : IScriptHost
             Recording = record ? Start.Recording(host: new Dictionary<string, string> { [TextProperty] = FontsText }) : null,
             Replay = _replay,
         });
+        StartupClock.Mark("engine up");
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
+        StartupClock.Mark("first scene built");
     }
 
     /// <summary>From here on the window's thread alone writes the log: the early lines go in first.</summary>
@@ -275,12 +286,18 @@ public sealed class DesktopHost : IScriptHost
             engine.Step(dt);
             ShowCursor(engine, script is { Finished: false });
             DrawListBuilder.Build(engine.Root, _drawList);
+            if (frames == 0) StartupClock.Mark("first frame listed");
             // Nobody watches a script wait: only the frames it acts on, and the ones it photographs, are drawn (a
             // paced script draws them all: drawing is where the frame cap waits).
             if (frames > 0 && _pendingShot == null && _pendingWindowShot == null && !_options.Paced && script is { Finished: false, Waiting: true }) Raylib.PollInputEvents();
             else RenderFrame(_drawList);
             // The start-up benchmark reads this line: the wall time, to compare with when it started the process.
-            if (frames == 0) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (frames == 0)
+            {
+                engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                StartupClock.Mark("first frame drawn");
+                engine.Logger.Write(LogLevel.Info, StartupClock.Report());
+            }
             if (!_displayLogged)
             {
                 _displayLogged = true;
@@ -488,18 +505,21 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Draws the frame at design size into the render texture, then letterboxed into the window.</summary>
     public void RenderFrame(DrawList list)
     {
-        _layers.Prepare(list, _renderer!, Fonts);
+        var visible = _drawn = _cull.Apply(list);
+        _layers.Prepare(visible, _renderer!, Fonts);
         BeginDesignTarget();
-        _layers.Draw(list.Items, _renderer!);
+        _layers.Draw(visible.Items, _renderer!);
         EndDesignTarget();
+        if (!_rendered) StartupClock.Mark("first picture drawn");
         Present();
+        _rendered = true;
     }
 
     /// <summary>Which of the last frame's commands were copied in from the layer cache.</summary>
     public LayerCache.Run CachedLayers => _layers.Current;
 
-    /// <summary>The screens of pixels the last frame blended into the design picture, the cache counted in.</summary>
-    public double ScreensBlended(DrawList list) => _layers.ScreensBlended(list.Items, Fonts);
+    /// <summary>The screens of pixels the last frame blended into the design picture: what showed of it, the cache counted in.</summary>
+    public double ScreensBlended() => _drawn == null ? 0 : _layers.ScreensBlended(_drawn.Items, Fonts);
 
     /// <summary>
     /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
@@ -573,6 +593,23 @@ public sealed class DesktopHost : IScriptHost
 
     public void RequestShot(string path) => _pendingShot = path;
 
+    /// <summary>The design-sized picture as it was last drawn, top row first (the caller unloads it).</summary>
+    public Image ReadDesignPicture()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render textures read back upside down.
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Draws the list whole into the design picture, as it comes: no command left out, nothing from the cache.</summary>
+    public void RenderWhole(DrawList list)
+    {
+        BeginDesignTarget();
+        _renderer!.Draw(list.Items);
+        EndDesignTarget();
+    }
+
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Saves the design-sized picture (720 × 1280) as a PNG, creating its folder; false when it could not.</summary>
@@ -589,9 +626,7 @@ public sealed class DesktopHost : IScriptHost
             Engine.Logger.Write(LogLevel.Error, "Screenshot folder for " + path + " could not be made: " + e.Message);
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        // Render textures read back upside down.
-        Raylib.ImageFlipVertical(ref image);
+        var image = ReadDesignPicture();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -22,6 +22,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupClock.Start();
         Rendering.NativeHeap.KeepLargeBlocksMapped();
         if (!CommandLineOptions.TryParse(args, out var options, out var error) || !CommandLineOptions.Consistent(options, out error))
         {

@@ -11,9 +11,9 @@ public sealed class FightWindowTests : IDisposable
     public FightWindowTests() => Directory.CreateDirectory(_folder);
 
     // With seed 7 and this way in, at this pace (the clock's milliseconds reseed the draws), the first floor has its
-    // entrance at cell 27 and an enemy beside it at 26 that ambushes the player and falls to two blows. The first
-    // Escape closes the first-floor tutorial, the second the combat tutorial, which opens once the ambush's blow has
-    // landed, as the player's first turn begins.
+    // entrance at cell 27 and an enemy beside it at 26. The first Escape closes the first-floor tutorial. The first
+    // fight with it opens on the player's turn: the next Escape closes the combat tutorial that opens shortly
+    // after, the one after flees. Met again, the enemy ambushes the player and falls to two blows.
     private const string Steps = "wait 4.35\nshot {0}/title.png\n" + WindowTests.IntoTheManor + """
 
         wait 6
@@ -29,11 +29,15 @@ public sealed class FightWindowTests : IDisposable
         wait 0.6
         shot {0}/floor.png
         tap Dungeon/Floor/Grid/26
+        wait 1.5
+        key Escape
+        wait 0.5
+        key Escape
+        wait 0.5
+        tap Dungeon/Floor/Grid/26
         wait 0.9
         shot {0}/ambush.png
-        wait 0.4
-        key Escape
-        wait 0.27
+        wait 0.67
         tap Dungeon/Popups/EnemyPopup/Frame/Controls/AttackButton
         wait 0.2
         shot {0}/hit.png

@@ -186,6 +186,14 @@ public sealed class ParticleEffectTests : IDisposable
             Assert.Equal(10f, c.Rect.Height, 3);
         });
 
+        var turned = Effect(new ParticleEffect { Burst = 1, EmissionRate = 0, StartSpeed = 0, StartRotation = MathF.PI / 2, Picture = Dot });
+        turned.Play();
+        var upright = Drawn().Single(c => c.Blend == Blending.Alpha);
+        var side = Vector2.TransformNormal(Vector2.UnitX, upright.Transform);
+        Assert.Equal(0f, side.X, 3);
+        Assert.True(side.Y > 0.99f, "a quarter turn clockwise lays the particle's own x axis downwards");
+        turned.Node.Destroy();
+
         var spinning = Effect(new ParticleEffect { Burst = 4, EmissionRate = 0, StartSpeed = 0, AngularSpeed = 6, Picture = Dot });
         spinning.Play();
         _host.Frame(0f);

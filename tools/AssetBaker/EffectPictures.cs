@@ -55,21 +55,28 @@ public static class EffectPictures
         });
     }
 
-    /// <summary>A crescent of a blade's swing: thick in its middle, tapering and fading to both tips, brightest on its outer edge.</summary>
+    /// <summary>
+    /// The cut of a blade: a long, shallow crescent running corner to corner through the middle, thick at its
+    /// middle and tapering to both ends, solid on its leading edge and trailing into a haze behind.
+    /// </summary>
     public static SKBitmap SlashArc() => Paint(256, 256, (x, y) =>
     {
-        var r = MathF.Sqrt(x * x + y * y);
-        // The arc runs over a third of a turn, from lower left round the top to the right.
-        var angle = MathF.Atan2(y, x);
-        const float from = -MathF.PI * 0.95f, to = -MathF.PI * 0.12f;
+        // A wide circle centred beyond the lower left corner, so its arc crosses from the upper left to the lower right.
+        const float cx = -1.15f, cy = 1.15f, radius = 1.62f;
+        var dx = x - cx;
+        var dy = y - cy;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        // Where along the cut: 0 at its upper left end, 1 at its lower right one.
+        var angle = MathF.Atan2(dy, dx);
+        const float from = -MathF.PI * 0.48f, to = -MathF.PI * 0.02f;
         var s = (angle - from) / (to - from);
         if (s is < 0 or > 1) return Shade(1, 0);
-        var thickness = 0.22f * MathF.Pow(MathF.Sin(MathF.PI * s), 1.1f);
-        var d = (r - 0.7f) / MathF.Max(0.001f, thickness);
+        var thickness = 0.13f * MathF.Pow(MathF.Sin(MathF.PI * s), 0.9f);
+        var d = (r - radius) / MathF.Max(0.001f, thickness);
         if (MathF.Abs(d) > 1) return Shade(1, 0);
-        // Solid towards the outer edge, thinning into a haze inside: the trail of the blade.
-        var body = d > 0 ? Smooth(Math.Clamp((1 - d) * 3f, 0, 1)) : MathF.Pow(1 + d, 1.6f);
-        return Shade(0.85f + 0.15f * Math.Clamp(1 + d, 0, 1), body * (0.3f + 0.7f * MathF.Sqrt(s)));
+        var body = d > 0 ? Smooth(Math.Clamp((1 - d) * 3f, 0, 1)) : MathF.Pow(1 + d, 1.8f);
+        var core = MathF.Exp(-(d - 0.35f) * (d - 0.35f) / 0.04f);
+        return Shade(0.85f + 0.15f * core, Math.Clamp(body * 0.85f + core * 0.5f, 0, 1) * Smooth(Math.Clamp(s * 4, 0, 1)) * Smooth(Math.Clamp((1 - s) * 6, 0, 1)));
     });
 
     /// <summary>A thin soft ring with a faint fill: the blast wave of an explosion, the cold spreading from a spell.</summary>
@@ -81,13 +88,35 @@ public static class EffectPictures
         return Shade(1f, Math.Clamp(band + fill, 0, 1) * Smooth(Math.Clamp((1 - r) * 8, 0, 1)));
     });
 
-    /// <summary>A splinter of ice: a long diamond with a lit facet and a shaded one.</summary>
+    /// <summary>A splinter of ice lying along its flight: a long diamond with a lit facet and a shaded one.</summary>
     public static SKBitmap Shard() => Paint(64, 64, (x, y) =>
     {
-        var d = MathF.Abs(x) / 0.32f + MathF.Abs(y) / 0.95f;
+        var d = MathF.Abs(x) / 0.95f + MathF.Abs(y) / 0.32f;
         var a = Smooth(Math.Clamp((1 - d) * 6f, 0, 1));
-        return Shade(x < 0 ? 1f : 0.72f, a);
+        return Shade(y < 0 ? 1f : 0.72f, a);
     });
+
+    /// <summary>
+    /// Frost grown in from the edges of a square: a rim of rime with crystals reaching inwards and a clear middle,
+    /// laid over a frozen enemy's portrait.
+    /// </summary>
+    public static SKBitmap FrostCrust()
+    {
+        var noise = new ValueNoise(1231u);
+        return Paint(256, 256, (x, y) =>
+        {
+            // Nearness to the square's edge, 0 in the middle and 1 on the rim, broken by noise into crystal growth.
+            var edge = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+            var grain = noise.Fractal(x * 3f + 7, y * 3f + 2, 4);
+            var spikes = noise.Fractal(MathF.Atan2(y, x) * 6f, edge * 2f, 2);
+            var reach = 0.55f + 0.22f * grain + 0.18f * spikes;
+            var frost = Smooth(Math.Clamp((edge - reach) / (1 - reach + 0.0001f) * 1.6f, 0, 1));
+            // Fine sparkling crystals scattered in the rime.
+            var glitter = noise.Sample(x * 40 + 3, y * 40 + 5) > 0.86f ? 0.35f : 0f;
+            var light = 0.78f + 0.22f * grain + glitter;
+            return Shade(Math.Clamp(light, 0, 1), Math.Clamp(frost * (0.55f + 0.45f * grain) + glitter * frost, 0, 1));
+        });
+    }
 
     /// <summary>A four-pointed star of light over a soft glow, with fainter diagonal rays: the glint of a treasure.</summary>
     public static SKBitmap Glint() => Paint(128, 128, (x, y) =>

@@ -377,5 +377,6 @@ public sealed class PictureCatalog
         Generated("Effects/Debris", EffectPictures.Debris);
         Generated("Effects/Bubble", EffectPictures.Bubble);
         Generated("Effects/Drop", EffectPictures.Drop);
+        Generated("Effects/FrostCrust", EffectPictures.FrostCrust);
     }
 }

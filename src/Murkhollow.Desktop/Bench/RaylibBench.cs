@@ -127,7 +127,7 @@ public static class RaylibBench
                     ours[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                     oursCpu[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
                     // Counted after the clock stopped; the counting allocates nothing either.
-                    blended += host.ScreensBlended(list);
+                    blended += host.ScreensBlended();
                     if (host.CachedLayers.Count > 0) cachedFrames++;
                 }
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -145,6 +145,7 @@ public static class RaylibBench
                 engine.RecordingPaused = false;
             }
             Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated, blended / frames, cachedFrames, recording);
+            ComparePictures(host, list);
         }
         finally
         {
@@ -246,6 +247,15 @@ public static class RaylibBench
     private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated, double blended, int cachedFrames, bool recording)
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
+        if (Environment.GetEnvironmentVariable("DUMP") != null)
+        {
+            int k = 0;
+            foreach (ref readonly var c in list.Items)
+            {
+                var b = FrameCoverage.Bounds(c.Transform, c.Rect);
+                Console.WriteLine(k++ + " " + c.Kind + " " + c.Picture?.Path + " a=" + c.Color.A.ToString("F2") + " blend=" + c.Blend + " screens=" + (FrameCoverage.Pixels(c, host.Fonts) / (720.0 * 1280)).ToString("F3") + " bounds=" + b.X.ToString("F0") + "," + b.Y.ToString("F0") + " " + b.Width.ToString("F0") + "x" + b.Height.ToString("F0") + " " + (c.Text == null ? "" : c.Text.Substring(c.TextStart, Math.Min(16, c.TextLength))));
+            }
+        }
         var inv = CultureInfo.InvariantCulture;
         var cached = host.CachedLayers;
         Console.WriteLine(string.Format(inv, "{0}, window {1} x {2}: {3} draw commands; {4} frames each, turn about every {5}",
@@ -267,6 +277,36 @@ public static class RaylibBench
             Console.WriteLine(string.Format(inv, "  ratio ours/raw (median full frames): {0:F2} (target at most 1.30)", oursMedian / rawMedian));
         }
         Console.WriteLine(string.Format(inv, "  allocated per frame (ours{0}): {1:F1} bytes", recording ? " recording" : "", allocated / (double)frames));
+    }
+
+    /// <summary>
+    /// The frame as drawn (commands left out, runs from the cache) against the same list drawn whole, byte for byte
+    /// over the design picture's colour and alpha.
+    /// </summary>
+    private static unsafe void ComparePictures(DesktopHost host, DrawList list)
+    {
+        host.RenderFrame(list);
+        var drawn = host.ReadDesignPicture();
+        host.RenderWhole(list);
+        var whole = host.ReadDesignPicture();
+        long pixels = (long)drawn.Width * drawn.Height, differ = 0, colourDiffer = 0;
+        double squared = 0;
+        var a = new ReadOnlySpan<byte>(drawn.Data, (int)(pixels * 4));
+        var b = new ReadOnlySpan<byte>(whole.Data, (int)(pixels * 4));
+        for (long p = 0; p < pixels; p++)
+        {
+            int o = (int)(p * 4);
+            bool colour = a[o] != b[o] || a[o + 1] != b[o + 1] || a[o + 2] != b[o + 2];
+            if (colour) colourDiffer++;
+            if (colour || a[o + 3] != b[o + 3]) differ++;
+            for (int c = 0; c < 3; c++) squared += (a[o + c] - b[o + c]) * (a[o + c] - b[o + c]);
+        }
+        Raylib.UnloadImage(drawn);
+        Raylib.UnloadImage(whole);
+        var inv = CultureInfo.InvariantCulture;
+        string psnr = squared == 0 ? "identical" : string.Format(inv, "PSNR {0:F1} dB", 10 * Math.Log10(255.0 * 255.0 * pixels * 3 / squared));
+        Console.WriteLine(string.Format(inv, "  the frame as drawn against the same list drawn whole: {0} of {1} pixels differ ({2} in colour, {3})",
+            differ, pixels, colourDiffer, psnr));
     }
 
     private static double Percentile(double[] values, double p)

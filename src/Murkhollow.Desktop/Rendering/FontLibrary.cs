@@ -13,8 +13,8 @@ using Raylib_cs;
 /// they stay crisp when drawn smaller. Glyph advances are cached so measuring never calls into Raylib.
 /// A face whose file is missing or unreadable falls back to Raylib's built-in font, with one log line.
 /// The glyphs are rasterised and packed off the window's thread (<see cref="BeginLoading"/>) while the
-/// window opens, and the library measures text before the window is there; only <see cref="UploadTextures"/>
-/// (and the built-in font, when a file fails) needs it.
+/// window opens, and the library measures text before the window is there; only the upload of an atlas, at the
+/// face's first draw, (and the built-in font, when a file fails) needs it.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -86,18 +86,18 @@ public sealed class FontLibrary : IDisposable
         _faces[(int)FontFace.Display] = LoadFace(pending.Display.GetAwaiter().GetResult(), log, FontFace.Display);
     }
 
-    /// <summary>Puts the atlases on the GPU; on the window's thread, before the first text is drawn.</summary>
-    public unsafe void UploadTextures()
+    /// <summary>The face to draw with, on the window's thread: its atlas goes to the GPU the first time it is drawn.</summary>
+    public Raylib_cs.Font this[FontFace face] => Upload(_faces[(int)face]);
+
+    private static unsafe Raylib_cs.Font Upload(Face face)
     {
-        foreach (var face in _faces)
+        if (face.Atlas.Data != null)
         {
-            if (face.Atlas.Data == null) continue;
             face.Font.Texture = MipChain.Upload(face.Atlas);
             face.Atlas = default;
         }
+        return face.Font;
     }
-
-    public Raylib_cs.Font this[FontFace face] => _faces[(int)face].Font;
 
     /// <summary>Where the baseline lies in a glyph box, as a share of the size drawn.</summary>
     public float AscentShare(FontFace face) => _faces[(int)face].AscentShare;

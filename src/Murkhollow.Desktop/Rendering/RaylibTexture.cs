@@ -17,7 +17,11 @@ public sealed class RaylibTexture
     {
         _decoded = decoded;
         _owner = owner;
+        Opaque = decoded.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5;
     }
+
+    /// <summary>The pixels have no alpha channel: drawn at full alpha, the picture hides everything under it.</summary>
+    public bool Opaque { get; }
 
     public Texture2D Texture => _owner == null ? _texture : Upload();
 

@@ -15,10 +15,13 @@ public static unsafe class WindowIcon
 
     public static string PathFor(string assets, int size) => Path.Combine(assets, "Icon", "Murkhollow-" + size + ".png");
 
-    /// <summary>Sets the icon from the assets folder; a missing picture is logged and the window keeps the default.</summary>
-    public static void Set(string assets, Action<LogLevel, string> log)
+    /// <summary>
+    /// Decodes the icon's pictures from the assets folder (no window needed: any thread); a missing picture is
+    /// logged and left out. None at all on macOS.
+    /// </summary>
+    public static Image[] Load(string assets, Action<LogLevel, string> log)
     {
-        if (OperatingSystem.IsMacOS()) return;
+        if (OperatingSystem.IsMacOS()) return [];
         var images = new Image[Sizes.Count];
         int count = 0;
         foreach (var size in Sizes)
@@ -39,9 +42,20 @@ public static unsafe class WindowIcon
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images[count++] = image;
         }
-        if (count == 0) return;
-        fixed (Image* first = images) Raylib.SetWindowIcons(first, count);
+        return images[..count];
+    }
+
+    /// <summary>Hands decoded pictures to the open window (the default icon stays when there are none) and frees them.</summary>
+    public static void Set(Image[] images)
+    {
+        if (images.Length > 0)
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
         // The window system keeps its own copy of the pixels.
-        for (int i = 0; i < count; i++) Raylib.UnloadImage(images[i]);
+        Free(images);
+    }
+
+    public static void Free(Image[] images)
+    {
+        foreach (var image in images) Raylib.UnloadImage(image);
     }
 }

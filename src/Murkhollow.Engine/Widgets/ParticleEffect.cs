@@ -97,7 +97,10 @@ public sealed class ParticleEffect : Behaviour, IDrawable
     /// <summary>The share of its speed a particle loses each second (0: none).</summary>
     public float Drag { get; set; }
 
-    /// <summary>Each particle starts turned by up to this many radians either way.</summary>
+    /// <summary>How far each particle starts turned, in radians (clockwise, as y grows downwards).</summary>
+    public float StartRotation { get; set; }
+
+    /// <summary>Each particle starts turned by up to this many radians either way of <see cref="StartRotation"/>.</summary>
     public float RotationSpread { get; set; }
 
     /// <summary>Each particle turns at up to this many radians a second, either way.</summary>
@@ -233,7 +236,7 @@ public sealed class ParticleEffect : Behaviour, IDrawable
         float life = MathF.Max(0.01f, StartLifetime * random.Range(0.75f, 1f));
         // The settings below draw only when used, so an effect without them takes the draws it always took.
         float size = SizeSpread > 0f ? StartSize * (1f - SizeSpread * random.Range(0f, 1f)) : StartSize;
-        float rotation = RotationSpread > 0f ? random.Range(-RotationSpread, RotationSpread) : 0f;
+        float rotation = StartRotation + (RotationSpread > 0f ? random.Range(-RotationSpread, RotationSpread) : 0f);
         float spin = AngularSpeed > 0f ? random.Range(-AngularSpeed, AngularSpeed) : 0f;
         _particles[_alive++] = new Particle
         {

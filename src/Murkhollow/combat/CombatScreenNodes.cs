@@ -17,7 +17,7 @@ public sealed record CombatScreenNodes(
     Node CriticalHitMessage,
     EnemyInfoPanel InfoPanel)
 {
-    /// <summary>The enemy's half: portrait, name, type, life, armour, next attack, loot, quote and what hits it.</summary>
+    /// <summary>The enemy's half: portrait, name, type, life, armour, next attack, loot, quote, what hits it, the rime of a frozen enemy and its fall.</summary>
     public sealed record EnemySide(
         Label Name,
         Label Type,
@@ -39,7 +39,9 @@ public sealed record CombatScreenNodes(
         Node Loot,
         Label Quote,
         Label QuoteBy,
-        Label LifeLossBump);
+        Label LifeLossBump,
+        Image FrostCrust,
+        ParticleEffect Fall);
 
     /// <summary>The player's half: the heart with life and shield, weapon and defense, affliction and effects.</summary>
     public sealed record PlayerSide(
@@ -66,7 +68,8 @@ public sealed record CombatScreenNodes(
         Label DebuffStacks,
         Node DebuffContainer,
         Label LifeLossBump,
-        Label ShieldCost);
+        Label ShieldCost,
+        Label LifeShade);
 
     /// <summary>What the screen draws on the controls: the shield's fill and cooldown, the potion and tonic counts.</summary>
     public sealed record ControlsSide(Image DefenseFill, Label DefenseCooldown, Label PotionsCount, Label TonicsCount);

@@ -137,6 +137,7 @@ public sealed class EnemyPopup : BasePopup, IFightDriver
         RefreshCloseControl();
         if (_tile == null || _tile.IsAlive || _deathAnimPlayed) return;
         _deathAnimPlayed = true;
+        _nodes.UI.PlayEnemyFall();
         _nodes.SkullContainer.DOScale(1f, SkullSeconds).OnComplete(CloseAndDestroy);
     }
 

@@ -213,7 +213,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         if (tile == null || fight == null) return;
         var world = fight.World;
         var player = _nodes.Player;
-        SetText(player.Life, LifeText(world));
+        SetLife(LifeText(world));
         SetText(_nodes.Controls.PotionsCount, NumberText.Of(world.Potions));
         SetText(_nodes.Controls.TonicsCount, NumberText.Of(world.Tonics));
         SetText(player.AttackValue, NumberText.Of(fight.CurrentWeaponValue));
@@ -312,7 +312,28 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
         SetText(_nodes.Enemy.CoinsLoot, NumberText.Of(lootAmount));
     }
 
-    public void SetFrozenIcon(bool active) => _nodes.Enemy.FrozenIcon.SetActive(active);
+    /// <summary>Rime creeps over a frozen enemy's portrait (with the frozen badge) and thaws off when it wakes.</summary>
+    public void SetFrozenIcon(bool active)
+    {
+        var enemy = _nodes.Enemy;
+        enemy.FrozenIcon.SetActive(active);
+        var crust = enemy.FrostCrust;
+        crust.Node.DOKill();
+        crust.DOFade(active ? FrostAlpha : 0f, active ? 0.35f : 0.5f);
+    }
+
+    private const float FrostAlpha = 0.9f;
+
+    /// <summary>The moment an enemy falls: its portrait flashes pale and darkens as ash lifts off it.</summary>
+    public void PlayEnemyFall()
+    {
+        var enemy = _nodes.Enemy;
+        var avatar = enemy.Avatar;
+        avatar.Node.DOKill();
+        avatar.Color = Color.FromHex("#FFF4E8");
+        avatar.DOColor(Color.FromHex("#3A3040B0"), EnemyPopup.SkullSeconds);
+        enemy.Fall.Play();
+    }
 
     public void OnEnemyHitPlayer(int damageInflicted)
     {
@@ -381,7 +402,7 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     public void UpdatePlayerHealthWithAnimation()
     {
         PlayEnemyAttackSound();
-        if (_popup?.Fight is { } fight) SetText(_nodes.Player.Life, LifeText(fight.World));
+        if (_popup?.Fight is { } fight) SetLife(LifeText(fight.World));
         ShakeBack.Scale(_nodes.Player.LifeContainer);
     }
 
@@ -550,5 +571,12 @@ public sealed class EnemyPopupUI : Behaviour, IFightScreen
     private static void SetText(Label label, string text)
     {
         if (label.Text != text) label.Text = text;
+    }
+
+    // The life number and the dark copy beneath it always read alike.
+    private void SetLife(string text)
+    {
+        SetText(_nodes.Player.Life, text);
+        SetText(_nodes.Player.LifeShade, text);
     }
 }

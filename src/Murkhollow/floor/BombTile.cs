@@ -88,7 +88,7 @@ public sealed class BombTile : Tile
         Exploded = true;
         _countdown = null;
         ShowSpent();
-        Elements.ExplosionFX.Play(false);
+        Elements.PlayExplosion();
         Persistent.Current.Run.DamagePlayer(_damageInflicted, false);
         GameSounds.Play(AudioEngine.Clips.BombTile);
     }

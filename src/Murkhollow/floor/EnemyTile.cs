@@ -115,6 +115,7 @@ public sealed class EnemyTile : Tile
         EnemyLife = 0;
         GameSounds.Play(AudioEngine.Clips.KillSting);
         _tileImage.DOFade(0f, DeathFadeSeconds);
+        Elements.FallFX.Play();
         TryUnlockNearbyTiles();
         var persistent = Persistent.Current;
         if (IsBoss)

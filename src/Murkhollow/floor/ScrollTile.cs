@@ -44,7 +44,7 @@ public sealed class ScrollTile : Tile
     public void Steal()
     {
         _collected = true;
-        Elements.DissipateFogFX.Play(false);
+        Elements.DissipateFogFX.Play();
         _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
     }
 }

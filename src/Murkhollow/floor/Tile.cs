@@ -167,7 +167,7 @@ public class Tile : Behaviour
             return;
         }
         GameSounds.Play(AudioEngine.Clips.FogReveal);
-        Elements.DissipateFogFX.Play(false);
+        Elements.DissipateFogFX.Play();
         if (TileTexture != null || TileType != DungeonEngine.TileTypes.Empty)
         {
             ShowTileTexture();

@@ -78,6 +78,20 @@ public sealed class TileElements : Behaviour
 
     public ParticleEffect ToxicGasFX => _nodes.ToxicGas;
 
+    /// <summary>Ash and smoke lifting off where an enemy fell.</summary>
+    public ParticleEffect FallFX => _nodes.Fall;
+
+    /// <summary>
+    /// Sets off the explosion over the cell, brought in front of the other cells for the moment: the blast
+    /// reaches over its neighbours rather than under them.
+    /// </summary>
+    public void PlayExplosion()
+    {
+        var cell = Node;
+        cell.SetSiblingIndex(cell.Parent!.Children.Count - 1);
+        _nodes.Explosion.Play();
+    }
+
     public Node LockItem => _nodes.LockItem;
 
     public FloatingFeedback FloatingFeedback => _nodes.FloatingFeedback;

@@ -20,6 +20,7 @@ public sealed record TileElementsNodes(
     ParticleEffect Vampirism,
     ParticleEffect TreasurePickup,
     ParticleEffect ToxicGas,
+    ParticleEffect Fall,
     Node LockItem,
     Label MaxItemsMessage,
     FloatingFeedback FloatingFeedback,

@@ -42,7 +42,7 @@ public sealed class ToxicGasTile : Tile
     {
         base.Reveal();
         if (!IsRevealed) return;
-        Elements.ToxicGasFX.Play(false);
+        Elements.ToxicGasFX.Play();
         GameSounds.Play(AudioEngine.Clips.ToxicGasTile);
         if (!PPrefs.IsFlagTriggered(PPrefs.EPlayerPrefCode.ToxicGasTile))
         {
@@ -57,14 +57,14 @@ public sealed class ToxicGasTile : Tile
     public override void OnPopupOpen(BasePopup popup)
     {
         base.OnPopupOpen(popup);
-        Elements.ToxicGasFX.Stop(false);
-        Elements.ToxicGasFX.Clear(false);
+        Elements.ToxicGasFX.Stop();
+        Elements.ToxicGasFX.Clear();
     }
 
     public override void OnPopupClose(BasePopup popup)
     {
         base.OnPopupClose(popup);
-        if (IsRevealed && !_stopped) Elements.ToxicGasFX.Play(false);
+        if (IsRevealed && !_stopped) Elements.ToxicGasFX.Play();
     }
 
     /// <summary>Stops the countdown for good (the player is taking the stairs).</summary>
@@ -74,7 +74,7 @@ public sealed class ToxicGasTile : Tile
         StopCoroutine(_countdown);
         _countdown = null;
         if (!IsRevealed) return;
-        Elements.ToxicGasFX.Stop(false);
+        Elements.ToxicGasFX.Stop();
         ShowSpent();
     }
 

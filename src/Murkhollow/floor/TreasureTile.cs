@@ -66,7 +66,7 @@ public sealed class TreasureTile : Tile
         }
         _collected = true;
         Elements.SetMaxItemsLabelVisibility(false);
-        Elements.TreasurePickupFXFX.Play(false);
+        Elements.TreasurePickupFXFX.Play();
         _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(ShrinkDelay).OnComplete(Grant);
     }
 
@@ -91,7 +91,7 @@ public sealed class TreasureTile : Tile
     {
         _collected = true;
         Elements.SetMaxItemsLabelVisibility(false);
-        Elements.DissipateFogFX.Play(false);
+        Elements.DissipateFogFX.Play();
         _tileImage.Node.DOScale(0f, ShrinkSeconds).SetDelay(StealDelay);
     }
 

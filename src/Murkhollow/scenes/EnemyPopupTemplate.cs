@@ -71,17 +71,32 @@ public static class EnemyPopupTemplate
         marker.Scale = new Vector3(0f, 0f, 1f);
         var avatarFrame = UiKit.Framed(section, "AvatarContainer", 290, 290, Color.FromHex("#120E18"), GameColorsBase.FrameEdge, 0, -10, 4);
         var avatar = avatarFrame.CreateChild("Avatar", 270, 270).AddBehaviour(new Image { PreserveAspect = true });
+        // Rime over the portrait while the enemy is frozen; the effects play over it, the hit number over them.
+        var frostCrust = avatarFrame.CreateChild("FrostCrust", 286, 286).AddBehaviour(new Image
+        {
+            Picture = ImagesManager.Get("FrostCrust", "Effects"),
+            Color = Color.FromHex("#DDF4FF00"),
+            DrawWithoutPicture = false,
+        });
         infoButton = avatarFrame.AddBehaviour<Button>();
         Controls.InfoOnRightClick(avatarFrame, infoButton);
-        ParticleEffect[] hits = [Effect(avatarFrame, "HitSparks", Color.FromHex("#FFD27A"), 18), Effect(avatarFrame, "HitBlood", HitRed, 14)];
-        var fire = Effect(avatarFrame, "Fire", Color.FromHex("#FF7A1A"), 30);
-        var ice = Effect(avatarFrame, "Ice", Color.FromHex("#8FD8FF"), 30);
-        var vampirism = Effect(avatarFrame, "Vampirism", Color.FromHex("#B0122B"), 24);
-        var enemyHeal = Effect(avatarFrame, "EnemyHeal", Color.FromHex("#5EE07A"), 20);
+        // The blade comes from above on the left or the right.
+        ParticleEffect[] hits =
+        [
+            EffectKit.Slash(avatarFrame, "SlashFromLeftParticles", -0.15f, Color.FromHex("#FFD27A")),
+            EffectKit.Slash(avatarFrame, "SlashFromRightParticles", MathF.PI / 2 + 0.15f, Color.FromHex("#FFE6B0")),
+        ];
+        var fire = EffectKit.Flames(avatarFrame, "FireParticles");
+        var ice = EffectKit.Ice(avatarFrame, "IceParticles");
+        var vampirism = EffectKit.Drain(avatarFrame, "VampirismParticles", Color.FromHex("#B0122B"));
+        var enemyHeal = EffectKit.Heal(avatarFrame, "EnemyHealParticles", new Vector2(110, 60), flanks: true);
 
         var frozen = Icon(section, "FrozenIcon", "frozen", "UI", 84, -120, -130);
         skull = Icon(section, "SkullContainer", "skull", "UI", 240, 0, -10);
         skull.Scale = new Vector3(0f, 0f, 1f);
+        // Over the skull: the ash of the fall rises through it.
+        var fall = EffectKit.Fall(section, "FallParticles", 260);
+        fall.Node.LocalPosition = new Vector2(0, -10);
 
         // Life and armour on the left, the next attack on the right.
         Icon(section, "LifeIcon", "heart", "UI", 64, -280, -90);
@@ -105,7 +120,7 @@ public static class EnemyPopupTemplate
 
         var bump = HitNumber(section, "EnemyLifeLossBump", 96, 0, -120);
         return new CombatScreenNodes.EnemySide(name, type, marker, avatar, avatarFrame, hits, fire, ice, vampirism, enemyHeal, frozen,
-            life, armor, attackFrame, nextAttackIcon, nextAttack, coinsLoot, loot, quote, quoteBy, bump);
+            life, armor, attackFrame, nextAttackIcon, nextAttack, coinsLoot, loot, quote, quoteBy, bump, frostCrust, fall);
     }
 
     private static CombatScreenNodes.PlayerSide BuildPlayer(Node frame, out Button debuffInfoButton)
@@ -118,20 +133,23 @@ public static class EnemyPopupTemplate
 
         var life = section.CreateChild("LifeContainer", 190, 190, 0, -10);
         Icon(life, "Heart", "heart", "UI", 190, 0, 0);
+        // The effects on the heart lie under its number, so a blow or a heal never hides the life it changes.
+        ParticleEffect[] hits = [EffectKit.Claw(life, "SlashParticles", 0.5f), EffectKit.Claw(life, "SparksParticles", 2.1f)];
+        var potionHealing = EffectKit.Heal(life, "PotionHealingParticles", new Vector2(70, 40), flanks: true);
+        var scrollHealing = EffectKit.Heal(life, "ScrollHealingParticles", new Vector2(80, 50), rise: 190, flanks: true);
+        var tonic = EffectKit.Cleanse(life, "TonicParticles", Color.FromHex("#7FE3FF"));
+        var shieldEffect = EffectKit.Empower(life, "ShieldParticles", Color.FromHex("#9EC6FF"));
+        var strenghtAttack = EffectKit.Empower(life, "StrenghtAttackParticles", Color.FromHex("#FF9F40"));
+        var strenghtDefense = EffectKit.Empower(life, "StrenghtDefenseParticles", Color.FromHex("#6FA8FF"));
+        var skillMarker = EffectKit.Marker(life, "SkillMarkerParticles");
+        var bleed = EffectKit.Bleed(life, "BleedParticles", Color.FromHex("#C8141E"));
+        var poison = EffectKit.Poison(life, "PoisonParticles", Color.FromHex("#9B4FD1"));
+        var disease = EffectKit.Disease(life, "DiseaseParticles", Color.FromHex("#B8C040"));
+        var disintegrate = EffectKit.Disintegrate(life, "DisintegrateParticles", Color.FromHex("#C7B9A5"));
+        // A dark copy under the number keeps it legible over whatever lights the heart.
+        var lifeShade = UiKit.Text(life, "LifeShade", "", 58, Color.FromHex("#3A0A12C0"), 170, 80, 3, -3, Numbers);
         var lifeValue = UiKit.Text(life, "Life", "", 58, Color.White, 170, 80, 0, -6, Numbers);
         var shield = Icon(life, "ShieldOnHearth", "shieldRaised", "UI", 100, 78, 62);
-        ParticleEffect[] hits = [Effect(life, "Slash", HitRed, 16), Effect(life, "Sparks", Color.FromHex("#FFB35C"), 16)];
-        var potionHealing = Effect(life, "PotionHealing", GameColorsBase.PotionHealing, 24);
-        var scrollHealing = Effect(life, "ScrollHealing", Color.FromHex("#7CF29A"), 24);
-        var tonic = Effect(life, "Tonic", Color.FromHex("#7FE3FF"), 24);
-        var shieldEffect = Effect(life, "Shield", Color.FromHex("#9EC6FF"), 20);
-        var strenghtAttack = Effect(life, "StrenghtAttack", Color.FromHex("#FF9F40"), 20);
-        var strenghtDefense = Effect(life, "StrenghtDefense", Color.FromHex("#6FA8FF"), 20);
-        var skillMarker = Effect(life, "SkillMarker", Color.White, 20);
-        var bleed = Effect(life, "Bleed", HitRed, 20);
-        var poison = Effect(life, "Poison", Color.FromHex("#9B4FD1"), 20);
-        var disease = Effect(life, "Disease", Color.FromHex("#7FBF3F"), 20);
-        var disintegrate = Effect(life, "Disintegrate", Color.FromHex("#C7B9A5"), 20);
 
         // The sword swings from its holder; the holder keeps its place while the picture moves.
         var swordHolder = section.CreateChild("SwordHolder", 130, 130, -250, -70);
@@ -152,7 +170,7 @@ public static class EnemyPopupTemplate
         var bump = HitNumber(section, "LifeLossBump", 88, 0, -120);
         return new CombatScreenNodes.PlayerSide(marker, lifeValue, shield, life, hits, potionHealing, scrollHealing, tonic, shieldEffect,
             strenghtAttack, strenghtDefense, skillMarker, bleed, poison, disease, disintegrate, sword, attackValue, defenseValue,
-            debuffIcon, stacks, debuff, bump, shieldCost);
+            debuffIcon, stacks, debuff, bump, shieldCost, lifeShade);
     }
 
     private sealed record ControlButtons(Button Scrolls, Button Attack, Button Defense, Button Potions, Button Tonics, Button PassTurn);
@@ -259,22 +277,5 @@ public static class EnemyPopupTemplate
         var node = parent.CreateChild(name, size, size, x, y);
         node.AddBehaviour(new Image { Picture = ImagesManager.Get(picture, folder), PreserveAspect = true });
         return node;
-    }
-
-    private static ParticleEffect Effect(Node parent, string name, Color color, int burst)
-    {
-        var node = parent.CreateChild(name + "Particles", 10, 10);
-        return node.AddBehaviour(new ParticleEffect
-        {
-            Duration = 0.25f,
-            Burst = burst,
-            EmissionRate = 0f,
-            StartLifetime = 0.6f,
-            StartSpeed = 260f,
-            StartSize = 12f,
-            StartColor = color,
-            MaxParticles = 48,
-            SpawnExtent = new Vector2(40, 40),
-        });
     }
 }

@@ -47,22 +47,31 @@ public static class FloorCellTemplate
         maxItems.AutoShrink = true;
         maxItems.Color = Color.FromHex("#FF8A7A");
 
+        // Each effect of the cell on a node of its own, so playing one (with its parts) plays no other.
         var fx = cell.CreateChild("FX", Size, Size);
+        var fog = EffectKit.FogPuff(fx, "DissipateFog", palette.Fog with { A = 0.75f }, Size);
+        var aura = EffectKit.Sparkle(fx, "TileAura", Color.FromHex("#FFE9A0"), new Vector2(40, 40), 6f);
+        var ice = EffectKit.Ice(fx, "Ice", 0.5f);
+        var explosion = EffectKit.Explosion(fx, "Explosion");
+        var vampirism = EffectKit.Drain(fx, "Vampirism", Color.FromHex("#B0122B"));
+        var pickup = EffectKit.Glint(fx, "TreasurePickup", Color.FromHex("#FFD866"));
+        var gas = EffectKit.Cloud(fx, "ToxicGas", Color.FromHex("#8FE35A80"), new Vector2(36, 36), 6f, 70);
+        var fall = EffectKit.Fall(fx, "Fall", Size);
         // Above the effects: the gas and the explosion must never wash over the count.
         var countdown = Badge(cell, "Countdown", 68, 50, 22, 26, "", 44);
         countdown.AutoShrink = true;
-        var glow = ImagesManager.Get("glow", "UI");
         var elements = new TileElements(new TileElementsNodes(
             image,
             nameLabel,
             countdown,
-            fx.AddBehaviour(Burst(glow, palette.Fog with { A = 0.8f }, 16, 140f, 0.6f, 26f)),
-            fx.AddBehaviour(Looping(glow, Color.Yellow, 10f, 30f, 1f, 22f, new Vector2(40, 40))),
-            fx.AddBehaviour(Burst(glow, Color.FromHex("#A8E6FF"), 20, 110f, 0.8f, 22f)),
-            fx.AddBehaviour(Burst(glow, Color.FromHex("#FF8A3A"), 36, 320f, 0.7f, 34f)),
-            fx.AddBehaviour(Burst(glow, Color.FromHex("#E0304A"), 20, 120f, 0.8f, 24f)),
-            fx.AddBehaviour(Burst(glow, Color.FromHex("#FFD866"), 22, 180f, 0.6f, 20f, new Vector2(0, -260))),
-            fx.AddBehaviour(Looping(glow, Color.FromHex("#8FE35A99"), 9f, 18f, 1.6f, 34f, new Vector2(36, 36))),
+            fog,
+            aura,
+            ice,
+            explosion,
+            vampirism,
+            pickup,
+            gas,
+            fall,
             lockItem,
             maxItems,
             feedback,
@@ -83,32 +92,4 @@ public static class FloorCellTemplate
         node.CreateChild("Rim", width, height).AddBehaviour(new Image { Picture = ImagesManager.Get("cellFrame", "UI"), Color = new Color(0.85f, 0.8f, 0.72f, 0.9f) });
         return node.AddBehaviour(new Label { Text = text, FontSize = fontSize, Font = FontFace.Display, Color = Color.White, Wrap = false });
     }
-
-    private static ParticleEffect Burst(Picture? picture, Color color, int count, float speed, float life, float size, Vector2 gravity = default) => new()
-    {
-        Picture = picture,
-        StartColor = color,
-        Burst = count,
-        EmissionRate = 0f,
-        MaxParticles = count,
-        StartSpeed = speed,
-        StartLifetime = life,
-        StartSize = size,
-        Duration = life,
-        Gravity = gravity,
-        SpawnExtent = new Vector2(20, 20),
-    };
-
-    private static ParticleEffect Looping(Picture? picture, Color color, float rate, float speed, float life, float size, Vector2 extent) => new()
-    {
-        Picture = picture,
-        StartColor = color,
-        Looping = true,
-        EmissionRate = rate,
-        MaxParticles = 24,
-        StartSpeed = speed,
-        StartLifetime = life,
-        StartSize = size,
-        SpawnExtent = extent,
-    };
 }

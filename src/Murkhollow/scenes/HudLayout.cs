@@ -120,34 +120,28 @@ public static class HudLayout
     private static DungeonHudNodes.EffectParts BuildEffects(Node hudNode)
     {
         var bottom = GameEngine.DesignHeight / 2 - BottomBarHeight / 2;
-        var potionHealing = Effect(hudNode, "PotionHealing", -300, bottom - 20, GameColorsBase.PotionHealing, burst: 24);
-        var scrollHealing = Effect(hudNode, "ScrollHealing", -300, bottom - 20, Color.FromHex("#7CFF9E"), burst: 30);
-        var strenghtAttack = Effect(hudNode, "ScrollStrenghtAttack", -92, bottom - 20, Color.FromHex("#FF9A3C"), burst: 26);
-        var strenghtDefense = Effect(hudNode, "ScrollStrenghtDefense", 12, bottom - 20, Color.FromHex("#6FC3FF"), burst: 26);
-        var stone = Effect(hudNode, "StoneActiveParticles", 222, bottom, Color.FromHex("#7FE8FF"), burst: 0);
-        stone.Looping = true;
-        stone.EmissionRate = 18f;
-        stone.StartSpeed = 40f;
-        stone.SpawnExtent = new Vector2(34, 34);
+        // A heal rises from the top of the life figure, clear of its number; a blessing rings its figure.
+        var potionHealing = At(EffectKit.Heal(hudNode, "PotionHealing", new Vector2(40, 10)), -300, bottom - 64);
+        var scrollHealing = At(EffectKit.Heal(hudNode, "ScrollHealing", new Vector2(46, 10), rise: 190), -300, bottom - 64);
+        var strenghtAttack = At(EffectKit.Empower(hudNode, "ScrollStrenghtAttack", Color.FromHex("#FF9A3C"), 150), -92, bottom);
+        var strenghtDefense = At(EffectKit.Empower(hudNode, "ScrollStrenghtDefense", Color.FromHex("#6FC3FF"), 150), 12, bottom);
+        var stone = At(EffectKit.Cloud(hudNode, "StoneActiveParticles", Color.FromHex("#7FE8FF80"), new Vector2(30, 30), 10f, 60, additive: true), 222, bottom);
         // The fireballs rise from the spell book button and stay hidden until a fire scroll throws them.
-        var fireball1 = Fireball(hudNode, "Fireball1", 100, bottom - 70, Color.FromHex("#FF7A2A"));
-        var fireball2 = Fireball(hudNode, "Fireball2", 156, bottom - 70, Color.FromHex("#FFB03A"));
+        var fireball1 = Hidden(At(EffectKit.Fireball(hudNode, "Fireball1", Color.FromHex("#FF7A2A")), 100, bottom - 70));
+        var fireball2 = Hidden(At(EffectKit.Fireball(hudNode, "Fireball2", Color.FromHex("#FFB03A")), 156, bottom - 70));
         return new(potionHealing, scrollHealing, strenghtAttack, strenghtDefense, stone, fireball1, fireball2);
     }
 
-    private static ParticleEffect Fireball(Node parent, string name, float x, float y, Color color)
+    private static ParticleEffect At(ParticleEffect effect, float x, float y)
     {
-        var fireball = Effect(parent, name, x, y, color, burst: 0);
-        fireball.Looping = true;
-        fireball.EmissionRate = 90f;
-        fireball.StartSpeed = 70f;
-        fireball.StartSize = 26f;
-        fireball.StartLifetime = 0.5f;
-        fireball.MaxParticles = 96;
-        var core = fireball.Node.CreateChild("Core", 140, 140);
-        core.AddBehaviour(new Image { Picture = ImagesManager.Get("glow", "UI"), Color = Color.FromHex("#FFD27A"), DrawWithoutPicture = false });
-        fireball.Node.SetActive(false);
-        return fireball;
+        effect.Node.LocalPosition = new Vector2(x, y);
+        return effect;
+    }
+
+    private static ParticleEffect Hidden(ParticleEffect effect)
+    {
+        effect.Node.SetActive(false);
+        return effect;
     }
 
     private static DungeonHudNodes.OverlayParts BuildOverlays(Node root)
@@ -183,22 +177,5 @@ public static class HudLayout
     {
         var node = parent.CreateChild(name, size, size, x, y);
         return node.AddBehaviour(new Image { Picture = ImagesManager.Get(picture, folder), PreserveAspect = true, DrawWithoutPicture = false });
-    }
-
-    private static ParticleEffect Effect(Node parent, string name, float x, float y, Color color, int burst)
-    {
-        var node = parent.CreateChild(name, 0, 0, x, y);
-        return node.AddBehaviour(new ParticleEffect
-        {
-            Duration = 0.6f,
-            EmissionRate = 0f,
-            Burst = burst,
-            StartLifetime = 0.8f,
-            StartSpeed = 120f,
-            StartSize = 10f,
-            StartColor = color,
-            Gravity = new Vector2(0, -60),
-            MaxParticles = 64,
-        });
     }
 }

@@ -48,7 +48,7 @@ public static class MinigameKit
         return label;
     }
 
-    /// <summary>A one-shot burst of sparks.</summary>
+    /// <summary>A one-shot burst of soft sparks of light (motes twice the size asked, as their glow fades out round a small core).</summary>
     public static ParticleEffect Sparks(Node parent, string name, Color color, int burst, float x = 0, float y = 0,
         float speed = 160f, float size = 10f, float duration = 0.3f, float lifetime = 0.6f)
     {
@@ -60,10 +60,12 @@ public static class MinigameKit
             Burst = burst,
             StartLifetime = lifetime,
             StartSpeed = speed,
-            StartSize = size,
+            StartSize = size * 2f,
             StartColor = color,
             Gravity = new Vector2(0, -40),
             MaxParticles = Math.Max(burst, 16),
+            Picture = ImagesManager.Get("Mote", "Effects"),
+            Blend = Blending.Additive,
         });
     }
 

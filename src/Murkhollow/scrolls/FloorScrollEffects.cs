@@ -150,7 +150,7 @@ public sealed class FloorScrollEffects
     private static void Arrive(EnemyTile target)
     {
         GameSounds.Play(AudioEngine.Clips.FireSpellHit);
-        target.Elements.ExplosionFX.Play();
+        target.Elements.PlayExplosion();
         if (target.IsAlive) target.KillEnemy();
     }
 

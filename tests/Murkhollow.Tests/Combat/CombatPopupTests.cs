@@ -1,5 +1,6 @@
 namespace Murkhollow.Tests.Combat;
 
+using Murkhollow.Engine.Services;
 using Murkhollow.Combat;
 using Murkhollow.Floor;
 using Murkhollow.Scrolls;
@@ -47,6 +48,8 @@ public class CombatPopupTests
         var enemy = combat.Enemy;
         enemy.EnemyLife = 100;
         enemy.EnemyDefense = 0;
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         combat.OpenFight();
         string[] dimmed = ["ScrollsButton", "DefenseButton", "AttackButton", "PotionsButton"];
         var row = dimmed.Append("TonicsButton").Select(n => combat.Find("Controls/" + n)).ToList();
@@ -114,6 +117,8 @@ public class CombatPopupTests
         var enemy = combat.Enemy;
         enemy.EnemyLife = 100;
         combat.P.CurrentPlayerLife = 1;
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         var popup = OpenAmbush(combat);
         combat.Host.Frame();
 
@@ -136,6 +141,9 @@ public class CombatPopupTests
         using var combat = new CombatHost();
         combat.Enemy.EnemyLife = 100;
         combat.P.CurrentPlayerLife = 500;
+        // The fights draw from a known state, whatever the floor's effects drew before them: the first ambush
+        // met opens with a plain blow.
+        GameRandom.InitState(2);
         OpenAmbush(combat);
 
         combat.WaitForPlayerTurn();
@@ -244,6 +252,9 @@ public class CombatPopupTests
     {
         using var combat = new CombatHost();
         combat.Enemy.EnemyLife = 100;
+        // The fights draw from a known state, whatever the floor's effects drew before them: the first ambush
+        // met opens with a plain blow.
+        GameRandom.InitState(2);
         combat.OpenFight();
         combat.P.Data.D_Player.D_PlayerTonics = 1;
         combat.Game.Sounds.Clear();

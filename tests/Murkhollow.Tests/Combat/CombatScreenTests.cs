@@ -20,6 +20,8 @@ public class CombatScreenTests
         var enemy = combat.Enemy;
         enemy.EnemyLife = 7;
         enemy.EnemyDefense = 1;
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         combat.OpenFight();
         combat.Host.Frame();
         var row = enemy.EnemyData!;
@@ -340,6 +342,8 @@ public class CombatScreenTests
         using var combat = new CombatHost();
         var enemy = combat.Enemy;
         enemy.EnemyData = Tables.enemyData["Doll"];
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         var popup = combat.OpenFight();
         var holder = combat.Find("Player/DebuffInfoButton");
         Assert.False(holder.ActiveSelf);

@@ -176,6 +176,8 @@ public sealed class DebugPanelTests : IDisposable
         Press("DepthEventDropdown", eventTaps);
         if (force) Press("DepthEventToggle");
         var chosen = Debugger.depthEventDropdown!.SelectedText;
+        // The descent draws from a known state, whatever the floor's effects drew before it: left to chance, no event.
+        GameRandom.InitState(2);
         Press(nameof(MurkhollowDebugger.GoDown));
         _game.Host.Advance(HudHost.SceneChangeSeconds + HudHost.FadeInSeconds);
 

@@ -1,5 +1,6 @@
 namespace Murkhollow.Tests.Spells;
 
+using Murkhollow.Engine.Services;
 using Murkhollow.Combat;
 using Murkhollow.Floor;
 using Murkhollow.Scrolls;
@@ -143,6 +144,8 @@ public class ScrollEffectsTests
         Assert.Equal(defense + 3, combat.P.PlayerBonusedDefense);
 
         combat.Enemy.EnemyLife = 100;
+        // The fight draws from a known state, whatever the floor's effects drew before it: the player strikes first.
+        GameRandom.InitState(2);
         combat.OpenFight();
         Assert.Equal(defense + 3, combat.Fight.World.PlayerBonusedDefense);
         manager.SelectScroll(Scrolls.Strenght);
