@@ -94,6 +94,7 @@ public sealed partial class ReplayWindowTests : IDisposable
         .Where(l => !l.StartsWith("Recording:", StringComparison.Ordinal) && !l.StartsWith("Replay", StringComparison.Ordinal)
             && !l.Contains("started; data folder", StringComparison.Ordinal) && !l.StartsWith("First frame drawn", StringComparison.Ordinal)
             && !l.StartsWith("Peak memory", StringComparison.Ordinal) && !l.StartsWith("Pictures loaded", StringComparison.Ordinal)
+            && !l.StartsWith("Start-up, ms", StringComparison.Ordinal)
             && !l.StartsWith("Screenshot saved", StringComparison.Ordinal) && !NativeLine().IsMatch(l))
         .ToList();
 
