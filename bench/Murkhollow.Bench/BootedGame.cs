@@ -11,10 +11,11 @@ public static class BootedGame
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new HeadlessHost(seed: 1, dataPath: folder);
+            using var host = new HeadlessHost(seed: 1, dataPath: folder, recording: BenchRecording.Options());
             MurkhollowGame.Boot(host.Engine);
             host.Frame();
             measure(host);
+            BenchRecording.Report(host);
         }
         finally
         {

@@ -53,10 +53,21 @@ public static class CareerBench
         return 0;
     }
 
+    /// <summary>A career that meets a fault keeps its recording, and says how to replay it.</summary>
     private static void PlayCareer(int career, int seed, int runs, Action<RunRecord> each)
     {
         using var bot = new CareerBot(career, seed);
-        for (int r = 1; r <= runs && !bot.Finished; r++) each(bot.PlayRun(r));
+        try
+        {
+            for (int r = 1; r <= runs && !bot.Finished; r++) each(bot.PlayRun(r));
+        }
+        catch (Exception)
+        {
+            var kept = Path.Combine(Monkey.FaultFolder, "career" + career + "-seed" + seed + Murkhollow.Engine.Replay.RecordingFormat.Extension);
+            bot.KeepRecording(kept);
+            Console.Error.WriteLine("  career " + career + ": its recording is kept at " + kept + "\n    replay: dotnet run -c Release --project bench/Murkhollow.Bench -- replay " + kept);
+            throw;
+        }
     }
 
     private static List<RunRecord> Child(int career, int seed, int runs)

@@ -17,13 +17,15 @@ public static class FrameTimer
     public static Figures Measure(HeadlessHost host, int frames, int warmup)
     {
         var early = new double[frames];
-        for (int i = 0; i < frames; i++) early[i] = Time(host);
+        int frame = 0;
+        for (int i = 0; i < frames; i++) early[i] = Time(host, frame++);
         int warmed = frames;
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
         var quiet = Stopwatch.StartNew();
         var settling = Stopwatch.StartNew();
         while ((quiet.Elapsed.TotalSeconds < 1 || warmed < frames + warmup) && settling.Elapsed.TotalSeconds < 60)
         {
+            BenchRecording.Wander(host, frame++);
             host.Frame();
             warmed++;
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -38,7 +40,7 @@ public static class FrameTimer
         for (int i = 0; i < frames; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            times[i] = Time(host);
+            times[i] = Time(host, frame++);
             if (GC.GetAllocatedBytesForCurrentThread() != a0) allocatingFrames++;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -48,8 +50,9 @@ public static class FrameTimer
             Percentile(early, 0.5), Percentile(early, 0.99), warmed, settling.Elapsed.TotalSeconds);
     }
 
-    private static double Time(HeadlessHost host)
+    private static double Time(HeadlessHost host, int frame)
     {
+        BenchRecording.Wander(host, frame);
         long t0 = Stopwatch.GetTimestamp();
         host.Frame();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -5,7 +5,8 @@ using Murkhollow.Proof;
 
 /// <summary>
 /// "monkey [TAPS] [--seed N] [--episode-taps N]": random taps over the real game, headless, with the invariants
-/// checked after each; prints taps per second, what was seen and every fault with the seed that reproduces it.
+/// checked after each; prints taps per second, what was seen and every fault with the seed and the recording that
+/// reproduce it.
 /// </summary>
 public static class MonkeyBench
 {
@@ -40,6 +41,10 @@ public static class MonkeyBench
         foreach (var (sight, count) in report.Sights) Console.WriteLine($"  {sight,-28} {count,10:N0}");
         Console.WriteLine($"Faults: {report.Failures.Count}");
         foreach (var f in report.Failures)
+        {
             Console.WriteLine($"  {f}\n    again: dotnet run -c Release --project bench/Murkhollow.Bench -- monkey {episodeTaps} --seed {f.Seed} --episode-taps {episodeTaps}");
+            if (f.Recording != null)
+                Console.WriteLine($"    replay: dotnet run -c Release --project bench/Murkhollow.Bench -- replay {f.Recording}\n    in the window: dotnet run --project src/Murkhollow.Desktop -c Release -- --replay {f.Recording}");
+        }
     }
 }

@@ -32,6 +32,23 @@ if (args.Length > 0 && args[0] == "careers")
     return;
 }
 
+// "replay FILE" plays a recording of the monkey or the career bot back headless and says where it ends.
+if (args.Length > 1 && args[0] == "replay")
+{
+    try
+    {
+        var outcome = Murkhollow.Proof.ReplayCheck.Play(args[1]);
+        Console.WriteLine("Replayed " + outcome);
+        Environment.ExitCode = outcome.Fault == null ? 0 : 1;
+    }
+    catch (Murkhollow.Engine.Replay.RecordingException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        Environment.ExitCode = 2;
+    }
+    return;
+}
+
 // "enemies [DUNGEON|all] [DEPTH] [DIFFICULTY]" prints the developers' enemy report as text.
 if (args.Length > 0 && args[0] == "enemies")
 {
@@ -57,13 +74,15 @@ if (args.Length > 0 && args[0] == "sceneload")
     return;
 }
 
-// Headless frame cost of a busy floor: update plus draw-list generation, and the memory a steady frame takes.
+// Headless frame cost of a busy floor: update plus draw-list generation, and the memory a steady frame takes;
+// with "--record", while the play is recorded and the pointer moves every frame.
 int frames = 2400;
 int warmup = 600;
-for (int i = 0; i < args.Length - 1; i++)
+for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) frames = Math.Max(1, f);
-    if (args[i] == "--warmup" && int.TryParse(args[i + 1], out var w)) warmup = Math.Max(0, w);
+    if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var f)) frames = Math.Max(1, f);
+    if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[i + 1], out var w)) warmup = Math.Max(0, w);
+    if (args[i] == "--record") BenchRecording.Enabled = true;
 }
 
 // "town" leaves the town on screen with the hunter's board open instead.
@@ -80,10 +99,11 @@ if (args.Length > 0 && args[0] == "map")
     return;
 }
 
-using var host = new HeadlessHost(seed: 1);
+using var host = new HeadlessHost(seed: 1, recording: BenchRecording.Options());
 BusyFloorCounts counts = default;
 host.Engine.Scenes.Register("BusyFloor", root => counts = BusyFloorTree.Build(root));
 host.Engine.Scenes.LoadNow("BusyFloor");
 var figures = FrameTimer.Measure(host, frames, warmup);
 Console.WriteLine($"Busy floor: {host.Engine.CountNodes()} nodes below the root ({counts.Nodes} built), {counts.Labels} labels, {counts.Buttons} buttons, {host.Engine.Tweens.Count} running tweens, {host.DrawList.Count} draw commands a frame");
 FrameTimer.Print(figures, warmup);
+BenchRecording.Report(host);

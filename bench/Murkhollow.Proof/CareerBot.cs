@@ -3,6 +3,7 @@ namespace Murkhollow.Proof;
 using Murkhollow.Combat;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
@@ -21,7 +22,8 @@ using static Murkhollow.State.Inventory;
 /// raises the buildings whose wares it has bought out, chooses talents and collects bounties; down below it opens the floor cell by cell, fights what it uncovers (drinking,
 /// curing and casting its scrolls when it should), plays the quests, takes the stairs while it is strong, and
 /// leaves by the settings with its loot when it is low, setting a portal first when it carries a stone.
-/// It plays the real game through the same operations the screens' controls call.
+/// It plays the real game through the same operations the screens' controls call, each made as a tool's call, so the
+/// career's recording holds them: a career that meets a fault keeps its recording, which replays it to that point.
 /// </summary>
 public sealed class CareerBot : IDisposable
 {
@@ -45,10 +47,35 @@ public sealed class CareerBot : IDisposable
         _rng = new Random(seed);
         _folder = Path.Combine(Path.GetTempPath(), "murkhollow-career-" + Environment.ProcessId + "-" + career);
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-        _host = new HeadlessHost(seed: seed, dataPath: _folder);
-        MurkhollowGame.Boot(_host.Engine);
+        RecordingPath = Path.Combine(Path.GetTempPath(), "murkhollow-career-" + Environment.ProcessId + "-" + career + RecordingFormat.Extension);
+        File.Delete(RecordingPath);
+        var start = new GameStart(Debug: false, StartSounds.None);
+        _host = new HeadlessHost(seed: seed, dataPath: _folder, recording: start.Recording(RecordingPath));
+        start.Boot(_host.Engine);
         _host.Frame();
         Wait(1f);
+    }
+
+    /// <summary>The career's recording while it plays (removed with the bot unless kept).</summary>
+    public string RecordingPath { get; }
+
+    /// <summary>The career's save file as it stands.</summary>
+    public string SavePath => Path.Combine(_folder, SaveSettings.FileName);
+
+    /// <summary>Closes the recording and keeps it at <paramref name="path"/>: a career that met a fault replays from it.</summary>
+    public void KeepRecording(string path)
+    {
+        _host.Engine.Recorder?.Dispose();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.Copy(RecordingPath, path, overwrite: true);
+    }
+
+    /// <summary>A screen's operation, made as a tool's call (the recording keeps it).</summary>
+    private object? Do(Behaviour target, string operation, params object?[] args) => _host.Engine.Tools.Call(target, operation, args);
+
+    private void Click(Button? button)
+    {
+        if (button != null) Do(button, nameof(Button.Click));
     }
 
     private static Persistent P => Persistent.Instance ?? throw new InvalidOperationException("no progress record");
@@ -66,7 +93,7 @@ public sealed class CareerBot : IDisposable
         // The furthest open dungeon whose story is still to finish; once the abyss is done, the ones before it.
         var open = Enum.GetValues<Dungeons.DungeonType>().Where(P.IsDungeonUnlocked).ToList();
         var dungeon = open.LastOrDefault(d => P.GetDungeonData(d)?.D_StoryCompleted != true, open[^1]);
-        P.SelectDungeonType(dungeon);
+        Do(P, nameof(Persistent.SelectDungeonType), dungeon);
         int difficulty = P.GetDungeonDifficulty(dungeon);
         Town();
         EnterFromTown();
@@ -102,7 +129,7 @@ public sealed class CareerBot : IDisposable
 
     private void Town()
     {
-        var town = (TownPopup)Popups.OpenPopup(PopupsManager.PopupsTypes.TownPopup);
+        var town = (TownPopup)Do(Popups, nameof(PopupsManager.OpenPopup), PopupsManager.PopupsTypes.TownPopup)!;
         Wait(0.6f);
         CloseOver(town);
         if (!town.BuildingsLocked)
@@ -117,13 +144,13 @@ public sealed class CareerBot : IDisposable
 
     private void Open(TownPopup town, TownBuilding building)
     {
-        town.OnTownBuildingButtonPressed(building);
+        Do(town, nameof(TownPopup.OnTownBuildingButtonPressed), building);
         Wait(0.3f);
     }
 
     private void Leave(TownPopup town)
     {
-        town.OnCloseTownBuildingsButtonPressed();
+        Do(town, nameof(TownPopup.OnCloseTownBuildingsButtonPressed));
         Wait(0.3f);
         CloseOver(town);
     }
@@ -138,7 +165,7 @@ public sealed class CareerBot : IDisposable
             foreach (var item in town._bank.BountyItems)
             {
                 if (item.Data == null || item.LockedByBountyCount || item.LockedByLevel) continue;
-                item.OnCollectBountyButtonPressed();
+                Do(item, nameof(BountyItem.OnCollectBountyButtonPressed));
                 collected = true;
             }
         }
@@ -153,7 +180,7 @@ public sealed class CareerBot : IDisposable
         for (int tier = 0; tier < TalentChoices.Length; tier++)
         {
             int talent = TalentChoices[tier];
-            if (chosen[tier] != talent && town._wizard.IsTalentUnlocked(Tables.talentsData[talent])) town._wizard.OnTalentButtonPressed(talent);
+            if (chosen[tier] != talent && town._wizard.IsTalentUnlocked(Tables.talentsData[talent])) Do(town._wizard, nameof(TownWizard.OnTalentButtonPressed), talent);
         }
         Leave(town);
     }
@@ -172,14 +199,14 @@ public sealed class CareerBot : IDisposable
             bool shieldFull = !inventory.CanCarry(TownItemsRoot.Shield);
             bool lifeFull = !inventory.CanCarry(TownItemsRoot.Sierum);
             Action? buy = null;
-            if (!potionsFull && coins >= a.PotionPrice) buy = () => { Open(town, a); a.OnPotionButtonPressed(); };
-            else if (Player.D_PlayerTonics < Math.Min(2, inventory.GetMaxCarry(TownItemsRoot.Tonic)) && coins >= a.TonicPrice) buy = () => { Open(town, a); a.OnTonicButtonPressed(); };
+            if (!potionsFull && coins >= a.PotionPrice) buy = () => { Open(town, a); Do(a, nameof(TownAlchemist.OnPotionButtonPressed)); };
+            else if (Player.D_PlayerTonics < Math.Min(2, inventory.GetMaxCarry(TownItemsRoot.Tonic)) && coins >= a.TonicPrice) buy = () => { Open(town, a); Do(a, nameof(TownAlchemist.OnTonicButtonPressed)); };
             else
             {
                 var wares = new List<(int Price, Action Buy)>();
-                if (!swordFull) wares.Add((b.GetSwordPrice(), () => { Open(town, b); b.OnUpgradeAttackButtonPressed(); }));
-                if (!shieldFull) wares.Add((b.ShieldPrice, () => { Open(town, b); b.OnUpgradeDefenseButtonPressed(); }));
-                if (!lifeFull) wares.Add((a.SierumPrice, () => { Open(town, a); a.OnSierumButtonPressed(); }));
+                if (!swordFull) wares.Add((b.GetSwordPrice(), () => { Open(town, b); Do(b, nameof(TownBlacksmith.OnUpgradeAttackButtonPressed)); }));
+                if (!shieldFull) wares.Add((b.ShieldPrice, () => { Open(town, b); Do(b, nameof(TownBlacksmith.OnUpgradeDefenseButtonPressed)); }));
+                if (!lifeFull) wares.Add((a.SierumPrice, () => { Open(town, a); Do(a, nameof(TownAlchemist.OnSierumButtonPressed)); }));
                 var cheapest = wares.OrderBy(w => w.Price).FirstOrDefault();
                 if (cheapest.Buy != null && coins >= cheapest.Price) buy = cheapest.Buy;
                 else if (swordFull && shieldFull && LevelUp(town, b, coins)) buy = () => { };
@@ -200,7 +227,7 @@ public sealed class CareerBot : IDisposable
     {
         if (building.Level >= TownBuilding.MaxLevel || coins < building.LevelUpCost) return false;
         Open(town, building);
-        building.OnLevelUpButtonPressed();
+        Do(building, nameof(TownBuilding.OnLevelUpButtonPressed));
         Leave(town);
         return true;
     }
@@ -208,10 +235,10 @@ public sealed class CareerBot : IDisposable
     private void EnterFromTown()
     {
         var town = _town!;
-        town._startGameButton.Click();
+        Click(town._startGameButton);
         Wait(0.5f);
         var entrance = Popups.OpenPopups.OfType<DungeonEntrancePopup>().LastOrDefault() ?? throw new InvalidOperationException("the entrance did not open");
-        entrance._confirmButton!.Click();
+        Click(entrance._confirmButton!);
         WaitForFloor();
     }
 
@@ -239,7 +266,7 @@ public sealed class CareerBot : IDisposable
             {
                 if (Player.D_PlayerPotions > 0 && P.CurrentPlayerLife < Player.D_PlayerBaseLife)
                 {
-                    DungeonHUD.Instance!.OnPotionButtonPressed();
+                    Do(DungeonHUD.Instance!, nameof(DungeonHUD.OnPotionButtonPressed));
                     Frame();
                     continue;
                 }
@@ -278,7 +305,7 @@ public sealed class CareerBot : IDisposable
                 var stairs = Popups.OpenPopups.OfType<ExitPopup>().LastOrDefault();
                 if (stairs?._exitBtn == null) return FloorOutcome.Stuck;
                 Wait(0.4f);
-                stairs._exitBtn.Click();
+                Click(stairs._exitBtn);
                 WaitForFloor();
                 return FloorOutcome.Descended;
             }
@@ -302,7 +329,7 @@ public sealed class CareerBot : IDisposable
             Wait(0.4f);
             if (death._resurrectButton is { } again && again.Node.ActiveSelf)
             {
-                again.Click();
+                Click(again);
                 Wait(0.4f);
                 return false;
             }
@@ -325,11 +352,11 @@ public sealed class CareerBot : IDisposable
         switch (top)
         {
             case MessagePopup message:
-                (message._cancelButton is { } cancel && cancel.Node.ActiveSelf ? cancel : message.X_Button)?.Click();
+                Click(message._cancelButton is { } cancel && cancel.Node.ActiveSelf ? cancel : message.X_Button);
                 break;
             case TutorialPopup or DepthEventPopup or PortalPopup or ExitPopup or ScrollsPopup:
-                if (top.X_Button is { } x && x.Node.ActiveInHierarchy) x.Click();
-                else top.CloseAndDestroy();
+                if (top.X_Button is { } x && x.Node.ActiveInHierarchy) Click(x);
+                else Do(top, nameof(BasePopup.CloseAndDestroy));
                 break;
             default:
                 return false;
@@ -343,23 +370,23 @@ public sealed class CareerBot : IDisposable
         var hud = DungeonHUD.Instance!;
         if (Player.D_PlayerStones > 0 && P.CurrentDepth > 1 && P.GetPortalDepthForCurrentDungeon() != P.CurrentDepth)
         {
-            hud._portalPopupButton!.Click();
+            Click(hud._portalPopupButton!);
             Wait(0.4f);
             if (Popups.OpenPopups.OfType<PortalPopup>().LastOrDefault() is { } portal)
             {
-                portal.OnPortalButtonPressed();
+                Do(portal, nameof(PortalPopup.OnPortalButtonPressed));
                 Wait(0.4f);
-                if (portal.messagePopup is MessagePopup confirm) confirm._confirmButton!.Click();
+                if (portal.messagePopup is MessagePopup confirm) Click(confirm._confirmButton!);
                 Wait(0.4f);
             }
         }
-        hud._settingsPopupButton!.Click();
+        Click(hud._settingsPopupButton!);
         Wait(0.4f);
         var settings = Popups.OpenPopups.OfType<SettingsPopup>().LastOrDefault() ?? throw new InvalidOperationException("no settings");
-        settings._mainMenuButton!.Click();
+        Click(settings._mainMenuButton!);
         Wait(0.4f);
         var confirmExit = Popups.OpenPopups.OfType<MessagePopup>().LastOrDefault() ?? throw new InvalidOperationException("no exit question");
-        confirmExit._confirmButton!.Click();
+        Click(confirmExit._confirmButton!);
         return FloorOutcome.Retreated;
     }
 
@@ -380,21 +407,21 @@ public sealed class CareerBot : IDisposable
             int life = P.CurrentPlayerLife;
             int baseLife = Player.D_PlayerBaseLife;
             var skill = fight.EnemySkills.ActiveSkill;
-            if (skill is EnemyTile.EnemySkill.Poison or EnemyTile.EnemySkill.Bleed && Player.D_PlayerTonics > 0 && fight.DrinkTonic()) { Frame(); continue; }
+            if (skill is EnemyTile.EnemySkill.Poison or EnemyTile.EnemySkill.Bleed && Player.D_PlayerTonics > 0 && Do(popup, nameof(EnemyPopup.Fight) + "." + nameof(Combat.Fight.DrinkTonic)) is true) { Frame(); continue; }
             if (life * 100 <= baseLife * 40 && Player.D_PlayerPotions > 0 && fight.PotionsAllowed && popup._potionsButton is { } potion)
             {
-                potion.Click();
+                Click(potion);
                 Frame();
                 if (P.CurrentPlayerLife > life) continue;
             }
             if (!spellsCast && (enemy.IsBoss || life * 100 <= baseLife * 40) && Cast(popup, enemy.IsBoss)) { spellsCast = !enemy.IsBoss; continue; }
             if (life * 100 <= baseLife * 20 && Player.D_PlayerPotions == 0 && fight.CanFlee && popup.X_Button is { } flee && flee.Node.ActiveInHierarchy)
             {
-                flee.Click();
+                Click(flee);
                 Wait(0.4f);
                 return;
             }
-            popup._attackButton!.Click();
+            Click(popup._attackButton!);
             Frame();
         }
         Wait(0.5f);
@@ -412,17 +439,17 @@ public sealed class CareerBot : IDisposable
         {
             if (scrolls.GetScrollCount(scroll) <= 0) continue;
             if (scroll == ScrollsManager.Scrolls.Healing && P.CurrentPlayerLife * 2 > Player.D_PlayerBaseLife) continue;
-            popup._scrollsPopupButton!.Click();
+            Click(popup._scrollsPopupButton!);
             Wait(0.4f);
             var book = Popups.OpenPopups.OfType<ScrollsPopup>().LastOrDefault();
             if (book == null) return false;
             var button = book._scrolls.FirstOrDefault(b => b.scrollType == scroll);
-            button?.OnSelectScrollButtonClicked();
+            if (button != null) Do(button, nameof(ScrollButton.OnSelectScrollButtonClicked));
             Frame();
             int before = scrolls.GetScrollCount(scroll);
-            book._castScrollButton?.Click();
+            Click(book._castScrollButton);
             Wait(1.5f);
-            if (book.IsOpen) book.CloseAndDestroy();
+            if (book.IsOpen) Do(book, nameof(BasePopup.CloseAndDestroy));
             Wait(0.4f);
             return scrolls.GetScrollCount(scroll) < before;
         }
@@ -436,7 +463,7 @@ public sealed class CareerBot : IDisposable
         Wait(0.5f);
         var game = Popups.OpenPopups.OfType<MinigamePopup>().LastOrDefault();
         if (game == null) return;
-        game.startGameButton?.Click();
+        Click(game.startGameButton);
         Wait(0.5f);
         switch (game)
         {
@@ -446,9 +473,9 @@ public sealed class CareerBot : IDisposable
         }
         for (int i = 0; i < 300 && !game.GameEnded; i++) Frame();
         Wait(1f);
-        if (game.IsOpen) (game.endCloseButton is { } end && end.Node.ActiveInHierarchy ? end : game.closeButton)?.Click();
+        if (game.IsOpen) Click(game.endCloseButton is { } end && end.Node.ActiveInHierarchy ? end : game.closeButton);
         Wait(0.5f);
-        if (game.IsOpen) game.CloseAndDestroy();
+        if (game.IsOpen) Do(game, nameof(BasePopup.CloseAndDestroy));
         Wait(0.4f);
     }
 
@@ -493,7 +520,7 @@ public sealed class CareerBot : IDisposable
 
     private void Flip(CardsMatchPopup cards, int index)
     {
-        cards._cardButtonsList[index].Click();
+        Click(cards._cardButtonsList[index]);
         Wait(0.35f);
     }
 
@@ -503,7 +530,7 @@ public sealed class CareerBot : IDisposable
         for (int guard = 0; guard < 400 && !taps.GameEnded && !taps.TimeIsUp; guard++)
         {
             var tile = taps._tiles.FirstOrDefault(t => t.TapTileType is TapTapPopup.ETapTileType.Coin or TapTapPopup.ETapTileType.Nugget or TapTapPopup.ETapTileType.Gem);
-            if (tile != null && _rng.Next(4) > 0) tile.OnTileButtonPressed();
+            if (tile != null && _rng.Next(4) > 0) Do(tile, nameof(TapTapTile.OnTileButtonPressed));
             Frame();
         }
     }
@@ -516,7 +543,7 @@ public sealed class CareerBot : IDisposable
         if (question == null) return;
         int options = trivia._optionButtons.Count(b => b.Node.ActiveInHierarchy);
         int answer = _rng.Next(3) > 0 ? CorrectIndex(trivia) : _rng.Next(Math.Max(1, options));
-        if (answer >= 0 && answer < trivia._optionButtons.Count) trivia._optionButtons[answer].Click();
+        if (answer >= 0 && answer < trivia._optionButtons.Count) Click(trivia._optionButtons[answer]);
     }
 
     private static int CorrectIndex(TriviaPopup trivia)
@@ -532,8 +559,8 @@ public sealed class CareerBot : IDisposable
     private void BackToTitle()
     {
         var open = Popups.OpenPopups;
-        if (open.OfType<DeathPopup>().LastOrDefault() is { } death) death._mainMenuButton!.Click();
-        else if (open.OfType<BossKillPopup>().LastOrDefault() is { } boss) boss._exitDungeonButton!.Click();
+        if (open.OfType<DeathPopup>().LastOrDefault() is { } death) Click(death._mainMenuButton!);
+        else if (open.OfType<BossKillPopup>().LastOrDefault() is { } boss) Click(boss._exitDungeonButton!);
         for (int i = 0; i < 400; i++)
         {
             Frame();
@@ -541,7 +568,7 @@ public sealed class CareerBot : IDisposable
         }
         Wait(1f);
         // The title opens on the map after a run; what it shows on top is closed.
-        foreach (var popup in Popups.OpenPopups.ToArray()) popup.CloseAndDestroy();
+        foreach (var popup in Popups.OpenPopups.ToArray()) Do(popup, nameof(BasePopup.CloseAndDestroy));
         Wait(0.5f);
     }
 
@@ -551,16 +578,16 @@ public sealed class CareerBot : IDisposable
         {
             var top = Popups.OpenPopups.LastOrDefault();
             if (top == null || top == town) return;
-            if (top is MessagePopup message && message._cancelButton is { } ok && ok.Node.ActiveSelf) ok.Click();
-            else if (top.X_Button is { } x && x.Node.ActiveInHierarchy) x.Click();
-            else top.CloseAndDestroy();
+            if (top is MessagePopup message && message._cancelButton is { } ok && ok.Node.ActiveSelf) Click(ok);
+            else if (top.X_Button is { } x && x.Node.ActiveInHierarchy) Click(x);
+            else Do(top, nameof(BasePopup.CloseAndDestroy));
             Wait(0.4f);
         }
     }
 
     private void Tap(Tile tile)
     {
-        tile.TileButton?.Click();
+        Click(tile.TileButton);
         Wait(0.3f);
     }
 
@@ -575,5 +602,6 @@ public sealed class CareerBot : IDisposable
     {
         _host.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { File.Delete(RecordingPath); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

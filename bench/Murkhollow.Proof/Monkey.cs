@@ -6,6 +6,7 @@ using Murkhollow.Debug;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Input;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.Floor;
@@ -18,7 +19,8 @@ using Murkhollow.UI;
 /// Taps at random over the real game, headless: random points, random live controls, Escape, drags, keys, pad
 /// buttons and the actions they stand for, and time passing between them, from a new game or from one of a few
 /// returning players' records. After every tap the invariants are checked; whenever the title scene or a floor is back at rest, so are the live nodes and the
-/// event listeners. An episode is one seed: the same seed plays the same game tap for tap.
+/// event listeners. An episode is one seed: the same seed plays the same game tap for tap. Each episode is recorded;
+/// the recording of one that meets a fault is kept, so the fault replays with one command.
 /// </summary>
 public sealed class Monkey
 {
@@ -27,11 +29,12 @@ public sealed class Monkey
     // A tree larger than this is runaway growth wherever it happens; the busiest screen holds under a thousand.
     private const int NodeCeiling = 6000;
 
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host = null!;
     private readonly Random _rng;
     private readonly int _seed;
     private readonly string _folder;
     private readonly string _savePath;
+    private readonly string _recording;
     private readonly MonkeyReport _report;
     private readonly Dictionary<string, (int Nodes, Dictionary<string, int> Subscribers)> _rest = new(StringComparer.Ordinal);
     private readonly List<ReachableControl> _targets = new();
@@ -48,8 +51,12 @@ public sealed class Monkey
         _folder = Path.Combine(Path.GetTempPath(), "murkhollow-monkey-" + Environment.ProcessId + "-" + seed);
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
         _savePath = Path.Combine(_folder, SaveSettings.FileName);
-        _host = new HeadlessHost(seed: seed, dataPath: _folder);
+        _recording = Path.Combine(Path.GetTempPath(), "murkhollow-monkey-" + Environment.ProcessId + "-" + seed + RecordingFormat.Extension);
+        File.Delete(_recording);
     }
+
+    /// <summary>Where the recordings of episodes that met a fault are kept.</summary>
+    public static string FaultFolder { get; set; } = Path.Combine(Path.GetTempPath(), "murkhollow-faults");
 
     /// <summary>Runs episodes with seeds from <paramref name="firstSeed"/> on until <paramref name="taps"/> taps are made.</summary>
     public static MonkeyReport Run(long taps, int firstSeed, int episodeTaps = DefaultEpisodeTaps, Action<MonkeyReport>? progress = null)
@@ -65,18 +72,36 @@ public sealed class Monkey
         return report;
     }
 
-    /// <summary>One seed's game: stops at the first fault (recorded in the report) or after the given taps.</summary>
-    public static void Episode(int seed, int taps, MonkeyReport report)
+    /// <summary>
+    /// One seed's game: stops at the first fault (recorded in the report) or after the given taps. The recording of an
+    /// episode that met a fault is kept in <see cref="FaultFolder"/> (of every episode, with <paramref name="keep"/>).
+    /// </summary>
+    public static void Episode(int seed, int taps, MonkeyReport report, bool keep = false)
     {
         var monkey = new Monkey(seed, report);
+        int faults = report.Failures.Count;
+        string digest = "none", where = "";
         try
         {
             monkey.Play(taps);
         }
         finally
         {
-            monkey._host.Dispose();
+            where = monkey._host == null ? "" : monkey.Where();
+            // Closes the recording: whole up to the last frame played, and what came after it.
+            monkey._host?.Dispose();
+            digest = ReplayCheck.Digest(monkey._savePath);
             try { Directory.Delete(monkey._folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            bool failed = report.Failures.Count > faults;
+            if ((failed || keep) && File.Exists(monkey._recording))
+            {
+                Directory.CreateDirectory(FaultFolder);
+                var kept = Path.Combine(FaultFolder, "monkey-seed" + seed + RecordingFormat.Extension);
+                File.Copy(monkey._recording, kept, overwrite: true);
+                report.Kept.Add(new KeptEpisode(seed, kept, digest, where));
+                if (failed) report.Failures[^1] = report.Failures[^1] with { Recording = kept };
+            }
+            File.Delete(monkey._recording);
         }
         report.Episodes++;
     }
@@ -85,11 +110,13 @@ public sealed class Monkey
     {
         string? fault = Guard(() =>
         {
+            // A returning player's record is made first, on the episode's folder: the recorded game starts from it.
+            if (_seed % 4 != 0) Prepare();
             // One episode in eight is a tester's start, with the debug panel behind F1.
-            DebugAccess.Enabled = _seed % 8 == 7;
-            MurkhollowGame.Boot(_host.Engine);
+            var start = new GameStart(Debug: _seed % 8 == 7, StartSounds.None);
+            _host = new HeadlessHost(seed: _seed, dataPath: _folder, recording: start.Recording(_recording));
+            start.Boot(_host.Engine);
             _host.Frame();
-            Prepare();
         });
         if (fault == null) fault = Check();
         for (int i = 0; i < taps && fault == null; i++)
@@ -108,9 +135,11 @@ public sealed class Monkey
     /// <summary>Some episodes start from a returning player's record, so the town's shops and the later dungeons come into reach.</summary>
     private void Prepare()
     {
+        using var maker = new HeadlessHost(seed: _seed, dataPath: _folder);
+        MurkhollowGame.Boot(maker.Engine);
+        maker.Frame();
         var p = Persistent.Instance ?? throw new InvalidOperationException("the title scene made no progress record");
         int kind = _seed % 4;
-        if (kind == 0) return;
         var data = p.Data;
         data.D_Player.D_PlayerCoins = kind switch { 1 => 2_500, 2 => 30_000, _ => 400_000 };
         PPrefs.TriggerFlag(PPrefs.EPlayerPrefCode.TownBuildingsUnlocked);
@@ -133,22 +162,12 @@ public sealed class Monkey
             _bossPortals = true;
             while (p.GetBuildingLevel(TownBuildingType.Blacksmith) < 5) p.IncreaseBuildingLevel(TownBuildingType.Blacksmith);
             data.D_Player.D_PlayerAttack = Invariants.MaxCarry(p, Inventory.TownItemsRoot.Sword);
-            PortalsOnBossFloors(p);
+            TesterOperations.PortalsOnBossFloors();
         }
         p.SavePlayerData();
     }
 
     private bool _bossPortals;
-
-    /// <summary>Entering uses a portal up; such a veteran has set one again by the next visit to the map.</summary>
-    private static void PortalsOnBossFloors(Persistent p)
-    {
-        foreach (var row in Tables.dungeonData)
-        {
-            if (!Enum.TryParse<Dungeons.DungeonType>(row.id, out var type) || Tables.enemyData[row.bossId] is not { } boss) continue;
-            p.GetDungeonData(type)!.D_PortalDepth = boss.populateFromDepth;
-        }
-    }
 
     private void Act()
     {
@@ -321,7 +340,8 @@ public sealed class Monkey
         bool title = scene == MainMenuDungeonScene.Name;
         int nodes = title ? _host.Engine.CountNodes() : 0;
         var subscribers = Invariants.Subscribers(_host.Engine);
-        if (title && _bossPortals) PortalsOnBossFloors(p);
+        // Entering uses a portal up; such a veteran has set one again by the next visit to the map (a call the recording keeps).
+        if (title && _bossPortals) _host.Engine.Tools.CallStatic(typeof(TesterOperations), nameof(TesterOperations.PortalsOnBossFloors));
         if (!_rest.TryGetValue(scene, out var first))
         {
             _rest[scene] = (nodes, subscribers);

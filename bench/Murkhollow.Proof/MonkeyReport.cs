@@ -19,6 +19,9 @@ public sealed class MonkeyReport
 
     public List<MonkeyFailure> Failures { get; } = new();
 
+    /// <summary>The episodes whose recordings were kept, with where each ended: its replay must end there too.</summary>
+    public List<KeptEpisode> Kept { get; } = new();
+
     public void Add(MonkeyReport other)
     {
         Taps += other.Taps;
@@ -27,11 +30,18 @@ public sealed class MonkeyReport
         Saves += other.Saves;
         foreach (var (sight, taps) in other.Sights) Sights[sight] = Sights.GetValueOrDefault(sight) + taps;
         Failures.AddRange(other.Failures);
+        Kept.AddRange(other.Kept);
     }
 }
 
-/// <summary>A fault: the episode's seed and tap number reproduce it (the same seed gives the same game).</summary>
-public sealed record MonkeyFailure(int Seed, long Tap, string Reason, string Where, string LastAction)
+/// <summary>
+/// A fault: the episode's seed and tap number reproduce it (the same seed gives the same game), and so does the
+/// episode's recording, kept at <see cref="Recording"/>.
+/// </summary>
+public sealed record MonkeyFailure(int Seed, long Tap, string Reason, string Where, string LastAction, string? Recording = null)
 {
     public override string ToString() => "seed " + Seed + ", tap " + Tap + " (" + Where + ", after " + LastAction + "): " + Reason;
 }
+
+/// <summary>An episode's recording, and the digest of its save and the scene and popups it ended on.</summary>
+public sealed record KeptEpisode(int Seed, string Recording, string SaveDigest, string Where);

@@ -18,7 +18,13 @@ public sealed class CommandLineOptions
         new("--window", "WxH", "open the window at this size (as the first window of a screen would be)", (o, v) => Size(v, "--window", size => o.Window = size)),
         new("--frames", "N", "quit after N frames", (o, v) => Positive(v, "--frames", n => o.Frames = n)),
         new("--bench-frames", "N", "time N frames of a busy floor and of the manor, ours against raw Raylib, then quit", (o, v) => Positive(v, "--bench-frames", n => o.BenchFrames = n)),
+        CommandLineOption.Plain("--bench-recording", "", "with --bench-frames: ours recording against ours not recording, instead of raw Raylib", (o, _) => o.BenchRecording = true),
         CommandLineOption.Plain("--debug", "", "offer the testers' debug panel on the floor (F1 shows and hides it)", (o, _) => o.Debug = true),
+        CommandLineOption.Plain("--replay", "FILE", "play a recording back (in a data folder of its own: a temporary one, or --data-dir)", (o, v) => o.ReplayFile = v),
+        CommandLineOption.Plain("--fast", "", "with --replay: as fast as the machine allows, drawing only the frames photographed", (o, _) => o.Fast = true),
+        CommandLineOption.Plain("--headless", "", "with --replay: without a window", (o, _) => o.Headless = true),
+        new("--replay-shot", "N:FILE", "with --replay: save the picture of frame N in FILE (may be given more than once)", (o, v) => ReplayShot(v, o)),
+        CommandLineOption.Plain("--last-shot", "FILE", "save the picture of the last frame when the game closes", (o, v) => o.LastShot = v),
         CommandLineOption.Plain("--version", "", "print the version", (o, _) => o.PrintVersion = true),
         CommandLineOption.Plain("--help", "", "show this text", (o, _) => o.Help = true) with { Alias = "-h" },
     ];
@@ -63,6 +69,21 @@ public sealed class CommandLineOptions
     /// <summary>The window's size in pixels at the start, instead of the remembered or the first-run size.</summary>
     public (int Width, int Height)? Window { get; private set; }
 
+    /// <summary>The frame benchmark times ours recording against ours not recording.</summary>
+    public bool BenchRecording { get; private set; }
+
+    /// <summary>A recording to play back instead of a game of one's own.</summary>
+    public string? ReplayFile { get; private set; }
+
+    public bool Fast { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames of the replay to photograph, and where.</summary>
+    public List<(long Frame, string File)> ReplayShots { get; } = new();
+
+    public string? LastShot { get; private set; }
+
     public bool Help { get; private set; }
 
     public bool PrintVersion { get; private set; }
@@ -99,6 +120,38 @@ public sealed class CommandLineOptions
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Options that only make sense together, and those a replay takes from its recording instead: checked once the
+    /// whole command line is read (each option alone reads as it is).
+    /// </summary>
+    public static bool Consistent(CommandLineOptions o, out string error)
+    {
+        error = "";
+        if (o.ReplayFile == null)
+        {
+            string? alone = o.Fast ? "--fast" : o.Headless ? "--headless" : o.ReplayShots.Count > 0 ? "--replay-shot" : null;
+            if (alone != null) error = alone + " goes with --replay FILE.";
+            else if (o.BenchRecording && o.BenchFrames == null) error = "--bench-recording goes with --bench-frames N.";
+            return error.Length == 0;
+        }
+        // The recording holds its own seed, input and testers' panel.
+        string? taken = o.Seed != null ? "--seed" : o.ScriptFile != null ? "--script" : o.Debug ? "--debug" : o.BenchFrames != null ? "--bench-frames" : o.Paced ? "--paced" : null;
+        if (taken != null) error = "--replay plays a recording as it was made: it takes no " + taken + ".";
+        else if (o.Headless && (o.ReplayShots.Count > 0 || o.LastShot != null)) error = "--headless has no window to photograph: leave out --replay-shot and --last-shot.";
+        return error.Length == 0;
+    }
+
+    /// <summary>"1200:shot.png": the frame, then the file (which may hold a colon of its own, as a Windows path does).</summary>
+    private static string? ReplayShot(string value, CommandLineOptions o)
+    {
+        int colon = value.IndexOf(':');
+        if (colon < 0 || colon == value.Length - 1) return "--replay-shot needs a frame and a file, such as 1200:shot.png, not '" + value + "'.";
+        if (!long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame <= 0)
+            return "--replay-shot needs a frame number (1 or more) before its file, not '" + value[..colon] + "'.";
+        o.ReplayShots.Add((frame, value[(colon + 1)..]));
+        return null;
     }
 
     private static string? Whole(string text, string name, Action<int> set)

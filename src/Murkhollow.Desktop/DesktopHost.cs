@@ -9,6 +9,7 @@ using Murkhollow.Desktop.Window;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 using Murkhollow.Scenes;
 using Murkhollow.UI;
@@ -24,6 +25,10 @@ public sealed class DesktopHost : IScriptHost
     public const int ExitOk = 0;
     public const int ExitScriptFailed = 1;
     public const int ExitNoWindow = 3;
+
+    /// <summary>A recording's property: how its texts were measured ("fonts", the window's; otherwise the fixed-width stand-in).</summary>
+    public const string TextProperty = "text";
+    public const string FontsText = "fonts";
 
     private const int DesignWidth = (int)GameEngine.DesignWidth;
     private const int DesignHeight = (int)GameEngine.DesignHeight;
@@ -53,14 +58,22 @@ public sealed class DesktopHost : IScriptHost
     private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
+    private readonly ReplayPlayer? _replay;
+    private bool _replayClosed;
     private MouseCursor _cursor = MouseCursor.Default;
 
-    public DesktopHost(CommandLineOptions options) => _options = options;
+    /// <param name="replay">A recording to play back instead of taking the player's input.</param>
+    public DesktopHost(CommandLineOptions options, ReplayPlayer? replay = null)
+    {
+        _options = options;
+        _replay = replay;
+        Start = replay != null ? GameStart.Of(replay.Header) : GameEntry.StartOf(options);
+    }
 
     public CommandLineOptions Options => _options;
 
-    /// <summary>Raised once before the window closes, while the game can still save.</summary>
-    public event Action<GameEngine>? Closing;
+    /// <summary>What this start sets up: the testers' panel and the sounds (a replay's, as its recording says).</summary>
+    public GameStart Start { get; }
 
     public GameEngine Engine => _engine ?? throw new InvalidOperationException("The window is not open.");
 
@@ -122,8 +135,8 @@ public sealed class DesktopHost : IScriptHost
             JoinLog();
         }
         StartupClock.Mark("game joined");
-        // The game tells of a placement file kept aside as it tells of its settings.
-        if (_placementKeptAside != null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
+        // The game tells of a placement file kept aside as it tells of its settings (a replay tells what its recording does).
+        if (_placementKeptAside != null && _replay == null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
         if (!ready)
         {
             _engine?.Dispose();
@@ -145,17 +158,22 @@ public sealed class DesktopHost : IScriptHost
         _pictures = new RaylibPictureSource(assets, Log);
         _renderer = new RaylibRenderer(_fonts);
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
+        // Every start of the game records its play; the frame benchmark only when it times the recording.
+        bool record = _replay == null && (_options.BenchFrames == null || _options.BenchRecording);
         _engine = GameEngine.Start(new EngineOptions
         {
             Clock = (IWallClock?)_scriptClock ?? new SystemWallClock(),
             DataPath = _dataPath,
-            Seed = _options.Seed ?? Environment.TickCount,
+            Seed = _replay?.Header.Seed ?? _options.Seed ?? Environment.TickCount,
             Verbose = _options.Verbose,
             AssetsPath = assets,
-            TextMeasurer = new RaylibTextMeasurer(_fonts),
+            // A recording made without the window's fonts (a headless tool's) is laid out as it was then.
+            TextMeasurer = _replay == null || _replay.Header.Property(TextProperty) == FontsText ? new RaylibTextMeasurer(_fonts) : new FixedWidthTextMeasurer(),
             Pictures = _pictures,
             Audio = audio,
-            OpenUrlsForReal = true,
+            OpenUrlsForReal = _replay == null,
+            Recording = record ? Start.Recording(host: new Dictionary<string, string> { [TextProperty] = FontsText }) : null,
+            Replay = _replay,
         });
         StartupClock.Mark("engine up");
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
@@ -218,6 +236,7 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>The frame loop; returns the process exit code.</summary>
     public int Run(ScriptRunner? script)
     {
+        if (_replay != null) return RunReplay(_replay);
         var engine = Engine;
         int exitCode = ExitOk;
         long frames = 0;
@@ -244,6 +263,8 @@ public sealed class DesktopHost : IScriptHost
             _scriptClock?.Advance(TimeSpan.FromSeconds(dt));
 
             _keyboard.Read(engine.Input, OnKey);
+            engine.Input.SetWindowFocus(Raylib.IsWindowFocused());
+            engine.Input.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (script is { Finished: false })
             {
                 _mouse?.Discard();
@@ -311,16 +332,104 @@ public sealed class DesktopHost : IScriptHost
         return exitCode;
     }
 
+    /// <summary>
+    /// A recording played back: each frame gets the recorded input, frame time and arrivals (the keys and the mouse
+    /// reach the game no more; the recorded F11 toggles fullscreen as it did). At the recorded pace, or with --fast as fast as
+    /// the machine allows, drawing only the first and last frames and those photographed. A frame that throws is
+    /// reported, as the game met it when recorded, and ends the replay.
+    /// </summary>
+    private int RunReplay(ReplayPlayer replay)
+    {
+        var engine = Engine;
+        var shots = _options.ReplayShots.OrderBy(s => s.Frame).ToList();
+        int nextShot = 0;
+        int exitCode = ExitOk;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double due = 0;
+        Raylib.SetTargetFPS(0);
+        while (!Raylib.WindowShouldClose() && !_quitRequested)
+        {
+            string? fault = null;
+            float dt = 0f;
+            try
+            {
+                if (!replay.BeginFrame(out dt)) break;
+                engine.Step(dt);
+            }
+            catch (Exception e) when (e is not RecordingException)
+            {
+                fault = "The game threw at frame " + (replay.Frame) + ", as it did when recorded: " + e;
+            }
+            catch (RecordingException e)
+            {
+                fault = e.Message;
+            }
+            DrawListBuilder.Build(engine.Root, _drawList);
+            bool shoot = nextShot < shots.Count && shots[nextShot].Frame == replay.Frame;
+            if (!_options.Fast || shoot || replay.Frame == 1 || replay.Finished || fault != null) RenderFrame(_drawList);
+            else Raylib.PollInputEvents();
+            if (replay.Frame == 1) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (!_displayLogged)
+            {
+                _displayLogged = true;
+                engine.Logger.Write(LogLevel.Info, DisplayLine());
+            }
+            while (nextShot < shots.Count && shots[nextShot].Frame <= replay.Frame)
+            {
+                var (frame, file) = shots[nextShot++];
+                if (frame == replay.Frame && SaveShot(file)) continue;
+                Console.Error.WriteLine("The picture of frame " + frame + " could not be written to " + file + ".");
+                exitCode = ExitScriptFailed;
+            }
+            if (fault != null)
+            {
+                Console.Error.WriteLine(fault);
+                engine.Logger.Write(LogLevel.Error, "Replay: " + fault);
+                exitCode = ExitScriptFailed;
+                break;
+            }
+            if (!_options.Fast)
+            {
+                // The recorded pace: each frame shown for as long as it took then.
+                due += dt;
+                double wait = due - clock.Elapsed.TotalSeconds;
+                if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
+            if (_pictures!.Freed)
+            {
+                _pictures.Freed = false;
+                NativeHeap.Trim();
+            }
+            RememberPlacement();
+            if (_options.Frames is { } limit && replay.Frame >= limit) break;
+        }
+        // Only a replay that reached the recorded close closes the game (and saves) the way it did.
+        _replayClosed = replay.EndsWithClose && (_options.Frames == null || replay.Frame < _options.Frames);
+        foreach (var (frame, _) in shots.Skip(nextShot))
+        {
+            Console.Error.WriteLine("The replay has no frame " + frame + " to photograph: it has " + replay.Frame + ".");
+            exitCode = ExitScriptFailed;
+        }
+        var summary = "Replayed " + replay.Frame + " frames of " + replay.Path + "; " + replay.EndDescription
+            + (replay.Departure != null ? "; it departs from the recording: " + replay.Departure : "") + ".";
+        Console.WriteLine(summary);
+        engine.Logger.Write(LogLevel.Info, "Replay: " + summary);
+        return exitCode;
+    }
+
     public void OnKey(string name)
     {
         if (InputState.TryParseKey(name, out var key)) OnKey(key);
     }
 
-    /// <summary>The keys the window itself answers: F11 toggles fullscreen, as the settings' switch does.</summary>
+    /// <summary>
+    /// The keys the window itself answers: F11 toggles fullscreen, as the settings' switch does. The switch is a
+    /// preference, so it is set as a recorded call: a replay sets it the same way at the same frame.
+    /// </summary>
     private void OnKey(Key key)
     {
         if (key != Key.F11) return;
-        PlayerSettings.Fullscreen = !IsFullscreen;
+        Engine.Tools.CallStatic(typeof(PlayerSettings), "set_" + nameof(PlayerSettings.Fullscreen), !IsFullscreen);
     }
 
     /// <summary>Borderless fullscreen on the window's monitor (the windowed place and size come back when it ends).</summary>
@@ -555,7 +664,13 @@ public sealed class DesktopHost : IScriptHost
         if (_engine == null) return;
         try
         {
-            Closing?.Invoke(_engine);
+            // The game saves as it closes; a replay only if the recording closed there too.
+            if (_replay == null || _replayClosed) _engine.Close();
+            if (_options.LastShot is { } last && _options.BenchFrames == null)
+            {
+                RenderFrame(_drawList);
+                if (!SaveShot(last)) Console.Error.WriteLine("The last picture could not be written to " + last + ".");
+            }
         }
         finally
         {

@@ -5,6 +5,7 @@ using Murkhollow.Desktop.Rendering;
 using Murkhollow.Desktop.Scripting;
 using Murkhollow.Desktop.Window;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 using Murkhollow.Scenes;
 using Murkhollow.UI;
@@ -16,11 +17,14 @@ public static class Program
     /// <summary>Another copy of the game has the data folder.</summary>
     public const int ExitFolderInUse = 4;
 
+    /// <summary>A recording that cannot be replayed here (unreadable, or another build's).</summary>
+    public const int ExitRecordingRefused = 5;
+
     public static int Main(string[] args)
     {
         StartupClock.Start();
         Rendering.NativeHeap.KeepLargeBlocksMapped();
-        if (!CommandLineOptions.TryParse(args, out var options, out var error))
+        if (!CommandLineOptions.TryParse(args, out var options, out var error) || !CommandLineOptions.Consistent(options, out error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLineOptions.Usage);
@@ -37,6 +41,25 @@ public static class Program
             return 0;
         }
 
+        ReplayPlayer? replay = null;
+        if (options.ReplayFile != null)
+        {
+            // Refused before any folder is made or touched.
+            try
+            {
+                replay = ReplayPlayer.Open(options.ReplayFile, GameStart.Build);
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitRecordingRefused;
+            }
+            if (!ReplayFolder(options, out var refusal))
+            {
+                Console.Error.WriteLine(refusal);
+                return ExitUsage;
+            }
+        }
         if (options.BenchFrames != null && options.DataDir == null) options.DefaultDataDir(Directory.CreateTempSubdirectory("murkhollow-bench-").FullName);
         string dataPath;
         try
@@ -67,20 +90,54 @@ public static class Program
         {
             log.Write(LogLevel.Info, "Murkhollow " + App.Version + " started; data folder " + dataPath + ".");
             if (folderLock.Note is { } note) log.Write(LogLevel.Warning, note);
+            if (replay != null)
+                log.Write(LogLevel.Info, "Replay: playing " + replay.Path + ", recorded " + replay.Header.Started.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " by " + replay.Header.Build + ".");
             // The methods the last start compiled are compiled again on spare cores, ahead of the window's thread.
             StartupProfile.Start(dataPath, log);
         }
         try
         {
-            return Play(options, dataPath);
+            if (replay != null && options.Headless) return HeadlessReplay.Run(replay, dataPath, options.Verbose, options.Frames);
+            return Play(options, dataPath, replay);
         }
         finally
         {
             StartupProfile.Finish(dataPath);
+            if (replay != null) Console.WriteLine("The replay's data folder: " + dataPath);
         }
     }
 
-    private static int Play(CommandLineOptions options, string dataPath)
+    /// <summary>
+    /// A replay plays in a folder of its own: the one given with --data-dir, unless that is the player's own (which it
+    /// never touches), or else a new temporary folder.
+    /// </summary>
+    private static bool ReplayFolder(CommandLineOptions options, out string refusal)
+    {
+        refusal = "";
+        string? players = null;
+        try
+        {
+            players = DataFolder.Resolve(null);
+        }
+        catch (DataFolderException)
+        {
+            // No home folder: there is no player's folder to keep out of.
+        }
+        if (options.DataDir == null)
+        {
+            options.DefaultDataDir(Directory.CreateTempSubdirectory("murkhollow-replay-").FullName);
+            return true;
+        }
+        var given = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir));
+        if (players != null && string.Equals(given, Path.TrimEndingDirectorySeparator(players), StringComparison.Ordinal))
+        {
+            refusal = "--replay never plays in the player's own data folder (" + players + "): give --data-dir a folder of its own, or leave it out for a temporary one.";
+            return false;
+        }
+        return true;
+    }
+
+    private static int Play(CommandLineOptions options, string dataPath, ReplayPlayer? replay)
     {
         List<ScriptCommand>? commands = null;
         if (options.ScriptFile != null)
@@ -107,7 +164,7 @@ public static class Program
             }
         }
 
-        var host = new DesktopHost(options);
+        var host = new DesktopHost(options, replay);
         // A logout or Ctrl+C closes the game the way its window's close button does.
         using var signals = QuitSignals.Register(host.RequestQuit);
         try

@@ -14,6 +14,8 @@ public static class MurkhollowGame
         // Persistent builds its depth-event manager when the title scene creates it.
         PersistentLinks.CreateDepthEventsManager = () => new DepthEventsManager();
         RegisterScenes(engine);
+        // A host that closes the game as it should (the window's close) gives it the chance to save first.
+        engine.Closing += () => Persistent.Instance?.SavePlayerData();
         // The text floor, the calm motion, the pause while away and the volumes, before anything is laid out.
         PlayerSettings.Attach(engine);
         engine.Scenes.LoadNow(MainMenuDungeonScene.Name);

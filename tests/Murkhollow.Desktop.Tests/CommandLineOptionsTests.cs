@@ -26,6 +26,22 @@ public sealed class CommandLineOptionsTests
     }
 
     [Fact]
+    public void Reads_the_replay_options()
+    {
+        Assert.True(CommandLineOptions.TryParse(
+            ["--replay", "r.replay", "--fast", "--replay-shot", "120:a.png", "--replay-shot", "7:C:\\shots\\b.png", "--last-shot", "c.png", "--data-dir", "d"],
+            out var o, out var error), error);
+        Assert.True(CommandLineOptions.Consistent(o, out error), error);
+
+        Assert.Equal("r.replay", o.ReplayFile);
+        Assert.True(o.Fast);
+        Assert.Equal([(120L, "a.png"), (7L, "C:\\shots\\b.png")], o.ReplayShots);
+        Assert.Equal("c.png", o.LastShot);
+        Assert.True(CommandLineOptions.TryParse(["--replay", "r.replay", "--headless"], out o, out error), error);
+        Assert.True(o.Headless);
+    }
+
+    [Fact]
     public void The_debug_panel_is_off_unless_asked_for()
     {
         Assert.True(CommandLineOptions.TryParse(["--seed", "1"], out var o, out _));
@@ -43,6 +59,8 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--frames", "2.5" }, "--frames needs a positive")]
     [InlineData(new[] { "--script", "--verbose" }, "--script needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--replay", "r", "--replay-shot", "0:a.png" }, "--replay-shot needs a frame number")]
+    [InlineData(new[] { "--replay", "r", "--replay-shot", "5" }, "--replay-shot needs a frame and a file")]
     [InlineData(new[] { "--window", "546" }, "--window needs a size")]
     [InlineData(new[] { "--window", "0x972" }, "--window needs a size")]
     public void Refuses_what_it_does_not_understand(string[] args, string message)
@@ -51,12 +69,26 @@ public sealed class CommandLineOptionsTests
         Assert.StartsWith(message, error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--fast" }, "--fast goes with --replay FILE")]
+    [InlineData(new[] { "--replay-shot", "3:a.png" }, "--replay-shot goes with --replay FILE")]
+    [InlineData(new[] { "--replay", "r", "--seed", "3" }, "--replay plays a recording as it was made: it takes no --seed")]
+    [InlineData(new[] { "--replay", "r", "--script", "s" }, "--replay plays a recording as it was made: it takes no --script")]
+    [InlineData(new[] { "--replay", "r", "--headless", "--last-shot", "a.png" }, "--headless has no window to photograph")]
+    [InlineData(new[] { "--bench-recording" }, "--bench-recording goes with --bench-frames N")]
+    public void Refuses_options_that_do_not_go_together(string[] args, string message)
+    {
+        Assert.True(CommandLineOptions.TryParse(args, out var options, out var error), error);
+        Assert.False(CommandLineOptions.Consistent(options, out error));
+        Assert.StartsWith(message, error);
+    }
+
     /// <summary>A line of each command --help lists for scripts: a command added to the parser needs one here.</summary>
     private static readonly string[] ScriptLines =
         ["wait 0.5", "tap A/B", "tapif A/B", "tapxy 1 2", "drag 1 2 3 4", "key Shift+Tab", "pad A", "focus down", "focus A/B", "shot a.png", "windowshot w.png", "nodes n.txt", "quit"];
 
     /// <summary>A value for each kind --help shows an option taking.</summary>
-    private static readonly Dictionary<string, string> OptionValues = new() { ["N"] = "3", ["DIR"] = "d", ["FILE"] = "s.txt", ["WxH"] = "546x972" };
+    private static readonly Dictionary<string, string> OptionValues = new() { ["N"] = "3", ["DIR"] = "d", ["FILE"] = "s.txt", ["WxH"] = "546x972", ["N:FILE"] = "12:a.png" };
 
     [Fact]
     public void Help_lists_what_the_parsers_read_and_the_readme_names_all_of_it()

@@ -21,7 +21,8 @@ using Raylib_cs;
 /// Raylib calls drawing the same pictures and texts into the same render texture. The two take turns every
 /// <see cref="Turn"/> frames, so the machine's drift moves both alike. Three scenes: the engine benchmark's busy
 /// floor, the real first floor of the manor at the design size, and the same at the window's first-run size on
-/// a 1080p monitor.
+/// a 1080p monitor. With --bench-recording the turns are ours recording and ours not recording instead, the pointer
+/// moving every frame in both, so the recording's cost on the frame is what the two differ by.
 /// </summary>
 public static class RaylibBench
 {
@@ -95,9 +96,15 @@ public static class RaylibBench
             host.RenderFrame(list);
         }
         var raw = Snapshot(list, host.Fonts);
+        bool recording = host.Options.BenchRecording && engine.Recorder != null;
         try
         {
-            for (int i = 0; i < WarmUp; i++) RawFrame(host, raw);
+            for (int i = 0; i < WarmUp; i++)
+            {
+                if (recording) OurFrame(host, list, i, paused: true);
+                else RawFrame(host, raw);
+            }
+            engine.RecordingPaused = false;
             var ours = new double[frames];
             var oursCpu = new double[frames];
             var rawTimes = new double[frames];
@@ -110,6 +117,7 @@ public static class RaylibBench
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = done; i < done + n; i++)
                 {
+                    if (recording) engine.Input.SetPointer(Wander(i), false);
                     long start = Stopwatch.GetTimestamp();
                     engine.Step(Step);
                     DrawListBuilder.Build(engine.Root, list);
@@ -125,12 +133,18 @@ public static class RaylibBench
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 for (int i = done; i < done + n; i++)
                 {
+                    if (recording)
+                    {
+                        rawTimes[i] = OurFrame(host, list, i, paused: true);
+                        continue;
+                    }
                     long start = Stopwatch.GetTimestamp();
                     RawFrame(host, raw);
                     rawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
+                engine.RecordingPaused = false;
             }
-            Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated, blended / frames, cachedFrames);
+            Report(scene, frames, list, host, ours, oursCpu, rawTimes, allocated, blended / frames, cachedFrames, recording);
             ComparePictures(host, list);
         }
         finally
@@ -156,6 +170,22 @@ public static class RaylibBench
             else if (name == "Glow" || name == "Floor") image.Picture = glow;
         }
     }
+
+    /// <summary>Our full frame with the recording paused (or not), the pointer where it wanders; its time in ms.</summary>
+    private static double OurFrame(DesktopHost host, DrawList list, int i, bool paused)
+    {
+        var engine = host.Engine;
+        engine.RecordingPaused = paused;
+        engine.Input.SetPointer(Wander(i), false);
+        long start = Stopwatch.GetTimestamp();
+        engine.Step(Step);
+        DrawListBuilder.Build(engine.Root, list);
+        host.RenderFrame(list);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>A pointer drifting round the screen without pressing, a new place each frame.</summary>
+    private static Vector2 Wander(int i) => new(360 + 300 * MathF.Cos(i * 0.05f), 640 + 560 * MathF.Sin(i * 0.031f));
 
     /// <summary>The frame's commands as the arguments a hand-written Raylib loop would pass, worked out once.</summary>
     private static RawItem[] Snapshot(DrawList list, FontLibrary fonts)
@@ -214,7 +244,7 @@ public static class RaylibBench
         host.Present();
     }
 
-    private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated, double blended, int cachedFrames)
+    private static void Report(string scene, int frames, DrawList list, DesktopHost host, double[] ours, double[] oursCpu, double[] raw, long allocated, double blended, int cachedFrames, bool recording)
     {
         double oursMedian = Percentile(ours, 0.5), rawMedian = Percentile(raw, 0.5);
         if (Environment.GetEnvironmentVariable("DUMP") != null)
@@ -233,11 +263,20 @@ public static class RaylibBench
         Console.WriteLine(string.Format(inv, "  screens of pixels blended a frame: {0:F2} on average ({1:F2} without the layer cache; {2:P0} of frames used it, the last one for {3})",
             blended, FrameCoverage.Screens(list.Items, host.Fonts), cachedFrames / (double)frames,
             cached.Count == 0 ? "nothing" : string.Format(inv, "commands {0} to {1}", cached.Start, cached.End - 1)));
-        Console.WriteLine(string.Format(inv, "  ours, full frame   median {0:F3} ms  p99 {1:F3} ms", oursMedian, Percentile(ours, 0.99)));
-        Console.WriteLine(string.Format(inv, "  ours, update+list  median {0:F3} ms  p99 {1:F3} ms", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
-        Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));
-        Console.WriteLine(string.Format(inv, "  ratio ours/raw (median full frames): {0:F2} (target at most 1.30)", oursMedian / rawMedian));
-        Console.WriteLine(string.Format(inv, "  allocated per frame (ours): {0:F1} bytes", allocated / (double)frames));
+        Console.WriteLine(string.Format(inv, "  ours{0}, full frame   median {1:F3} ms  p99 {2:F3} ms", recording ? " recording" : "", oursMedian, Percentile(ours, 0.99)));
+        Console.WriteLine(string.Format(inv, "  ours{0}, update+list  median {1:F3} ms  p99 {2:F3} ms", recording ? " recording" : "", Percentile(oursCpu, 0.5), Percentile(oursCpu, 0.99)));
+        if (recording)
+        {
+            Console.WriteLine(string.Format(inv, "  ours not recording, full frame  median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));
+            Console.WriteLine(string.Format(inv, "  ratio recording/not (median full frames): {0:F3} (target at most 1.02); {1} bytes recorded so far",
+                oursMedian / rawMedian, host.Engine.Recorder?.Length));
+        }
+        else
+        {
+            Console.WriteLine(string.Format(inv, "  raw Raylib loop    median {0:F3} ms  p99 {1:F3} ms", rawMedian, Percentile(raw, 0.99)));
+            Console.WriteLine(string.Format(inv, "  ratio ours/raw (median full frames): {0:F2} (target at most 1.30)", oursMedian / rawMedian));
+        }
+        Console.WriteLine(string.Format(inv, "  allocated per frame (ours{0}): {1:F1} bytes", recording ? " recording" : "", allocated / (double)frames));
     }
 
     /// <summary>

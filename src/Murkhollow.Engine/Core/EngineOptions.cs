@@ -2,6 +2,7 @@ namespace Murkhollow.Engine.Core;
 
 using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 
 public sealed class EngineOptions
@@ -26,6 +27,15 @@ public sealed class EngineOptions
 
     /// <summary>The desktop opens links in a browser; headless runs only record them.</summary>
     public bool OpenUrlsForReal { get; init; }
+
+    /// <summary>Records this start's play (see <see cref="Recorder"/>); null records nothing.</summary>
+    public RecordingOptions? Recording { get; init; }
+
+    /// <summary>
+    /// Plays a recording back instead of taking input, clock and arrivals from the host; the seed must be the
+    /// recording's, and the data folder one of the replay's own (its starting files are written there first).
+    /// </summary>
+    public ReplayPlayer? Replay { get; init; }
 }
 
 /// <summary>A file kept aside as unreadable: what it held, in a player's words ("The window's size and place"), and where it went.</summary>

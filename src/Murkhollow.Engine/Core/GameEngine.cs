@@ -4,6 +4,7 @@ using System.Numerics;
 using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 using Murkhollow.Engine.Tweens;
 
@@ -26,6 +27,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Behaviour> _starting = new();
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Behaviour> _updateList = new();
+    private bool _closed;
 
     private GameEngine(EngineOptions options)
     {
@@ -40,12 +42,33 @@ public sealed class GameEngine : IDisposable
         }
         Logger = new Logger(options.DataPath == null ? null : System.IO.Path.Combine(options.DataPath, LogFileName), options.Verbose);
         if (_folderLock?.Note is { } note) Logger.Write(LogLevel.Warning, note);
+        if (options.Replay is { } replay)
+        {
+            if (options.Seed != replay.Header.Seed) throw new ArgumentException("A replay runs on its recording's seed, " + replay.Header.Seed + ".", nameof(options));
+            if (options.DataPath == null) throw new ArgumentException("A replay needs a data folder of its own.", nameof(options));
+            // Before anything reads them: the save and preferences as the recorded start found them.
+            replay.Restore(options.DataPath);
+        }
+        // Copied before the preferences are read, which may keep an unreadable file aside and begin a new one.
+        var startFiles = options.Recording is { } recording ? ReadStartFiles(options.DataPath, recording.StartFiles) : null;
         Random = new RandomState(options.Seed);
         Clock = options.Clock;
         Preferences = new PreferencesStore(options.DataPath, Logger);
         Time = new GameTimeState();
         Scenes = new SceneManager(this);
         Input = new InputState(new InputBindings(Preferences, Logger));
+        Tools = new ToolCalls(this);
+        if (options.Replay is { } player)
+        {
+            Replay = player;
+            Clock = player;
+            Input.Replaying = true;
+            player.Attach(this);
+        }
+        else if (options.Recording is { } wanted && startFiles != null)
+        {
+            StartRecording(wanted, startFiles);
+        }
         Tweens = new TweenRunner();
         Coroutines = new CoroutineRunner();
         Pictures = new PictureCache(options.Pictures ?? new FilePictureSource(options.AssetsPath), Logger);
@@ -86,7 +109,38 @@ public sealed class GameEngine : IDisposable
 
     public RandomState Random { get; }
 
-    public IWallClock Clock { get; }
+    public IWallClock Clock { get; private set; }
+
+    /// <summary>What other threads hand the game, taken in at the start of each frame.</summary>
+    public Arrivals Arrivals { get; } = new();
+
+    /// <summary>The recording of this start's play, or null.</summary>
+    public Recorder? Recorder { get; private set; }
+
+    /// <summary>
+    /// Stops and resumes handing frames to the recording (the frame benchmark times frames with and without it, turn
+    /// about). A recording paused midway no longer replays past the pause.
+    /// </summary>
+    public bool RecordingPaused
+    {
+        get => _recordingPaused;
+        set
+        {
+            _recordingPaused = value;
+            Input.Recorder = value ? null : Recorder;
+        }
+    }
+
+    private bool _recordingPaused;
+
+    /// <summary>The recording this engine plays back, or null.</summary>
+    public ReplayPlayer? Replay { get; }
+
+    /// <summary>A tool's calls on the game, recorded as they are made.</summary>
+    public ToolCalls Tools { get; }
+
+    /// <summary>Raised once when the host closes the game as it should (the game saves here).</summary>
+    public event Action? Closing;
 
     public PreferencesStore Preferences { get; }
 
@@ -119,7 +173,18 @@ public sealed class GameEngine : IDisposable
     public bool PauseWhenAway { get; set; } = true;
 
     /// <summary>The host's window is in the background or minimised (a headless host never is, unless a test says so).</summary>
-    public bool WindowAway { get; set; }
+    public bool WindowAway
+    {
+        get => _windowAway;
+        set
+        {
+            // The game stops while away: a recording keeps when, as it keeps the input.
+            Recorder?.WindowAway(value);
+            _windowAway = value;
+        }
+    }
+
+    private bool _windowAway;
 
     /// <summary>
     /// The game is waiting for the player to come back: frames go by without game time, so countdowns, hazards,
@@ -137,7 +202,13 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public IReadOnlyList<KeptAsideFile> KeptAside => _keptAside;
 
-    public void ReportKeptAside(KeptAsideFile file) => _keptAside.Add(file);
+    public void ReportKeptAside(KeptAsideFile file)
+    {
+        // Recorded by its place in the data folder, so a replay's own folder holds it in the same place.
+        Recorder?.KeptAside(file.What, DataPath.Length > 0 && file.Path.StartsWith(DataPath + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? file.Path[(DataPath.Length + 1)..] : file.Path);
+        _keptAside.Add(file);
+    }
 
     /// <summary>Brings every node's matrix up to date (for hit tests right after building a layout).</summary>
     public void RefreshTransforms() => Transforms.Update(Root);
@@ -146,31 +217,119 @@ public sealed class GameEngine : IDisposable
 
     internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
 
-    /// <summary>One frame: input, Start, Update, timed sequences, tweens, then the end-of-frame destroys.</summary>
+    /// <summary>
+    /// One frame: what other threads handed over, input, Start, Update, timed sequences, tweens, then the end-of-frame
+    /// destroys. A frame that throws is still recorded whole, so its replay throws there too.
+    /// </summary>
     public void Step(float deltaTime)
     {
-        if (IsPausedAway)
+        try
         {
-            // Nothing of the game moves; the sound fades on the window's own time, and what was pressed is dropped.
-            Audio.UpdateAway(deltaTime, away: true);
+            Arrivals.Deliver(Recorder, Replay);
+            if (IsPausedAway)
+            {
+                // Nothing of the game moves; the sound fades on the window's own time, and what was pressed is dropped.
+                Audio.UpdateAway(deltaTime, away: true);
+                Preferences.EndFrame();
+                Input.EndFrame();
+                return;
+            }
+            Time.Advance(deltaTime);
+            Scenes.RunPendingLoad();
+            Transforms.Update(Root);
+            Input.PollGamepad(deltaTime);
+            Input.Route(Root);
+            RunStarts();
+            RunUpdates();
+            Coroutines.Step(deltaTime);
+            Tweens.Step(deltaTime);
+            Audio.Update(deltaTime);
+            FlushDestroys();
             Preferences.EndFrame();
             Input.EndFrame();
+            Transforms.Update(Root);
+        }
+        finally
+        {
+            if (!_recordingPaused) Recorder?.EndFrame(deltaTime);
+            Replay?.EndFrame();
+        }
+    }
+
+    /// <summary>
+    /// The host closes the game as it should (the window's close, a quit): <see cref="Closing"/> lets the game save,
+    /// and a recording ends with the close, so its replay closes the game the same way. Only the first call counts.
+    /// </summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        try
+        {
+            Closing?.Invoke();
+        }
+        finally
+        {
+            Recorder?.Closed();
+        }
+    }
+
+    private void StartRecording(RecordingOptions options, List<StartFile> startFiles)
+    {
+        if (!options.IgnoreOffPreference && Preferences.GetInt(RecordingOptions.OffPreference, 0) == 1)
+        {
+            Logger.Write(LogLevel.Info, "Recording: off (the preference " + RecordingOptions.OffPreference + " is 1).");
             return;
         }
-        Time.Advance(deltaTime);
-        Scenes.RunPendingLoad();
-        Transforms.Update(Root);
-        Input.PollGamepad(deltaTime);
-        Input.Route(Root);
-        RunStarts();
-        RunUpdates();
-        Coroutines.Step(deltaTime);
-        Tweens.Step(deltaTime);
-        Audio.Update(deltaTime);
-        FlushDestroys();
-        Preferences.EndFrame();
-        Input.EndFrame();
-        Transforms.Update(Root);
+        var header = new RecordingHeader
+        {
+            Build = options.Build,
+            Seed = Options.Seed,
+            Started = DateTime.Now,
+            Properties = options.Properties,
+            Files = startFiles,
+        };
+        var recorder = Recorder.Start(Options.DataPath, options, header, out var problem);
+        if (recorder == null)
+        {
+            Logger.Write(LogLevel.Warning, "Recording: this start is not recorded (" + problem + ").");
+            return;
+        }
+        Recorder = recorder;
+        Input.Recorder = recorder;
+        Clock = new RecordingClock(Clock, recorder);
+        Logger.Write(LogLevel.Info, "Recording: this start is recorded to " + recorder.Path + ".");
+    }
+
+    /// <summary>The starting files as they stand, read without following a link and only up to their bound.</summary>
+    private static List<StartFile> ReadStartFiles(string? folder, IReadOnlyList<string> names)
+    {
+        var files = new List<StartFile>();
+        if (folder == null) return files;
+        foreach (var name in names)
+        {
+            var path = System.IO.Path.Combine(folder, name);
+            try
+            {
+                var kind = DataFile.Kind(path);
+                if (kind == EntryKind.Link) files.Add(new StartFile(name, StartFileKind.Link, []));
+                if (kind != EntryKind.File)
+                {
+                    if (kind != EntryKind.Link) files.Add(new StartFile(name, StartFileKind.Missing, []));
+                    continue;
+                }
+                using var stream = DataFile.OpenRead(path);
+                var bytes = new byte[Math.Min(stream?.Length ?? 0, RecordingHeader.MaxStartFileBytes)];
+                stream?.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+                files.Add(new StartFile(name, StartFileKind.Plain, bytes));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game will not read it either; the replay starts without it.
+                files.Add(new StartFile(name, StartFileKind.Missing, []));
+            }
+        }
+        return files;
     }
 
     private void RunStarts()
@@ -241,6 +400,13 @@ public sealed class GameEngine : IDisposable
         foreach (var child in Root.ChildList.ToArray()) child.DestroyImmediate();
         Preferences.FlushPending();
         Audio.Dispose();
+        Arrivals.Close();
+        if (Recorder is { } recorder)
+        {
+            recorder.Dispose();
+            if (recorder.Stopped || recorder.FailedWrites > 0)
+                Logger.Write(LogLevel.Warning, "Recording: stopped after frame " + recorder.Frames + " because " + recorder.StopReason + "; " + recorder.FailedWrites + " writes failed.");
+        }
         Logger.Dispose();
         _folderLock?.Dispose();
         if (_current == this) _current = null;

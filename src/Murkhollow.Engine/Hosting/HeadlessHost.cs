@@ -5,6 +5,7 @@ using Murkhollow.Engine.Audio;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Input;
 using Murkhollow.Engine.Rendering;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Services;
 
 /// <summary>
@@ -17,19 +18,23 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="keptAside">Files the host says it kept aside before the engine started (as the desktop's window placement).</param>
     /// <param name="textMeasurer">The fixed-width stand-in unless given (the real faces' widths, for checks of how text fits).</param>
+    /// <param name="recording">Records the play (see <see cref="Recorder"/>).</param>
+    /// <param name="replay">Plays a recording back instead (on its seed): drive it with <see cref="ReplayFrame"/>.</param>
     public HeadlessHost(int seed = 1, string? dataPath = null, ManualWallClock? clock = null, string? assetsPath = null, IReadOnlyList<KeptAsideFile>? keptAside = null,
-        ITextMeasurer? textMeasurer = null)
+        ITextMeasurer? textMeasurer = null, RecordingOptions? recording = null, ReplayPlayer? replay = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Audio = new SilentAudioBackend();
         Engine = GameEngine.Start(new EngineOptions
         {
-            Seed = seed,
+            Seed = replay?.Header.Seed ?? seed,
             DataPath = dataPath,
             Clock = Clock,
             Audio = Audio,
             AssetsPath = assetsPath ?? AssetsFolder.Locate(),
             TextMeasurer = textMeasurer ?? new FixedWidthTextMeasurer(),
+            Recording = recording,
+            Replay = replay,
         });
         foreach (var file in keptAside ?? []) Engine.ReportKeptAside(file);
     }
@@ -51,6 +56,28 @@ public sealed class HeadlessHost : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(dt));
         Engine.Step(dt);
         DrawListBuilder.Build(Engine.Root, DrawList);
+    }
+
+    /// <summary>Plays the replay's next frame; false when the recording has none left (then <see cref="ReplayPlayer.EndsWithClose"/> says whether the game closed).</summary>
+    public bool ReplayFrame()
+    {
+        var replay = Engine.Replay ?? throw new InvalidOperationException("This host plays no recording.");
+        if (!replay.BeginFrame(out float dt)) return false;
+        Engine.Step(dt);
+        DrawListBuilder.Build(Engine.Root, DrawList);
+        return true;
+    }
+
+    /// <summary>
+    /// Plays the replay to its end (or only up to frame <paramref name="lastFrame"/>); a recording that ends with the
+    /// game's close closes the game here too. Returns the frames played.
+    /// </summary>
+    public long ReplayAll(long? lastFrame = null)
+    {
+        var replay = Engine.Replay ?? throw new InvalidOperationException("This host plays no recording.");
+        while ((lastFrame == null || replay.Frame < lastFrame) && ReplayFrame()) { }
+        if (replay.EndsWithClose && (lastFrame == null || replay.Frame < lastFrame)) Engine.Close();
+        return replay.Frame;
     }
 
     /// <summary>Runs fixed frames until the given seconds of game time have passed.</summary>

@@ -63,7 +63,7 @@ public sealed class GamepadReader
             if (down && !_down[i])
             {
                 _nextRepeat[i] = RepeatDelay;
-                input.PressPad(button);
+                input.TakePadPress(button, repeat: false);
             }
             else if (down)
             {
@@ -71,7 +71,7 @@ public sealed class GamepadReader
                 if (_nextRepeat[i] <= 0f)
                 {
                     _nextRepeat[i] += RepeatEvery;
-                    input.PressPad(button, repeat: true);
+                    input.TakePadPress(button, repeat: true);
                 }
             }
             _down[i] = down;
@@ -79,4 +79,38 @@ public sealed class GamepadReader
     }
 
     private static bool Stick(float amount, bool wasDown) => amount >= (wasDown ? StickOff : StickOn);
+}
+
+/// <summary>A pad's buttons and stick at one moment: what a recording keeps of it, and what a replay plays back.</summary>
+internal sealed class PadSnapshot : IGamepad
+{
+    private static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
+
+    public bool Present { get; private set; }
+
+    public uint Mask { get; private set; }
+
+    public Vector2 LeftStick { get; private set; }
+
+    public bool IsDown(PadButton button) => (Mask & (1u << (int)button)) != 0;
+
+    public void ReadFrom(IGamepad? pad)
+    {
+        if (pad == null)
+        {
+            Set(false, 0, Vector2.Zero);
+            return;
+        }
+        uint mask = 0;
+        for (int i = 1; i < Buttons.Length; i++)
+            if (pad.IsDown(Buttons[i])) mask |= 1u << (int)Buttons[i];
+        Set(true, mask, pad.LeftStick);
+    }
+
+    public void Set(bool present, uint mask, Vector2 stick)
+    {
+        Present = present;
+        Mask = mask;
+        LeftStick = stick;
+    }
 }

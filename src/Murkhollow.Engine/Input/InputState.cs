@@ -2,6 +2,7 @@ namespace Murkhollow.Engine.Input;
 
 using System.Numerics;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Widgets;
 
 /// <summary>Something the pointer can land on: a button, or a blocker that swallows the touch.</summary>
@@ -20,6 +21,9 @@ public interface IPointerTarget
 /// above the pressed target and is no click when released, while a finger that only trembles still taps. Keys and
 /// pad buttons become actions through the <see cref="Bindings"/>; the focus takes the moves and the press, a
 /// control's shortcut its own action, and the screens read the rest with <see cref="ActionPressed"/>.
+/// Everything a host hands in goes through the public setters and presses below (and the engine's
+/// <see cref="GameEngine.WindowAway"/>), which a recording keeps and a replay calls again: a new kind of input gets its
+/// own entry here and its own recorded event.
 /// </summary>
 public sealed class InputState
 {
@@ -39,6 +43,8 @@ public sealed class InputState
     private readonly GamepadReader _padReader = new();
     private uint _actionsFired;
     private uint _actionsTaken;
+    private readonly PadSnapshot _padRead = new();
+    private readonly PadSnapshot _padRecorded = new();
     private bool _secondaryDown;
     private bool _secondaryWasDown;
     private IPointerTarget? _secondaryPressed;
@@ -51,6 +57,32 @@ public sealed class InputState
     public const int PressFlashFrames = 6;
 
     public InputState(InputBindings? bindings = null) => Bindings = bindings ?? new InputBindings();
+
+    /// <summary>The recording of this start, if any: it hears every input handed in.</summary>
+    internal Recorder? Recorder { get; set; }
+
+    /// <summary>A replay gives the pad's state from the recording instead of reading <see cref="Gamepad"/>.</summary>
+    internal bool Replaying { get; set; }
+
+    /// <summary>Whether the window has the keyboard's focus (true without a window).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window's size in pixels, as the host last reported it (zero without a window).</summary>
+    public (int Width, int Height) WindowSize { get; private set; }
+
+    /// <summary>The host reports the window gaining or losing the focus.</summary>
+    public void SetWindowFocus(bool focused)
+    {
+        Recorder?.WindowFocus(focused);
+        WindowFocused = focused;
+    }
+
+    /// <summary>The host reports the window's size.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        Recorder?.WindowSize(width, height);
+        WindowSize = (width, height);
+    }
 
     public InputBindings Bindings { get; }
 
@@ -84,7 +116,17 @@ public sealed class InputState
     /// The pointer rests over the screen between presses, as a mouse does (a finger lifts): what lies under it is
     /// hovered. The window sets it while the mouse is over it and no script drives the pointer.
     /// </summary>
-    public bool Hovering { get; set; }
+    public bool Hovering
+    {
+        get => _hovering;
+        set
+        {
+            Recorder?.Hovering(value);
+            _hovering = value;
+        }
+    }
+
+    private bool _hovering;
 
     /// <summary>The control the resting pointer is over and could press, or null.</summary>
     public IPointerTarget? Hovered { get; private set; }
@@ -94,14 +136,23 @@ public sealed class InputState
         : _down && !IsDragging && _pressed != null && _pressed.AcceptsClicks && Hovered == _pressed ? _pressed : null;
 
     /// <summary>The backend reports the secondary (right) button before each frame: a click on it opens what a control offers beside its press.</summary>
-    public void SetSecondary(bool down) => _secondaryDown = down;
+    public void SetSecondary(bool down)
+    {
+        Recorder?.Secondary(down);
+        _secondaryDown = down;
+    }
 
     /// <summary>The backend reports the wheel turned this frame, in notches (positive away from the player).</summary>
-    public void Scroll(float notches) => _wheel += notches;
+    public void Scroll(float notches)
+    {
+        Recorder?.Scroll(notches);
+        _wheel += notches;
+    }
 
     /// <summary>The backend reports the pointer in design units before each frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        Recorder?.Pointer(position, down);
         // The pointer moving or pressing hides the focus ring until keys or a pad are used again.
         if (Vector2.DistanceSquared(position, _position) > 0.25f || (down && !_down)) Focus.Shown = false;
         _position = position;
@@ -115,6 +166,7 @@ public sealed class InputState
     public void PressKey(Key key, bool shift = false, bool ctrl = false, bool repeat = false)
     {
         if (key == Key.None) return;
+        Recorder?.Key(key, shift, ctrl, repeat);
         if (!repeat && !_keysPressed.Contains(key)) _keysPressed.Add(key);
         var chord = new KeyChord(key, shift, ctrl);
         if (Capture is { Device: InputDevice.Keyboard } capture)
@@ -130,7 +182,7 @@ public sealed class InputState
             LastKeyDevice = InputDevice.Keyboard;
             return;
         }
-        if (Bindings.ActionOf(chord) is { } action && (!repeat || InputBindings.Repeats(action))) PressAction(action, InputDevice.Keyboard);
+        if (Bindings.ActionOf(chord) is { } action && (!repeat || InputBindings.Repeats(action))) AddAction(action, InputDevice.Keyboard);
     }
 
     /// <summary>A key by the window library's name, any case ("Escape", "F11", "enter", "3"); false for a name no key has.</summary>
@@ -166,8 +218,16 @@ public sealed class InputState
     /// <summary>The button went down on the pad this frame, whatever it is bound to.</summary>
     public bool PadPressed(PadButton button) => _padsPressed.Contains(button);
 
-    /// <summary>The pad reader reports a button pressed this frame (or repeating while held).</summary>
+    /// <summary>A pad button pressed this frame (or repeating while held), as a host or script hands it in.</summary>
     public void PressPad(PadButton button, bool repeat = false)
+    {
+        if (button == PadButton.None) return;
+        Recorder?.PadButton(button, repeat);
+        TakePadPress(button, repeat);
+    }
+
+    /// <summary>The pad reader reports a button pressed this frame (or repeating while held).</summary>
+    internal void TakePadPress(PadButton button, bool repeat)
     {
         if (button == PadButton.None) return;
         if (!repeat && !_padsPressed.Contains(button)) _padsPressed.Add(button);
@@ -179,11 +239,17 @@ public sealed class InputState
             LastKeyDevice = InputDevice.Gamepad;
             return;
         }
-        if (Bindings.ActionOf(button) is { } action && (!repeat || InputBindings.Repeats(action))) PressAction(action, InputDevice.Gamepad);
+        if (Bindings.ActionOf(button) is { } action && (!repeat || InputBindings.Repeats(action))) AddAction(action, InputDevice.Gamepad);
     }
 
     /// <summary>An action this frame, as if its key or button had been pressed.</summary>
     public void PressAction(InputAction action, InputDevice device = InputDevice.Keyboard)
+    {
+        Recorder?.Action(action, device);
+        AddAction(action, device);
+    }
+
+    private void AddAction(InputAction action, InputDevice device)
     {
         _actions.Add((action, device));
         _actionsFired |= 1u << (int)action;
@@ -208,8 +274,24 @@ public sealed class InputState
     /// <summary>Reads the pad, if there is one, into button presses for this frame.</summary>
     internal void PollGamepad(float deltaTime)
     {
+        if (Replaying)
+        {
+            if (_padRecorded.Present) _padReader.Poll(_padRecorded, deltaTime, this);
+            return;
+        }
+        if (Recorder is { } recorder)
+        {
+            // Read once into a snapshot, so what the recording keeps is exactly what the reader saw.
+            _padRead.ReadFrom(Gamepad);
+            recorder.PadState(_padRead.Present, _padRead.Mask, _padRead.LeftStick);
+            if (_padRead.Present) _padReader.Poll(_padRead, deltaTime, this);
+            return;
+        }
         if (Gamepad != null) _padReader.Poll(Gamepad, deltaTime, this);
     }
+
+    /// <summary>A replay's pad for the coming frames.</summary>
+    internal void SetRecordedPad(bool present, uint mask, Vector2 stick) => _padRecorded.Set(present, mask, stick);
 
     internal void Route(Node root)
     {
@@ -270,7 +352,7 @@ public sealed class InputState
         }
         var page = notches > 0 ? InputAction.PreviousPage : InputAction.NextPage;
         int turns = Math.Max(1, (int)MathF.Round(MathF.Abs(notches)));
-        for (int i = 0; i < turns; i++) PressAction(page, InputDevice.Pointer);
+        for (int i = 0; i < turns; i++) AddAction(page, InputDevice.Pointer);
     }
 
     private void RouteActions(Node root)

@@ -16,11 +16,13 @@ public static class AtomicFile
     /// rather than writing through it. A failure of any kind is an <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/>, and leaves the old file as it was.
     /// </summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>The same as <see cref="WriteAllText"/>, for bytes.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var bytes = new UTF8Encoding(false).GetBytes(text);
         var (temp, stream) = CreateTemporary(folder, Path.GetFileName(path));
         try
         {

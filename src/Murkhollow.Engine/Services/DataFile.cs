@@ -93,6 +93,12 @@ public static partial class DataFile
     }
 
     /// <summary>
+    /// Makes a new plain file for writing, exclusively: an entry already at the name (a link included, which is never
+    /// followed) fails the open with an <see cref="IOException"/>. Others may read it while it is written.
+    /// </summary>
+    public static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+
+    /// <summary>
     /// Reads a whole plain file of at most <paramref name="maxBytes"/> bytes as UTF-8; null when nothing is there.
     /// A larger file, a link or a special file is refused with an exception and nothing read.
     /// </summary>

@@ -18,4 +18,30 @@ public sealed class CareerBotTests
         var last = runs[^1];
         Assert.True(last.Attack + last.Defense + last.BaseLife > 3 + 2 + 50, last.ToString());
     }
+
+    [Fact]
+    public void A_careers_recording_holds_every_move_it_made_and_replays_to_its_save()
+    {
+        var kept = Path.Combine(Path.GetTempPath(), "murkhollow-career-kept-" + Guid.NewGuid().ToString("N") + ".replay");
+        try
+        {
+            string digest;
+            using (var bot = new CareerBot(career: 2, seed: 4))
+            {
+                bot.PlayRun(1);
+                digest = ReplayCheck.Digest(bot.SavePath);
+                bot.KeepRecording(kept);
+            }
+
+            var replayed = ReplayCheck.Play(kept);
+
+            Assert.Null(replayed.Fault);
+            Assert.NotEqual("none", digest);
+            Assert.Equal(digest, replayed.SaveDigest);
+        }
+        finally
+        {
+            File.Delete(kept);
+        }
+    }
 }

@@ -21,4 +21,30 @@ public sealed class MonkeyTests
         Assert.Equal(1500, report.Taps);
         Assert.Contains(MainMenuDungeonScene.Name, report.Sights.Keys);
     }
+
+    [Fact]
+    public void An_episode_kept_as_a_recording_replays_to_the_save_and_screen_it_ended_on()
+    {
+        var saved = Monkey.FaultFolder;
+        Monkey.FaultFolder = Directory.CreateTempSubdirectory("murkhollow-kept-").FullName;
+        try
+        {
+            // A veteran who keeps a portal on every boss floor: the monkey sets them again between taps, as a recorded call.
+            var report = new MonkeyReport();
+            Monkey.Episode(11, 700, report, keep: true);
+            var kept = Assert.Single(report.Kept);
+
+            var replayed = ReplayCheck.Play(kept.Recording);
+
+            Assert.Null(replayed.Fault);
+            Assert.NotEqual("none", kept.SaveDigest);
+            Assert.Equal(kept.SaveDigest, replayed.SaveDigest);
+            Assert.Equal(kept.Where, replayed.Where);
+        }
+        finally
+        {
+            Directory.Delete(Monkey.FaultFolder, recursive: true);
+            Monkey.FaultFolder = saved;
+        }
+    }
 }
