@@ -10,9 +10,10 @@ using Raylib_cs;
 /// it, the display's bars with what is on them. A run that starts at an opaque, upright rectangle (a panel) and goes
 /// on with what is drawn inside it, unchanged for a few frames, is drawn once into a texture and copied in while it
 /// stays the same. Nothing under the panel shows through it, so the copy gives exactly the pixels drawing the run
-/// would. Inside a run, a command that changes from frame to frame (a cell that pulses) or that reaches out of the
-/// panel is left out of the texture and drawn over the copy each frame, which gives the same pixels as long as
-/// nothing cached after it overlaps it. Several panels that do not overlap share one texture. What lies under
+/// would. Inside a run, a command that changes from frame to frame (a cell that pulses) is left out of the texture
+/// and drawn over the copy each frame, which gives the same pixels as long as nothing cached after it overlaps it
+/// (what does is left out too); an unchanged command that reaches out of the panel is cached inside it, and its
+/// part outside is drawn each frame, in the run's order. Several panels that do not overlap share one texture. What lies under
 /// the panels (the background, the moving light) is drawn only around them. Any change to a cached command (a
 /// picture, a colour, a matrix) draws its run afresh.
 /// </summary>
@@ -35,7 +36,10 @@ public sealed class LayerCache : IDisposable
     private const int SettleFrames = 2;
 
     // More holes than this and a run stops short: each is drawn on its own.
-    private const int MaxHoles = 24;
+    private const int MaxHoles = 64;
+
+    // The most cached commands of a run that reach out of its clip.
+    private const int MaxOverhangs = 64;
 
     private const int Width = (int)GameEngine.DesignWidth;
     private const int Height = (int)GameEngine.DesignHeight;
@@ -44,15 +48,17 @@ public sealed class LayerCache : IDisposable
     private readonly DrawCommand[] _previous = new DrawCommand[MaxLayers];
     private readonly DrawCommand[] _cached = new DrawCommand[MaxLayers];
     private int _previousCount;
-    private readonly Layer[] _active = NewLayers();
+    private readonly Layer[] _active = NewLayers(MaxRuns);
     private int _activeCount;
-    private readonly Layer[] _candidates = NewLayers();
+    private readonly Layer[] _candidates = NewLayers(MaxRuns);
+    private readonly Layer[] _found = NewLayers(4 * MaxRuns);
+    private readonly double[] _savings = new double[4 * MaxRuns];
     private int _candidateCount;
-    private readonly Layer[] _lastCandidates = NewLayers();
+    private readonly Layer[] _lastCandidates = NewLayers(MaxRuns);
     private int _lastCandidateCount;
     private int _settled;
     private RenderTexture2D _texture;
-    private readonly RectF[] _occluders = new RectF[MaxRuns];
+    private readonly RectF[] _occluders = new RectF[MaxRuns + 1];
     private readonly RectF[] _pieces = new RectF[64];
     private readonly RectF[] _spare = new RectF[64];
 
@@ -69,6 +75,10 @@ public sealed class LayerCache : IDisposable
         public readonly int[] Holes = new int[MaxHoles];
         public int HoleCount;
 
+        /// <summary>Cached commands that also reach out of the clip: their part outside it is drawn over the copy.</summary>
+        public readonly int[] Overhangs = new int[MaxOverhangs];
+        public int OverhangCount;
+
         public bool IsHole(int index)
         {
             for (int h = 0; h < HoleCount; h++)
@@ -78,9 +88,11 @@ public sealed class LayerCache : IDisposable
 
         public bool SameAs(Layer other)
         {
-            if (Run != other.Run || HoleCount != other.HoleCount) return false;
+            if (Run != other.Run || HoleCount != other.HoleCount || OverhangCount != other.OverhangCount) return false;
             for (int h = 0; h < HoleCount; h++)
                 if (Holes[h] != other.Holes[h]) return false;
+            for (int o = 0; o < OverhangCount; o++)
+                if (Overhangs[o] != other.Overhangs[o]) return false;
             return true;
         }
 
@@ -89,12 +101,14 @@ public sealed class LayerCache : IDisposable
             Run = other.Run;
             HoleCount = other.HoleCount;
             Array.Copy(other.Holes, Holes, HoleCount);
+            OverhangCount = other.OverhangCount;
+            Array.Copy(other.Overhangs, Overhangs, OverhangCount);
         }
     }
 
-    private static Layer[] NewLayers()
+    private static Layer[] NewLayers(int count)
     {
-        var layers = new Layer[MaxRuns];
+        var layers = new Layer[count];
         for (int i = 0; i < layers.Length; i++) layers[i] = new Layer();
         return layers;
     }
@@ -184,7 +198,7 @@ public sealed class LayerCache : IDisposable
                 // Render textures read upside down.
                 Raylib.DrawTextureRec(_texture.Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
                 Raylib.EndScissorMode();
-                for (int h = 0; h < layer.HoleCount; h++) renderer.Draw(items.Slice(layer.Holes[h], 1));
+                DrawOver(items, renderer, layer, next);
                 i = run.End;
                 continue;
             }
@@ -217,6 +231,41 @@ public sealed class LayerCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// What a run draws over its copy, in the run's order: its holes whole, and of its overhanging commands the part
+    /// outside the clip (and outside the runs still to come, which will cover it).
+    /// </summary>
+    private void DrawOver(ReadOnlySpan<DrawCommand> items, RaylibRenderer renderer, Layer layer, int later)
+    {
+        int h = 0, o = 0;
+        while (h < layer.HoleCount || o < layer.OverhangCount)
+        {
+            if (o == layer.OverhangCount || (h < layer.HoleCount && layer.Holes[h] < layer.Overhangs[o]))
+            {
+                renderer.Draw(items.Slice(layer.Holes[h++], 1));
+                continue;
+            }
+            int index = layer.Overhangs[o++];
+            int occluders = OverhangOccluders(layer, later);
+            int pieces = VisiblePieces(Reach(items[index]), occluders);
+            for (int p = 0; p < pieces; p++)
+            {
+                Scissor(_pieces[p]);
+                renderer.Draw(items.Slice(index, 1));
+                Raylib.EndScissorMode();
+            }
+        }
+    }
+
+    /// <summary>The run's own clip and those of the runs from <paramref name="later"/> on, into the occluder list.</summary>
+    private int OverhangOccluders(Layer layer, int later)
+    {
+        int n = 0;
+        _occluders[n++] = layer.Run.Clip;
+        for (int r = later; r < _activeCount && n < _occluders.Length; r++) _occluders[n++] = _active[r].Run.Clip;
+        return n;
+    }
+
     /// <summary>The screens of pixels the last frame blended (for the frame benchmark).</summary>
     public double ScreensBlended(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
     {
@@ -230,6 +279,14 @@ public sealed class LayerCache : IDisposable
                 var layer = _active[next++];
                 pixels += layer.Run.Clip.Width * layer.Run.Clip.Height;
                 for (int h = 0; h < layer.HoleCount; h++) pixels += FrameCoverage.Pixels(items[layer.Holes[h]], fonts);
+                for (int o = 0; o < layer.OverhangCount; o++)
+                {
+                    var reach = Reach(items[layer.Overhangs[o]]);
+                    double area = (double)reach.Width * reach.Height, outside = 0;
+                    int pieces = VisiblePieces(reach, OverhangOccluders(layer, next));
+                    for (int p = 0; p < pieces; p++) outside += (double)_pieces[p].Width * _pieces[p].Height;
+                    if (area > 0) pixels += FrameCoverage.Pixels(items[layer.Overhangs[o]], fonts) * Math.Min(1, outside / area);
+                }
                 i = layer.Run.End - 1;
                 continue;
             }
@@ -328,34 +385,38 @@ public sealed class LayerCache : IDisposable
 
     /// <summary>
     /// The runs this frame offers, outside one another: an unchanged panel, then every command after it that
-    /// touches its clip, cached when it is unchanged, inside and clear of the holes before it, a hole otherwise.
+    /// touches its clip, cached when it is unchanged and clear of the holes before it (what it puts outside the clip
+    /// drawn each frame), a hole otherwise.
     /// </summary>
     private void FindCandidates(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
     {
-        _candidateCount = 0;
+        // Every panel's run first, each worth what it saves; then the best that neither share commands nor overlap.
+        int found = 0;
         int compared = Math.Min(items.Length, _previousCount);
-        for (int i = 0; i < compared && _candidateCount < MaxRuns; i++)
+        for (int i = 0; i < compared && found < _found.Length; i++)
         {
             if (!IsPanel(items[i], out var clip) || !Same(items[i], _previous[i])) continue;
-            bool clear = true;
-            for (int r = 0; r < _candidateCount && clear; r++) clear = !Intersects(clip, _candidates[r].Run.Clip);
-            if (!clear) continue;
-
-            var layer = _candidates[_candidateCount];
+            var layer = _found[found];
             var before = LastCandidateAt(i);
             layer.HoleCount = 0;
+            layer.OverhangCount = 0;
             int end = i + 1;
             // Added light changes how later commands blend: a run stops short of it.
             while (end < compared && items[end].Blend == Blending.Alpha && Intersects(Reach(items[end]), clip))
             {
                 // A hole is drawn over the copy, so whatever touches one must be drawn after it too. A hole stays
                 // one while the run settles, so a command that changes only now and then does not keep it unsettled.
-                bool hole = !Same(items[end], _previous[end]) || !Within(items[end], clip) || before?.IsHole(end) == true
-                    || OverlapsHoleBefore(items, layer, end);
+                bool hole = !Same(items[end], _previous[end]) || before?.IsHole(end) == true || OverlapsHoleBefore(items, layer, end);
                 if (hole)
                 {
                     if (layer.HoleCount == MaxHoles) break;
                     layer.Holes[layer.HoleCount++] = end;
+                }
+                else if (!Within(items[end], clip))
+                {
+                    // Cached inside the clip; what it puts outside is drawn there each frame, in the run's order.
+                    if (layer.OverhangCount == MaxOverhangs) break;
+                    layer.Overhangs[layer.OverhangCount++] = end;
                 }
                 end++;
             }
@@ -363,11 +424,36 @@ public sealed class LayerCache : IDisposable
             double saving = -clip.Width * clip.Height / (Width * Height);
             for (int k = i; k < end; k++)
                 if (!layer.IsHole(k)) saving += FrameCoverage.Pixels(items[k], fonts) / (Width * Height);
-            // A run not worth its copy leaves its commands to be looked at again (a panel on it may be).
             if (saving < MinimumSaving) continue;
-            _candidateCount++;
-            i = end - 1;
+            _savings[found++] = saving;
         }
+
+        _candidateCount = 0;
+        while (_candidateCount < MaxRuns)
+        {
+            int best = -1;
+            for (int f = 0; f < found; f++)
+                if (_savings[f] > 0 && (best < 0 || _savings[f] > _savings[best]) && Fits(_found[f].Run)) best = f;
+            if (best < 0) break;
+            _candidates[_candidateCount++].CopyFrom(_found[best]);
+            _savings[best] = 0;
+        }
+        // In draw order.
+        Array.Sort(_candidates, 0, _candidateCount, ByStart);
+    }
+
+    private static readonly Comparer<Layer> ByStart = Comparer<Layer>.Create((a, b) => a.Run.Start.CompareTo(b.Run.Start));
+
+    /// <summary>A run shares no command with the runs chosen so far and its clip overlaps none of theirs.</summary>
+    private bool Fits(Run run)
+    {
+        for (int r = 0; r < _candidateCount; r++)
+        {
+            var other = _candidates[r].Run;
+            if (run.Start < other.End && other.Start < run.End) return false;
+            if (Intersects(run.Clip, other.Clip)) return false;
+        }
+        return true;
     }
 
     private Layer? LastCandidateAt(int start)
