@@ -23,11 +23,13 @@ public static partial class StartupBench
             if (args[i] == "--published" && i + 1 < args.Length) ours = Published(Path.GetFullPath(args[++i]));
             // Started as a developer starts it, through dotnet run (which first checks the build is up to date).
             else if (args[i] == "--dotnet-run") ours = Path.Combine(root, "src", "Murkhollow.Desktop", "Murkhollow.Desktop.csproj");
+            // The built program through the dotnet host, as the window tests start it.
+            else if (args[i] == "--dotnet") ours += ".dll";
             else if (int.TryParse(args[i], out var n)) runs = Math.Max(1, n);
         }
         foreach (var program in new[] { ours, bare })
         {
-            if (File.Exists(program) || File.Exists(program + ".exe")) continue;
+            if (File.Exists(program) || File.Exists(program + ".exe") || File.Exists(program + ".dll")) continue;
             Console.Error.WriteLine("Not built: " + program + " (dotnet build -c Release src/Murkhollow.Desktop bench/BareWindow).");
             return 1;
         }
@@ -64,7 +66,7 @@ public static partial class StartupBench
         Console.WriteLine("Start-up, " + runs + " runs each, turn about (" + ours + " against " + bare + "):");
         Line("process start to first frame", oursFirst, bareFirst, "ms");
         Line("process start to exit, --frames 1", oursExit, bareExit, "ms");
-        Console.WriteLine("  target: first frame at most 2.00 x the bare window");
+        Console.WriteLine("  target: first frame at most 1.00 x the bare window compiled to native code, 1.50 x under the JIT");
         return 0;
     }
 
@@ -88,7 +90,7 @@ public static partial class StartupBench
                 Console.WriteLine("It holds " + Names(o.Sounds, "--sounds") + " sounds and streams " + Names(o.Sounds, "--streams") + " tracks: the bare window synthesizes every sound and holds the same ones the same way.");
         }
         Line("peak memory of a scripted floor", oursPeak, barePeak, "MiB");
-        Console.WriteLine("  target: at most 1.20 x the bare window");
+        Console.WriteLine("  target: at most 1.10 x the bare window");
         return 0;
     }
 
@@ -150,7 +152,8 @@ public static partial class StartupBench
     private static Launched Launch(string program, string[] args)
     {
         bool dotnetRun = program.EndsWith(".csproj", StringComparison.Ordinal);
-        var info = new ProcessStartInfo(dotnetRun ? "dotnet" : program)
+        bool dll = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(dotnetRun || dll ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -158,6 +161,7 @@ public static partial class StartupBench
             WorkingDirectory = Path.GetDirectoryName(program)!,
         };
         if (dotnetRun) foreach (var a in new[] { "run", "--project", program, "-c", "Release", "--" }) info.ArgumentList.Add(a);
+        if (dll) info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         var started = DateTime.UtcNow;
         using var process = Process.Start(info)!;

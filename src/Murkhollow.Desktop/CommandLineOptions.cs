@@ -29,8 +29,13 @@ public sealed class CommandLineOptions
         CommandLineOption.Plain("--help", "", "show this text", (o, _) => o.Help = true) with { Alias = "-h" },
     ];
 
-    /// <summary>What --help prints, and what a wrong command line is answered with: the options, then a script's commands.</summary>
-    public static readonly string Usage = WriteUsage();
+    private static string? _usage;
+
+    /// <summary>
+    /// What --help prints, and what a wrong command line is answered with: the options, then a script's commands.
+    /// Written when first asked for, so an ordinary start does not wait for it.
+    /// </summary>
+    public static string Usage => _usage ??= WriteUsage();
 
     private static string WriteUsage()
     {

@@ -112,6 +112,8 @@ public sealed class DesktopHost : IScriptHost
         var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartEngine(assets, fonts, audio, windowOpen.Task, boot));
         var icon = Task.Run(() => WindowIcon.Load(assets, Log));
+        // The remembered placement is a file to read, no window needed.
+        var placement = Task.Run(() => (WindowPlacement.Load(_dataPath, Log, out var keptAside), keptAside));
 
         StartupClock.Mark("window opening");
         ComposeTable.Skip();
@@ -123,7 +125,7 @@ public sealed class DesktopHost : IScriptHost
             // Escape belongs to the game (it closes the topmost popup); it never quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set(icon.GetAwaiter().GetResult());
-            PlaceWindow();
+            PlaceWindow(placement.GetAwaiter().GetResult());
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _target = ColorTarget.Load(DesignWidth, DesignHeight);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -162,7 +164,7 @@ public sealed class DesktopHost : IScriptHost
         _fonts = new FontLibrary(fonts, Log);
         // A replay measures its texts with the faces the recording was laid out with, or not at all.
         if (_replay != null) FontsMatch(_replay, _fonts);
-        _pictures = new RaylibPictureSource(assets);
+        _pictures = new RaylibPictureSource(assets, Log);
         _renderer = new RaylibRenderer(_fonts);
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         // Every start of the game records its play; the frame benchmark only when it times the recording.
@@ -236,12 +238,13 @@ public sealed class DesktopHost : IScriptHost
         return false;
     }
 
-    private void PlaceWindow()
+    private void PlaceWindow((WindowPlacement? Remembered, string? KeptAside) loaded)
     {
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var remembered = WindowPlacement.Load(_dataPath, Log, out _placementKeptAside);
+        var remembered = loaded.Remembered;
+        _placementKeptAside = loaded.KeptAside;
         _placement = remembered?.FitTo(mx, my, mw, mh) ?? WindowPlacement.FirstRun(mx, my, mw, mh, DesignWidth, DesignHeight);
         // A size asked for on the command line (a screenshot as a given screen's first window shows it).
         if (_options.Window is { } size)

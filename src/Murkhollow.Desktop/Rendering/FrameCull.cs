@@ -41,16 +41,10 @@ public sealed class FrameCull
     private bool CoversScreen(in DrawCommand c)
     {
         if (c.Blend != Blending.Alpha || c.Color.A < 1f || c.Transform.M12 != 0 || c.Transform.M21 != 0) return false;
-        if (c.Kind == DrawKind.Picture)
-        {
-            if (c.Picture == null || c.FillAmount < 1f || !_opaque(c.Picture)) return false;
-        }
-        else if (c.Kind != DrawKind.Rect)
-        {
-            return false;
-        }
+        if (c.Kind != DrawKind.Rect && (c.Kind != DrawKind.Picture || c.Picture == null || c.FillAmount < 1f)) return false;
         var b = FrameCoverage.Bounds(c.Transform, c.Rect);
-        return b.X <= 0 && b.Y <= 0 && b.Right >= Width && b.Bottom >= Height;
+        // Asked last: a picture's pixels are known only once it is decoded.
+        return b.X <= 0 && b.Y <= 0 && b.Right >= Width && b.Bottom >= Height && (c.Kind == DrawKind.Rect || _opaque(c.Picture!));
     }
 
     /// <summary>Nothing of it lands on the screen. Glyphs may reach past a label's box, so text keeps a margin of its size.</summary>

@@ -388,13 +388,14 @@ public sealed class LayerCache : IDisposable
     private static bool IsPanel(in DrawCommand c, out RectF clip)
     {
         clip = default;
-        bool opaque = c.Kind == DrawKind.Rect
-            || (c.Kind == DrawKind.Picture && c.FillAmount >= 1f && c.Picture?.BackendHandle is RaylibTexture { Opaque: true });
-        if (!opaque || c.Color.A < 1f || c.Blend != Blending.Alpha || c.Transform.M12 != 0 || c.Transform.M21 != 0) return false;
+        bool shape = c.Kind == DrawKind.Rect || (c.Kind == DrawKind.Picture && c.FillAmount >= 1f && c.Picture?.BackendHandle is RaylibTexture);
+        if (!shape || c.Color.A < 1f || c.Blend != Blending.Alpha || c.Transform.M12 != 0 || c.Transform.M21 != 0) return false;
         var b = Bounds(c);
         float x0 = MathF.Max(0, b.X), y0 = MathF.Max(0, b.Y), x1 = MathF.Min(Width, b.Right), y1 = MathF.Min(Height, b.Bottom);
         if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) < MinimumPanel * Width * Height) return false;
         if (x0 != MathF.Round(x0) || y0 != MathF.Round(y0) || x1 != MathF.Round(x1) || y1 != MathF.Round(y1)) return false;
+        // Asked last: a picture's pixels are known only once it is decoded.
+        if (c.Kind == DrawKind.Picture && !((RaylibTexture)c.Picture!.BackendHandle!).Opaque) return false;
         clip = new RectF(x0, y0, x1 - x0, y1 - y0);
         return true;
     }

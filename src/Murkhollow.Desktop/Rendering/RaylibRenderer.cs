@@ -59,6 +59,7 @@ public sealed class RaylibRenderer
     {
         if (c.Picture?.BackendHandle is not RaylibTexture handle) return;
         var texture = handle.Texture;
+        if (texture.Id == 0) return;
         float fill = Math.Clamp(c.FillAmount, 0f, 1f);
         if (fill <= 0f) return;
         var local = c.Rect;
