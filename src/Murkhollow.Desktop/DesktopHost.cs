@@ -30,6 +30,13 @@ public sealed class DesktopHost : IScriptHost
     public const string TextProperty = "text";
     public const string FontsText = "fonts";
 
+    /// <summary>A recording's property: the faces its texts were measured with (a replay measures with the same, or refuses).</summary>
+    public const string FontsProperty = "fonts";
+
+    /// <summary>What the thread pool hands the window's first frame, as a recording keeps it: the faces, then the first scene.</summary>
+    public const string FontsArrival = "fonts";
+    public const string FirstSceneArrival = "first scene";
+
     private const int DesignWidth = (int)GameEngine.DesignWidth;
     private const int DesignHeight = (int)GameEngine.DesignHeight;
 
@@ -155,6 +162,8 @@ public sealed class DesktopHost : IScriptHost
         // Raylib's built-in font, the stand-in for a face that failed, exists once the window does.
         if (fonts.NeedsBuiltInFont) windowOpen.GetAwaiter().GetResult();
         _fonts = new FontLibrary(fonts, Log);
+        // A replay measures its texts with the faces the recording was laid out with, or not at all.
+        if (_replay != null) FontsMatch(_replay, _fonts);
         _pictures = new RaylibPictureSource(assets, Log);
         _renderer = new RaylibRenderer(_fonts);
         if (_options.Seed != null && _options.ScriptFile != null) _scriptClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
@@ -172,13 +181,25 @@ public sealed class DesktopHost : IScriptHost
             Pictures = _pictures,
             Audio = audio,
             OpenUrlsForReal = _replay == null,
-            Recording = record ? Start.Recording(host: new Dictionary<string, string> { [TextProperty] = FontsText }) : null,
+            Recording = record ? Start.Recording(host: new Dictionary<string, string> { [TextProperty] = FontsText, [FontsProperty] = _fonts.Description }) : null,
             Replay = _replay,
         });
         StartupClock.Mark("engine up");
+        // The faces and the first scene are made here, off the window's thread; the first frame takes them in, as a
+        // recording keeps it (and a replay's first frame waits for them the same way).
+        _engine.Arrivals.Post(FontsArrival);
         // Built while the window opens; should the window fail after all, it is thrown away unseen.
         boot?.Invoke(this);
+        _engine.Arrivals.Post(FirstSceneArrival);
         StartupClock.Mark("first scene built");
+    }
+
+    /// <summary>Refuses (with a <see cref="RecordingException"/>) a recording measured with other faces than the ones loaded here.</summary>
+    public static void FontsMatch(ReplayPlayer replay, FontLibrary fonts)
+    {
+        if (replay.Header.Property(TextProperty) != FontsText || replay.Header.Property(FontsProperty) is not { } recorded || recorded == fonts.Description) return;
+        throw new RecordingException("The recording's texts were laid out with the faces " + recorded + ", and here they are " + fonts.Description
+            + ": its replay would differ. Replay it where the game's fonts load as they did then.");
     }
 
     /// <summary>From here on the window's thread alone writes the log: the early lines go in first.</summary>

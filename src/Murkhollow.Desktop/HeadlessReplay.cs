@@ -26,7 +26,17 @@ internal static class HeadlessReplay
                 return DesktopHost.ExitScriptFailed;
             }
             // Kept to the end of the process: its glyphs are what the measurer reads.
-            measurer = new RaylibTextMeasurer(new FontLibrary(pending, (level, message) => early.Add((level, message))));
+            var fonts = new FontLibrary(pending, (level, message) => early.Add((level, message)));
+            try
+            {
+                DesktopHost.FontsMatch(replay, fonts);
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return Program.ExitRecordingRefused;
+            }
+            measurer = new RaylibTextMeasurer(fonts);
         }
         var engine = GameEngine.Start(new EngineOptions
         {
@@ -39,7 +49,10 @@ internal static class HeadlessReplay
         int exitCode = 0;
         try
         {
+            // The faces and the first scene reach the first frame as the window's do.
+            if (replay.Header.Property(DesktopHost.TextProperty) == DesktopHost.FontsText) engine.Arrivals.Post(DesktopHost.FontsArrival);
             GameStart.Of(replay.Header).Boot(engine);
+            if (replay.Header.Property(DesktopHost.TextProperty) == DesktopHost.FontsText) engine.Arrivals.Post(DesktopHost.FirstSceneArrival);
             foreach (var (level, message) in early) engine.Logger.Write(level, message);
             while (lastFrame == null || replay.Frame < lastFrame)
             {

@@ -170,7 +170,16 @@ public static class Program
         try
         {
             // The benchmark builds its own scenes; the game's first scene is built while the window opens.
-            if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
+            try
+            {
+                if (!host.Open(options.BenchFrames == null ? GameEntry.Boot : null)) return DesktopHost.ExitNoWindow;
+            }
+            catch (RecordingException e)
+            {
+                // A replay that cannot be played as it was made here (its fonts): said before anything is played.
+                Console.Error.WriteLine(e.Message);
+                return ExitRecordingRefused;
+            }
             if (options.BenchFrames is { } benchFrames) return Bench.RaylibBench.Run(host, benchFrames);
             var runner = commands == null ? null : new ScriptRunner(commands, host);
             return host.Run(runner);

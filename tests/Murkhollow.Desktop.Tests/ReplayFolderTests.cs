@@ -16,11 +16,11 @@ public sealed class ReplayFolderTests : IDisposable
     }
 
     /// <summary>A short game headless in this process, recorded to a file of its own; returns its save.</summary>
-    private byte[] Record(string path, BuildIdentity? build = null)
+    private byte[] Record(string path, BuildIdentity? build = null, Dictionary<string, string>? properties = null)
     {
         var data = Path.Combine(_folder, "recorded-" + Path.GetFileNameWithoutExtension(path));
         var start = new GameStart(Debug: false, StartSounds.None);
-        var options = start.Recording(path);
+        var options = start.Recording(path, properties);
         using (var host = new HeadlessHost(seed: 5, dataPath: data, recording: build == null ? options : new RecordingOptions { Build = build, Path = path, StartFiles = options.StartFiles, Properties = options.Properties }))
         {
             start.Boot(host.Engine);
@@ -80,6 +80,8 @@ public sealed class ReplayFolderTests : IDisposable
     {
         var other = Path.Combine(_folder, "other.replay");
         Record(other, GameStart.Build with { Commit = "feedfacefeedfacefeedfacefeedfacefeedface" });
+        var otherFaces = Path.Combine(_folder, "faces.replay");
+        Record(otherFaces, properties: new() { [DesktopHost.TextProperty] = DesktopHost.FontsText, [DesktopHost.FontsProperty] = "body Other.ttf 12, display Other.ttf 12" });
         var noise = Path.Combine(_folder, "noise.replay");
         File.WriteAllText(noise, "not a recording at all");
         var data = Path.Combine(_folder, "untouched");
@@ -97,5 +99,9 @@ public sealed class ReplayFolderTests : IDisposable
             Assert.Contains(says, run.Errors, StringComparison.Ordinal);
         }
         Assert.False(Directory.Exists(data));
+        // Laid out with other faces than the ones here: refused before a frame is played.
+        var faces = DesktopProcess.Run("--replay", otherFaces, "--headless", "--data-dir", data);
+        Assert.Equal(Program.ExitRecordingRefused, faces.ExitCode);
+        Assert.Contains("laid out with the faces body Other.ttf 12", faces.Errors, StringComparison.Ordinal);
     }
 }

@@ -32,6 +32,7 @@ public sealed class FontLibrary : IDisposable
     {
         public Raylib_cs.Font Font;
         public bool Owned;
+        public string Name = "built-in";
         public float BaseSize;
         public float SpacingPerSize;
         public readonly Dictionary<int, float> Advances = new();
@@ -88,6 +89,9 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>The face to draw with, on the window's thread: its atlas goes to the GPU the first time it is drawn.</summary>
     public Raylib_cs.Font this[FontFace face] => Upload(_faces[(int)face]);
+
+    /// <summary>Which faces were loaded, and with how many glyphs ("built-in" for one that fell back): what text is measured with.</summary>
+    public string Description => "body " + _faces[(int)FontFace.Body].Name + ", display " + _faces[(int)FontFace.Display].Name;
 
     private static unsafe Raylib_cs.Font Upload(Face face)
     {
@@ -172,6 +176,7 @@ public sealed class FontLibrary : IDisposable
                 face.Font = font;
                 face.Atlas = prepared.Atlas;
                 face.Owned = true;
+                face.Name = Path.GetFileName(file) + " " + font.GlyphCount;
                 face.AscentShare = FontFileMetrics.AscentShareOf(file) ?? DefaultAscentShare;
                 log(LogLevel.Info, "Font " + which + ": " + Path.GetFileName(file) + " at " + LoadSize + " px, " + font.GlyphCount + " glyphs.");
             }
