@@ -1,9 +1,9 @@
-namespace Murkhollow.State;
+namespace Murkhollow.UI;
 
 using System.Globalization;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Services;
-using Murkhollow.UI;
+using Murkhollow.State;
 
 /// <summary>
 /// "Erase all data" touches two files, the preferences and the save; a program killed between the two would leave

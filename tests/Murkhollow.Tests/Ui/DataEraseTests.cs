@@ -1,4 +1,4 @@
-namespace Murkhollow.Tests.State;
+namespace Murkhollow.Tests.Ui;
 
 using Murkhollow.Engine.Hosting;
 using Murkhollow.Engine.Services;
