@@ -74,6 +74,38 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
         Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_label_a_player_reads_lies_wholly_on_the_screen(bool largerText)
+    {
+        var cut = _survey.Labels(largerText)
+            .Where(l => l.Bounds.X < -0.5f || l.Bounds.Y < -0.5f || l.Bounds.Right > GameEngine.DesignWidth + 0.5f || l.Bounds.Bottom > GameEngine.DesignHeight + 0.5f)
+            .Select(l => $"{l.Screen}: {l.Path} \"{Short(l.Text)}\" at {l.Bounds.X:0}, {l.Bounds.Y:0} to {l.Bounds.Right:0}, {l.Bounds.Bottom:0}")
+            .Distinct().ToList();
+        Assert.True(cut.Count == 0, "Cut by the screen's edge with " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", cut));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_testers_tools_text_stays_in_its_frames_and_overlaps_nothing(bool largerText)
+    {
+        var labels = _survey.TestersToolsLabels(largerText);
+        Assert.Contains(labels, l => l.Path.Contains(Scenes.EnemyReportTemplate.Name, StringComparison.Ordinal));
+        var faults = labels.Where(l => l.Overflows).Select(l => $"{l.Screen}: {l.Path} \"{Short(l.Text)}\" overflows its frame").ToList();
+        foreach (var screen in labels.GroupBy(l => (l.Screen, l.Group)))
+        {
+            var list = screen.ToList();
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                    if (!IsShadow(list[i], list[j]) && Overlap(list[i], list[j]) is { } where)
+                        faults.Add($"{screen.Key.Screen}: {list[i].Path} \"{Short(list[i].Text)}\" overlaps {list[j].Path} \"{Short(list[j].Text)}\" ({where})");
+        }
+        faults = faults.Distinct().ToList();
+        Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The same words drawn twice on purpose, one behind the other (an outline or a shadow).</summary>
     private static bool IsShadow(SeenLabel a, SeenLabel b) =>
         a.Text == b.Text && (a.Label.Node.Parent == b.Label.Node.Parent || a.Label.Node == b.Label.Node.Parent || b.Label.Node == a.Label.Node.Parent);

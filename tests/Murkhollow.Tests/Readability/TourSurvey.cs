@@ -10,12 +10,32 @@ public sealed class TourSurvey
 
     public static readonly FontFileTextMeasurer Faces = new(Path.Combine(AssetsFolder.Locate(), "Fonts"));
 
+    private readonly Dictionary<bool, List<SeenLabel>> _testersTools = new();
+
     internal IReadOnlyList<SeenLabel> Labels(bool largerText)
     {
-        if (_walks.TryGetValue(largerText, out var labels)) return labels;
-        labels = new List<SeenLabel>();
-        TourWalk.Play(engine => engine.Preferences.SetInt(PlayerSettings.LargerTextKey, largerText ? 1 : 0), (shot, engine) => labels.AddRange(LabelSurvey.Take(shot, engine)));
+        Walk(largerText);
+        return _walks[largerText];
+    }
+
+    /// <summary>The labels of the testers' panel and the developers' report on the same screens.</summary>
+    internal IReadOnlyList<SeenLabel> TestersToolsLabels(bool largerText)
+    {
+        Walk(largerText);
+        return _testersTools[largerText];
+    }
+
+    private void Walk(bool largerText)
+    {
+        if (_walks.ContainsKey(largerText)) return;
+        var labels = new List<SeenLabel>();
+        var tools = new List<SeenLabel>();
+        TourWalk.Play(engine => engine.Preferences.SetInt(PlayerSettings.LargerTextKey, largerText ? 1 : 0), (shot, engine) =>
+        {
+            labels.AddRange(LabelSurvey.Take(shot, engine));
+            tools.AddRange(LabelSurvey.Take(shot, engine, testersTools: true));
+        });
         _walks[largerText] = labels;
-        return labels;
+        _testersTools[largerText] = tools;
     }
 }
