@@ -54,13 +54,16 @@ public static class PopupTemplates
         return root;
     });
 
-    public static Button CloseButton(Node parent, float x, float y)
+    /// <param name="hintOnLeft">The Back key's plate goes to its left, beside a short title, for a frame whose
+    /// controls begin right beneath the button (tabs, a grid) and would cover a plate there.</param>
+    public static Button CloseButton(Node parent, float x, float y, bool hintOnLeft = false)
     {
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         var icon = node.CreateChild("Icon", 52, 52);
         icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         // Back presses it (it sits at a frame's upper right corner, where a title may reach its left: the hint goes beneath).
-        KeyHintLayout.Add(node, InputAction.Back, 0, 62);
+        if (hintOnLeft) KeyHintLayout.Add(node, InputAction.Back, -66, 0);
+        else KeyHintLayout.Add(node, InputAction.Back, 0, 62);
         return node.AddBehaviour<Button>();
     }
 

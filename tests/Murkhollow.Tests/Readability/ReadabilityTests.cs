@@ -89,6 +89,30 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void No_key_plate_covers_another_or_lies_under_a_control_drawn_after_it(bool largerText)
+    {
+        var faults = new List<string>();
+        var screens = _survey.Hints(largerText);
+        Assert.Contains(screens, s => s.Hints.Count >= 3);
+        foreach (var (hints, controls) in screens)
+        {
+            for (int i = 0; i < hints.Count; i++)
+                for (int j = i + 1; j < hints.Count; j++)
+                    if (HintSurvey.Crossing(hints[i].Plate, hints[j].Plate, 2f) is { } c)
+                        faults.Add($"{hints[i].Screen}: the plate \"{hints[i].Says}\" of {hints[i].Path} covers \"{hints[j].Says}\" of {hints[j].Path} ({c.W:0} × {c.H:0} units)");
+            // A plate may lie over a neighbour's edge, drawn on top of it; a neighbour drawn after it hides it.
+            foreach (var hint in hints)
+                foreach (var (node, rect, order) in controls)
+                    if (order > hint.Order && node != hint.Control && HintSurvey.Crossing(hint.Plate, rect, 2f) is { } c)
+                        faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} lies under {node.Path} ({c.W:0} × {c.H:0} units)");
+        }
+        faults = faults.Distinct().ToList();
+        Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void The_testers_tools_text_stays_in_its_frames_and_overlaps_nothing(bool largerText)
     {
         var labels = _survey.TestersToolsLabels(largerText);
