@@ -51,7 +51,10 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 # The README's parts for players: getting the game started, and its keys, pad and mouse.
-awk '/^## /{on = /^## (Playing |Keys, pad and mouse)/} on' "$root/README.md" >"$work/README.md"
+{
+  printf '# Murkhollow %s\n\n' "$version"
+  awk '/^## /{on = /^## (Playing |Keys, pad and mouse)/} on' "$root/README.md"
+} >"$work/README.md"
 if ! grep -q '^## Playing ' "$work/README.md" || ! grep -q '^## Keys, pad and mouse' "$work/README.md"; then
   echo "README.md has no '## Playing ...' part or no '## Keys, pad and mouse' part." >&2
   exit 1

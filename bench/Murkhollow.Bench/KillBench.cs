@@ -38,11 +38,15 @@ public static class KillBench
                 int done = r.Kills + r.FinishedBeforeKill;
                 if (done % 20 == 0) Console.WriteLine($"  {done,4} starts, {r.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s");
             });
-            Console.WriteLine($"Kills: {report.Kills} ({report.FinishedBeforeKill} starts finished their loop before the kill came)");
+            Console.WriteLine($"Kills: {report.Kills} ({report.FinishedBeforeKill} starts finished their loop before the kill came); by phase: "
+                + string.Join(", ", report.KillsByPhase.Select(k => k.Key + " " + k.Value)));
             Console.WriteLine($"Saves written by the killed starts: {report.SavesBeforeKills:N0}");
             Console.WriteLine($"Kills that caught a save half written (its temporary file left behind): {report.LeftMidWrite}");
             Console.WriteLine($"Save left holding the coins just added: {report.LeftWithCoins}; just taken back: {report.LeftWithout}");
-            Console.WriteLine($"Unreadable or torn files: {report.Faults.Count}");
+            Console.WriteLine($"Purchases: {report.WaresBought:N0} wares bought by the killed starts; unpaid wares: {report.Unpaid}");
+            Console.WriteLine($"Erase: {report.LeftOld} kills left the old record, {report.LeftErased} the erased one ({report.ErasesFinishedByNextStart} erases under way, finished by the next start); half erased: {report.HalfErased}");
+            Console.WriteLine($"Unreadable or torn saves: {report.Torn}");
+            Console.WriteLine($"Faults: {report.Faults.Count}");
             foreach (var fault in report.Faults) Console.WriteLine("  " + fault);
             Console.WriteLine($"Time: {clock.Elapsed.TotalSeconds:F0} s");
             return report.Faults.Count == 0 ? 0 : 1;

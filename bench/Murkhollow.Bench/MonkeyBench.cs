@@ -36,7 +36,11 @@ public static class MonkeyBench
     private static void Print(MonkeyReport report, int episodeTaps)
     {
         Console.WriteLine($"Taps: {report.Taps:N0} in {report.Seconds:F1} s, {report.Taps / Math.Max(report.Seconds, 1e-9):N0} taps per second, {report.Episodes} episodes");
-        Console.WriteLine($"Saves checked: {report.Saves:N0}; purchases in the town: {report.Purchases:N0}");
+        Console.WriteLine($"Saves read back: {report.Saves:N0}; purchases in the town (wares and levels): {report.Purchases:N0}");
+        Console.WriteLine("Actions:");
+        foreach (var (kind, count) in report.Actions) Console.WriteLine($"  {kind,-28} {count,10:N0}");
+        Console.WriteLine("Coin moves explained by the ledger:");
+        foreach (var (kind, count) in report.CoinMoves) Console.WriteLine($"  {kind,-28} {count,10:N0}");
         Console.WriteLine("Seen (taps made while on screen):");
         foreach (var (sight, count) in report.Sights) Console.WriteLine($"  {sight,-28} {count,10:N0}");
         Console.WriteLine($"Faults: {report.Failures.Count}");

@@ -18,8 +18,8 @@ using Murkhollow.UI;
 /// <summary>
 /// Taps at random over the real game, headless: random points, random live controls, Escape, drags, keys, pad
 /// buttons and the actions they stand for, and time passing between them, from a new game or from one of a few
-/// returning players' records. After every tap the invariants are checked; whenever the title scene or a floor is back at rest, so are the live nodes and the
-/// event listeners. An episode is one seed: the same seed plays the same game tap for tap. Each episode is recorded;
+/// returning players' records. After every tap the invariants are checked and the coin ledger explains every coin
+/// the tap moved; whenever the title scene or a floor is back at rest, so are the live nodes and the event listeners. An episode is one seed: the same seed plays the same game tap for tap. Each episode is recorded;
 /// the recording of one that meets a fault is kept, so the fault replays with one command.
 /// </summary>
 public sealed class Monkey
@@ -30,6 +30,7 @@ public sealed class Monkey
     private const int NodeCeiling = 6000;
 
     private HeadlessHost _host = null!;
+    private CoinLedger? _ledger;
     private readonly Random _rng;
     private readonly int _seed;
     private readonly string _folder;
@@ -88,6 +89,7 @@ public sealed class Monkey
         finally
         {
             where = monkey._host == null ? "" : monkey.Where();
+            monkey._ledger?.Dispose();
             // Closes the recording: whole up to the last frame played, and what came after it.
             monkey._host?.Dispose();
             digest = ReplayCheck.Digest(monkey._savePath);
@@ -117,17 +119,23 @@ public sealed class Monkey
             _host = new HeadlessHost(seed: _seed, dataPath: _folder, recording: start.Recording(_recording));
             start.Boot(_host.Engine);
             _host.Frame();
+            _ledger = new CoinLedger(Persistent.Instance ?? throw new InvalidOperationException("the title scene made no progress record"));
         });
         if (fault == null) fault = Check();
         for (int i = 0; i < taps && fault == null; i++)
         {
             _tap++;
             _report.Taps++;
-            int coins = Persistent.Instance?.Data.D_Player.D_PlayerCoins ?? 0;
-            bool inTown = IsOpen<TownPopup>();
-            fault = Guard(Act) ?? Check();
-            if (inTown && IsOpen<TownPopup>() && Persistent.Instance?.Data.D_Player.D_PlayerCoins < coins) _report.Purchases++;
+            var ledger = _ledger!;
+            long purchases = ledger.Purchases;
+            ledger.Begin();
+            fault = Guard(Act) ?? ledger.End(_tap) ?? Check();
+            _report.Purchases += ledger.Purchases - purchases;
             Look();
+        }
+        if (_ledger != null)
+        {
+            foreach (var (kind, count) in _ledger.Explained) _report.CoinMoves[kind] = _report.CoinMoves.GetValueOrDefault(kind) + count;
         }
         if (fault != null) _report.Failures.Add(new MonkeyFailure(_seed, _tap, fault, Where(), _lastAction));
     }
@@ -181,6 +189,7 @@ public sealed class Monkey
             {
                 var target = _targets[_rng.Next(_targets.Count)];
                 _lastAction = "tap " + target.Node.Path;
+                Tally("tap on a live control");
                 _host.TapAt(target.Centre);
             }
             else
@@ -197,11 +206,13 @@ public sealed class Monkey
             var from = RandomPoint();
             var to = RandomPoint();
             _lastAction = "drag " + Format(from) + " to " + Format(to);
+            Tally("drag");
             _host.Drag(from, to, 1 + _rng.Next(8));
         }
         else if (roll < 0.935)
         {
             _lastAction = "key Escape";
+            Tally("key Escape");
             _host.PressKey(Key.Escape);
         }
         else if (roll < 0.955)
@@ -210,6 +221,7 @@ public sealed class Monkey
             var action = Actions[_rng.Next(Actions.Length)];
             var device = _rng.Next(2) == 0 ? InputDevice.Keyboard : InputDevice.Gamepad;
             _lastAction = "action " + action + " (" + device + ")";
+            Tally(device == InputDevice.Keyboard ? "action by a key" : "action by a pad button");
             _host.Act(action, device);
         }
         else if (roll < 0.965)
@@ -218,17 +230,20 @@ public sealed class Monkey
             var key = Keys[_rng.Next(Keys.Length)];
             bool shift = _rng.Next(6) == 0;
             _lastAction = "key " + (shift ? "Shift+" : "") + key;
+            Tally("any key");
             _host.PressKey(key, shift);
         }
         else if (roll < 0.97)
         {
             var button = PadButtons[1 + _rng.Next(PadButtons.Length - 1)];
             _lastAction = "pad " + button;
+            Tally("any pad button");
             _host.PressPad(button);
         }
         else if (roll < 0.975 && DebugAccess.Enabled)
         {
             _lastAction = "key F1";
+            Tally("key F1");
             _host.Engine.Input.PressKey(DebugPanelSwitch.Key);
             _host.Frame();
         }
@@ -237,6 +252,7 @@ public sealed class Monkey
             // A player who stops to watch: scene changes end, minigame clocks run out, fights play their turns.
             float seconds = 1f + (float)_rng.NextDouble() * 5f;
             _lastAction = "wait " + seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s";
+            Tally("wait");
             int frames = (int)(seconds / 0.1f);
             for (int i = 0; i < frames; i++) _host.Frame(0.1f);
             return;
@@ -258,6 +274,7 @@ public sealed class Monkey
     {
         var point = RandomPoint();
         _lastAction = "tapxy " + Format(point);
+        Tally("tap anywhere");
         _host.TapAt(point);
     }
 
@@ -380,6 +397,8 @@ public sealed class Monkey
         }
         if (MurkhollowDebugger.Instance is { PanelShown: true }) Count("DebugPanel");
     }
+
+    private void Tally(string kind) => _report.Actions[kind] = _report.Actions.GetValueOrDefault(kind) + 1;
 
     private void Count(string sight) => _report.Sights[sight] = _report.Sights.GetValueOrDefault(sight) + 1;
 

@@ -12,8 +12,14 @@ public sealed class MonkeyReport
     /// <summary>Scenes, popups and town buildings seen, with the number of taps made while each was on screen.</summary>
     public SortedDictionary<string, long> Sights { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Coins spent in the town: each drop of the purse while the town was open.</summary>
+    /// <summary>The actions made, by kind: taps, drags, keys, pad buttons, waits.</summary>
+    public SortedDictionary<string, long> Actions { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Wares bought and building levels raised, as the coin ledger explained them.</summary>
     public long Purchases { get; set; }
+
+    /// <summary>Every move of the coins the ledger explained, by kind.</summary>
+    public SortedDictionary<string, long> CoinMoves { get; } = new(StringComparer.Ordinal);
 
     public long Saves { get; set; }
 
@@ -29,6 +35,8 @@ public sealed class MonkeyReport
         Purchases += other.Purchases;
         Saves += other.Saves;
         foreach (var (sight, taps) in other.Sights) Sights[sight] = Sights.GetValueOrDefault(sight) + taps;
+        foreach (var (kind, count) in other.Actions) Actions[kind] = Actions.GetValueOrDefault(kind) + count;
+        foreach (var (kind, count) in other.CoinMoves) CoinMoves[kind] = CoinMoves.GetValueOrDefault(kind) + count;
         Failures.AddRange(other.Failures);
         Kept.AddRange(other.Kept);
     }

@@ -16,6 +16,8 @@ public static class MurkhollowGame
         RegisterScenes(engine);
         // A host that closes the game as it should (the window's close) gives it the chance to save first.
         engine.Closing += () => Persistent.Instance?.SavePlayerData();
+        // An erase a kill cut short is finished before anything reads the preferences or the save.
+        DataErase.FinishInterrupted(engine);
         // The text floor, the calm motion, the pause while away and the volumes, before anything is laid out.
         PlayerSettings.Attach(engine);
         engine.Scenes.LoadNow(MainMenuDungeonScene.Name);

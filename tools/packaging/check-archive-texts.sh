@@ -7,6 +7,7 @@ set -euo pipefail
 game=$1
 fail() { echo "Published build: $*" >&2; exit 1; }
 
+head -1 "$game/README.md" | grep -q '^# Murkhollow ' || fail "the README does not open with the game's name and version."
 grep -q '^## Playing ' "$game/README.md" || fail "the README has no part on getting the game started."
 grep -q '^| Action | Keys | Pad |' "$game/README.md" || fail "the README has no table of the keys and pad buttons."
 

@@ -42,7 +42,7 @@ public sealed class GameFightWorld : IFightWorld
 
     public void ChangeDefenseAmount(int amount) => P.ChangeDefenseAmount(amount, false);
 
-    public void ChangeCoinsAmount(int amount) => P.ChangeCoinsAmount(amount, false);
+    public void ChangeCoinsAmount(int amount) => P.ChangeCoinsAmount(amount, false, Persistent.CoinReason.FightLoot);
 
     public void AddLife(int amount) => P.AddLife(amount);
 

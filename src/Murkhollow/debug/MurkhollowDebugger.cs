@@ -112,7 +112,7 @@ public sealed class MurkhollowDebugger : Behaviour
     public void UnlockEverything()
     {
         var p = Persistent.Current;
-        p.ChangeCoinsAmount(100000, true);
+        p.ChangeCoinsAmount(100000, true, Persistent.CoinReason.Tester, nameof(UnlockEverything));
         // Every boss but the last one's: the last dungeon stays as the game left it.
         SetBossesKilled(p, DungeonCatalogue.All.Count - 1);
         foreach (var d in AllDungeons(p))
@@ -134,12 +134,12 @@ public sealed class MurkhollowDebugger : Behaviour
         p.SavePlayerData();
     }
 
-    public void AddCoins() => Persistent.Current.ChangeCoinsAmount(10000, true);
+    public void AddCoins() => Persistent.Current.ChangeCoinsAmount(10000, true, Persistent.CoinReason.Tester, nameof(AddCoins));
 
     public void ResetCoins()
     {
         var p = Persistent.Current;
-        p.ChangeCoinsAmount(-p.Data.D_Player.D_PlayerCoins, true);
+        p.ChangeCoinsAmount(-p.Data.D_Player.D_PlayerCoins, true, Persistent.CoinReason.Tester, nameof(ResetCoins));
     }
 
     public void AddPotion() => Inventory.Instance?.AddItem(TownItemsRoot.Potion, 1);

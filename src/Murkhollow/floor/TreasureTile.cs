@@ -108,7 +108,7 @@ public sealed class TreasureTile : Tile
         {
             // The coins ring as they are added: one jingle for one pick-up.
             int amount = CalculateValueInCoins();
-            persistent.ChangeCoinsAmount(amount, false);
+            persistent.ChangeCoinsAmount(amount, false, Persistent.CoinReason.Treasure, data.id);
             FloatText("+" + amount.ToString(CultureInfo.InvariantCulture));
         }
         else

@@ -178,7 +178,7 @@ public sealed class TapTapPopup : MinigamePopup
         _nodes.Result.Headline.Color = earned ? MinigameKit.Gold : GameColorsBase.Muted;
         ResultMoment.Dim(_nodes.Board);
         ResultMoment.Reveal(_nodes.Result, earned);
-        Persistent.Current.ChangeCoinsAmount(_collectedCoins, false);
+        Persistent.Current.ChangeCoinsAmount(_collectedCoins, false, Persistent.CoinReason.Minigame, nameof(TapTapPopup));
         Persistent.Current.Run.AnnounceChanged();
     }
 

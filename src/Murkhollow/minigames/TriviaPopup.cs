@@ -179,7 +179,7 @@ public sealed class TriviaPopup : MinigamePopup
         if (row == null) return;
         if (row.convertsInCoins)
         {
-            Persistent.Current.ChangeCoinsAmount(row.valueInCoins * _rewardQuantity, false);
+            Persistent.Current.ChangeCoinsAmount(row.valueInCoins * _rewardQuantity, false, Persistent.CoinReason.Minigame, nameof(TriviaPopup));
         }
         else
         {

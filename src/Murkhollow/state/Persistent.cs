@@ -170,13 +170,35 @@ public sealed partial class Persistent : Behaviour
         OnDataVerified = null;
     }
 
-    public void ChangeCoinsAmount(int amount, bool saveData)
+    /// <summary>Why the purse moved: each part of the game that gives or takes coins says which it is.</summary>
+    public enum CoinReason
+    {
+        Unexplained = 0,
+        Purchase = 1,
+        LevelUp = 2,
+        Bounty = 3,
+        Treasure = 4,
+        FightLoot = 5,
+        Minigame = 6,
+        DeathToll = 7,
+        Tester = 8,
+    }
+
+    /// <summary>One change of the purse: the coins it really moved (talent and floor at 0 applied), why, and for what.</summary>
+    public readonly record struct CoinMove(int Amount, CoinReason Reason, string What);
+
+    /// <summary>Raised by every change of the coins, so a ledger can tell a press's price from its loot.</summary>
+    public event Action<CoinMove>? CoinsMoved;
+
+    public void ChangeCoinsAmount(int amount, bool saveData, CoinReason reason = CoinReason.Unexplained, string what = "")
     {
         if (amount > 0 && IsTalentActive(Talent.MegpieMinion)) amount += StaticUtility.RoundedPercentageOf(10, amount);
         // The jingle says coins came in: a price or a death's toll takes them in silence, with its own sound.
         if (amount > 0) GameSounds.Play(CoinPickupClip);
         var player = _gameData.D_Player;
-        player.D_PlayerCoins = AddNeverBelowZero(player.D_PlayerCoins, amount);
+        int before = player.D_PlayerCoins;
+        player.D_PlayerCoins = AddNeverBelowZero(before, amount);
+        CoinsMoved?.Invoke(new CoinMove(player.D_PlayerCoins - before, reason, what));
         if (saveData) SavePlayerData();
     }
 

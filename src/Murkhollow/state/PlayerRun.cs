@@ -181,7 +181,7 @@ public sealed class PlayerRun
     private int PayDeathToll()
     {
         int lost = DeathToll;
-        _persistent.ChangeCoinsAmount(-lost, false);
+        _persistent.ChangeCoinsAmount(-lost, false, Persistent.CoinReason.DeathToll);
         return lost;
     }
 

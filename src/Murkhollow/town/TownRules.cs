@@ -82,7 +82,7 @@ public sealed class TownRules
         int price = PriceOf(ware);
         if (Player.D_PlayerCoins < price) return PurchaseOutcome.NotEnoughCoins;
         if (!_inventory.AddItemWithoutSaving(ware, 1)) return PurchaseOutcome.AtCarryLimit;
-        _persistent.ChangeCoinsAmount(-price, false);
+        _persistent.ChangeCoinsAmount(-price, false, Persistent.CoinReason.Purchase, ware.ToString());
         _persistent.SavePlayerData();
         return PurchaseOutcome.Bought;
     }
@@ -109,7 +109,7 @@ public sealed class TownRules
         if (Player.D_PlayerCoins < cost) return LevelUpOutcome.NotEnoughCoins;
         _persistent.IncreaseBuildingLevel(building);
         // Saves the level together with the coins.
-        _persistent.ChangeCoinsAmount(-cost, true);
+        _persistent.ChangeCoinsAmount(-cost, true, Persistent.CoinReason.LevelUp, building.ToString());
         return LevelUpOutcome.LevelledUp;
     }
 
@@ -153,7 +153,7 @@ public sealed class TownRules
         if (BountyLockedByKills(enemyId))
             return BountyTarget(enemyId) == ExhaustedBountyTarget ? BountyOutcome.AllPaid : BountyOutcome.NotEnoughKills;
         if (BountyLockedByLevel(enemyId)) return BountyOutcome.LockedByLevel;
-        _persistent.ChangeCoinsAmount(BountyReward(enemyId), false);
+        _persistent.ChangeCoinsAmount(BountyReward(enemyId), false, Persistent.CoinReason.Bounty, enemyId);
         // Saves the coins with the count.
         _persistent.IncreaseCollectedBountyCount(enemyId);
         return BountyOutcome.Collected;

@@ -282,10 +282,7 @@ public sealed class SettingsPopup : BasePopup
         GameSounds.Play(AudioEngine.Clips.Button);
         // Every preference goes, the first-time flags, both audio switches and the volumes with them; the
         // display and comfort settings are the player's needs, not their progress, and stay.
-        var kept = PlayerSettings.KeptValues();
-        Prefs.DeleteAll();
-        PlayerSettings.Restore(kept);
-        Persistent.Current.ResetPlayerData();
+        DataErase.EraseAll(Persistent.Current);
         // The switches read as on again: music that was paused because it was off plays now.
         AudioEngine.Instance?.pauseUnpauseMusic();
         ShowSwitch(_nodes.Music, true);
