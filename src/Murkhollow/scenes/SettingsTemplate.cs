@@ -34,7 +34,7 @@ public static class SettingsTemplate
         var frame = UiKit.Framed(root, "Frame", Width, Height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Settings", 52, GameColorsBase.Title, Width - 160, 80, 0, -Height / 2 + 64, FontFace.Display);
         // The tabs lie right under the close button: its key goes beside it, by the short title.
-        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48, hintOnLeft: true);
+        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48, PopupTemplates.HintBesideX, 0);
 
         var soundTab = Tab(frame, "SoundTab", "Sound", -222);
         var controlsTab = Tab(frame, "ControlsTab", "Controls", -74);

@@ -2,6 +2,7 @@ namespace Murkhollow.UI;
 
 using System.Numerics;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>
 /// The ring around the control keys and pads would press, drawn once keys or a pad were used and gone again at
@@ -34,7 +35,7 @@ public sealed class FocusRing : Behaviour
     {
         var input = GameEngine.Current.Input;
         var focused = input.Focus.Shown ? input.Focus.Focused : null;
-        if (focused is { IsDestroyed: false } && focused.ActiveInHierarchy && Place(_nodes.Focus, focused, FocusMargin))
+        if (focused is { IsDestroyed: false } && focused.ActiveInHierarchy && Place(_nodes.Focus, focused, FocusMargin, focused.GetBehaviour<Focusable>()?.KeyAtTop == true))
         {
             _time += GameEngine.Current.Time.DeltaTime;
             // A slow breath, so the ring is found at a glance without flickering.
@@ -53,7 +54,7 @@ public sealed class FocusRing : Behaviour
     }
 
     /// <summary>Lays a ring around the node's rectangle as it is drawn (turned or scaled, it takes the box around it); false for a node drawn with no size.</summary>
-    private static bool Place(FocusRingNodes.Ring ring, Node node, float margin)
+    private static bool Place(FocusRingNodes.Ring ring, Node node, float margin, bool keyAtTop = false)
     {
         var rect = node.LocalRect;
         var m = node.WorldMatrix;
@@ -88,9 +89,10 @@ public sealed class FocusRing : Behaviour
         Bar(ring.Glow.Node, 0, 0, w + 46, h + 46);
         if (ring.Corner is { } corner)
         {
-            // The key's plate sits on the lower right corner, moved inward as far as it must to stay on the screen.
+            // The key's plate sits on the lower right corner (the upper one over a caption), moved inward as far as it
+            // must to stay on the screen.
             var plate = (corner.Child("Plate")?.Size ?? Vector2.Zero) / 2 + new Vector2(PlateInset);
-            var onCorner = new Vector2(w / 2, h / 2);
+            var onCorner = new Vector2(w / 2, keyAtTop ? -h / 2 : h / 2);
             var at = centre + onCorner;
             var kept = Vector2.Clamp(at, plate, Vector2.Max(plate, screen - plate));
             corner.LocalPosition = kept == at ? onCorner : kept - centre;

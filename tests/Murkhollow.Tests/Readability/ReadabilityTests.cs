@@ -89,10 +89,11 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_key_plate_covers_another_or_lies_under_a_control_drawn_after_it(bool largerText)
+    public void No_key_plate_covers_another_or_a_word_or_lies_under_what_is_drawn_after_it(bool largerText)
     {
         var faults = new List<string>();
         var screens = _survey.Hints(largerText);
+        var words = _survey.Labels(largerText).ToLookup(l => l.Screen);
         Assert.Contains(screens, s => s.Hints.Count >= 3);
         foreach (var (hints, controls) in screens)
         {
@@ -100,11 +101,19 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
                 for (int j = i + 1; j < hints.Count; j++)
                     if (HintSurvey.Crossing(hints[i].Plate, hints[j].Plate, 2f) is { } c)
                         faults.Add($"{hints[i].Screen}: the plate \"{hints[i].Says}\" of {hints[i].Path} covers \"{hints[j].Says}\" of {hints[j].Path} ({c.W:0} × {c.H:0} units)");
+            // A plate drawn over the letters of a label of its screen hides them (the focus ring's plate is drawn over
+            // everything); one sits half over its own control's edge.
+            foreach (var hint in hints)
+                foreach (var label in words[hint.Screen].Where(l => l.Group == hint.Group && !l.Path.StartsWith(hint.ControlPath + "/", StringComparison.Ordinal)
+                    && !l.Path.StartsWith(hint.Path + "/", StringComparison.Ordinal)))
+                    foreach (var run in label.Runs)
+                        if (HintSurvey.Crossing(hint.Plate, run, 2f) is { } c && c.H > 0.2f * run.Height)
+                            faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} covers the words \"{Short(label.Text)}\" of {label.Path} ({c.W:0} × {c.H:0} units)");
             // A plate may lie over a neighbour's edge, drawn on top of it; a neighbour drawn after it hides it.
             foreach (var hint in hints)
-                foreach (var (node, rect, order) in controls)
+                foreach (var (node, path, rect, order) in controls)
                     if (order > hint.Order && node != hint.Control && HintSurvey.Crossing(hint.Plate, rect, 2f) is { } c)
-                        faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} lies under {node.Path} ({c.W:0} × {c.H:0} units)");
+                        faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} lies under {path} ({c.W:0} × {c.H:0} units)");
         }
         faults = faults.Distinct().ToList();
         Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));

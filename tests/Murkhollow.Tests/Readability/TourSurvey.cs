@@ -12,7 +12,7 @@ public sealed class TourSurvey
     public static readonly FontFileTextMeasurer Faces = new(Path.Combine(AssetsFolder.Locate(), "Fonts"));
 
     private readonly Dictionary<bool, List<SeenLabel>> _testersTools = new();
-    private readonly Dictionary<bool, List<(List<SeenHint> Hints, List<(Node Node, RectF Rect, int Order)> Controls)>> _hints = new();
+    private readonly Dictionary<bool, List<(List<SeenHint> Hints, List<(Node Node, string Path, RectF Rect, int Order)> Controls)>> _hints = new();
 
     internal IReadOnlyList<SeenLabel> Labels(bool largerText)
     {
@@ -28,7 +28,7 @@ public sealed class TourSurvey
     }
 
     /// <summary>Each screen's key plates shown and the controls a press reaches there.</summary>
-    internal IReadOnlyList<(List<SeenHint> Hints, List<(Node Node, RectF Rect, int Order)> Controls)> Hints(bool largerText)
+    internal IReadOnlyList<(List<SeenHint> Hints, List<(Node Node, string Path, RectF Rect, int Order)> Controls)> Hints(bool largerText)
     {
         Walk(largerText);
         return _hints[largerText];
@@ -39,7 +39,7 @@ public sealed class TourSurvey
         if (_walks.ContainsKey(largerText)) return;
         var labels = new List<SeenLabel>();
         var tools = new List<SeenLabel>();
-        var hints = new List<(List<SeenHint>, List<(Node, RectF, int)>)>();
+        var hints = new List<(List<SeenHint>, List<(Node, string, RectF, int)>)>();
         TourWalk.Play(engine => engine.Preferences.SetInt(PlayerSettings.LargerTextKey, largerText ? 1 : 0), (shot, engine) =>
         {
             labels.AddRange(LabelSurvey.Take(shot, engine));
