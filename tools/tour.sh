@@ -7,7 +7,13 @@
 # Each leg is a script with two placeholders: {out} (the folder) and {cell:WORD}, the first cell of the floor whose
 # line in the debug panel's "Reveal floor" log contains WORD (Enemy, Boss, coins, Exit, Quest, Scroll...). A leg
 # that names cells runs twice: once up to its first such line to read the floor (the same seed, script and save
-# give the same floor), then whole. A leg's first line may be "# after LEG": it starts from that leg's save.
+# give the same floor), then whole. A leg's first line may be "# after LEG": it starts from that leg's save. A
+# line "# pref KEY VALUE" among its first comments sets that whole-number preference before it starts (for example
+# "# pref largerText 1": the whole leg seen with larger text).
+#
+# Then the replay: every leg that finished (or those named in MURKHOLLOW_TOUR_REPLAY, "" for none) is played again
+# from its own recording with --replay --fast, photographing each frame the leg photographed, into OUT/.replay/LEG/.
+# Every picture must be byte-identical to the leg's own; the last of each leg joins the sheet as "r-LEG-SHOT.png".
 # MURKHOLLOW_GAME=EXECUTABLE tours a published build (its launcher) instead of the Release build.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -47,6 +53,16 @@ play() { # script data
   "${game[@]}" --seed 7 --debug --data-dir "$2" --script "$1"
 }
 
+set_pref() { # data key value: prefs.json is one flat object of numbers, one key a line
+  local file="$1/prefs.json" pairs=""
+  [ -f "$file" ] && pairs="$(grep -v "^[[:space:]]*\"$2\":" "$file" | grep ':' | sed 's/,[[:space:]]*$//; s/$/,/')" || true
+  { echo "{"
+    if [ -n "$pairs" ]; then printf '%s\n' "$pairs"; fi
+    printf '  "%s": %s\n}\n' "$2" "$3"
+  } >"$file.new"
+  mv "$file.new" "$file"
+}
+
 for leg in "${legs[@]}"; do
   source="$root/tools/tour/$leg.txt"
   [ -f "$source" ] || { echo "no leg $source" >&2; exit 2; }
@@ -60,6 +76,7 @@ for leg in "${legs[@]}"; do
     cp -r "$work/$after"/. "$data"/
     rm -f "$data/murkhollow.log"
   fi
+  while read -r key value; do set_pref "$data" "$key" "$value"; done < <(sed -n '/^[^#]/q; s/^# pref \([A-Za-z_]*\) \(-\?[0-9]*\)$/\1 \2/p' "$source")
   script="$work/$leg.txt"
   sed "s|{out}|$out|g" "$source" >"$script"
   if grep -q '{cell:' "$script"; then
@@ -75,6 +92,40 @@ for leg in "${legs[@]}"; do
     done
   fi
   play "$script" "$data" || failed+=("$leg")
+done
+
+# The replay: each leg's recording played again, each of its shots taken again at the same frame and compared.
+replays=("${legs[@]}")
+if [ -n "${MURKHOLLOW_TOUR_REPLAY+set}" ]; then read -r -a replays <<<"$MURKHOLLOW_TOUR_REPLAY"; fi
+for leg in "${replays[@]}"; do
+  [[ " ${failed[*]} " == *" $leg "* ]] && continue
+  log="$work/$leg/murkhollow.log"
+  [ -f "$log" ] || { echo "tour: no leg $leg to replay" >&2; failed+=("the replay of $leg"); continue; }
+  echo "tour: replay of $leg"
+  recording="$(sed -n 's/.*Recording: this start is recorded to \(.*\)\.$/\1/p' "$log" | tail -1)"
+  [ -f "$recording" ] || { echo "tour: $leg was not recorded" >&2; failed+=("the replay of $leg"); continue; }
+  again="$out/.replay/$leg"
+  rm -rf "$again" "$work/$leg.replay"
+  mkdir -p "$again" "$work/$leg.replay"
+  shots=()
+  names=()
+  while IFS=$'\t' read -r frame file; do
+    shots+=(--replay-shot "$frame:$again/$(basename "$file")")
+    names+=("$file")
+  done < <(sed -n 's/.*Screenshot saved at frame \([0-9]*\): \(.*\)$/\1\t\2/p' "$log")
+  [ "${#names[@]}" -gt 0 ] || { echo "tour: $leg photographed nothing to replay" >&2; failed+=("the replay of $leg"); continue; }
+  "${game[@]}" --replay "$recording" --fast --data-dir "$work/$leg.replay" "${shots[@]}" >"$work/$leg.replay.out" 2>&1 \
+    || { cat "$work/$leg.replay.out" >&2; failed+=("the replay of $leg"); continue; }
+  differ=()
+  for file in "${names[@]}"; do cmp -s "$file" "$again/$(basename "$file")" || differ+=("$(basename "$file")"); done
+  if [ "${#differ[@]}" -gt 0 ]; then
+    echo "tour: the replay of $leg photographed other pictures: ${differ[*]}" >&2
+    failed+=("the replay of $leg")
+    continue
+  fi
+  echo "tour: replay of $leg: ${#names[@]} shots, each byte-identical"
+  last="$(basename "${names[-1]}")"
+  cp "$again/$last" "$out/r-$leg-$last"
 done
 
 rm -f "$out/contact-sheet.png"

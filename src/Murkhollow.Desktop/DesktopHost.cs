@@ -654,7 +654,10 @@ public sealed class DesktopHost : IScriptHost
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? "Screenshot saved: " + full : "Screenshot could not be saved: " + full);
+        // The frame's number, counted from 1 as a replay counts them: a shot of play can be taken again from its recording.
+        long? frame = Engine.Replay?.Frame ?? Engine.Recorder?.Frames;
+        string at = frame is { } n ? " at frame " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        Engine.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, (saved ? "Screenshot saved" : "Screenshot could not be saved") + at + ": " + full);
         return saved;
     }
 

@@ -3,6 +3,7 @@ namespace Murkhollow.Desktop.Tests;
 using Murkhollow.Desktop.Scripting;
 using Murkhollow.Engine.Core;
 using Murkhollow.Engine.Hosting;
+using Murkhollow.Engine.Replay;
 using Murkhollow.Engine.Widgets;
 using Murkhollow.State;
 using Murkhollow.UI;
@@ -219,6 +220,50 @@ public sealed class ScriptRunnerTests : IDisposable
         var e = Assert.Throws<ScriptException>(() => runner.Tick(_host.Engine, HeadlessHost.DefaultStep));
 
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_focus_line_is_recorded_so_that_its_replay_puts_the_focus_in_the_same_place()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "murkhollow-focus-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            void Menu(GameEngine engine)
+            {
+                engine.Scenes.Register("Menu", root =>
+                {
+                    root.CreateChild("Play", 200, 100, 0, 200).AddBehaviour<Button>();
+                    root.CreateChild("Music", 100, 50, -110, 0).AddBehaviour<Button>();
+                });
+                engine.Scenes.LoadNow("Menu");
+            }
+            string recording;
+            using (var host = new HeadlessHost(dataPath: Path.Combine(folder, "played"), recording: new RecordingOptions { Build = BuildIdentity.Current }))
+            {
+                Menu(host.Engine);
+                host.Frame();
+                var runner = new ScriptRunner(ScriptParser.Parse("focus Menu/Music\nwait 0.1"), _window);
+                while (!runner.Finished)
+                {
+                    runner.Tick(host.Engine, HeadlessHost.DefaultStep);
+                    host.Frame();
+                }
+                Assert.Equal("Music", host.Engine.Input.Focus.Focused?.Name);
+                host.Engine.Close();
+                recording = host.Engine.Recorder!.Path;
+            }
+
+            using var again = new HeadlessHost(dataPath: Path.Combine(folder, "again"), replay: ReplayPlayer.Open(recording, BuildIdentity.Current));
+            Menu(again.Engine);
+            again.ReplayAll();
+
+            Assert.Equal("Music", again.Engine.Input.Focus.Focused?.Name);
+            Assert.True(again.Engine.Input.Focus.Shown);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     public void Dispose() => _host.Dispose();

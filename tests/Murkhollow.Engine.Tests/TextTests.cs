@@ -25,6 +25,22 @@ public sealed class TextTests : IDisposable
         Assert.Equal(expected, spans.Select(s => s.SizeFactor));
     }
 
+    [Theory]
+    [InlineData(false, 28f)]
+    [InlineData(true, 18f)]
+    public void The_smallest_size_raises_every_label_but_one_that_keeps_its_own(bool keepsOwnSize, float drawn)
+    {
+        var label = _host.Engine.Root.CreateChild("L", 600, 100).AddBehaviour<Label>();
+        label.Text = "depth";
+        label.FontSize = 18;
+        label.AutoShrink = true;
+        label.KeepsOwnSize = keepsOwnSize;
+        _host.Engine.TextSizing.SetMinimumSizes(28f, 26f);
+        _host.Frame();
+        var run = Assert.Single(_host.DrawList.Items.ToArray(), c => c.Kind == DrawKind.Text);
+        Assert.Equal(drawn, run.FontSize);
+    }
+
     [Fact]
     public void Colour_tags_colour_their_run_and_keep_the_label_alpha()
     {

@@ -149,9 +149,10 @@ public sealed class ScriptRunner
                     ?? throw Stop(command, "no node at '" + command.Argument + "'.");
                 engine.RefreshTransforms();
                 if (!ReachableControls.IsReachable(engine.Root, focused)) throw Stop(command, "the node '" + command.Argument + "' cannot be reached by a press now.");
-                // As the arrows would bring it there: the focus rests on it and shows.
-                engine.Input.Focus.Set(focused);
-                engine.Input.Focus.Shown = true;
+                // As the arrows would bring it there: the focus rests on it and shows. Made as a tool's call, so that
+                // the recording of a scripted game holds it and its replay puts the focus in the same place.
+                if (focused.Behaviours.FirstOrDefault() is { } control) engine.Tools.CallStatic(typeof(FocusModel), nameof(FocusModel.ShowOn), control);
+                else FocusModel.ShowOn(focused);
                 break;
             case ScriptCommandKind.Shot:
                 _host.RequestShot(command.Argument);

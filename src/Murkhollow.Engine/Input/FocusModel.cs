@@ -46,6 +46,17 @@ public sealed class FocusModel
     /// <summary>Keys or a pad were used since the pointer last moved: the focus ring is drawn.</summary>
     public bool Shown { get; set; }
 
+    /// <summary>The focus rests on the control's node and shows, as a walk of the arrows would leave it (a script's "focus").</summary>
+    public static void ShowOn(Behaviour control) => ShowOn(control.Node);
+
+    /// <summary>The focus rests on the node and shows.</summary>
+    public static void ShowOn(Node node)
+    {
+        var focus = GameEngine.Current.Input.Focus;
+        focus.Set(node);
+        focus.Shown = true;
+    }
+
     /// <summary>Puts the focus on a node (a screen that knows where the player will want to start).</summary>
     public void Set(Node? node)
     {

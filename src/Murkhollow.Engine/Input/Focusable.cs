@@ -15,6 +15,9 @@ public sealed class Focusable : Behaviour
     /// <summary>Moves and Tab pass this control by (it stays pressable): a second way to the same thing.</summary>
     public bool Skip { get; set; }
 
+    /// <summary>The press key shown with the focus goes at the upper corner: the control's caption lies right beneath it.</summary>
+    public bool KeyAtTop { get; set; }
+
     protected override void OnEnable() => GameEngine.Current.Input.Focus.Register(this, true);
 
     protected override void OnDisable()

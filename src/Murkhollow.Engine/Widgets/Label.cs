@@ -58,6 +58,14 @@ public sealed class Label : Behaviour, IDrawable
 
     public VerticalAlign VerticalAlignment { get => _valign; set { if (_valign != value) { _valign = value; _dirty = true; } } }
 
+    /// <summary>
+    /// Drawn at its own size whatever the smallest size <see cref="TextSizing"/> asks for: for a developer's tool
+    /// laid out in a tight grid, not for anything a player reads.
+    /// </summary>
+    public bool KeepsOwnSize { get => _keepsOwnSize; set { if (_keepsOwnSize != value) { _keepsOwnSize = value; _dirty = true; } } }
+
+    private bool _keepsOwnSize;
+
     public Color Color { get; set; } = Color.White;
 
     public float Alpha
@@ -147,7 +155,7 @@ public sealed class Label : Behaviour, IDrawable
         {
             // Smaller until the text fits the rectangle's height and its longest word the width; never below the
             // smallest size allowed, where shrinking would change nothing.
-            float floor = MathF.Max(8f, sizing.MinimumSize(_font));
+            float floor = _keepsOwnSize ? 8f : MathF.Max(8f, sizing.MinimumSize(_font));
             while ((_textHeight > Node.Height || (Node.Width > 0 && _textWidth > Node.Width + 0.01f)) && size * 0.9f >= floor)
             {
                 size *= 0.9f;
@@ -232,7 +240,7 @@ public sealed class Label : Behaviour, IDrawable
 
         foreach (var span in _spans)
         {
-            float size = sizing.Apply(_font, baseSize * span.SizeFactor);
+            float size = _keepsOwnSize ? baseSize * span.SizeFactor : sizing.Apply(_font, baseSize * span.SizeFactor);
             float lh = measurer.LineHeight(_font, size);
             if (span.LineBreak)
             {
@@ -277,7 +285,7 @@ public sealed class Label : Behaviour, IDrawable
                 pos = wordEnd;
             }
         }
-        EndLine(measurer.LineHeight(_font, sizing.Apply(_font, baseSize)));
+        EndLine(measurer.LineHeight(_font, _keepsOwnSize ? baseSize : sizing.Apply(_font, baseSize)));
         _textHeight = y;
     }
 

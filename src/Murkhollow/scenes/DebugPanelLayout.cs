@@ -101,6 +101,8 @@ public static class DebugPanelLayout
         var fpsText = UiKit.Text(root, "Fps", "", 24, Accent, 120, 34, -GameEngine.DesignWidth / 2 + 70, -GameEngine.DesignHeight / 2 + 24, FontFace.Body, HorizontalAlign.Left);
         root.AddBehaviour(new FpsCounter(fpsText));
         root.AddBehaviour<DebugPanelSwitch>();
+        // A testers' tool in a tight grid: larger text, a player's setting, would push its words out of their buttons.
+        foreach (var label in root.GetBehavioursInChildren<Label>()) label.KeepsOwnSize = true;
         return root.AddBehaviour(debugger);
     }
 
@@ -116,6 +118,8 @@ public static class DebugPanelLayout
         var node = UiKit.Framed(parent, name, ButtonWidth, ButtonHeight, ButtonFill, Accent, x, y, 2);
         UiKit.Text(node, "What", what, 18, Accent, 70, ButtonHeight - 8, -ButtonWidth / 2 + 42, 0, FontFace.Body, HorizontalAlign.Left);
         var caption = UiKit.Text(node, "Caption", "", 22, Text, ButtonWidth - 84, ButtonHeight - 8, 34, 0);
+        // The longest entries ("EnragedMonsters") are wider than the box at the full size.
+        caption.AutoShrink = true;
         return node.AddBehaviour(new Dropdown { Caption = caption });
     }
 

@@ -52,7 +52,7 @@ public static class EnemyReportTemplate
         var line = new Template("EnemyReportLine", () =>
         {
             var node = new Node("EnemyReportLine", ListWidth, LineHeight);
-            node.AddBehaviour(new Label { FontSize = 25, Color = Text, Font = FontFace.Body, Alignment = HorizontalAlign.Left, Wrap = true });
+            node.AddBehaviour(new Label { FontSize = 25, Color = Text, Font = FontFace.Body, Alignment = HorizontalAlign.Left, Wrap = true, KeepsOwnSize = true });
             return node;
         });
         var sample = line.Instantiate(list);
@@ -62,6 +62,8 @@ public static class EnemyReportTemplate
         var startGame = ToolButton(frame, "StartGame", "Start game", -170, FrameHeight / 2 - 52);
         var close = ToolButton(frame, "Close", "Close", 170, FrameHeight / 2 - 52);
 
+        // A developers' tool: its words keep their sizes whatever the player's text setting, as the testers' panel's do.
+        foreach (var label in root.GetBehavioursInChildren<Label>()) label.KeepsOwnSize = true;
         statsSO ??= EnemyStatsSO.Default;
         return root.AddBehaviour(new EnemyReportFactory(new EnemyReportNodes(dungeon, depth, difficulty, list, line, startGame, close), statsSO));
     }
@@ -71,6 +73,7 @@ public static class EnemyReportTemplate
         var node = UiKit.Framed(parent, name, width, 58, ButtonFill, Accent, x, y, 2);
         UiKit.Text(node, "What", what, 18, Accent, 80, 50, -width / 2 + 46, 0, FontFace.Body, HorizontalAlign.Left);
         var caption = UiKit.Text(node, "Caption", "", 22, Text, width - 96, 50, 40, 0);
+        caption.AutoShrink = true;
         return node.AddBehaviour(new Dropdown { Caption = caption });
     }
 

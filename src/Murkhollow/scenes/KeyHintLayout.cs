@@ -24,6 +24,12 @@ public static class KeyHintLayout
     public static KeyHint AtCorner(Node control, InputAction action) =>
         Add(control, action, control.Width / 2 - 6, -control.Height / 2 + 6);
 
+    /// <summary>At the upper left corner of the control, half over its edge (for a control with a neighbour on its right).</summary>
+    public static KeyHint AtLeftCorner(Node control, InputAction action) =>
+        Add(control, action, -control.Width / 2 + 6, -control.Height / 2 + 6);
+
+    public static KeyHint AtLeftCorner(Button button, InputAction action) => AtLeftCorner(button.Node, action);
+
     /// <summary>The hint of a control whose node is a button's.</summary>
     public static KeyHint AtCorner(Button button, InputAction action) => AtCorner(button.Node, action);
 }

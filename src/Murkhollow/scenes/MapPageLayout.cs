@@ -54,7 +54,7 @@ public static class MapPageLayout
             var place = world.CreateChild(dungeon.ShortName + "Button", 240, 240, x, y);
             var picture = place.AddBehaviour(new Image { Picture = ImagesManager.Get(type.ToString(), "Map"), PreserveAspect = true, DrawWithoutPicture = false });
             // Keys and pads come onto the map at the place in view.
-            var button = Controls.Default(place.AddBehaviour<Button>());
+            var button = Controls.KeyAtTop(Controls.Default(place.AddBehaviour<Button>()));
             var plate = UiKit.Panel(world, dungeon.ShortName + "Name", 440, 60, new Color(0f, 0f, 0f, 0.55f), x, y + 150);
             var name = UiKit.Text(plate, "Label", Tables.dungeonData[type.ToString()]?.nameEn ?? type.ToString(), 36, GameColorsBase.Title, 430, 56, font: FontFace.Display);
             name.AutoShrink = true;

@@ -30,8 +30,8 @@ public static class MinigameKit
         return (root, frame);
     }
 
-    public static Button Close(Node frame) =>
-        PopupTemplates.CloseButton(frame, frame.Width / 2 - 48, -frame.Height / 2 + 48);
+    public static Button Close(Node frame, float hintX = 0, float hintY = 62) =>
+        PopupTemplates.CloseButton(frame, frame.Width / 2 - 48, -frame.Height / 2 + 48, hintX, hintY);
 
     public static Image Picture(Node parent, string name, string picture, string folder, float size, float x, float y)
     {

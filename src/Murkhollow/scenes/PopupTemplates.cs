@@ -54,13 +54,19 @@ public static class PopupTemplates
         return root;
     });
 
-    public static Button CloseButton(Node parent, float x, float y)
+    /// <param name="hintX">Where the Back key's plate lies from the button's centre: beneath it unless the frame's
+    /// controls or bars begin right beneath the button and would hide it there.</param>
+    /// <param name="hintY">See <paramref name="hintX"/>.</param>
+    /// <summary>Where a close button's plate goes when something begins right beneath it: to its left, by a short title.</summary>
+    public const float HintBesideX = -66;
+
+    public static Button CloseButton(Node parent, float x, float y, float hintX = 0, float hintY = 62)
     {
         var node = UiKit.Framed(parent, "CloseButton", 72, 72, GameColorsBase.ButtonFill, GameColorsBase.ButtonEdge, x, y);
         var icon = node.CreateChild("Icon", 52, 52);
         icon.AddBehaviour(new Image { Picture = ImagesManager.Get("close", "UI"), PreserveAspect = true, DrawWithoutPicture = false });
         // Back presses it (it sits at a frame's upper right corner, where a title may reach its left: the hint goes beneath).
-        KeyHintLayout.Add(node, InputAction.Back, 0, 62);
+        KeyHintLayout.Add(node, InputAction.Back, hintX, hintY);
         return node.AddBehaviour<Button>();
     }
 

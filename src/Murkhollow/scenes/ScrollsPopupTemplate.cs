@@ -25,7 +25,8 @@ public static class ScrollsPopupTemplate
     private static Node Build()
     {
         var (root, frame) = MinigameKit.Popup("ScrollsPopup", Width, Height, "Spell Book");
-        var close = MinigameKit.Close(frame);
+        // The scrolls' grid starts right under the close button: its key goes beside it, by the short title.
+        var close = MinigameKit.Close(frame, PopupTemplates.HintBesideX, 0);
 
         var grid = frame.CreateChild("Scrolls", 600, 380, 0, -230);
         var buttons = new ScrollButton[8];

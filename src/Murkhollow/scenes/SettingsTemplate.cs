@@ -33,14 +33,16 @@ public static class SettingsTemplate
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", Width, Height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
         UiKit.Text(frame, "Title", "Settings", 52, GameColorsBase.Title, Width - 160, 80, 0, -Height / 2 + 64, FontFace.Display);
-        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
+        // The tabs lie right under the close button: its key goes beside it, by the short title.
+        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48, PopupTemplates.HintBesideX, 0);
 
         var soundTab = Tab(frame, "SoundTab", "Sound", -222);
         var controlsTab = Tab(frame, "ControlsTab", "Controls", -74);
         var displayTab = Tab(frame, "DisplayTab", "Display", 74);
         var comfortTab = Tab(frame, "ComfortTab", "Comfort", 222);
-        // Page Up and Down, Q and E and a pad's shoulders turn the pages as they turn a book's, round the four tabs.
-        KeyHintLayout.AtCorner(soundTab, InputAction.PreviousPage);
+        // Page Up and Down, Q and E and a pad's shoulders turn the pages as they turn a book's, round the four tabs:
+        // their keys on the row's outer corners, clear of the neighbouring tabs.
+        KeyHintLayout.AtLeftCorner(soundTab, InputAction.PreviousPage);
         KeyHintLayout.AtCorner(comfortTab, InputAction.NextPage);
         Controls.Default(controlsTab, false);
 

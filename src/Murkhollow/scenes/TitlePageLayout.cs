@@ -44,7 +44,8 @@ public static class TitlePageLayout
         // Keys and pads start on Start; a pad's Start opens the settings.
         Controls.Answer(map);
         Controls.Shortcut(settings, InputAction.Menu);
-        KeyHintLayout.AtCorner(settings, InputAction.Menu);
+        // On the outer corner: a pad's wide "Start" would reach under the credits beside it.
+        KeyHintLayout.AtLeftCorner(settings, InputAction.Menu);
         var version = UiKit.Text(page, "Version", "", 24, GameColorsBase.Muted, 400, 40, 0, 600);
 
         var menu = page.AddBehaviour(new MainMenu(new MainMenuNodes(

@@ -50,8 +50,10 @@ public static class TownPopupTemplate
         AmbientLayout.AddTown(root, AmbientLayout.TownSkyPoints);
         var greeting = UiKit.Text(root, "Greeting", "", 36, GameColorsBase.Title, 600, 70, -30, -585, FontFace.Display);
         greeting.AutoShrink = true;
-        var close = PopupTemplates.CloseButton(root, 315, -585);
         var stats = StatsBar(root);
+        // The stats bar begins right beneath the close button: its key sits on the button's lower left corner, made
+        // after the bar so that it is drawn over the bar's edge, clear of the greeting and of the counts.
+        var close = PopupTemplates.CloseButton(root, 315, -585, -24, 36);
 
         var frame = UiKit.Framed(root, "BuildingsContainer", FrameWidth, FrameHeight, GameColorsBase.FrameFill, GameColorsBase.FrameEdge, 0, FrameY, 4);
         // The frame covers the start button: a tap on its empty parts must stay in the building.
@@ -60,6 +62,8 @@ public static class TownPopupTemplate
         Icon(back, "Icon", "back", "UI", 52, 0, 0);
         var backButton = back.AddBehaviour<Button>();
         KeyHintLayout.Add(back, InputAction.Back, -66, 0);
+        // While a building is open, Back shuts the building: the town's own key waits until then.
+        close.Node.Child("KeyHint")!.GetRequired<KeyHint>().ShownWhile = () => !frame.ActiveSelf;
 
         var alchemist = TownShopsLayout.Alchemist(frame);
         var blacksmith = TownShopsLayout.Blacksmith(frame);

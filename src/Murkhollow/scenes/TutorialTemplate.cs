@@ -26,7 +26,6 @@ public static class TutorialTemplate
         var root = new Node("TutorialPopup", GameEngine.DesignWidth, GameEngine.DesignHeight);
         UiKit.Blocker(root);
         var frame = UiKit.Framed(root, "Frame", Width, Height, GameColorsBase.FrameFill, GameColorsBase.FrameEdge);
-        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
 
         var pages = new List<Node>
         {
@@ -40,6 +39,8 @@ public static class TutorialTemplate
         var next = UiKit.TextButton(frame, "NextButton", ">", 110, 84, 230, Height / 2 - 70, 48);
         UiKit.PageTurns(previous, next);
         var number = UiKit.Text(frame, "PageNumber", "", 30, GameColorsBase.Muted, 240, 60, 0, Height / 2 - 70);
+        // Made after the pages, so that its key, beneath it, is drawn over a page's picture instead of under it.
+        var close = PopupTemplates.CloseButton(frame, Width / 2 - 48, -Height / 2 + 48);
 
         var popup = root.AddBehaviour(new TutorialPopup(new TutorialPopupNodes(pages, next, previous, reviewButton, number)) { X_Button = close });
         next.Clicked += popup.OnNextPageButtonPressed;

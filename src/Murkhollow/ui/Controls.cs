@@ -30,6 +30,14 @@ public static class Controls
         return button;
     }
 
+    /// <summary>A control with its caption right beneath it (a place on the map over its name): the press key goes above.</summary>
+    public static T KeyAtTop<T>(T button) where T : Behaviour
+    {
+        var focus = button.Node.GetBehaviour<Focusable>() ?? button.Node.AddBehaviour<Focusable>();
+        focus.KeyAtTop = true;
+        return button;
+    }
+
     /// <summary>A control one action presses straight away while it can be reached (the fight's 1 to 5, a book's pages).</summary>
     public static T Shortcut<T>(T button, InputAction action) where T : Behaviour
     {

@@ -20,7 +20,7 @@ public static class DataErase
     {
         var kept = PlayerSettings.KeptValues();
         var note = NotePath();
-        if (note != null) AtomicFile.WriteAllText(note, Write(kept));
+        if (note != null && !TryWriteNote(note, Write(kept))) note = null;
         ErasePreferences(kept);
         persistent.ResetPlayerData();
         if (note != null) Remove(note);
@@ -40,9 +40,9 @@ public static class DataErase
         List<(string Key, int Value)> kept;
         try
         {
-            kept = Read(File.ReadAllText(note));
+            kept = Read(DataFile.ReadAllText(note, NoteMaxBytes) ?? "");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             kept = [];
         }
@@ -68,6 +68,25 @@ public static class DataErase
         PlayerSettings.Restore(kept);
         // Written now, not with the frame's end: the note goes only once both files hold the erase.
         GameEngine.Current.Preferences.FlushPending();
+    }
+
+    // A handful of short lines; anything longer was not written by us.
+    private const int NoteMaxBytes = 4096;
+
+    // A folder that refuses the note refuses the erase's own writes too, which the game already reports and plays
+    // through; the erase goes on without it as it did before there was a note, rather than failing the button.
+    private static bool TryWriteNote(string note, string text)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(note, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameEngine.Current.Logger.Write(LogLevel.Error, "The note of an erase could not be written: " + e.Message);
+            return false;
+        }
     }
 
     private static string? NotePath() =>

@@ -2,6 +2,7 @@ namespace Murkhollow.UI;
 
 using System.Numerics;
 using Murkhollow.Engine.Core;
+using Murkhollow.Engine.Input;
 
 /// <summary>
 /// The ring around the control keys and pads would press, drawn once keys or a pad were used and gone again at
@@ -12,6 +13,9 @@ public sealed class FocusRing : Behaviour
 {
     public const float FocusMargin = 9f;
     public const float HoverMargin = 4f;
+
+    // What the key's plate keeps clear of the screen's edge.
+    private const float PlateInset = 2f;
 
     private readonly FocusRingNodes _nodes;
     private float _time;
@@ -31,7 +35,7 @@ public sealed class FocusRing : Behaviour
     {
         var input = GameEngine.Current.Input;
         var focused = input.Focus.Shown ? input.Focus.Focused : null;
-        if (focused is { IsDestroyed: false } && focused.ActiveInHierarchy && Place(_nodes.Focus, focused, FocusMargin))
+        if (focused is { IsDestroyed: false } && focused.ActiveInHierarchy && Place(_nodes.Focus, focused, FocusMargin, focused.GetBehaviour<Focusable>()?.KeyAtTop == true))
         {
             _time += GameEngine.Current.Time.DeltaTime;
             // A slow breath, so the ring is found at a glance without flickering.
@@ -50,7 +54,7 @@ public sealed class FocusRing : Behaviour
     }
 
     /// <summary>Lays a ring around the node's rectangle as it is drawn (turned or scaled, it takes the box around it); false for a node drawn with no size.</summary>
-    private static bool Place(FocusRingNodes.Ring ring, Node node, float margin)
+    private static bool Place(FocusRingNodes.Ring ring, Node node, float margin, bool keyAtTop = false)
     {
         var rect = node.LocalRect;
         var m = node.WorldMatrix;
@@ -62,17 +66,37 @@ public sealed class FocusRing : Behaviour
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var size = max - min;
         if (size.X < 1f || size.Y < 1f) return false;
+        var screen = new Vector2(GameEngine.DesignWidth, GameEngine.DesignHeight);
+        var centre = (min + max) / 2;
         float w = size.X + margin * 2, h = size.Y + margin * 2, t = ring.Thickness;
+        var outer = new Vector2(margin);
+        if (Vector2.Min(min - outer, Vector2.Zero) != Vector2.Zero || Vector2.Max(max + outer, screen) != screen)
+        {
+            // A control at the screen's edge keeps its whole ring on the screen: the margin gives way there.
+            var low = Vector2.Max(min - outer, Vector2.Zero);
+            var high = Vector2.Min(max + outer, screen);
+            if (high.X - low.X < 1f || high.Y - low.Y < 1f) return false;
+            (centre, w, h) = ((low + high) / 2, high.X - low.X, high.Y - low.Y);
+        }
         var root = ring.Root;
         root.SetActive(true);
-        root.LocalPosition = (min + max) / 2 - new Vector2(GameEngine.DesignWidth / 2, GameEngine.DesignHeight / 2);
+        root.LocalPosition = centre - screen / 2;
         root.Size = new Vector2(w, h);
         Bar(ring.Edges[0].Node, 0, -(h - t) / 2, w, t);
         Bar(ring.Edges[1].Node, 0, (h - t) / 2, w, t);
         Bar(ring.Edges[2].Node, -(w - t) / 2, 0, t, h - 2 * t);
         Bar(ring.Edges[3].Node, (w - t) / 2, 0, t, h - 2 * t);
         Bar(ring.Glow.Node, 0, 0, w + 46, h + 46);
-        if (ring.Corner is { } corner) corner.LocalPosition = new Vector2(w / 2, h / 2);
+        if (ring.Corner is { } corner)
+        {
+            // The key's plate sits on the lower right corner (the upper one over a caption), moved inward as far as it
+            // must to stay on the screen.
+            var plate = (corner.Child("Plate")?.Size ?? Vector2.Zero) / 2 + new Vector2(PlateInset);
+            var onCorner = new Vector2(w / 2, keyAtTop ? -h / 2 : h / 2);
+            var at = centre + onCorner;
+            var kept = Vector2.Clamp(at, plate, Vector2.Max(plate, screen - plate));
+            corner.LocalPosition = kept == at ? onCorner : kept - centre;
+        }
         return true;
     }
 

@@ -42,12 +42,13 @@ internal static class LabelSurvey
     // Half a design unit: a run laid flush against its frame is inside it.
     private const float Slack = 0.5f;
 
-    public static List<SeenLabel> Take(string screen, GameEngine engine)
+    /// <param name="testersTools">The labels of the testers' panel and the developers' report instead, and only those.</param>
+    public static List<SeenLabel> Take(string screen, GameEngine engine, bool testersTools = false)
     {
         var found = new List<(SeenLabel Label, int Order)>();
         var covers = new List<(RectF Rect, int Order)>();
         int order = 0;
-        foreach (var top in engine.Root.Children) Walk(engine, top, 1f, top.Path, screen, found, covers, ref order);
+        foreach (var top in engine.Root.Children) Walk(engine, top, 1f, top.Path, screen, found, covers, ref order, testersTools, false);
         var area = new RectF(0, 0, GameEngine.DesignWidth, GameEngine.DesignHeight);
         // What a player can see: on the screen, and not under a solid panel drawn after it.
         return found.Where(f => Intersects(f.Label.Bounds, area) && !covers.Any(c => c.Order > f.Order && Contains(c.Rect, f.Label.Bounds)))
@@ -55,11 +56,16 @@ internal static class LabelSurvey
     }
 
     private static void Walk(GameEngine engine, Node node, float alpha, string group, string screen,
-        List<(SeenLabel, int)> found, List<(RectF, int)> covers, ref int order)
+        List<(SeenLabel, int)> found, List<(RectF, int)> covers, ref int order, bool testersTools, bool inTool)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         // The testers' panel, its frame counter and the developers' report are not for players.
-        if (node.GetBehaviour<MurkhollowDebugger>() != null || node.Name == Scenes.EnemyReportTemplate.Name) return;
+        if (node.GetBehaviour<MurkhollowDebugger>() != null || node.Name == Scenes.EnemyReportTemplate.Name)
+        {
+            if (!testersTools) return;
+            inTool = true;
+            group = node.Path;
+        }
         foreach (var b in node.Behaviours)
             if (b is CanvasGroup g && g.Enabled) alpha *= g.Alpha;
         if (alpha <= 0.02f) return;
@@ -69,12 +75,12 @@ internal static class LabelSurvey
         if (node.GetBehaviour<Image>() is { IsActiveAndEnabled: true, Picture: null, DrawWithoutPicture: true } panel && panel.Color.A * alpha >= 0.95f
             && node.Width > 0 && node.Height > 0)
             covers.Add((ToDesign(node.LocalRect, node.WorldMatrix), order));
-        if (node.GetBehaviour<Label>() is { } label && label.IsActiveAndEnabled && label.Color.A * alpha > 0.05f && label.PlainText.Trim().Length > 0)
+        if (inTool == testersTools && node.GetBehaviour<Label>() is { } label && label.IsActiveAndEnabled && label.Color.A * alpha > 0.05f && label.PlainText.Trim().Length > 0)
         {
             var seen = See(engine, label, group, screen);
             if (seen != null) found.Add((seen, order));
         }
-        foreach (var child in node.Children) Walk(engine, child, alpha, group, screen, found, covers, ref order);
+        foreach (var child in node.Children) Walk(engine, child, alpha, group, screen, found, covers, ref order, testersTools, inTool);
     }
 
     private static bool Intersects(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

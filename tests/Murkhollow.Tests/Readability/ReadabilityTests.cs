@@ -74,6 +74,74 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
         Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_label_a_player_reads_lies_wholly_on_the_screen(bool largerText)
+    {
+        var cut = _survey.Labels(largerText)
+            .Where(l => l.Bounds.X < -0.5f || l.Bounds.Y < -0.5f || l.Bounds.Right > GameEngine.DesignWidth + 0.5f || l.Bounds.Bottom > GameEngine.DesignHeight + 0.5f)
+            .Select(l => $"{l.Screen}: {l.Path} \"{Short(l.Text)}\" at {l.Bounds.X:0}, {l.Bounds.Y:0} to {l.Bounds.Right:0}, {l.Bounds.Bottom:0}")
+            .Distinct().ToList();
+        Assert.True(cut.Count == 0, "Cut by the screen's edge with " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", cut));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_key_plate_is_alone_in_naming_its_action_and_hides_nothing_and_lies_under_nothing(bool largerText)
+    {
+        var faults = new List<string>();
+        var screens = _survey.Hints(largerText);
+        var words = _survey.Labels(largerText).ToLookup(l => l.Screen);
+        Assert.Contains(screens, s => s.Hints.Count >= 3);
+        foreach (var (hints, controls) in screens)
+        {
+            for (int i = 0; i < hints.Count; i++)
+                for (int j = i + 1; j < hints.Count; j++)
+                    if (HintSurvey.Crossing(hints[i].Plate, hints[j].Plate, 2f) is { } c)
+                        faults.Add($"{hints[i].Screen}: the plate \"{hints[i].Says}\" of {hints[i].Path} covers \"{hints[j].Says}\" of {hints[j].Path} ({c.W:0} × {c.H:0} units)");
+            // One action, one plate on a screen: two would leave the player guessing which control the key presses.
+            foreach (var same in hints.Where(h => !h.OnFocusRing).GroupBy(h => (h.Group, h.Action)).Where(g => g.Count() > 1))
+                faults.Add($"{same.First().Screen}: \"{same.First().Says}\" is shown on " + string.Join(" and ", same.Select(h => h.ControlPath)));
+            // A plate drawn over the letters of a label of its screen hides them (the focus ring's plate is drawn over
+            // everything); one sits half over its own control's edge.
+            foreach (var hint in hints)
+                foreach (var label in words[hint.Screen].Where(l => l.Group == hint.Group && !l.Path.StartsWith(hint.ControlPath + "/", StringComparison.Ordinal)
+                    && !l.Path.StartsWith(hint.Path + "/", StringComparison.Ordinal)))
+                    foreach (var run in label.Runs)
+                        if (HintSurvey.Crossing(hint.Plate, run, 2f) is { } c && c.H > 0.2f * run.Height)
+                            faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} covers the words \"{Short(label.Text)}\" of {label.Path} ({c.W:0} × {c.H:0} units)");
+            // A plate may lie over a neighbour's edge, drawn on top of it; a neighbour drawn after it hides it.
+            foreach (var hint in hints)
+                foreach (var (node, path, rect, order) in controls)
+                    if (order > hint.Order && node != hint.Control && HintSurvey.Crossing(hint.Plate, rect, 2f) is { } c)
+                        faults.Add($"{hint.Screen}: the plate \"{hint.Says}\" of {hint.Path} lies under {path} ({c.W:0} × {c.H:0} units)");
+        }
+        faults = faults.Distinct().ToList();
+        Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_testers_tools_text_stays_in_its_frames_and_overlaps_nothing(bool largerText)
+    {
+        var labels = _survey.TestersToolsLabels(largerText);
+        Assert.Contains(labels, l => l.Path.Contains(Scenes.EnemyReportTemplate.Name, StringComparison.Ordinal));
+        var faults = labels.Where(l => l.Overflows).Select(l => $"{l.Screen}: {l.Path} \"{Short(l.Text)}\" overflows its frame").ToList();
+        foreach (var screen in labels.GroupBy(l => (l.Screen, l.Group)))
+        {
+            var list = screen.ToList();
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                    if (!IsShadow(list[i], list[j]) && Overlap(list[i], list[j]) is { } where)
+                        faults.Add($"{screen.Key.Screen}: {list[i].Path} \"{Short(list[i].Text)}\" overlaps {list[j].Path} \"{Short(list[j].Text)}\" ({where})");
+        }
+        faults = faults.Distinct().ToList();
+        Assert.True(faults.Count == 0, "With " + (largerText ? "larger" : "default") + " text:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The same words drawn twice on purpose, one behind the other (an outline or a shadow).</summary>
     private static bool IsShadow(SeenLabel a, SeenLabel b) =>
         a.Text == b.Text && (a.Label.Node.Parent == b.Label.Node.Parent || a.Label.Node == b.Label.Node.Parent || b.Label.Node == a.Label.Node.Parent);

@@ -11,7 +11,7 @@ using Murkhollow.Engine.Services;
 
 /// <summary>
 /// The screenshot tour (tools/tour/*.txt) played headless: the same seed, the testers' panel offered, each leg
-/// from the save the leg it follows left, every command as the window's script runner carries it out (a frame per
+/// from the save the leg it follows left and with the preferences it names, every command as the window's script runner carries it out (a frame per
 /// press and per release). At each "shot" line <paramref name="onShot"/> sees the screen the window would photograph.
 /// Text is measured with the real faces.
 /// </summary>
@@ -50,6 +50,12 @@ internal static class TourWalk
                 using var host = new HeadlessHost(seed: Seed, dataPath: data, textMeasurer: measurer);
                 DebugAccess.Enabled = true;
                 beforeBoot?.Invoke(host.Engine);
+                // A leg's own preferences ("# pref KEY VALUE" among its first comments) win over the walk's.
+                foreach (var pref in lines.TakeWhile(l => l.StartsWith('#')).Where(l => l.StartsWith("# pref ", StringComparison.Ordinal)))
+                {
+                    var words = pref.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    host.Engine.Preferences.SetInt(words[2], int.Parse(words[3], CultureInfo.InvariantCulture));
+                }
                 MurkhollowGame.Boot(host.Engine);
                 PlayLeg(leg, lines, host, onShot);
             }

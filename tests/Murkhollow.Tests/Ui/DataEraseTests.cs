@@ -64,4 +64,17 @@ public sealed class DataEraseTests : IDisposable
         Assert.False(File.Exists(Note));
         Assert.Equal(0, SavedCoins());
     }
+
+    [Fact]
+    public void An_erase_whose_note_cannot_be_written_still_erases()
+    {
+        using var game = Start();
+        Persistent.Current.ChangeCoinsAmount(700, true);
+        Directory.CreateDirectory(Note);
+
+        DataErase.EraseAll(Persistent.Current);
+
+        Assert.Equal(0, SavedCoins());
+        Assert.True(Directory.Exists(Note));
+    }
 }
