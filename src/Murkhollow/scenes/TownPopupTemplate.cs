@@ -62,6 +62,8 @@ public static class TownPopupTemplate
         Icon(back, "Icon", "back", "UI", 52, 0, 0);
         var backButton = back.AddBehaviour<Button>();
         KeyHintLayout.Add(back, InputAction.Back, -66, 0);
+        // While a building is open, Back shuts the building: the town's own key waits until then.
+        close.Node.Child("KeyHint")!.GetRequired<KeyHint>().ShownWhile = () => !frame.ActiveSelf;
 
         var alchemist = TownShopsLayout.Alchemist(frame);
         var blacksmith = TownShopsLayout.Blacksmith(frame);

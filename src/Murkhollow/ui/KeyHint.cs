@@ -32,6 +32,9 @@ public sealed class KeyHint : Behaviour
 
     public InputAction Action { get; }
 
+    /// <summary>Shown only while this holds: a key that presses another control meanwhile (Back shuts an open building first).</summary>
+    public Func<bool>? ShownWhile { get; set; }
+
     /// <summary>What the plate says now ("Esc", "1", "B"), or "" while it is hidden.</summary>
     public string Shown => _nodes.Plate.Node.ActiveSelf ? _nodes.Text.Text : "";
 
@@ -40,7 +43,7 @@ public sealed class KeyHint : Behaviour
     protected override void Update()
     {
         var input = GameEngine.Current.Input;
-        if (!input.Focus.Shown)
+        if (!input.Focus.Shown || ShownWhile?.Invoke() == false)
         {
             _nodes.Plate.Node.SetActive(false);
             return;

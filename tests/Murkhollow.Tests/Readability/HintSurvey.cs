@@ -9,7 +9,7 @@ using Murkhollow.UI;
 /// A key's plate shown on a screen: where it lies in design units, the control it names (and that control's path as
 /// it was then: a node's path changes once its scene is gone), and its place in the drawing order.
 /// </summary>
-internal sealed record SeenHint(string Screen, string Path, string Says, RectF Plate, Node Control, string ControlPath, bool OnFocusRing, int Order, string Group);
+internal sealed record SeenHint(string Screen, string Path, string Says, InputAction Action, RectF Plate, Node Control, string ControlPath, bool OnFocusRing, int Order, string Group);
 
 /// <summary>The controls a press reaches and the key plates shown beside them, on one screen.</summary>
 internal static class HintSurvey
@@ -37,7 +37,7 @@ internal static class HintSurvey
             // The ring's key names the focused control: it is read with that control's screen or popup.
             var owner = onRing ? engine.Root.GetBehaviourInChildren<FocusRing>()?.Around ?? hint.Node : hint.Node.Parent!;
             var control = onRing ? owner : hint.Node.Parent!;
-            hints.Add(new SeenHint(screen, hint.Node.Path, hint.Shown, Rect(plate), control, control.Path, onRing, order[plate], GroupOf(owner)));
+            hints.Add(new SeenHint(screen, hint.Node.Path, hint.Shown, hint.Action, Rect(plate), control, control.Path, onRing, order[plate], GroupOf(owner)));
         }
         // What is drawn over a plate hides it: the controls a press reaches, and any picture or panel drawn after it
         // (the focus ring's own glow and edges aside, which are drawn over everything on purpose).

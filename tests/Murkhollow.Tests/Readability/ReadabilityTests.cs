@@ -89,7 +89,7 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_key_plate_covers_another_or_a_word_or_lies_under_what_is_drawn_after_it(bool largerText)
+    public void Each_key_plate_is_alone_in_naming_its_action_and_hides_nothing_and_lies_under_nothing(bool largerText)
     {
         var faults = new List<string>();
         var screens = _survey.Hints(largerText);
@@ -101,6 +101,9 @@ public sealed class ReadabilityTests : IClassFixture<TourSurvey>
                 for (int j = i + 1; j < hints.Count; j++)
                     if (HintSurvey.Crossing(hints[i].Plate, hints[j].Plate, 2f) is { } c)
                         faults.Add($"{hints[i].Screen}: the plate \"{hints[i].Says}\" of {hints[i].Path} covers \"{hints[j].Says}\" of {hints[j].Path} ({c.W:0} × {c.H:0} units)");
+            // One action, one plate on a screen: two would leave the player guessing which control the key presses.
+            foreach (var same in hints.Where(h => !h.OnFocusRing).GroupBy(h => (h.Group, h.Action)).Where(g => g.Count() > 1))
+                faults.Add($"{same.First().Screen}: \"{same.First().Says}\" is shown on " + string.Join(" and ", same.Select(h => h.ControlPath)));
             // A plate drawn over the letters of a label of its screen hides them (the focus ring's plate is drawn over
             // everything); one sits half over its own control's edge.
             foreach (var hint in hints)
