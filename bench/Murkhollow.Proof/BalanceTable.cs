@@ -33,7 +33,9 @@ public static class BalanceTable
                 careerRun.Add(ordered[kill].Run);
             }
             int unequipped = list.Count(r => r.BossBeaten && r.TownUpgrades == 0);
-            var deaths = list.Where(r => r.KilledBy != null).GroupBy(r => r.KilledBy!).OrderByDescending(g => g.Count()).Take(4)
+            var deaths = list.Where(r => r.KilledBy != null).GroupBy(r => r.KilledBy!)
+                // Ties by name: careers finish in any order, and the same careers must print the same table.
+                .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(4)
                 .Select(g => g.Key + " " + g.Count());
             text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,4} {2,6} {3,7} {4,5} {5,8:F1} {6,6} {7,6} {8,9} {9,11}  {10}",
                 group.Key.Dungeon, group.Key.Difficulty, list.Count, Median(depths), depths[^1],

@@ -20,6 +20,19 @@ public sealed class CareerBotTests
     }
 
     [Fact]
+    public void The_table_does_not_depend_on_the_order_the_careers_finished_in()
+    {
+        RunRecord Death(int career, string enemy) =>
+            new(career, 1, Murkhollow.Floor.Dungeons.DungeonType.TheCaves, 2, 1, 3, 3, 90, "Died", enemy, false, 1, 3, 2, 50);
+        var runs = new[] { Death(1, "VoidParasite"), Death(2, "VoidGhast"), Death(3, "VoidGhast"), Death(4, "VoidParasite"), Death(5, "Bat") };
+
+        var table = BalanceTable.Format(runs, 5);
+
+        Assert.Equal(table, BalanceTable.Format(runs.Reverse().ToList(), 5));
+        Assert.EndsWith("VoidGhast 2, VoidParasite 2, Bat 1", table.TrimEnd());
+    }
+
+    [Fact]
     public void A_careers_recording_holds_every_move_it_made_and_replays_to_its_save()
     {
         var kept = Path.Combine(Path.GetTempPath(), "murkhollow-career-kept-" + Guid.NewGuid().ToString("N") + ".replay");
