@@ -40,23 +40,19 @@ internal static class SaveCipher
         return plain[..^pad];
     }
 
-    /// <summary>The 48 round keys of the three passes in the order a block meets them, each as its boxes' eight six-bit parts.</summary>
-    private static byte[] Schedule(ReadOnlySpan<byte> key16, bool decrypt)
+    /// <summary>The 48 round keys of the three passes, in the order a block meets them.</summary>
+    private static ulong[] Schedule(ReadOnlySpan<byte> key16, bool decrypt)
     {
         if (key16.Length != 16) throw new CryptographicException("The key is not 16 bytes.");
         var first = RoundKeys(BinaryPrimitives.ReadUInt64BigEndian(key16));
         var second = RoundKeys(BinaryPrimitives.ReadUInt64BigEndian(key16[8..]));
-        var keys = new byte[48 * 8];
+        var keys = new ulong[48];
         for (int r = 0; r < 16; r++)
         {
             // Encrypting: E(K1) D(K2) E(K1); decrypting: D(K1) E(K2) D(K1). A DES decryption is its rounds backwards.
-            var outer = decrypt ? first[15 - r] : first[r];
-            var middle = decrypt ? second[r] : second[15 - r];
-            for (int box = 0; box < 8; box++)
-            {
-                keys[r * 8 + box] = keys[(32 + r) * 8 + box] = (byte)((outer >> (42 - 6 * box)) & 0x3F);
-                keys[(16 + r) * 8 + box] = (byte)((middle >> (42 - 6 * box)) & 0x3F);
-            }
+            keys[r] = decrypt ? first[15 - r] : first[r];
+            keys[16 + r] = decrypt ? second[r] : second[15 - r];
+            keys[32 + r] = keys[r];
         }
         return keys;
     }
@@ -78,57 +74,36 @@ internal static class SaveCipher
         return keys;
     }
 
-    private static void Crypt(Span<byte> block, byte[] keys)
+    private static void Crypt(Span<byte> block, ulong[] keys)
     {
         // The final permutation of one pass and the initial one of the next undo each other: once each for all three.
-        ulong x = ByBytes(BinaryPrimitives.ReadUInt64BigEndian(block), Initial);
+        ulong x = Permute(BinaryPrimitives.ReadUInt64BigEndian(block), 64, InitialPermutation);
         uint left = (uint)(x >> 32), right = (uint)x;
         for (int pass = 0; pass < 3; pass++)
         {
             for (int r = 0; r < 16; r++)
             {
-                uint next = left ^ Feistel(right, keys.AsSpan((pass * 16 + r) * 8, 8));
+                uint next = left ^ Feistel(right, keys[pass * 16 + r]);
                 left = right;
                 right = next;
             }
             (left, right) = (right, left);
         }
-        BinaryPrimitives.WriteUInt64BigEndian(block, ByBytes(((ulong)left << 32) | right, Final));
+        BinaryPrimitives.WriteUInt64BigEndian(block, Permute(((ulong)left << 32) | right, 64, FinalPermutation));
     }
 
-    private static uint Feistel(uint half, ReadOnlySpan<byte> key)
+    private static uint Feistel(uint half, ulong key)
     {
-        // Each box's six bits of the expansion: the four below it and one from each side, wrapping round.
-        var sp = SpBoxes;
-        uint low = BitOperations.RotateRight(half, 1), high = BitOperations.RotateLeft(half, 3);
-        return sp[(int)((low >> 26) ^ key[0]) & 0x3F]
-            | sp[64 + ((int)((high >> 26) ^ key[1]) & 0x3F)]
-            | sp[128 + ((int)((low >> 18) ^ key[2]) & 0x3F)]
-            | sp[192 + ((int)((high >> 18) ^ key[3]) & 0x3F)]
-            | sp[256 + ((int)((low >> 10) ^ key[4]) & 0x3F)]
-            | sp[320 + ((int)((high >> 10) ^ key[5]) & 0x3F)]
-            | sp[384 + ((int)((low >> 2) ^ key[6]) & 0x3F)]
-            | sp[448 + ((int)((high >> 2) ^ key[7]) & 0x3F)];
+        uint result = 0;
+        for (int box = 0; box < 8; box++)
+        {
+            // The expansion's six bits for this box: the four below it and one from each side, wrapping round.
+            uint six = (BitOperations.RotateLeft(half, 4 * box - 1) >> 26) & 0x3F;
+            six ^= (uint)(key >> (42 - 6 * box)) & 0x3F;
+            result |= SpBoxes[box * 64 + (int)six];
+        }
+        return result;
     }
-
-    private static ulong ByBytes(ulong input, ulong[] table)
-    {
-        ulong output = 0;
-        for (int b = 0; b < 8; b++) output |= table[b * 256 + (int)((input >> (56 - 8 * b)) & 0xFF)];
-        return output;
-    }
-
-    /// <summary>A 64-bit permutation as what each value of each input byte contributes to the result.</summary>
-    private static ulong[] ByteTable(ReadOnlySpan<byte> permutation)
-    {
-        var table = new ulong[8 * 256];
-        for (int b = 0; b < 8; b++)
-            for (int value = 0; value < 256; value++) table[b * 256 + value] = Permute((ulong)value << (56 - 8 * b), 64, permutation);
-        return table;
-    }
-
-    private static readonly ulong[] Initial = ByteTable(InitialPermutation);
-    private static readonly ulong[] Final = ByteTable(FinalPermutation);
 
     /// <summary>Bit i of the result (counting from the top, from 1) is bit table[i] of the input's <paramref name="width"/> bits.</summary>
     private static ulong Permute(ulong input, int width, ReadOnlySpan<byte> table)
