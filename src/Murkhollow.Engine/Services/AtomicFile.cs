@@ -1,5 +1,6 @@
 namespace Murkhollow.Engine.Services;
 
+using System.Security.Cryptography;
 using System.Text;
 
 /// <summary>Writes that never leave a half-written file behind, and a way to keep damaged files aside.</summary>
@@ -74,19 +75,8 @@ public static class AtomicFile
 
     private static string RandomPart()
     {
-        // A new GUID's bytes come from the system's secure random source, with no cryptography library to load (OpenSSL
-        // alone is megabytes); bytes 7 and 8 carry its version and variant, and bytes the alphabet cannot take evenly are
-        // drawn again.
         Span<char> chars = stackalloc char[RandomLength];
-        Span<byte> bytes = stackalloc byte[16];
-        int even = 256 / RandomAlphabet.Length * RandomAlphabet.Length;
-        int filled = 0;
-        while (filled < chars.Length)
-        {
-            Guid.NewGuid().TryWriteBytes(bytes);
-            for (int i = 0; i < bytes.Length && filled < chars.Length; i++)
-                if (i is not (7 or 8) && bytes[i] < even) chars[filled++] = RandomAlphabet[bytes[i] % RandomAlphabet.Length];
-        }
+        for (int i = 0; i < chars.Length; i++) chars[i] = RandomAlphabet[RandomNumberGenerator.GetInt32(RandomAlphabet.Length)];
         return new string(chars);
     }
 

@@ -48,17 +48,38 @@ public static class Encryptor
         return record!;
     }
 
-    public static string Encrypt(string input) => Convert.ToBase64String(SaveCipher.Encrypt(Key(), Utf8.GetBytes(input)));
+    public static string Encrypt(string input)
+    {
+        using var des = CreateCipher();
+        using var encryptor = des.CreateEncryptor(Key(), null);
+        var plain = Utf8.GetBytes(input);
+        return Convert.ToBase64String(encryptor.TransformFinalBlock(plain, 0, plain.Length));
+    }
 
     /// <summary>Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> for a wrong key or padding.</summary>
-    public static string Decrypt(string input) => Utf8.GetString(SaveCipher.Decrypt(Key(), Convert.FromBase64String(input)));
+    public static string Decrypt(string input)
+    {
+        var cipher = Convert.FromBase64String(input);
+        using var des = CreateCipher();
+        using var decryptor = des.CreateDecryptor(Key(), null);
+        return Utf8.GetString(decryptor.TransformFinalBlock(cipher, 0, cipher.Length));
+    }
 
+    private static TripleDES CreateCipher()
+    {
+        var des = TripleDES.Create();
+        des.Mode = CipherMode.ECB;
+        des.Padding = PaddingMode.PKCS7;
+        return des;
+    }
+
+    // The two-key key goes through CreateEncryptor/CreateDecryptor: the one-shot ECB calls refuse it under OpenSSL 3.
     private static byte[] Key()
     {
         var passphrase = hash;
         if (!ReferenceEquals(passphrase, _keyFor))
         {
-            _key = SaveCipher.Md5(Utf8.GetBytes(passphrase));
+            _key = MD5.HashData(Utf8.GetBytes(passphrase));
             _keyFor = passphrase;
         }
         return _key;
