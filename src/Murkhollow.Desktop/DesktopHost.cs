@@ -63,9 +63,9 @@ public sealed class DesktopHost : IScriptHost
     private volatile bool _quitRequested;
     private WindowPlacement _placement = new();
 
-    // Enough for the first frame's textures and buffers (about 20 MiB): the title's backdrop, the display face's atlas, the
+    // The first frame's textures and buffers, about 20 MiB, with a little room: the title's backdrop, the display face's atlas, the
     // design picture and the window's own.
-    private const uint FirstFrameHeap = 28 << 20;
+    private const uint FirstFrameHeap = 24 << 20;
     private NativeHeap.Prefaulted _firstFrameHeap = NativeHeap.Prefaulted.None;
     private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
