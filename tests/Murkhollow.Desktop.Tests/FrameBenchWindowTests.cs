@@ -12,6 +12,8 @@ public sealed class FrameBenchWindowTests
         var comparisons = run.Output.Split('\n').Where(l => l.Contains("drawn whole", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, comparisons.Count);
         Assert.All(comparisons, line => Assert.Contains(": 0 of ", line));
+        // The window shows the design picture over black: it must stay opaque whatever blending drew it.
+        Assert.Contains(run.Output.Split('\n'), l => l.StartsWith("Additive then half-transparent drawing: 0 of ", StringComparison.Ordinal));
         // The dungeon's frames are the ones the cache serves.
         Assert.Contains(run.Output.Split('\n'), l => l.Contains("100 % of frames used it", StringComparison.Ordinal));
     }

@@ -60,6 +60,7 @@ public static class RaylibBench
         Measure(host, frames, DesignWidth, DesignHeight, string.Format(inv, "Busy floor ({0} nodes, {1} labels, {2} buttons, {3} tweens)",
             counts.Nodes, counts.Labels, counts.Buttons, counts.Tweens));
 
+        CheckOpaqueAfterAdditive(host);
         EnterFirstFloor(engine);
         Measure(host, frames, DesignWidth, DesignHeight, "Dungeon, first floor of the manor");
         var first = WindowPlacement.FirstRun(0, 0, 1920, 1080, DesignWidth, DesignHeight);
@@ -307,6 +308,27 @@ public static class RaylibBench
         string psnr = squared == 0 ? "identical" : string.Format(inv, "PSNR {0:F1} dB", 10 * Math.Log10(255.0 * 255.0 * pixels * 3 / squared));
         Console.WriteLine(string.Format(inv, "  the frame as drawn against the same list drawn whole: {0} of {1} pixels differ ({2} in colour, {3})",
             differ, pixels, colourDiffer, psnr));
+    }
+
+    /// <summary>
+    /// The design picture stays opaque through a glow drawn additively and the half-transparent things drawn after
+    /// it: the window shows the picture over black, so any alpha lost there would darken it on screen alone.
+    /// </summary>
+    private static unsafe void CheckOpaqueAfterAdditive(DesktopHost host)
+    {
+        var list = new DrawList();
+        var whole = new RectF(0, 0, DesignWidth, DesignHeight);
+        list.AddRect(Matrix3x2.Identity, whole, new Engine.Rendering.Color(0.2f, 0.1f, 0.3f, 1f));
+        list.AddRect(Matrix3x2.Identity, new RectF(100, 100, 300, 300), new Engine.Rendering.Color(1f, 0.8f, 0.2f, 0.5f), Blending.Additive);
+        list.AddRect(Matrix3x2.Identity, new RectF(200, 200, 300, 300), new Engine.Rendering.Color(1f, 1f, 1f, 0.5f));
+        host.RenderWhole(list);
+        var picture = host.ReadDesignPicture();
+        long pixels = (long)picture.Width * picture.Height, seeThrough = 0;
+        var data = new ReadOnlySpan<byte>(picture.Data, (int)(pixels * 4));
+        for (long p = 0; p < pixels; p++)
+            if (data[(int)(p * 4) + 3] != 255) seeThrough++;
+        Raylib.UnloadImage(picture);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "Additive then half-transparent drawing: {0} of {1} pixels of the design picture not opaque", seeThrough, pixels));
     }
 
     private static double Percentile(double[] values, double p)

@@ -31,7 +31,10 @@ public sealed class RaylibRenderer
             {
                 blend = c.Blend;
                 if (blend == Blending.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-                else Raylib.EndBlendMode();
+                // Back to the design picture's own blending, not raylib's plain alpha: that one lowers the picture's
+                // alpha under every half-transparent pixel, and the window then shows those places darker than
+                // any screenshot does.
+                else DesktopHost.BeginDesignDrawing();
             }
             switch (c.Kind)
             {
@@ -46,7 +49,7 @@ public sealed class RaylibRenderer
                     break;
             }
         }
-        if (blend != Blending.Alpha) Raylib.EndBlendMode();
+        if (blend != Blending.Alpha) DesktopHost.BeginDesignDrawing();
     }
 
     private static void DrawRect(in DrawCommand c)
