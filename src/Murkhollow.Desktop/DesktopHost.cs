@@ -62,6 +62,11 @@ public sealed class DesktopHost : IScriptHost
     // Set by a quit signal on another thread, too.
     private volatile bool _quitRequested;
     private WindowPlacement _placement = new();
+
+    // The first frame's textures and buffers, about 20 MiB, with a little room: the title's backdrop, the display face's atlas, the
+    // design picture and the window's own.
+    private const uint FirstFrameHeap = 24 << 20;
+    private NativeHeap.Prefaulted _firstFrameHeap = NativeHeap.Prefaulted.None;
     private string? _placementKeptAside;
     private readonly KeyboardInput _keyboard = new();
     private MouseInput? _mouse;
@@ -116,9 +121,11 @@ public sealed class DesktopHost : IScriptHost
         var placement = Task.Run(() => (WindowPlacement.Load(_dataPath, Log, out var keptAside), keptAside));
 
         StartupClock.Mark("window opening");
+        _firstFrameHeap = NativeHeap.Prefault(FirstFrameHeap);
         ComposeTable.Skip();
         Raylib.InitWindow(DesignWidth / 2, DesignHeight / 2, "Murkhollow");
         StartupClock.Mark("open");
+        _firstFrameHeap.Release();
         bool ready = Raylib.IsWindowReady();
         if (ready)
         {
@@ -146,6 +153,7 @@ public sealed class DesktopHost : IScriptHost
         if (_placementKeptAside != null && _replay == null) _engine?.ReportKeptAside(new KeptAsideFile(WindowPlacement.Description, _placementKeptAside));
         if (!ready)
         {
+            _firstFrameHeap.Finish();
             _engine?.Dispose();
             _engine = null;
             return NoWindow();
@@ -320,6 +328,7 @@ public sealed class DesktopHost : IScriptHost
             {
                 engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
                 StartupClock.Mark("first frame drawn");
+                _firstFrameHeap.Finish();
                 engine.Logger.Write(LogLevel.Info, StartupClock.Report());
             }
             if (!_displayLogged)
@@ -389,7 +398,11 @@ public sealed class DesktopHost : IScriptHost
             bool shoot = nextShot < shots.Count && shots[nextShot].Frame == replay.Frame;
             if (!_options.Fast || shoot || replay.Frame == 1 || replay.Finished || fault != null) RenderFrame(_drawList);
             else Raylib.PollInputEvents();
-            if (replay.Frame == 1) engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+            if (replay.Frame == 1)
+            {
+                engine.Logger.Write(LogLevel.Info, "First frame drawn at " + DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                _firstFrameHeap.Finish();
+            }
             if (!_displayLogged)
             {
                 _displayLogged = true;
@@ -685,6 +698,7 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Lets the game save, remembers the window, then unloads everything before the window closes.</summary>
     public void Close()
     {
+        _firstFrameHeap.Finish();
         if (_engine == null) return;
         try
         {
