@@ -10,10 +10,12 @@ using Raylib_cs;
 /// it, the display's bars with what is on them. A run that starts at an opaque, upright rectangle (a panel) and goes
 /// on with what is drawn inside it, unchanged for a few frames, is drawn once into a texture and copied in while it
 /// stays the same. Nothing under the panel shows through it, so the copy gives exactly the pixels drawing the run
-/// would. Inside a run, a command that changes from frame to frame (a cell that pulses) is left out of the texture
-/// and drawn over the copy each frame, which gives the same pixels as long as nothing cached after it overlaps it
-/// (what does is left out too); an unchanged command that reaches out of the panel is cached inside it, and its
-/// part outside is drawn each frame, in the run's order. Several panels that do not overlap share one texture. What lies under
+/// would. Inside a run, a command that changes from frame to frame (a cell that pulses) is left out of the texture.
+/// A second texture holds the run up to its first such command; where one reaches, that is copied in instead and the
+/// rest of the run drawn over it each frame, the changing commands in their places, so what lies under and over
+/// them keeps its order while the rest of the panel stays cached. An unchanged
+/// command that reaches out of the panel is cached inside it, and its part outside is drawn each frame, in the
+/// run's order. Several panels that do not overlap share one texture. What lies under
 /// the panels (the background, the moving light) is drawn only around them. Any change to a cached command (a
 /// picture, a colour, a matrix) draws its run afresh.
 /// </summary>
@@ -38,6 +40,9 @@ public sealed class LayerCache : IDisposable
     // More holes than this and a run stops short: each is drawn on its own.
     private const int MaxHoles = 64;
 
+    // The most places a run is drawn again over its copy; past that, they merge into their bounding box.
+    private const int MaxRegions = 16;
+
     // The most cached commands of a run that reach out of its clip.
     private const int MaxOverhangs = 64;
 
@@ -58,9 +63,13 @@ public sealed class LayerCache : IDisposable
     private int _lastCandidateCount;
     private int _settled;
     private RenderTexture2D _texture;
+
+    // Each run up to its first hole, for the places its holes reach.
+    private RenderTexture2D _prefix;
     private readonly RectF[] _occluders = new RectF[MaxRuns + 1];
     private readonly RectF[] _pieces = new RectF[64];
     private readonly RectF[] _spare = new RectF[64];
+    private readonly RectF[] _regions = new RectF[MaxRegions];
 
     /// <summary>Commands [Start, End) come from the texture, shown inside Clip (design units, whole pixels).</summary>
     public readonly record struct Run(int Start, int End, RectF Clip)
@@ -68,7 +77,7 @@ public sealed class LayerCache : IDisposable
         public int Count => End - Start;
     }
 
-    /// <summary>One cached panel: its run and the commands in it drawn over the copy instead.</summary>
+    /// <summary>One cached panel: its run and the commands in it that change, left out of the texture.</summary>
     private sealed class Layer
     {
         public Run Run;
@@ -172,6 +181,19 @@ public sealed class LayerCache : IDisposable
         }
         DesktopHost.EndDesignDrawing();
         Raylib.EndTextureMode();
+        for (int r = 0; r < _candidateCount; r++)
+        {
+            var layer = _candidates[r];
+            if (layer.HoleCount == 0) continue;
+            if (_prefix.Id == 0) _prefix = ColorTarget.Load(Width, Height);
+            Raylib.BeginTextureMode(_prefix);
+            DesktopHost.BeginDesignDrawing();
+            Scissor(layer.Run.Clip);
+            renderer.Draw(items[layer.Run.Start..layer.Holes[0]]);
+            Raylib.EndScissorMode();
+            DesktopHost.EndDesignDrawing();
+            Raylib.EndTextureMode();
+        }
         _activeCount = _candidateCount;
     }
 
@@ -232,20 +254,38 @@ public sealed class LayerCache : IDisposable
     }
 
     /// <summary>
-    /// What a run draws over its copy, in the run's order: its holes whole, and of its overhanging commands the part
-    /// outside the clip (and outside the runs still to come, which will cover it).
+    /// What a run draws over its copy: where its holes reach inside the clip, the run up to its first hole from the
+    /// second texture and the rest of the run over it; then,
+    /// in the run's order, the part outside the clip (and outside the runs still to come, which will cover it) of
+    /// its holes and of its overhanging commands.
     /// </summary>
     private void DrawOver(ReadOnlySpan<DrawCommand> items, RaylibRenderer renderer, Layer layer, int later)
     {
+        var run = layer.Run;
+        int regions = Regions(items, layer);
+        for (int g = 0; g < regions; g++)
+        {
+            var region = _regions[g];
+            Scissor(region);
+            // Opaque like the panel under it, so the copy wipes what the first one put there.
+            Raylib.DrawTextureRec(_prefix.Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
+            int k = layer.Holes[0];
+            while (k < run.End)
+            {
+                int to = k;
+                while (to < run.End && Intersects(Reach(items[to]), region)) to++;
+                if (to > k) renderer.Draw(items[k..to]);
+                k = to + 1;
+            }
+            Raylib.EndScissorMode();
+        }
         int h = 0, o = 0;
         while (h < layer.HoleCount || o < layer.OverhangCount)
         {
-            if (o == layer.OverhangCount || (h < layer.HoleCount && layer.Holes[h] < layer.Overhangs[o]))
-            {
-                renderer.Draw(items.Slice(layer.Holes[h++], 1));
-                continue;
-            }
-            int index = layer.Overhangs[o++];
+            int index = o == layer.OverhangCount || (h < layer.HoleCount && layer.Holes[h] < layer.Overhangs[o])
+                ? layer.Holes[h++]
+                : layer.Overhangs[o++];
+            if (Within(items[index], run.Clip)) continue;
             int occluders = OverhangOccluders(layer, later);
             int pieces = VisiblePieces(Reach(items[index]), occluders);
             for (int p = 0; p < pieces; p++)
@@ -255,6 +295,66 @@ public sealed class LayerCache : IDisposable
                 Raylib.EndScissorMode();
             }
         }
+    }
+
+    /// <summary>
+    /// Where this frame's holes reach inside the run's clip, on whole pixels, into the region list: the places the
+    /// run is drawn again; their number. A region inside another is left out. Regions may overlap: drawing a place
+    /// again gives the same pixels, as the copy under it is opaque.
+    /// </summary>
+    private int Regions(ReadOnlySpan<DrawCommand> items, Layer layer)
+    {
+        var clip = layer.Run.Clip;
+        int count = 0;
+        for (int h = 0; h < layer.HoleCount; h++)
+        {
+            var r = Reach(items[layer.Holes[h]]);
+            float x0 = MathF.Max(clip.X, MathF.Floor(r.X)), y0 = MathF.Max(clip.Y, MathF.Floor(r.Y));
+            float x1 = MathF.Min(clip.Right, MathF.Ceiling(r.Right)), y1 = MathF.Min(clip.Bottom, MathF.Ceiling(r.Bottom));
+            if (x1 <= x0 || y1 <= y0) continue;
+            var region = new RectF(x0, y0, x1 - x0, y1 - y0);
+            bool inside = false;
+            for (int g = 0; g < count && !inside; g++) inside = Contains(_regions[g], region);
+            if (inside) continue;
+            for (int g = 0; g < count;)
+            {
+                if (Contains(region, _regions[g])) _regions[g] = _regions[--count];
+                else g++;
+            }
+            if (count == MaxRegions) region = Union(region, _regions[--count]);
+            _regions[count++] = region;
+        }
+        return count;
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    /// <summary>The pixels the run blends where it is drawn again over its copy.</summary>
+    private double RedrawnPixels(ReadOnlySpan<DrawCommand> items, Layer layer, FontLibrary fonts)
+    {
+        double pixels = 0;
+        int regions = Regions(items, layer);
+        for (int g = 0; g < regions; g++)
+        {
+            pixels += (double)_regions[g].Width * _regions[g].Height;
+            for (int k = layer.Holes[0]; k < layer.Run.End; k++)
+            {
+                var reach = Reach(items[k]);
+                double area = (double)reach.Width * reach.Height;
+                if (area > 0 && Intersects(reach, _regions[g])) pixels += FrameCoverage.Pixels(items[k], fonts) * Math.Min(1, Overlap(reach, _regions[g]) / area);
+            }
+        }
+        return pixels;
+    }
+
+    private static double Overlap(RectF a, RectF b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X)) * (double)Math.Max(0, Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y));
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(a.Right, b.Right) - x0, MathF.Max(a.Bottom, b.Bottom) - y0);
     }
 
     /// <summary>The run's own clip and those of the runs from <paramref name="later"/> on, into the occluder list.</summary>
@@ -277,15 +377,20 @@ public sealed class LayerCache : IDisposable
             if (next < _activeCount && i == _active[next].Run.Start)
             {
                 var layer = _active[next++];
-                pixels += layer.Run.Clip.Width * layer.Run.Clip.Height;
-                for (int h = 0; h < layer.HoleCount; h++) pixels += FrameCoverage.Pixels(items[layer.Holes[h]], fonts);
-                for (int o = 0; o < layer.OverhangCount; o++)
+                var run = layer.Run;
+                pixels += run.Clip.Width * run.Clip.Height;
+                pixels += RedrawnPixels(items, layer, fonts);
+                for (int h = 0, o = 0; h < layer.HoleCount || o < layer.OverhangCount;)
                 {
-                    var reach = Reach(items[layer.Overhangs[o]]);
+                    int index = o == layer.OverhangCount || (h < layer.HoleCount && layer.Holes[h] < layer.Overhangs[o])
+                        ? layer.Holes[h++]
+                        : layer.Overhangs[o++];
+                    if (Within(items[index], run.Clip)) continue;
+                    var reach = Reach(items[index]);
                     double area = (double)reach.Width * reach.Height, outside = 0;
                     int pieces = VisiblePieces(reach, OverhangOccluders(layer, next));
                     for (int p = 0; p < pieces; p++) outside += (double)_pieces[p].Width * _pieces[p].Height;
-                    if (area > 0) pixels += FrameCoverage.Pixels(items[layer.Overhangs[o]], fonts) * Math.Min(1, outside / area);
+                    if (area > 0) pixels += FrameCoverage.Pixels(items[index], fonts) * Math.Min(1, outside / area);
                 }
                 i = layer.Run.End - 1;
                 continue;
@@ -364,29 +469,20 @@ public sealed class LayerCache : IDisposable
         return count;
     }
 
-    /// <summary>Every cached command of the run is unchanged and lies clear of every hole before it.</summary>
+    /// <summary>Every cached command of the run is unchanged.</summary>
     private bool StillHolds(ReadOnlySpan<DrawCommand> items, Layer layer)
     {
         var run = layer.Run;
         if (run.End > items.Length) return false;
         for (int i = run.Start; i < run.End; i++)
-            if (!layer.IsHole(i) && (!Same(items[i], _cached[i]) || OverlapsHoleBefore(items, layer, i))) return false;
+            if (!layer.IsHole(i) && !Same(items[i], _cached[i])) return false;
         return true;
-    }
-
-    /// <summary>Whether what command <paramref name="index"/> draws may touch a hole of the run that comes before it.</summary>
-    private static bool OverlapsHoleBefore(ReadOnlySpan<DrawCommand> items, Layer layer, int index)
-    {
-        var reach = Reach(items[index]);
-        for (int h = 0; h < layer.HoleCount && layer.Holes[h] < index; h++)
-            if (Intersects(reach, Reach(items[layer.Holes[h]]))) return true;
-        return false;
     }
 
     /// <summary>
     /// The runs this frame offers, outside one another: an unchanged panel, then every command after it that
-    /// touches its clip, cached when it is unchanged and clear of the holes before it (what it puts outside the clip
-    /// drawn each frame), a hole otherwise.
+    /// touches its clip, cached when it is unchanged (what it puts outside the clip drawn each frame), a hole
+    /// otherwise.
     /// </summary>
     private void FindCandidates(ReadOnlySpan<DrawCommand> items, FontLibrary fonts)
     {
@@ -404,9 +500,9 @@ public sealed class LayerCache : IDisposable
             // Added light changes how later commands blend: a run stops short of it.
             while (end < compared && items[end].Blend == Blending.Alpha && Intersects(Reach(items[end]), clip))
             {
-                // A hole is drawn over the copy, so whatever touches one must be drawn after it too. A hole stays
-                // one while the run settles, so a command that changes only now and then does not keep it unsettled.
-                bool hole = !Same(items[end], _previous[end]) || before?.IsHole(end) == true || OverlapsHoleBefore(items, layer, end);
+                // A hole stays one while the run settles, so a command that changes only now and then does not keep
+                // it unsettled.
+                bool hole = !Same(items[end], _previous[end]) || before?.IsHole(end) == true;
                 if (hole)
                 {
                     if (layer.HoleCount == MaxHoles) break;
@@ -421,7 +517,7 @@ public sealed class LayerCache : IDisposable
                 end++;
             }
             layer.Run = new Run(i, end, clip);
-            double saving = -clip.Width * clip.Height / (Width * Height);
+            double saving = -(clip.Width * clip.Height + RedrawnPixels(items, layer, fonts)) / (Width * Height);
             for (int k = i; k < end; k++)
                 if (!layer.IsHole(k)) saving += FrameCoverage.Pixels(items[k], fonts) / (Width * Height);
             if (saving < MinimumSaving) continue;
@@ -533,7 +629,8 @@ public sealed class LayerCache : IDisposable
     public void Dispose()
     {
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-        _texture = default;
+        if (_prefix.Id != 0) Raylib.UnloadRenderTexture(_prefix);
+        _texture = _prefix = default;
         _activeCount = 0;
     }
 }
