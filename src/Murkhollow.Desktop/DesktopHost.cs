@@ -558,30 +558,16 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>The screens of pixels the last frame blended into the design picture: what showed of it, the cache counted in.</summary>
     public double ScreensBlended() => _drawn == null ? 0 : _layers.ScreensBlended(_drawn.Items, Fonts);
 
-    /// <summary>
-    /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
-    /// (and every screenshot of it) stays opaque where half-transparent things were drawn.
-    /// </summary>
-    public static void BeginDesignDrawing()
-    {
-        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    public static void EndDesignDrawing() => Raylib.EndBlendMode();
-
     public void BeginDesignTarget()
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        BeginDesignDrawing();
+        RaylibRenderer.BeginDesignDrawing();
     }
 
     public void EndDesignTarget()
     {
-        EndDesignDrawing();
+        RaylibRenderer.EndDesignDrawing();
         Raylib.EndTextureMode();
     }
 

@@ -161,7 +161,7 @@ public sealed class LayerCache : IDisposable
     {
         if (_texture.Id == 0) _texture = ColorTarget.Load(Width, Height);
         Raylib.BeginTextureMode(_texture);
-        DesktopHost.BeginDesignDrawing();
+        RaylibRenderer.BeginDesignDrawing();
         for (int r = 0; r < _candidateCount; r++)
         {
             var layer = _candidates[r];
@@ -179,7 +179,7 @@ public sealed class LayerCache : IDisposable
             items[run.Start..run.End].CopyTo(_cached.AsSpan(run.Start));
             _active[r].CopyFrom(layer);
         }
-        DesktopHost.EndDesignDrawing();
+        RaylibRenderer.EndDesignDrawing();
         Raylib.EndTextureMode();
         for (int r = 0; r < _candidateCount; r++)
         {
@@ -187,11 +187,11 @@ public sealed class LayerCache : IDisposable
             if (layer.HoleCount == 0) continue;
             if (_prefix.Id == 0) _prefix = ColorTarget.Load(Width, Height);
             Raylib.BeginTextureMode(_prefix);
-            DesktopHost.BeginDesignDrawing();
+            RaylibRenderer.BeginDesignDrawing();
             Scissor(layer.Run.Clip);
             renderer.Draw(items[layer.Run.Start..layer.Holes[0]]);
             Raylib.EndScissorMode();
-            DesktopHost.EndDesignDrawing();
+            RaylibRenderer.EndDesignDrawing();
             Raylib.EndTextureMode();
         }
         _activeCount = _candidateCount;

@@ -18,6 +18,20 @@ public sealed class RaylibRenderer
 
     public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>
+    /// Blending for the design picture: colours blend as usual, but alpha adds up to opaque, so the texture
+    /// (and every screenshot of it) stays opaque where half-transparent things were drawn.
+    /// </summary>
+    public static void BeginDesignDrawing()
+    {
+        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void EndDesignDrawing() => Raylib.EndBlendMode();
+
     public void Draw(DrawList list) => Draw(list.Items);
 
     public void Draw(ReadOnlySpan<DrawCommand> items)
@@ -34,7 +48,7 @@ public sealed class RaylibRenderer
                 // Back to the design picture's own blending, not raylib's plain alpha: that one lowers the picture's
                 // alpha under every half-transparent pixel, and the window then shows those places darker than
                 // any screenshot does.
-                else DesktopHost.BeginDesignDrawing();
+                else BeginDesignDrawing();
             }
             switch (c.Kind)
             {
@@ -49,7 +63,7 @@ public sealed class RaylibRenderer
                     break;
             }
         }
-        if (blend != Blending.Alpha) DesktopHost.BeginDesignDrawing();
+        if (blend != Blending.Alpha) BeginDesignDrawing();
     }
 
     private static void DrawRect(in DrawCommand c)
